@@ -1,0 +1,68 @@
+using System.Collections.Concurrent;
+using Rickshaw.Engine.Core;
+
+namespace Rickshaw.Engine.Audio;
+
+public readonly record struct PlayRequest(AudioClip Clip, float Volume);
+
+/// <summary>
+/// The engine's side of sound: the listener's master volume and the one-shot plays that the host
+/// turns into real sound. Without a sound device the host just drops them.
+/// </summary>
+public sealed class AudioSystem
+{
+    private readonly ConcurrentQueue<PlayRequest> _pending = new();
+    private float _volume = 1f;
+
+    /// <summary>Master volume, 0 (silent) to 1 (full).</summary>
+    public float MasterVolume
+    {
+        get => _volume;
+        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Every clip played since start, for tests and the log.</summary>
+    public int PlayCount { get; private set; }
+    public AudioClip? LastPlayed { get; private set; }
+
+    internal void Play(AudioClip clip, float volume)
+    {
+        PlayCount++;
+        LastPlayed = clip;
+        _pending.Enqueue(new PlayRequest(clip, volume));
+        while (_pending.Count > 64) _pending.TryDequeue(out _); // no host draining: keep memory flat
+    }
+
+    /// <summary>The host takes the plays asked for since its last call.</summary>
+    public bool TryTakePending(out PlayRequest request) => _pending.TryDequeue(out request);
+}
+
+/// <summary>The listener: the game's master volume.</summary>
+public static class AudioListener
+{
+    public static float volume
+    {
+        get => EngineRuntime.Current.Audio.MasterVolume;
+        set => EngineRuntime.Current.Audio.MasterVolume = value;
+    }
+}
+
+/// <summary>Plays clips from an object.</summary>
+public sealed class AudioSource : Component
+{
+    public AudioClip? clip { get; set; }
+    public float volume { get; set; } = 1f;
+    public bool mute { get; set; }
+
+    public void Play()
+    {
+        if (clip is not null) PlayOneShot(clip);
+    }
+
+    /// <summary>Plays a clip once, on top of whatever this source is already playing.</summary>
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    {
+        if (oneShot is null || mute || !IsAlive) return;
+        EngineRuntime.Current.Audio.Play(oneShot, Math.Clamp(volume * volumeScale, 0f, 1f));
+    }
+}

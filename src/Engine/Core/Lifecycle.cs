@@ -1,0 +1,149 @@
+namespace Rickshaw.Engine.Core;
+
+/// <summary>
+/// Calls behaviours' lifecycle handlers at the right moments and keeps the list the frame
+/// loop walks. Every handler call is guarded: an exception is logged with the behaviour's
+/// name and the game goes on.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly EngineRuntime _runtime;
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _pendingAwake = new();
+    private readonly Queue<Behaviour> _pendingStart = new();
+    private int _deferDepth;
+    private bool _needsCompaction;
+
+    public Lifecycle(EngineRuntime runtime) => _runtime = runtime;
+
+    public IReadOnlyList<Behaviour> All => _behaviours;
+
+    /// <summary>While deferred (a scene is being built), Awake waits until the whole scene exists.</summary>
+    public void BeginDeferAwake() => _deferDepth++;
+
+    public void EndDeferAwake()
+    {
+        if (--_deferDepth > 0) return;
+        var pending = _pendingAwake.ToArray();
+        _pendingAwake.Clear();
+        foreach (var b in pending)
+            if (b.IsAlive && !b.Awoken && b.gameObject.activeInHierarchy) Awaken(b);
+    }
+
+    public void Attach(Behaviour b)
+    {
+        _behaviours.Add(b);
+        if (_deferDepth > 0) { _pendingAwake.Add(b); return; }
+        if (b.gameObject.activeInHierarchy) Awaken(b);
+    }
+
+    public void HierarchyChanged(Behaviour b, bool active)
+    {
+        if (!b.IsAlive) return;
+        if (active)
+        {
+            if (!b.Awoken)
+            {
+                if (_deferDepth == 0) Awaken(b);
+            }
+            else if (b.enabled) Enable(b);
+        }
+        else
+        {
+            Disable(b);
+            // An object that goes inactive ends the sequences of its behaviours.
+            _runtime.Sequences.StopAll(b);
+        }
+    }
+
+    public void SetEnabledState(Behaviour b, bool enabled)
+    {
+        if (enabled) Enable(b); else Disable(b);
+    }
+
+    private void Awaken(Behaviour b)
+    {
+        b.Awoken = true;
+        Guard(b, "Awake", b.Awake);
+        if (b.IsAlive && !b.DestroyRequested && b.enabled && b.gameObject.activeInHierarchy) Enable(b);
+    }
+
+    private void Enable(Behaviour b)
+    {
+        if (b.EnabledCalled) return;
+        b.EnabledCalled = true;
+        Guard(b, "OnEnable", b.OnEnable);
+        if (!b.Started) _pendingStart.Enqueue(b);
+    }
+
+    private void Disable(Behaviour b)
+    {
+        if (!b.EnabledCalled) return;
+        b.EnabledCalled = false;
+        Guard(b, "OnDisable", b.OnDisable);
+    }
+
+    /// <summary>Start runs once, before the behaviour's first frame, also for behaviours enabled later.</summary>
+    public void RunPendingStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            var b = _pendingStart.Dequeue();
+            if (b.Started || !b.isActiveAndEnabled) continue;
+            b.Started = true;
+            Guard(b, "Start", b.Start);
+        }
+    }
+
+    public void Update() => ForEachRunning("Update", static b => b.Update());
+    public void LateUpdate() => ForEachRunning("LateUpdate", static b => b.LateUpdate());
+    public void FixedUpdate() => ForEachRunning("FixedUpdate", static b => b.FixedUpdate());
+
+    private void ForEachRunning(string what, Action<Behaviour> call)
+    {
+        // Copy first: handlers add and remove behaviours mid-frame.
+        foreach (var b in _behaviours.ToArray())
+            if (b.Started && b.isActiveAndEnabled && !b.DestroyRequested) Guard(b, what, () => call(b));
+    }
+
+    /// <summary>Sends a message to every awake behaviour of one object (enabled or not).</summary>
+    public void SendToObject(GameObject target, string what, Action<Behaviour> call)
+    {
+        if (!target.IsAlive || !target.activeInHierarchy) return;
+        foreach (var b in target.GetComponents<Behaviour>().ToArray())
+            if (b.Awoken && !b.DestroyRequested) Guard(b, what, () => call(b));
+    }
+
+    /// <summary>Sends a message to every awake behaviour on an active object.</summary>
+    public void Broadcast(string what, Action<Behaviour> call)
+    {
+        foreach (var b in _behaviours.ToArray())
+            if (b.IsAlive && b.Awoken && b.gameObject.activeInHierarchy) Guard(b, what, () => call(b));
+    }
+
+    /// <summary>Runs the end-of-life handlers of a behaviour that is being destroyed.</summary>
+    public void Retire(Behaviour b)
+    {
+        Disable(b);
+        if (b.Awoken) Guard(b, "OnDestroy", b.OnDestroy);
+        _runtime.Sequences.StopAll(b);
+        _needsCompaction = true;
+    }
+
+    public void Compact()
+    {
+        if (!_needsCompaction) return;
+        _behaviours.RemoveAll(b => !b.IsAlive);
+        _pendingAwake.RemoveAll(b => !b.IsAlive);
+        _needsCompaction = false;
+    }
+
+    private void Guard(Behaviour b, string what, Action call)
+    {
+        try { call(); }
+        catch (Exception e)
+        {
+            _runtime.Log.Error($"Engine: {b.GetType().Name}.{what} on '{b.gameObject.name}' failed: {e}");
+        }
+    }
+}

@@ -1,0 +1,331 @@
+using System.Collections.Concurrent;
+using Rickshaw.Engine.Audio;
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Logging;
+using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Platform;
+using Rickshaw.Engine.Scenes;
+using Rickshaw.Engine.Sequences;
+using Rickshaw.Engine.Storage;
+using Rickshaw.Engine.Timing;
+using Rickshaw.Engine.UI;
+using Rickshaw.Engine.Input;
+
+namespace Rickshaw.Engine;
+
+/// <summary>What a runtime is made of; tests swap the clock, the platform and the data folder.</summary>
+public sealed class EngineOptions
+{
+    public IClock Clock { get; init; } = new RealClock();
+    public SceneCatalog Scenes { get; init; } = new();
+    /// <summary>The persistent data folder; null means the user's default data folder.</summary>
+    public string? DataFolder { get; init; }
+    public string GameFolderName { get; init; } = "rickshaw-driver";
+    public IPlatformServices? Platform { get; init; }
+    public IHttpTransport? Http { get; init; }
+    public int? RandomSeed { get; init; }
+    public IEnumerable<ILogSink> LogSinks { get; init; } = [];
+}
+
+/// <summary>
+/// One running game: the objects of the loaded scenes and every engine facility. The window
+/// host and the headless test host both drive it by calling <see cref="RunFrame"/>.
+///
+/// One frame, in order:
+/// <list type="number">
+/// <item>read the clock; advance real and game time (game time = real delta × time scale);</item>
+/// <item>run work posted to the main thread (SDK callbacks) and deliver pause/resume;</item>
+/// <item>Start for behaviours that are about to get their first frame;</item>
+/// <item>as many fixed physics steps as game time allows: FixedUpdate, then the physics step, then
+///   trigger and collision messages;</item>
+/// <item>UI pointer and keyboard events (button clicks, sliders, text fields);</item>
+/// <item>Update; then timed sequences; then LateUpdate;</item>
+/// <item>end of frame: queued destructions, then a queued scene load; the preference store's timed flush.</item>
+/// </list>
+/// The host draws after <see cref="RunFrame"/> returns.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private static EngineRuntime? s_current;
+
+    private readonly List<GameObject> _objects = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly ConcurrentQueue<Action> _mainThreadQueue = new();
+    private readonly ConcurrentQueue<bool> _pauseEvents = new();
+    private double _lastClock;
+    private double _fixedAccumulator;
+    private bool _disposed;
+
+    public static EngineRuntime Current => s_current ?? throw new InvalidOperationException("No engine runtime is running.");
+    public static EngineRuntime? CurrentOrNull => s_current;
+
+    public IClock Clock { get; }
+    public GameTime Time { get; } = new();
+    public Logger Log { get; }
+    public SceneLoader Scenes { get; }
+    public SequenceScheduler Sequences { get; }
+    internal Lifecycle Lifecycle { get; }
+    public PreferenceStore Prefs { get; }
+    public PhysicsWorld Physics { get; }
+    public UiSystem Ui { get; }
+    public AudioSystem Audio { get; } = new();
+    /// <summary>Sky, ambient light and fog of the loaded scene; reset at every scene load.</summary>
+    public Rendering.RenderSettings Render { get; } = new();
+    public InputState Input { get; } = new();
+    public IPlatformServices Platform { get; }
+    public IHttpTransport Http { get; }
+    public System.Random Random { get; }
+    public string DataFolder { get; }
+
+    /// <summary>Window size in pixels; the host keeps it current (headless: 1280×720).</summary>
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    public bool QuitRequested { get; private set; }
+    public bool IsPaused { get; private set; }
+
+    public EngineRuntime(EngineOptions options)
+    {
+        if (s_current is not null) throw new InvalidOperationException("Another engine runtime is still running; dispose it first.");
+        s_current = this;
+        try
+        {
+            Clock = options.Clock;
+            _lastClock = Clock.Now;
+            Log = new Logger(() => Clock.Now);
+            foreach (var sink in options.LogSinks) Log.AddSink(sink);
+            DataFolder = DataFolders.Resolve(options.DataFolder, options.GameFolderName);
+            Lifecycle = new Lifecycle(this);
+            Sequences = new SequenceScheduler(this);
+            Scenes = new SceneLoader(this, options.Scenes);
+            Platform = options.Platform ?? new HeadlessPlatform();
+            Http = options.Http ?? new HttpClientTransport();
+            Random = options.RandomSeed is int seed ? new System.Random(seed) : new System.Random();
+            Prefs = new PreferenceStore(DataFolder, Log);
+            Physics = new PhysicsWorld(this);
+            Ui = new UiSystem(this);
+        }
+        catch
+        {
+            s_current = null;
+            throw;
+        }
+    }
+
+    // ---- the frame ---------------------------------------------------------------------
+
+    /// <summary>Runs one frame with the time the clock has moved since the last one.</summary>
+    public void RunFrame()
+    {
+        double now = Clock.Now;
+        double real = Math.Max(0, now - _lastClock);
+        _lastClock = now;
+
+        Time.unscaledDeltaTime = (float)real;
+        Time.realtimeSinceStartup = now;
+        Time.unscaledTime += real;
+        float clamped = (float)Math.Min(real, Time.maximumDeltaTime);
+        Time.deltaTime = clamped * Time.timeScale;
+        Time.time += Time.deltaTime;
+
+        RunMainThreadWork();
+        Lifecycle.RunPendingStarts();
+        RunFixedSteps();
+        Ui.ProcessInput();
+        Lifecycle.RunPendingStarts();
+        Lifecycle.Update();
+        Sequences.Tick();
+        Lifecycle.LateUpdate();
+        EndOfFrame();
+        Input.EndFrame();
+        Time.frameCount++;
+    }
+
+    private void RunFixedSteps()
+    {
+        float step = Time.fixedDeltaTime;
+        _fixedAccumulator += Time.deltaTime;
+        int guard = 0;
+        while (_fixedAccumulator >= step && guard++ < 30)
+        {
+            _fixedAccumulator -= step;
+            Time.inFixedTimeStep = true;
+            try
+            {
+                Lifecycle.FixedUpdate();
+                Physics.Step(step);
+            }
+            finally { Time.inFixedTimeStep = false; }
+            Time.fixedTime += step;
+        }
+        if (guard > 30) _fixedAccumulator = 0; // far behind: drop the backlog rather than spiral
+        Time.fixedStepAlpha = (float)Math.Clamp(_fixedAccumulator / step, 0, 1);
+    }
+
+    private void RunMainThreadWork()
+    {
+        while (_pauseEvents.TryDequeue(out bool paused)) DeliverPause(paused);
+        int n = _mainThreadQueue.Count;
+        while (n-- > 0 && _mainThreadQueue.TryDequeue(out var work))
+        {
+            try { work(); }
+            catch (Exception e) { Log.Error($"Engine: main-thread work failed: {e}"); }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        ProcessDestroyQueue();
+        Scenes.PerformPendingLoad();
+        Prefs.Tick(Clock.Now);
+    }
+
+    // ---- threads, pause, quit ----------------------------------------------------------
+
+    /// <summary>Runs <paramref name="work"/> on the main thread at the start of the next frame. Safe from any thread.</summary>
+    public void PostToMainThread(Action work) => _mainThreadQueue.Enqueue(work);
+
+    /// <summary>The host reports that the app lost (true) or regained (false) the foreground. Safe from any thread.</summary>
+    public void NotifyApplicationPause(bool paused) => _pauseEvents.Enqueue(paused);
+
+    private void DeliverPause(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Log.Info(paused ? "Engine: application paused" : "Engine: application resumed");
+        if (paused) Prefs.Flush();
+        Lifecycle.Broadcast("OnApplicationPause", b => b.OnApplicationPause(paused));
+    }
+
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Info("Engine: quit requested");
+    }
+
+    // ---- objects -----------------------------------------------------------------------
+
+    internal void Register(GameObject obj) => _objects.Add(obj);
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    internal GameObject? FindActive(string name)
+    {
+        foreach (var o in _objects)
+            if (o.IsAlive && o.name == name && o.activeInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>Root objects of the loaded scenes (kept ones first), for drawing and UI.</summary>
+    public IEnumerable<GameObject> Roots
+    {
+        get
+        {
+            foreach (var o in _objects)
+                if (o.IsAlive && o.transform.parent is null && o.scene == Scene.Kept) yield return o;
+            foreach (var o in _objects)
+                if (o.IsAlive && o.transform.parent is null && o.scene != Scene.Kept) yield return o;
+        }
+    }
+
+    internal void KeepAcrossLoads(GameObject obj)
+    {
+        var root = obj.transform;
+        while (root.parent is not null) root = root.parent;
+        MoveToScene(root, Scene.Kept);
+    }
+
+    private static void MoveToScene(Transform t, Scene scene)
+    {
+        t.gameObject.scene = scene;
+        foreach (var c in t.Children) MoveToScene(c, scene);
+    }
+
+    internal void QueueDestroy(EngineObject target) => _destroyQueue.Add(target);
+
+    private void ProcessDestroyQueue()
+    {
+        // Destroying can queue more (an OnDestroy that destroys another object).
+        for (int round = 0; _destroyQueue.Count > 0 && round < 16; round++)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var target in batch)
+            {
+                switch (target)
+                {
+                    case GameObject go: DestroyNow(go); break;
+                    case Component c: DestroyComponentNow(c); break;
+                }
+            }
+        }
+        Lifecycle.Compact();
+        _objects.RemoveAll(o => !o.IsAlive);
+    }
+
+    private void DestroyNow(GameObject go)
+    {
+        if (!go.IsAlive) return;
+        var subtree = new List<GameObject>();
+        Collect(go.transform, subtree);
+        foreach (var o in subtree)
+            foreach (var c in o.Components.ToArray())
+                if (c is Behaviour b) Lifecycle.Retire(b);
+        foreach (var o in subtree)
+        {
+            foreach (var c in o.Components.ToArray())
+            {
+                c.OnDetached();
+                c.IsAlive = false;
+            }
+            o.transform.IsAlive = false;
+            o.IsAlive = false;
+        }
+        go.transform.DetachFromParent();
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (!c.IsAlive) return;
+        if (c is Transform) { DestroyNow(c.gameObject); return; }
+        if (c is Behaviour b) Lifecycle.Retire(b);
+        c.OnDetached();
+        c.IsAlive = false;
+        c.gameObject.RemoveComponent(c);
+    }
+
+    private static void Collect(Transform t, List<GameObject> into)
+    {
+        into.Add(t.gameObject);
+        foreach (var child in t.Children) Collect(child, into);
+    }
+
+    /// <summary>Scene unload: everything but the kept objects goes, at once.</summary>
+    internal void DestroyAllExceptKept()
+    {
+        ProcessDestroyQueue();
+        foreach (var root in Roots.Where(r => r.scene != Scene.Kept).ToArray()) DestroyNow(root);
+        Lifecycle.Compact();
+        _objects.RemoveAll(o => !o.IsAlive);
+    }
+
+    // ---- shutdown ----------------------------------------------------------------------
+
+    /// <summary>Ends the run: quit handlers, a final flush of the preference store.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try
+        {
+            Lifecycle.Broadcast("OnApplicationQuit", b => b.OnApplicationQuit());
+            Prefs.Flush();
+            Physics.Dispose();
+        }
+        finally
+        {
+            if (s_current == this) s_current = null;
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Rickshaw.Engine.Input;
+
+/// <summary>Keys the game and the UI listen to.</summary>
+public enum KeyCode
+{
+    None, Escape, Enter, Space, Backspace, Delete, Tab, Left, Right, Up, Down, Home, End,
+    LeftShift, RightShift, LeftControl, RightControl,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+}
+
+public readonly record struct TouchPoint(int Id, Vector2 Position);
+
+/// <summary>
+/// This frame's keyboard, mouse and touch state. The host writes it before each frame
+/// (<see cref="BeginFrame"/>); tests script it the same way.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<KeyCode> _down = new();
+    private readonly HashSet<KeyCode> _pressed = new();
+    private readonly HashSet<KeyCode> _released = new();
+    private readonly bool[] _mouseDown = new bool[3];
+    private readonly bool[] _mousePressed = new bool[3];
+    private readonly bool[] _mouseReleased = new bool[3];
+    private readonly List<TouchPoint> _touches = new();
+    private string _typed = "";
+
+    /// <summary>Pointer position in window pixels, origin top-left.</summary>
+    public Vector2 MousePosition { get; private set; } = new(-1, -1);
+    public float ScrollDelta { get; private set; }
+    public IReadOnlyList<TouchPoint> Touches => _touches;
+    /// <summary>Printable characters typed this frame.</summary>
+    public string TypedText => _typed;
+
+    public bool GetKey(KeyCode k) => _down.Contains(k);
+    public bool GetKeyDown(KeyCode k) => _pressed.Contains(k);
+    public bool GetKeyUp(KeyCode k) => _released.Contains(k);
+    public bool GetMouseButton(int b) => (uint)b < 3 && _mouseDown[b];
+    public bool GetMouseButtonDown(int b) => (uint)b < 3 && _mousePressed[b];
+    public bool GetMouseButtonUp(int b) => (uint)b < 3 && _mouseReleased[b];
+
+    /// <summary>Sets the state for the next frame from what the host read off the window.</summary>
+    public void BeginFrame(IEnumerable<KeyCode> keysDown, Vector2 mouse, bool[] mouseButtonsDown, float scroll = 0,
+                           string typed = "", IEnumerable<TouchPoint>? touches = null)
+    {
+        var now = keysDown.ToHashSet();
+        _pressed.Clear();
+        _released.Clear();
+        foreach (var k in now) if (!_down.Contains(k)) _pressed.Add(k);
+        foreach (var k in _down) if (!now.Contains(k)) _released.Add(k);
+        _down.Clear();
+        _down.UnionWith(now);
+
+        for (int i = 0; i < 3; i++)
+        {
+            bool d = i < mouseButtonsDown.Length && mouseButtonsDown[i];
+            _mousePressed[i] = d && !_mouseDown[i];
+            _mouseReleased[i] = !d && _mouseDown[i];
+            _mouseDown[i] = d;
+        }
+        MousePosition = mouse;
+        ScrollDelta = scroll;
+        _typed = typed;
+        _touches.Clear();
+        if (touches is not null) _touches.AddRange(touches);
+    }
+
+    /// <summary>Test helper: move the pointer and press or release the left button.</summary>
+    public void SetPointer(Vector2 position, bool down) =>
+        BeginFrame(_down.ToArray(), position, [down, _mouseDown[1], _mouseDown[2]]);
+
+    /// <summary>Edges last one frame: clears presses and releases once the frame has seen them.</summary>
+    internal void EndFrame()
+    {
+        _pressed.Clear();
+        _released.Clear();
+        Array.Clear(_mousePressed);
+        Array.Clear(_mouseReleased);
+        _typed = "";
+        ScrollDelta = 0;
+    }
+}
+
+/// <summary>Game-facing input of the running engine.</summary>
+public static class Input
+{
+    private static InputState S => EngineRuntime.Current.Input;
+    public static bool GetKey(KeyCode k) => S.GetKey(k);
+    public static bool GetKeyDown(KeyCode k) => S.GetKeyDown(k);
+    public static bool GetKeyUp(KeyCode k) => S.GetKeyUp(k);
+    public static bool GetMouseButton(int b) => S.GetMouseButton(b);
+    public static bool GetMouseButtonDown(int b) => S.GetMouseButtonDown(b);
+    public static bool GetMouseButtonUp(int b) => S.GetMouseButtonUp(b);
+    public static Vector2 mousePosition => S.MousePosition;
+}

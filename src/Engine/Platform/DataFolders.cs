@@ -1,0 +1,25 @@
+namespace Rickshaw.Engine.Platform;
+
+/// <summary>Finds and creates the persistent data folder.</summary>
+public static class DataFolders
+{
+    /// <summary>
+    /// <paramref name="explicitFolder"/> when given; otherwise $XDG_DATA_HOME/<paramref name="gameFolder"/>,
+    /// or ~/.local/share/<paramref name="gameFolder"/> when that is unset.
+    /// </summary>
+    public static string Resolve(string? explicitFolder, string gameFolder)
+    {
+        string folder;
+        if (!string.IsNullOrWhiteSpace(explicitFolder)) folder = Path.GetFullPath(explicitFolder);
+        else
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            var baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            folder = Path.Combine(baseDir, gameFolder);
+        }
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Net.NetworkInformation;
+
+namespace Rickshaw.Engine.Platform;
+
+/// <summary>Internet reachability as the game sees it.</summary>
+public enum NetworkReachability
+{
+    NotReachable = 0,
+    ReachableViaCarrierDataNetwork = 1,
+    ReachableViaLocalAreaNetwork = 2,
+}
+
+/// <summary>What the engine asks of the machine it runs on.</summary>
+public interface IPlatformServices
+{
+    NetworkReachability Reachability { get; }
+
+    /// <summary>Opens an http(s) link in the desktop's browser. Returns false when it could not.</summary>
+    bool OpenLink(Uri link);
+}
+
+/// <summary>
+/// Reachability from the machine's network interfaces: online when some interface other than
+/// loopback is up and has a gateway or a non-link-local address. Can be forced offline.
+/// The answer is cached for a couple of seconds because the game asks every frame.
+/// </summary>
+public sealed class NetworkProbe
+{
+    private readonly Func<double> _clock;
+    private double _checkedAt = double.NegativeInfinity;
+    private NetworkReachability _cached;
+
+    public NetworkProbe(Func<double> clock) => _clock = clock;
+
+    public bool ForceOffline { get; set; }
+
+    public NetworkReachability Read()
+    {
+        if (ForceOffline) return NetworkReachability.NotReachable;
+        double now = _clock();
+        if (now - _checkedAt < 2.0) return _cached;
+        _checkedAt = now;
+        _cached = Probe();
+        return _cached;
+    }
+
+    private static NetworkReachability Probe()
+    {
+        try
+        {
+            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (nic.OperationalStatus != OperationalStatus.Up) continue;
+                if (nic.NetworkInterfaceType is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
+                var props = nic.GetIPProperties();
+                bool routable = props.GatewayAddresses.Count > 0 ||
+                                props.UnicastAddresses.Any(a => !a.Address.IsIPv6LinkLocal &&
+                                                                !System.Net.IPAddress.IsLoopback(a.Address) &&
+                                                                !a.Address.ToString().StartsWith("169.254.", StringComparison.Ordinal));
+                if (!routable) continue;
+                return nic.NetworkInterfaceType is NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2
+                    ? NetworkReachability.ReachableViaCarrierDataNetwork
+                    : NetworkReachability.ReachableViaLocalAreaNetwork;
+            }
+        }
+        catch (NetworkInformationException) { }
+        return NetworkReachability.NotReachable;
+    }
+}
+
+/// <summary>Platform for tests and headless runs: reachability is set by hand, links are recorded.</summary>
+public sealed class HeadlessPlatform : IPlatformServices
+{
+    public NetworkReachability Reachability { get; set; } = NetworkReachability.NotReachable;
+    public List<Uri> OpenedLinks { get; } = new();
+
+    public bool OpenLink(Uri link)
+    {
+        OpenedLinks.Add(link);
+        return true;
+    }
+}

@@ -1,0 +1,78 @@
+using Rickshaw.Engine.Core;
+
+namespace Rickshaw.Engine.Scenes;
+
+/// <summary>
+/// Loads scenes. A load asked for during a frame happens at the end of that frame: every
+/// object not kept across loads is destroyed (its sequences end with it), then the new scene's
+/// objects are built, awoken and enabled; they start before their first frame.
+/// </summary>
+public sealed class SceneLoader
+{
+    private readonly EngineRuntime _runtime;
+    private SceneDefinition? _pending;
+
+    internal SceneLoader(EngineRuntime runtime, SceneCatalog catalog)
+    {
+        _runtime = runtime;
+        Catalog = catalog;
+    }
+
+    public SceneCatalog Catalog { get; }
+    public Scene ActiveScene { get; private set; } = Scene.Empty;
+    public int LoadCount { get; private set; }
+
+    /// <summary>Raised after a scene has been built and awoken.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public void LoadScene(int buildIndex) => Queue(Catalog.Find(buildIndex), $"build index {buildIndex}");
+    public void LoadScene(string name) => Queue(Catalog.Find(name), $"name '{name}'");
+
+    private void Queue(SceneDefinition? def, string what)
+    {
+        if (def is null)
+        {
+            _runtime.Log.Error($"Engine: no scene with {what}; the load is ignored.");
+            return;
+        }
+        _pending = def;
+    }
+
+    public bool HasPendingLoad => _pending is not null;
+
+    /// <summary>Loads a scene now; only for start-up and tests (game code uses the queued loads).</summary>
+    public void LoadImmediately(int buildIndex)
+    {
+        LoadScene(buildIndex);
+        PerformPendingLoad();
+    }
+
+    internal void PerformPendingLoad()
+    {
+        var def = _pending;
+        if (def is null) return;
+        _pending = null;
+
+        _runtime.DestroyAllExceptKept();
+        ActiveScene = new Scene(def.Name, def.BuildIndex);
+        _runtime.Render.Reset();
+        LoadCount++;
+        _runtime.Log.Info($"Engine: loading scene {ActiveScene}");
+        _runtime.Lifecycle.BeginDeferAwake();
+        try { def.Build(); }
+        catch (Exception e) { _runtime.Log.Error($"Engine: building scene {ActiveScene} failed: {e}"); }
+        finally { _runtime.Lifecycle.EndDeferAwake(); }
+        SceneLoaded?.Invoke(ActiveScene);
+    }
+}
+
+/// <summary>Game-facing scene loads and queries.</summary>
+public static class SceneManager
+{
+    public static void LoadScene(int buildIndex) => EngineRuntime.Current.Scenes.LoadScene(buildIndex);
+    public static void LoadScene(string name) => EngineRuntime.Current.Scenes.LoadScene(name);
+    public static Scene GetActiveScene() => EngineRuntime.Current.Scenes.ActiveScene;
+
+    /// <summary>Keeps an object (its whole root) alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject obj) => EngineRuntime.Current.KeepAcrossLoads(obj);
+}

@@ -1,0 +1,88 @@
+using System.Collections;
+using Rickshaw.Engine.Core;
+
+namespace Rickshaw.Engine.Sequences;
+
+/// <summary>
+/// A running timed sequence: an iterator that yields waits. Yield null for the next frame,
+/// an <see cref="IWait"/>, another <see cref="IEnumerator"/> to run it inline, or a
+/// <see cref="Sequence"/> to wait for it to finish.
+/// </summary>
+public sealed class Sequence : IWait
+{
+    private readonly Stack<IEnumerator> _stack = new();
+    private IWait? _wait;
+    private Sequence? _awaited;
+
+    public string? Name { get; }
+    public Behaviour Owner { get; }
+    public bool IsRunning { get; private set; } = true;
+
+    internal Sequence(Behaviour owner, IEnumerator routine, string? name)
+    {
+        Owner = owner;
+        Name = name;
+        _stack.Push(routine);
+    }
+
+    public void Stop() => IsRunning = false;
+
+    bool IWait.KeepWaiting(Timing.GameTime time) => IsRunning;
+
+    /// <summary>Advances the sequence as far as it can go this frame.</summary>
+    internal void Step(Timing.GameTime time)
+    {
+        if (!IsRunning) return;
+        if (_wait is not null)
+        {
+            if (_wait.KeepWaiting(time)) return;
+            _wait = null;
+        }
+        if (_awaited is not null)
+        {
+            if (_awaited.IsRunning) return;
+            _awaited = null;
+        }
+
+        while (IsRunning && _stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            bool moved = top.MoveNext();
+            if (!IsRunning) return;
+            if (!moved)
+            {
+                _stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    return; // next frame
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                case Sequence other:
+                    if (!other.IsRunning) continue;
+                    _awaited = other;
+                    return;
+                case WaitForSeconds w:
+                    w.Begin(time);
+                    _wait = w;
+                    return;
+                case WaitForSecondsRealtime r:
+                    r.Begin(time);
+                    _wait = r;
+                    return;
+                case IWait wait:
+                    if (!wait.KeepWaiting(time)) continue;
+                    _wait = wait;
+                    return;
+                default:
+                    return; // any other value means "next frame"
+            }
+        }
+        if (_stack.Count == 0) IsRunning = false;
+    }
+
+    public override string ToString() => $"sequence '{Name ?? "(unnamed)"}' of {Owner}";
+}

@@ -1,0 +1,67 @@
+using System.Collections;
+using Rickshaw.Engine.Core;
+
+namespace Rickshaw.Engine.Sequences;
+
+/// <summary>Runs every behaviour's timed sequences once a frame, after Update.</summary>
+public sealed class SequenceScheduler
+{
+    private readonly List<Sequence> _running = new();
+    private readonly EngineRuntime _runtime;
+
+    internal SequenceScheduler(EngineRuntime runtime) => _runtime = runtime;
+
+    public int Count => _running.Count(s => s.IsRunning);
+
+    internal Sequence Start(Behaviour owner, IEnumerator routine, string? name)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var seq = new Sequence(owner, routine, name);
+        if (!owner.IsAlive || !owner.gameObject.activeInHierarchy)
+        {
+            // A sequence cannot run on an inactive or destroyed object.
+            _runtime.Log.Error($"Engine: cannot start {seq}: its object is inactive.");
+            seq.Stop();
+            return seq;
+        }
+        _running.Add(seq);
+        RunGuarded(seq);
+        return seq;
+    }
+
+    internal void Stop(Behaviour owner, string name)
+    {
+        foreach (var s in _running)
+            if (s.Owner == owner && s.Name == name) s.Stop();
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        foreach (var s in _running)
+            if (s.Owner == owner) s.Stop();
+    }
+
+    /// <summary>Ends the sequences of every behaviour on <paramref name="obj"/>.</summary>
+    internal void StopAllOn(GameObject obj)
+    {
+        foreach (var s in _running)
+            if (s.Owner.gameObject == obj) s.Stop();
+    }
+
+    internal void Tick()
+    {
+        // Copy: sequences may start or stop others while they run.
+        foreach (var seq in _running.ToArray()) RunGuarded(seq);
+        _running.RemoveAll(s => !s.IsRunning);
+    }
+
+    private void RunGuarded(Sequence seq)
+    {
+        try { seq.Step(_runtime.Time); }
+        catch (Exception e)
+        {
+            seq.Stop();
+            _runtime.Log.Error($"Engine: {seq} failed: {e}");
+        }
+    }
+}

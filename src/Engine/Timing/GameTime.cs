@@ -1,0 +1,43 @@
+namespace Rickshaw.Engine.Timing;
+
+/// <summary>
+/// Frame timing. Game time advances by the real frame time times <see cref="timeScale"/>;
+/// real time ignores the scale. Physics steps of <see cref="fixedDeltaTime"/> are taken out of
+/// game time, so a near-stop scale (0.0001) all but stops them.
+/// </summary>
+public sealed class GameTime
+{
+    private float _timeScale = 1f;
+
+    /// <summary>Frames longer than this (a stall, a breakpoint) count as this long in game time.</summary>
+    public float maximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>Global factor on game time and physics: 1 normal, 0.0001 a near stop.</summary>
+    public float timeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (float.IsNaN(value) || value < 0 || value > 100) throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be in [0, 100]");
+            _timeScale = value;
+        }
+    }
+
+    public float fixedDeltaTime { get; set; } = 1f / 60f;
+
+    /// <summary>Scaled seconds of this frame (in a physics step: the fixed step).</summary>
+    public float deltaTime { get; internal set; }
+    public float unscaledDeltaTime { get; internal set; }
+
+    /// <summary>Scaled seconds since start.</summary>
+    public double time { get; internal set; }
+    public double unscaledTime { get; internal set; }
+    /// <summary>Wall-clock seconds since start, not clamped.</summary>
+    public double realtimeSinceStartup { get; internal set; }
+    public double fixedTime { get; internal set; }
+    public long frameCount { get; internal set; }
+    public bool inFixedTimeStep { get; internal set; }
+
+    /// <summary>Where between the last two physics steps this frame falls (0..1): for drawing smoothly.</summary>
+    public float fixedStepAlpha { get; internal set; }
+}
