@@ -16,7 +16,7 @@ public sealed class GameObject : EngineObject
     /// <summary>The scene the object belongs to; kept objects belong to <see cref="Scenes.Scene.Kept"/>.</summary>
     public Scenes.Scene scene { get; internal set; }
 
-    /// <summary>Creates an active object in the scene that is being built or is running.</summary>
+    /// <summary>Creates an active object in the scene being built or running; under a parent it starts at the parent's origin.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
         this.name = name;
@@ -25,7 +25,7 @@ public sealed class GameObject : EngineObject
         transform = new Transform();
         transform.Attach(this);
         runtime.Register(this);
-        if (parent is not null) transform.SetParent(parent);
+        if (parent is not null) transform.SetParent(parent, keepWorldPose: false);
     }
 
     public bool activeSelf => _activeSelf;

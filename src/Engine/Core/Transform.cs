@@ -58,8 +58,8 @@ public sealed class Transform : Component
 
     public Quaternion rotation
     {
-        get => parent is null ? _localRotation : _localRotation * parent.rotation;
-        set => localRotation = parent is null ? value : value * Quaternion.Inverse(parent.rotation);
+        get => parent is null ? _localRotation : parent.rotation * _localRotation;
+        set => localRotation = parent is null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
     public Vector3 forward => Vector3.Transform(Forward, rotation);
@@ -97,17 +97,17 @@ public sealed class Transform : Component
         if (axis.LengthSquared() < 1e-12f) return;
         var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Angles.Deg2Rad);
         position = point + Vector3.Transform(position - point, q);
-        rotation = rotation * q;
+        rotation = q * rotation;
     }
 
     /// <summary>Rotates by Euler angles (degrees) about the object's own axes.</summary>
-    public void Rotate(Vector3 eulerDegrees) => localRotation = Angles.FromEuler(eulerDegrees) * _localRotation;
+    public void Rotate(Vector3 eulerDegrees) => localRotation = _localRotation * Angles.FromEuler(eulerDegrees);
 
     /// <summary>Rotates about an axis given in the object's own space.</summary>
     public void Rotate(Vector3 localAxis, float degrees)
     {
         if (localAxis.LengthSquared() < 1e-12f) return;
-        localRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(localAxis), degrees * Angles.Deg2Rad) * _localRotation;
+        localRotation = _localRotation * Quaternion.CreateFromAxisAngle(Vector3.Normalize(localAxis), degrees * Angles.Deg2Rad);
     }
 
     public void Translate(Vector3 worldDelta) => position += worldDelta;
