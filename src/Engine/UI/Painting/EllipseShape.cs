@@ -1,0 +1,18 @@
+namespace Rickshaw.Engine.UI;
+
+/// <summary>
+/// Ellipse by first-order distance: (k − 1) / |∇k| with k the normalised radius. Exact on circles
+/// and close near the edge of any ellipse, which is the only place the distance matters.
+/// </summary>
+internal readonly struct EllipseShape(float cx, float cy, float rx, float ry) : ICoverage
+{
+    public float At(float px, float py)
+    {
+        float ux = (px - cx) / rx, uy = (py - cy) / ry;
+        float k = MathF.Sqrt(ux * ux + uy * uy);
+        if (k < 0.5f) return Coverage.FromDistance((k - 1f) * MathF.Min(rx, ry));
+        float gx = ux / rx, gy = uy / ry;
+        float grad = MathF.Sqrt(gx * gx + gy * gy) / k;
+        return Coverage.FromDistance((k - 1f) / grad);
+    }
+}
