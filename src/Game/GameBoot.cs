@@ -1,4 +1,6 @@
 using Rickshaw.Engine.Scenes;
+using Rickshaw.Game.Scenes;
+using Rickshaw.Game.Shell;
 
 namespace Rickshaw.Game;
 
@@ -13,6 +15,6 @@ public static class GameBoot
 
     /// <summary>Every scene of the game, by build index and name.</summary>
     public static SceneCatalog CreateScenes() => new SceneCatalog()
-        .Add("Loading", 0, () => { })
-        .Add("Home", 1, () => { });
+        .Add(SceneIndex.LoadingName, SceneIndex.Loading, LoadingScene.Build)
+        .Add(SceneIndex.HomeName, SceneIndex.Home, HomeScene.Build);
 }

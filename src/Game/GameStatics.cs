@@ -1,0 +1,16 @@
+using Rickshaw.Game.Ads;
+
+namespace Rickshaw.Game;
+
+/// <summary>
+/// The static values that outlive a scene change live as long as the process. A test (or a host
+/// that restarts the game in-process) calls this to begin again as a fresh process would.
+/// </summary>
+public static class GameStatics
+{
+    public static void ResetForNewRun()
+    {
+        AdmobAdsManager.ResetStatics();
+        RickshawMode.ArenaMainMenu.ins = null;
+    }
+}

@@ -1,0 +1,46 @@
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Logging;
+using Rickshaw.Engine.Storage;
+using Rickshaw.Engine.UI;
+using Rickshaw.Game.Shell;
+
+namespace Rickshaw.Game.RickshawMode;
+
+// Profile panel: the driver's name and face mask.
+public sealed partial class ArenaMainMenu
+{
+    public InputField? PlayerName;
+    public Text[] DriverName = [];
+    /// <summary>One button per face mask; its first child is the selection marker.</summary>
+    public GameObject[] FaceMask_Button = [];
+    public Image[] Face_Mask_Images = [];
+    public Picture[] Face_Mask_Sprite = [];
+
+    public void Change_Name()
+    {
+        string name = PlayerName?.text ?? "";
+        foreach (var label in DriverName) label.text = name;
+        PlayerPrefs.SetString(SaveKeys.PlayerName, name);
+    }
+
+    public void Set_Player_Name()
+    {
+        string name = PlayerPrefs.GetString(SaveKeys.PlayerName);
+        foreach (var label in DriverName) label.text = name;
+    }
+
+    public void Change_Face(int num)
+    {
+        if (num < 0 || num >= Face_Mask_Sprite.Length || num >= FaceMask_Button.Length)
+        {
+            // A stored index from another build: keep the scene's look rather than fail.
+            Log.Error($"Main menu: face mask {num} does not exist; keeping the current one.");
+            return;
+        }
+        foreach (var button in FaceMask_Button)
+            if (button.transform.childCount > 0) button.transform.GetChild(0).gameObject.SetActive(false);
+        foreach (var image in Face_Mask_Images) image.picture = Face_Mask_Sprite[num];
+        if (FaceMask_Button[num].transform.childCount > 0) FaceMask_Button[num].transform.GetChild(0).gameObject.SetActive(true);
+        PlayerPrefs.SetInt(SaveKeys.FaceMask, num);
+    }
+}

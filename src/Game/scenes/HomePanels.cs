@@ -1,0 +1,140 @@
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.UI;
+using Rickshaw.Game.RickshawMode;
+using static Rickshaw.Game.Scenes.UiKit;
+
+namespace Rickshaw.Game.Scenes;
+
+/// <summary>The home scene's panels, each wired to the main menu's handlers.</summary>
+internal static class HomePanels
+{
+    public static GameObject Main(GameObject canvas, ArenaMainMenu menu)
+    {
+        var main = Layer(canvas, "Main_Pannel");
+
+        Label(main, "AUTO RICKSHAW", 64, TopLeft, V(56, 40), V(640, 76), TextAnchor.MiddleLeft, Palette.Accent, bold: true, shadow: true);
+        Label(main, "DRIVER", 44, TopLeft, V(58, 108), V(640, 54), TextAnchor.MiddleLeft, bold: true, shadow: true);
+
+        // Profile chip: face, name and coins; it opens the profile.
+        var chip = Panel(main, "ProfileChip", TopRight, V(-36, 36), V(380, 96), radius: 22);
+        chip.AddComponent<Button>().onClick.AddListener(menu.OpenProfile_4m_Main);
+        var face = Picture(chip, "Face", null, Left, V(14, 0), V(72, 72), radius: 36);
+        var name = Label(chip, "", 30, TopLeft, V(102, 14), V(262, 38), TextAnchor.MiddleLeft, bold: true, name: "DriverName");
+        var coinIcon = Picture(chip, "CoinIcon", Art.Icons.Coin(48), TopLeft, V(102, 56), V(26, 26));
+        var coins = Label(chip, "0", 26, TopLeft, V(136, 52), V(228, 34), TextAnchor.MiddleLeft, Palette.Accent, bold: true, name: "Coins");
+        _ = coinIcon;
+
+        var column = new[]
+        {
+            ("Profile", "PROFILE", (Action)menu.OpenProfile_4m_Main, Style.Primary),
+            ("Settings", "SETTINGS", menu.OpenSetting_4m_Main, Style.Secondary),
+            ("Exit", "EXIT", menu.OpenExitPannel_4m_Main, Style.Secondary),
+        };
+        for (int i = 0; i < column.Length; i++)
+        {
+            var (id, caption, action, style) = column[i];
+            Button(main, $"{id}Button", caption, Left, V(56, 40 + i * 92), V(320, 72), style, action);
+        }
+
+        Label(main, "F11 full screen     F12 screenshot", 20, Bottom, V(0, -20), V(1000, 30),
+              color: Palette.TextLight.WithAlpha(0.75f), shadow: true);
+
+        menu.DriverName = [name];
+        menu.TotalCoin = [coins];
+        menu.Face_Mask_Images = [face];
+        return main;
+    }
+
+    public static GameObject Settings(GameObject canvas, ArenaMainMenu menu)
+    {
+        var root = Backdrop(canvas, "Setting_Pannel");
+        var card = Panel(root, "SettingsCard", Center, V(0, 0), V(780, 540));
+        Label(card, "SETTINGS", 44, Top, V(0, 26), V(600, 56), bold: true, color: Palette.Accent);
+
+        Row(card, "Sound", 120);
+        menu.SoundOn = ChoiceButton(card, "SoundOn", "ON", TopLeft, V(250, 100), V(130, 56), menu.SoundOnSet);
+        menu.SoundOff = ChoiceButton(card, "SoundOff", "OFF", TopLeft, V(392, 100), V(130, 56), menu.SoundOffSet);
+
+        Row(card, "Volume", 206);
+        var sliderObject = new GameObject("SoundSlider", card.transform);
+        sliderObject.AddComponent<RectTransform>().SetAnchored(TopLeft, V(250, 196), V(470, 40));
+        var slider = sliderObject.AddComponent(new Slider
+        {
+            minValue = 0, maxValue = 1, backgroundColor = Palette.Secondary, fillColor = Palette.Accent, handleColor = Palette.TextLight,
+        });
+        slider.SetValueWithoutNotify(1);
+        slider.onValueChanged.AddListener(menu.SoundSet);
+        menu.SoundSlider = slider;
+
+        Row(card, "Controls", 292);
+        menu.LeftDrive = ChoiceButton(card, "LeftDrive", "LEFT", TopLeft, V(250, 272), V(160, 56), menu.Left_Drive);
+        menu.RightDrive = ChoiceButton(card, "RightDrive", "RIGHT", TopLeft, V(422, 272), V(160, 56), menu.Right_Drive);
+
+        Row(card, "Steering", 378);
+        menu.Ster = ChoiceButton(card, "Ster", "WHEEL", TopLeft, V(250, 358), V(150, 56), menu.Steer);
+        menu.Tillt = ChoiceButton(card, "Tillt", "TILT", TopLeft, V(410, 358), V(150, 56), menu.Tilt);
+        menu.Both = ChoiceButton(card, "Both", "BUTTONS", TopLeft, V(570, 358), V(170, 56), menu.BothWay);
+
+        Button(card, "BackButton", "BACK", Bottom, V(0, -28), V(260, 64), Style.Primary, menu.BackMain_4m_Setting);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static void Row(GameObject card, string caption, float centerY) =>
+        Label(card, caption, 28, TopLeft, V(48, centerY - 22), V(190, 44), TextAnchor.MiddleLeft, Palette.TextMuted, bold: true);
+
+    public static GameObject Exit(GameObject canvas, ArenaMainMenu menu)
+    {
+        var root = Backdrop(canvas, "Exit_Pannel");
+        var card = Panel(root, "ExitCard", Center, V(0, 0), V(560, 280));
+        Label(card, "Leave the game?", 40, Top, V(0, 40), V(500, 60), bold: true);
+        Label(card, "Your progress is saved.", 24, Top, V(0, 104), V(500, 36), color: Palette.TextMuted);
+        Button(card, "YesButton", "YES", Bottom, V(-120, -36), V(200, 64), Style.Danger, menu.Exit);
+        Button(card, "NoButton", "NO", Bottom, V(120, -36), V(200, 64), Style.Primary, menu.BackMain_4m_ExitPannel);
+        root.SetActive(false);
+        return root;
+    }
+
+    public static GameObject Profile(GameObject canvas, ArenaMainMenu menu)
+    {
+        var root = Backdrop(canvas, "Profile_Pannel");
+        var card = Panel(root, "ProfileCard", Center, V(0, 0), V(820, 520));
+        Label(card, "DRIVER PROFILE", 44, Top, V(0, 26), V(700, 56), bold: true, color: Palette.Accent);
+
+        Label(card, "Name", 28, TopLeft, V(60, 110), V(160, 56), TextAnchor.MiddleLeft, Palette.TextMuted, bold: true);
+        var fieldObject = new GameObject("PlayerName", card.transform);
+        fieldObject.AddComponent<RectTransform>().SetAnchored(TopLeft, V(220, 110), V(540, 56));
+        var field = fieldObject.AddComponent(new InputField
+        {
+            placeholder = "Type your name", characterLimit = 16, fontSize = 28,
+            backgroundColor = Palette.Ink, textColor = Palette.TextLight, borderColor = Palette.Secondary,
+            focusedBorderColor = Palette.Accent, cornerRadius = 12,
+        });
+        var stored = Rickshaw.Engine.Storage.PlayerPrefs.GetString(Shell.SaveKeys.PlayerName);
+        field.SetTextWithoutNotify(stored.Length > 0 ? stored : "Test"); // the first run stores "Test" too
+        field.onEndEdit.AddListener(_ => menu.Change_Name());
+        menu.PlayerName = field;
+
+        Label(card, "Face", 28, TopLeft, V(60, 200), V(160, 40), TextAnchor.MiddleLeft, Palette.TextMuted, bold: true);
+        var buttons = new GameObject[menu.Face_Mask_Sprite.Length];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            int index = i;
+            var b = new GameObject($"FaceMask_{i}", card.transform);
+            b.AddComponent<RectTransform>().SetAnchored(TopLeft, V(60 + i * 180, 250), V(150, 150));
+            b.AddComponent(new Panel { color = Palette.CardBack, cornerRadius = 20 });
+            var marker = new GameObject("Selected", b.transform);          // first child: the selection marker
+            marker.AddComponent<RectTransform>().SetStretch(-6, -6, -6, -6);
+            marker.AddComponent(new Panel { color = Palette.Accent.WithAlpha(0.18f), cornerRadius = 24, borderColor = Palette.Accent, borderWidth = 5, raycastTarget = false });
+            marker.SetActive(false);
+            Picture(b, "Face", menu.Face_Mask_Sprite[i], Center, V(0, 0), V(120, 120));
+            b.AddComponent<Button>().onClick.AddListener(() => menu.Change_Face(index));
+            buttons[i] = b;
+        }
+        menu.FaceMask_Button = buttons;
+
+        Button(card, "DoneButton", "DONE", Bottom, V(0, -28), V(260, 64), Style.Primary, menu.Change_Name, menu.BackMain_4m_Profile);
+        root.SetActive(false);
+        return root;
+    }
+}

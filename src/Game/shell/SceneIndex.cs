@@ -1,0 +1,16 @@
+namespace Rickshaw.Game.Shell;
+
+/// <summary>Build indices and names of the game's scenes.</summary>
+public static class SceneIndex
+{
+    public const int Loading = 0;
+    public const int Home = 1;
+    public const int Mission = 2;
+
+    public const string LoadingName = "Loading";
+    public const string HomeName = "Home";
+    public const string MissionName = "Mission";
+    public const string OffroadGamePlay = "OffroadGamePlay";
+    public const string OffroadLoading = "OffroadLoading";
+    public const string OffroadMenu = "main";
+}

@@ -1,0 +1,34 @@
+using Rickshaw.Engine;
+using Rickshaw.Engine.Platform;
+using Rickshaw.Engine.Scenes;
+using Rickshaw.Engine.Tests.Harness;
+
+namespace Rickshaw.Game.Tests.Harness;
+
+/// <summary>The whole game, headless, on a manual clock, started as a fresh process would be.</summary>
+public sealed class GameRun : IDisposable
+{
+    public TestEngine Engine { get; }
+    public EngineRuntime Runtime => Engine.Runtime;
+
+    public GameRun(bool online = true, SceneCatalog? scenes = null, string? dataFolder = null, bool start = true)
+    {
+        GameStatics.ResetForNewRun();
+        Engine = new TestEngine(scenes ?? GameBoot.CreateScenes(), dataFolder);
+        Online = online;
+        if (start) Runtime.Scenes.LoadImmediately(GameBoot.FirstScene);
+    }
+
+    public bool Online
+    {
+        set => Engine.Platform.Reachability = value ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+    }
+
+    public int ActiveSceneIndex => Runtime.Scenes.ActiveScene.buildIndex;
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        GameStatics.ResetForNewRun();
+    }
+}
