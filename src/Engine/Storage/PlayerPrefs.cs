@@ -1,0 +1,19 @@
+namespace Rickshaw.Engine.Storage;
+
+/// <summary>
+/// Game-facing access to the running engine's <see cref="PreferenceStore"/>. Values survive a
+/// restart; a read of a key never set, or set with another type, gives 0, 0f or "".
+/// </summary>
+public static class PlayerPrefs
+{
+    private static PreferenceStore S => EngineRuntime.Current.Prefs;
+
+    public static int GetInt(string key) => S.GetInt(key);
+    public static void SetInt(string key, int value) => S.SetInt(key, value);
+    public static float GetFloat(string key) => S.GetFloat(key);
+    /// <summary>NaN and infinities are refused (an error line; the old value stays).</summary>
+    public static void SetFloat(string key, float value) => S.SetFloat(key, value);
+    public static string GetString(string key) => S.GetString(key);
+    /// <summary>Null is stored as "".</summary>
+    public static void SetString(string key, string value) => S.SetString(key, value);
+}
