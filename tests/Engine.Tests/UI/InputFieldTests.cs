@@ -88,9 +88,11 @@ public class InputFieldTests
         s.Focus();
         s.Bed.Keys("Raju", key);
         Assert.False(s.Field.isFocused);
+        Assert.True(s.Bed.Ui.WantsKeyboard); // the closing key is not the game's this frame
         Assert.Equal(["Raju"], s.Ends);
         s.Bed.Keys("", key);
         s.Bed.Keys("more");
+        Assert.False(s.Bed.Ui.WantsKeyboard);
         Assert.Equal(["Raju"], s.Ends);
         Assert.Equal("Raju", s.Field.text);
     }
