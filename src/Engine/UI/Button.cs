@@ -13,8 +13,11 @@ public sealed class Button : UiComponent
 
     public Button() => onClick = new UiEvent(this, "onClick");
 
+    /// <summary>False: the button still catches the pointer but never fires, and looks disabled.</summary>
     public bool interactable { get; set; } = true;
+    /// <summary>Runs when the button is clicked; listeners in the order added.</summary>
     public UiEvent onClick { get; }
+    /// <summary>State multipliers on <see cref="targetGraphic"/>.</summary>
     public ButtonColors colors { get; set; } = new();
 
     /// <summary>The graphic tinted by the button's state; by default the panel or image on the same object.</summary>
@@ -24,8 +27,9 @@ public sealed class Button : UiComponent
         {
             if (_targetGraphic.Exists()) return _targetGraphic;
             if (!IsAlive) return null;
-            foreach (var c in gameObject.Components)
-                if (c.IsAlive && c is Panel or Image) return (Graphic)c;
+            var components = gameObject.Components;
+            for (int i = 0; i < components.Count; i++) // indexed: a foreach here would allocate every frame
+                if (components[i] is Panel or Image && components[i].IsAlive) return (Graphic)components[i];
             return null;
         }
         set => _targetGraphic = value;

@@ -17,6 +17,7 @@ public sealed class Canvas : UiComponent
     /// <summary>0 scales with the window width, 1 with its height; blended logarithmically in between.</summary>
     public float matchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>Higher draws on top and gets the pointer first.</summary>
     public int sortingOrder { get; set; }
 
     /// <summary>Order of creation; breaks ties between equal sorting orders (older draws first).</summary>

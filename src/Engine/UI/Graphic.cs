@@ -5,6 +5,7 @@ namespace Rickshaw.Engine.UI;
 /// <summary>Something drawn in its object's rectangle. A raycast target also catches the pointer.</summary>
 public abstract class Graphic : UiComponent
 {
+    /// <summary>Fill colour, picture tint or text colour.</summary>
     public Color color { get; set; } = Color.White;
 
     /// <summary>Whether the pointer stops here (and reaches the nearest button, slider or field above it).</summary>

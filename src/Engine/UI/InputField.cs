@@ -46,6 +46,7 @@ public sealed class InputField : UiComponent
 
     /// <summary>Font size in reference pixels.</summary>
     public float fontSize { get; set; } = 24;
+    /// <summary>Colours of the text, placeholder, box and border (focused: <see cref="focusedBorderColor"/>).</summary>
     public Color textColor { get; set; } = Text.DefaultColor;
     public Color placeholderColor { get; set; } = new(0.5f, 0.5f, 0.5f, 0.8f);
     public Color backgroundColor { get; set; } = Color.White;
@@ -56,7 +57,9 @@ public sealed class InputField : UiComponent
     public float cornerRadius { get; set; } = 6;
     public float padding { get; set; } = 10;
 
+    /// <summary>False: clicks do not focus the field, and it is drawn faded.</summary>
     public bool interactable { get; set; } = true;
+    /// <summary>Fired with the new text after each change.</summary>
     public UiEvent<string> onValueChanged { get; }
     /// <summary>Fired once when an edit ends, with the final text.</summary>
     public UiEvent<string> onEndEdit { get; }

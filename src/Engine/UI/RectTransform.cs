@@ -13,10 +13,15 @@ namespace Rickshaw.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
+    /// <summary>Top-left anchor as a fraction of the parent (default: its centre).</summary>
     public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
+    /// <summary>Bottom-right anchor as a fraction of the parent (default: its centre).</summary>
     public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
+    /// <summary>The point of this rect, as a fraction of its size, that sits at the anchored position.</summary>
     public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
+    /// <summary>Offset of the pivot from its anchor point, reference pixels, y down.</summary>
     public Vector2 anchoredPosition { get; set; }
+    /// <summary>Size added to the anchor span, reference pixels (the whole size when both anchors meet; default 100×100).</summary>
     public Vector2 sizeDelta { get; set; } = new(100, 100);
 
     /// <summary>The rectangle in window pixels from the latest layout pass (the canvas's is the whole window).</summary>

@@ -15,6 +15,7 @@ public sealed class Slider : UiComponent
 
     public Slider() => onValueChanged = new UiEvent<float>(this, "onValueChanged");
 
+    /// <summary>Range ends; changing them re-clamps the value (with notice). A reversed range runs right to left.</summary>
     public float minValue { get => _min; set { if (float.IsFinite(value)) { _min = value; Set(_value, true); } } }
     public float maxValue { get => _max; set { if (float.IsFinite(value)) { _max = value; Set(_value, true); } } }
 
@@ -31,8 +32,11 @@ public sealed class Slider : UiComponent
         set => Set(_min + (_max - _min) * Math.Clamp(value, 0f, 1f), true);
     }
 
+    /// <summary>Fired with the new value whenever it changes (drag or assignment).</summary>
     public UiEvent<float> onValueChanged { get; }
+    /// <summary>False: the slider catches the pointer but does not move, and is drawn faded.</summary>
     public bool interactable { get; set; } = true;
+    /// <summary>Colours of the track, of the part of it left of the handle, and of the handle.</summary>
     public Color backgroundColor { get; set; } = new(0.8f, 0.8f, 0.82f);
     public Color fillColor { get; set; } = new(0.2f, 0.55f, 0.95f);
     public Color handleColor { get; set; } = Color.White;

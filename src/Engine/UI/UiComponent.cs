@@ -8,6 +8,7 @@ namespace Rickshaw.Engine.UI;
 /// </summary>
 public abstract class UiComponent : Component
 {
+    /// <summary>A disabled part is not drawn and does not take the pointer.</summary>
     public bool enabled { get; set; } = true;
 
     /// <summary>Rectangle and canvas scale of the owning object from the latest layout pass.</summary>

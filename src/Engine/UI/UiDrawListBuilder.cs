@@ -34,7 +34,7 @@ internal static class UiDrawListBuilder
             var components = node.Object.Components;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is Button b && b.IsAlive && b.enabled && b.targetGraphic is { } g)
-                    g.Tint = UiColor.Multiply(g.Tint, b.CurrentTint);
+                    g.Tint = b.CurrentTint;
         }
     }
 

@@ -24,6 +24,7 @@ public sealed class UiSystem
     private Slider? _dragSlider;
     private float _grabOffset;
     private bool _pressBeganOverUi;
+    private bool _editEndedByKey;
 
     public UiSystem(EngineRuntime runtime) => _runtime = runtime;
 
@@ -40,8 +41,11 @@ public sealed class UiSystem
     /// <summary>The text field that has the keyboard, or null.</summary>
     public InputField? FocusedField { get; private set; }
 
-    /// <summary>True while a text field is being edited: game keys should be ignored.</summary>
-    public bool WantsKeyboard => FocusedField is not null;
+    /// <summary>
+    /// True while a text field is being edited, and on the frame an edit ended by a key, so the Enter
+    /// or Escape that closed the field does not also reach the game.
+    /// </summary>
+    public bool WantsKeyboard => FocusedField is not null || _editEndedByKey;
 
     /// <summary>
     /// The host's text measurer: width in window pixels of a string at a font size in pixels (bold
@@ -138,12 +142,14 @@ public sealed class UiSystem
 
     private void HandleKeyboard()
     {
+        _editEndedByKey = false;
         var f = FocusedField;
         if (f is null) return;
         if (!f.IsAlive || !f.gameObject.IsAlive) { FocusedField = null; return; }
         if (!f.Usable || !f.interactable) { EndEdit(f); return; }
-        bool end = f.HandleKeyboard(_runtime.Input, _runtime.Time.unscaledDeltaTime);
-        if (end) EndEdit(f);
+        if (!f.HandleKeyboard(_runtime.Input, _runtime.Time.unscaledDeltaTime)) return;
+        _editEndedByKey = true;
+        EndEdit(f);
     }
 
     internal void Focus(InputField f)

@@ -6,6 +6,8 @@ namespace Rickshaw.Engine.UI;
 /// </summary>
 internal readonly struct EllipseShape(float cx, float cy, float rx, float ry) : ICoverage
 {
+    public void RowSpan(float py, ref float x0, ref float x1) => Span.Disc(cx, cy, rx + 1f, ry + 1f, py, ref x0, ref x1);
+
     public float At(float px, float py)
     {
         float ux = (px - cx) / rx, uy = (py - cy) / ry;

@@ -8,4 +8,7 @@ namespace Rickshaw.Engine.UI;
 internal interface ICoverage
 {
     float At(float px, float py);
+
+    /// <summary>Narrows [x0, x1] to where the shape can touch the pixel row centred on <paramref name="py"/>; x1 ≤ x0 means none of it.</summary>
+    void RowSpan(float py, ref float x0, ref float x1);
 }

@@ -130,20 +130,20 @@ public sealed class PicturePainter
     private void Gradient(float x, float y, float width, float height, Color from, Color to, bool vertical)
     {
         if (!(width > 0 && height > 0) || !Bounds(x, y, x + width, y + height, out int ix0, out int iy0, out int ix1, out int iy1)) return;
-        var box = new BoxShape(x, y, x + width, y + height);
+        // Only edge rows and columns are partly covered; everything between is weight 1.
+        float r = 0, g = 0, b = 0, a = 0;
+        float right = x + width, bottom = y + height;
         for (int py = iy0; py < iy1; py++)
         {
+            float rowCov = Coverage.Overlap(py, py + 1, y, bottom);
+            if (rowCov <= 0) continue;
             int row = py * _w * 4;
-            float cy = py + 0.5f;
-            Color rowColor = vertical ? Color.Lerp(from, to, (cy - y) / height) : default;
+            if (vertical) Source(Color.Lerp(from, to, (py + 0.5f - y) / height), out r, out g, out b, out a);
             for (int px = ix0; px < ix1; px++)
             {
-                float cx = px + 0.5f;
-                var c = vertical ? rowColor : Color.Lerp(from, to, (cx - x) / width);
-                float cov = box.At(cx, cy);
-                if (cov <= 0 || c.a <= 0) continue;
-                Source(c, out float r, out float g, out float b, out float a);
-                Blend(row + px * 4, r, g, b, a * cov);
+                float cov = px >= x && px + 1 <= right ? rowCov : rowCov * Coverage.Overlap(px, px + 1, x, right);
+                if (!vertical) Source(Color.Lerp(from, to, (px + 0.5f - x) / width), out r, out g, out b, out a);
+                if (cov > 0 && a > 0) Blend(row + px * 4, r, g, b, a * cov);
             }
         }
         _picture.MarkChanged();
@@ -157,7 +157,11 @@ public sealed class PicturePainter
         {
             int row = py * _w * 4;
             float cy = py + 0.5f;
-            for (int px = ix0; px < ix1; px++)
+            float sx0 = ix0, sx1 = ix1;
+            shape.RowSpan(cy, ref sx0, ref sx1);
+            if (!(sx1 > sx0)) continue;
+            int from = Math.Max(ix0, (int)MathF.Floor(sx0) - 1), to = Math.Min(ix1, (int)MathF.Ceiling(sx1) + 1);
+            for (int px = from; px < to; px++)
             {
                 float cov = shape.At(px + 0.5f, cy);
                 if (cov > 0) Blend(row + px * 4, r, g, b, a * cov);
@@ -193,6 +197,15 @@ public sealed class PicturePainter
         if (a >= 0.998f)
         {
             p[i] = (byte)(r + 0.5f); p[i + 1] = (byte)(g + 0.5f); p[i + 2] = (byte)(b + 0.5f); p[i + 3] = 255;
+            return;
+        }
+        if (p[i + 3] == 255)
+        {
+            // Over an opaque pixel the result stays opaque: a plain mix, no division.
+            float keep = 1f - a;
+            p[i] = (byte)(r * a + p[i] * keep + 0.5f);
+            p[i + 1] = (byte)(g * a + p[i + 1] * keep + 0.5f);
+            p[i + 2] = (byte)(b * a + p[i + 2] * keep + 0.5f);
             return;
         }
         float under = p[i + 3] * (1f / 255f) * (1f - a);

@@ -3,6 +3,8 @@ namespace Rickshaw.Engine.UI;
 /// <summary>A box with rounded corners, by its signed distance; <c>radius</c> must not exceed either half size.</summary>
 internal readonly struct RoundedBoxShape(float cx, float cy, float halfW, float halfH, float radius) : ICoverage
 {
+    public void RowSpan(float py, ref float x0, ref float x1) { }
+
     public float At(float px, float py)
     {
         float qx = MathF.Abs(px - cx) - (halfW - radius);
