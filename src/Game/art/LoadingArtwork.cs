@@ -19,8 +19,9 @@ public static class LoadingArtwork
         p.FillVerticalGradient(0, h * 0.45f - 1, w, horizon - h * 0.45f + 2, Color.Hex("#B9496A"), Color.Hex("#FFB867"));
 
         // Sun with a soft glow.
-        var sun = new Vector2(w * 0.70f, horizon - h * 0.10f);
-        for (int i = 6; i >= 1; i--) p.FillCircle(sun, h * (0.07f + i * 0.03f), Color.Hex("#FFD58A").WithAlpha(0.06f));
+        // Setting sun at the road's end, with a soft glow.
+        var sun = new Vector2(w * 0.5f, horizon - h * 0.07f);
+        for (int i = 14; i >= 1; i--) p.FillCircle(sun, h * (0.07f + i * 0.022f), Color.Hex("#FFD58A").WithAlpha(0.035f));
         p.FillCircle(sun, h * 0.075f, Color.Hex("#FFF0C2"));
 
         FarSkyline(p, rng, w, horizon, h);
@@ -121,9 +122,14 @@ public static class LoadingArtwork
 
         p.FillEllipse(ground.X, ground.Y + 2, s * 0.75f, s * 0.05f, Color.Black.WithAlpha(0.45f)); // shadow
 
+        // Dark cabin behind the open side, so the seat reads as inside.
+        p.FillPolygon([new(ground.X - s * 0.34f, ground.Y - s * 0.88f), new(ground.X + s * 0.24f, ground.Y - s * 0.88f),
+                       new(ground.X + s * 0.36f, ground.Y - s * 0.44f), new(ground.X - s * 0.34f, ground.Y - s * 0.44f)],
+                      Color.Hex("#1C1A22"));
         // Canopy: the back wall and the roof, in canopy yellow.
         p.FillRoundedRect(ground.X - s * 0.56f, ground.Y - s * 0.98f, s * 0.88f, s * 0.12f, s * 0.05f, yellow);
-        p.FillRoundedRect(ground.X - s * 0.56f, ground.Y - s * 0.94f, s * 0.24f, s * 0.56f, s * 0.04f, yellow);
+        p.FillRoundedRect(ground.X - s * 0.58f, ground.Y - s * 0.94f, s * 0.26f, s * 0.56f, s * 0.10f, yellow);
+        p.FillRect(ground.X - s * 0.36f, ground.Y - s * 0.86f, s * 0.03f, s * 0.42f, Color.Hex("#C79E12")); // canopy seam
         p.DrawLine(new Vector2(ground.X + s * 0.30f, ground.Y - s * 0.90f), new Vector2(ground.X + s * 0.44f, ground.Y - s * 0.44f), s * 0.03f, black);
         p.FillPolygon([new(ground.X + s * 0.29f, ground.Y - s * 0.86f), new(ground.X + s * 0.41f, ground.Y - s * 0.48f),
                        new(ground.X + s * 0.31f, ground.Y - s * 0.48f), new(ground.X + s * 0.22f, ground.Y - s * 0.86f)],
