@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Rickshaw.Bench;
+
+// Usage: Rickshaw.Bench [--look DIR]
+//   --look DIR   also save pictures of the test street and the home scene into DIR
+// The window part runs in a child process (under xvfb-run when there is no display).
+string? look = null;
+bool windowPart = false;
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--look" && i + 1 < args.Length) look = Path.GetFullPath(args[++i]);
+    else if (args[i] == "--window-part") windowPart = true;
+    else
+    {
+        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR]");
+        return 2;
+    }
+}
+
+if (windowPart)
+{
+    WindowBench.Run(look);
+    return 0;
+}
+
+Console.WriteLine($"Rickshaw bench: .NET {Environment.Version}, {Environment.ProcessorCount} CPUs, {(Debugger.IsAttached ? "debugger attached" : "no debugger")}");
+#if DEBUG
+Console.WriteLine("    (Debug build: numbers are pessimistic; use -c Release)");
+#endif
+HeadlessBench.Run();
+
+if (!Launcher.HaveDisplay && !Launcher.HaveXvfb)
+{
+    Console.WriteLine("(b), (c) skipped: no display and no xvfb-run");
+    return 0;
+}
+var self = Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal) || Environment.ProcessPath!.EndsWith("dotnet.exe", StringComparison.Ordinal)
+    ? ("dotnet", new List<string> { typeof(WindowBench).Assembly.Location })
+    : (Environment.ProcessPath!, new List<string>());
+var childArgs = self.Item2.Append("--window-part").Concat(look is null ? [] : new[] { "--look", look });
+using (var child = Process.Start(Launcher.UnderDisplay(self.Item1, childArgs))!)
+{
+    child.WaitForExit();
+    if (child.ExitCode != 0) Console.WriteLine($"    (window part exited with code {child.ExitCode})");
+}
+StartupBench.Run();
+return 0;

@@ -1,0 +1,22 @@
+namespace Rickshaw.Bench;
+
+/// <summary>Per-frame times and their summary.</summary>
+public sealed class Timings
+{
+    private readonly List<double> _samples = new();
+
+    public void Add(double value) => _samples.Add(value);
+    public int Count => _samples.Count;
+
+    public double Mean => _samples.Count == 0 ? 0 : _samples.Average();
+
+    public double Percentile(double p)
+    {
+        if (_samples.Count == 0) return 0;
+        var sorted = _samples.OrderBy(x => x).ToArray();
+        int i = (int)Math.Ceiling(p / 100.0 * sorted.Length) - 1;
+        return sorted[Math.Clamp(i, 0, sorted.Length - 1)];
+    }
+
+    public double Median => Percentile(50);
+}

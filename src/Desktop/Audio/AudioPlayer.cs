@@ -1,0 +1,136 @@
+using Raylib_cs;
+using Rickshaw.Engine;
+using Rickshaw.Engine.Audio;
+using Rickshaw.Engine.Rendering;
+
+namespace Rickshaw.Desktop.Audio;
+
+/// <summary>
+/// Plays the engine's one-shot sounds on the sound device. Each clip becomes a device sound once;
+/// a clip played again while it is still sounding plays through an alias so the two overlap.
+/// Without a device everything is a quiet no-op.
+/// </summary>
+public sealed class AudioPlayer : IDisposable
+{
+    private const int MaxVoicesPerClip = 8;
+
+    private sealed class Voices(Sound sound)
+    {
+        public readonly Sound Main = sound;
+        public readonly List<Sound> Aliases = new();
+        public int NextSteal;
+    }
+
+    private readonly IdleResourceCache<AudioClip, Voices> _sounds;
+    private readonly Action<string> _log;
+    private float _volume = -1;
+
+    public AudioPlayer(Action<string> log)
+    {
+        _log = log;
+        _sounds = new IdleResourceCache<AudioClip, Voices>(Unload, idleFrames: 600, idleSeconds: 60);
+        Raylib.InitAudioDevice();
+        Available = Raylib.IsAudioDeviceReady();
+        if (!Available) log("Audio: no sound device, playing silently");
+    }
+
+    public bool Available { get; }
+    public int Played { get; private set; }
+
+    /// <summary>Applies the master volume and plays what the game asked for since the last frame.</summary>
+    public void Update(EngineRuntime runtime)
+    {
+        var audio = runtime.Audio;
+        if (!Available)
+        {
+            while (audio.TryTakePending(out _)) { } // dropped: nothing to play them on
+            return;
+        }
+        if (audio.MasterVolume != _volume)
+        {
+            _volume = audio.MasterVolume;
+            Raylib.SetMasterVolume(_volume);
+        }
+        _sounds.BeginFrame(runtime.Clock.Now);
+        while (audio.TryTakePending(out var request)) Play(request);
+        if (runtime.Time.frameCount % 120 == 0) _sounds.ReleaseIdle();
+    }
+
+    private void Play(PlayRequest request)
+    {
+        var clip = request.Clip;
+        if (clip.Samples.Length == 0) return;
+        if (!_sounds.TryGet(clip, out var voices))
+        {
+            var sound = Load(clip);
+            if (sound is not Sound s) return;
+            voices = new Voices(s);
+            _sounds.Set(clip, voices);
+        }
+        var voice = FreeVoice(voices);
+        Raylib.SetSoundVolume(voice, request.Volume);
+        Raylib.PlaySound(voice);
+        Played++;
+    }
+
+    private static Sound FreeVoice(Voices v)
+    {
+        if (!Raylib.IsSoundPlaying(v.Main)) return v.Main;
+        foreach (var alias in v.Aliases)
+            if (!Raylib.IsSoundPlaying(alias)) return alias;
+        if (v.Aliases.Count < MaxVoicesPerClip - 1)
+        {
+            var alias = Raylib.LoadSoundAlias(v.Main);
+            if (Raylib.IsSoundValid(alias))
+            {
+                v.Aliases.Add(alias);
+                return alias;
+            }
+        }
+        // All voices busy: restart the one whose turn it is rather than pile up more.
+        int i = v.NextSteal++ % (v.Aliases.Count + 1);
+        return i == 0 ? v.Main : v.Aliases[i - 1];
+    }
+
+    private unsafe Sound? Load(AudioClip clip)
+    {
+        var pcm = PcmConverter.ToInt16(clip.Samples);
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length, // mono: frames and samples are the same
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            // The sound gets its own copy, converted to the device's format; the wave can go.
+            var sound = Raylib.LoadSoundFromWave(wave);
+            if (!Raylib.IsSoundValid(sound))
+            {
+                _log($"Audio: could not load clip '{clip.name}'");
+                return null;
+            }
+            return sound;
+        }
+    }
+
+    private static void Unload(Voices v)
+    {
+        foreach (var alias in v.Aliases)
+        {
+            Raylib.StopSound(alias);
+            Raylib.UnloadSoundAlias(alias);
+        }
+        Raylib.StopSound(v.Main);
+        Raylib.UnloadSound(v.Main);
+    }
+
+    public void Dispose()
+    {
+        if (!Available) return;
+        _sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

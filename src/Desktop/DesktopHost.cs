@@ -1,0 +1,181 @@
+using Raylib_cs;
+using Rickshaw.Desktop.Audio;
+using Rickshaw.Desktop.Rendering;
+using Rickshaw.Engine;
+using Rickshaw.Engine.Logging;
+using Rickshaw.Engine.Platform;
+using Rickshaw.Engine.Timing;
+using Rickshaw.Game;
+
+namespace Rickshaw.Desktop;
+
+/// <summary>
+/// Runs the game in a desktop window: builds the engine, opens the window and sound device, and
+/// each frame feeds input in, runs the engine's frame, draws it and plays its sounds, until the
+/// window is closed, the game quits or --quit-after comes.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+
+    private readonly DesktopOptions _options;
+    private EngineRuntime _runtime = null!;
+    private string? _pendingShot;
+    private bool _timedShotDone;
+
+    public DesktopHost(DesktopOptions options) => _options = options;
+
+    /// <summary>Runs until the game ends; returns the process exit code.</summary>
+    public int Run()
+    {
+        string dataFolder;
+        try { dataFolder = DataFolders.Resolve(_options.DataDir, GameBoot.DataFolderName); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"rickshaw: cannot use the data folder '{_options.DataDir}': {e.Message}");
+            return 1;
+        }
+
+        using var logFile = LogFile.Open(dataFolder, out var logError);
+        if (logFile is null) Console.Error.WriteLine($"rickshaw: cannot write the log in '{dataFolder}': {logError}");
+        var sinks = new List<ILogSink>();
+        if (logFile is not null) sinks.Add(logFile.Sink);
+        if (_options.LogToStdout) sinks.Add(new TextWriterSink(Console.Out));
+
+        bool offline = _options.Offline || DesktopPlatform.OfflineByEnvironment();
+        Logger? log = null;
+        var platform = new DesktopPlatform(() => ProcessClock.Seconds, offline, m => log?.Error(m));
+        _runtime = new EngineRuntime(new EngineOptions
+        {
+            Clock = new RealClock(),
+            Scenes = GameBoot.CreateScenes(),
+            DataFolder = dataFolder,
+            GameFolderName = GameBoot.DataFolderName,
+            Platform = platform,
+            LogSinks = sinks,
+        });
+        log = _runtime.Log;
+        log.Info($"Host: {GameBoot.Title} starting; data folder '{_runtime.DataFolder}'" + (offline ? "; offline" : ""));
+
+        if (!DisplayProbe.TryFindDisplay(out var why))
+        {
+            log.Error($"Host: no display to open the window on ({why}); run on a desktop session or under xvfb-run");
+            Console.Error.WriteLine($"{DisplayProbe.NoDisplayMessage} ({why})");
+            _runtime.Dispose();
+            return 1;
+        }
+
+        int exitCode = 0;
+        RaylibLog.Install(log, TraceLogLevel.Info);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(StartWidth, StartHeight, GameBoot.Title);
+        // From here on only the library's warnings: its per-upload notes would drown the game's lines.
+        RaylibLog.SetLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("Host: the game window could not be created");
+            _runtime.Dispose();
+            return 1;
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+
+        SceneRenderer? renderer = null;
+        AudioPlayer? audio = null;
+        try
+        {
+            renderer = new SceneRenderer(log.Info);
+            audio = new AudioPlayer(log.Info);
+            _pendingShot = _options.ScreenshotPath is not null && _options.ScreenshotAt is null ? _options.ScreenshotPath : null;
+            _runtime.Scenes.LoadImmediately(GameBoot.FirstScene);
+            Loop(renderer, audio);
+        }
+        catch (Exception e)
+        {
+            log.Error($"Host: the game stopped on an unexpected error: {e}");
+            exitCode = 1;
+        }
+        finally
+        {
+            // Engine first: quit handlers run and settings are saved while the window still exists.
+            _runtime.Dispose();
+            renderer?.Dispose();
+            audio?.Dispose();
+            Raylib.CloseWindow();
+            log.Info("Host: closed");
+        }
+        return exitCode;
+    }
+
+    private void Loop(SceneRenderer renderer, AudioPlayer audio)
+    {
+        var log = _runtime.Log;
+        var input = new InputReader();
+        var focus = new FocusTracker();
+        bool firstFrame = true;
+
+        while (true)
+        {
+            if (Raylib.WindowShouldClose()) { log.Info("Host: window closed"); break; }
+            if (_runtime.QuitRequested) break;
+            double now = ProcessClock.Seconds;
+            if (_options.QuitAfter is double quitAt && now >= quitAt)
+            {
+                log.Info($"Host: quitting after {quitAt:0.###} s (--quit-after)");
+                break;
+            }
+
+            bool minimized = Raylib.IsWindowMinimized();
+            if (focus.Update(Raylib.IsWindowFocused(), minimized) is bool paused) _runtime.NotifyApplicationPause(paused);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
+
+            input.Read(_runtime.Input);
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            _runtime.ScreenWidth = width;
+            _runtime.ScreenHeight = height;
+            _runtime.RunFrame();
+            audio.Update(_runtime);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            renderer.Render(_runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+            if (userShot)
+            {
+                var folder = Path.Combine(_runtime.DataFolder, "screenshots");
+                Shoot(ScreenCapture.TimestampedPath(folder, DateTime.Now));
+            }
+            if (!_timedShotDone && _options.ScreenshotAt is double shotAt && ProcessClock.Seconds >= shotAt)
+            {
+                _timedShotDone = true;
+                Shoot(_options.ScreenshotPath!);
+            }
+            if (_pendingShot is not null)
+            {
+                Shoot(_pendingShot);
+                _pendingShot = null;
+            }
+            Raylib.EndDrawing();
+
+            if (firstFrame)
+            {
+                firstFrame = false;
+                log.Info($"Host: first frame drawn after {ProcessClock.Seconds * 1000:0} ms");
+            }
+            if (minimized) Thread.Sleep(20); // nothing to show: don't spin
+        }
+
+        if (_options.ScreenshotAt is double at && !_timedShotDone)
+            log.Error($"Host: quit before {at:0.###} s; the screenshot '{_options.ScreenshotPath}' was not taken");
+    }
+
+    private void Shoot(string path)
+    {
+        if (ScreenCapture.Save(path, out var error)) _runtime.Log.Info($"Host: screenshot saved to '{Path.GetFullPath(path)}'");
+        else _runtime.Log.Error($"Host: could not save the screenshot '{path}': {error}");
+    }
+}

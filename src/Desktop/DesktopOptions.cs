@@ -1,0 +1,115 @@
+using System.Globalization;
+
+namespace Rickshaw.Desktop;
+
+/// <summary>The command line of the desktop game.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The persistent data folder; null means the user's default.</summary>
+    public string? DataDir { get; init; }
+    /// <summary>Seconds since process start after which the game quits by itself.</summary>
+    public double? QuitAfter { get; init; }
+    /// <summary>Where to save one screenshot, taken at <see cref="ScreenshotAt"/> (or the first frame).</summary>
+    public string? ScreenshotPath { get; init; }
+    public double? ScreenshotAt { get; init; }
+    public bool LogToStdout { get; init; }
+    public bool Offline { get; init; }
+    public bool VSync { get; init; } = true;
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        Usage: rickshaw [options]
+
+          --data-dir DIR          keep settings, logs and screenshots in DIR
+                                  (default: $XDG_DATA_HOME/rickshaw-driver or ~/.local/share/rickshaw-driver)
+          --quit-after SECONDS    quit by itself SECONDS after the process started
+          --screenshot PATH       save one screenshot (PNG) to PATH ...
+          --screenshot-at SECONDS ... SECONDS after the process started (default: the first frame)
+          --log-stdout            also write every log line to standard output
+          --offline               behave as if there were no internet connection (also RICKSHAW_OFFLINE=1)
+          --no-vsync              do not wait for the display between frames
+          --help                  show this help
+
+        Keys: F11 full screen, F12 screenshot into <data>/screenshots/.
+        """;
+
+    /// <summary>Reads the arguments; on a fault returns false with a message meant for the user.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var parsed = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Count && error is null; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            bool isFlag = arg is "--help" or "-h" or "-?" or "--log-stdout" or "--offline" or "--no-vsync";
+            if (isFlag && inline is not null)
+            {
+                error = $"{arg} takes no value";
+                break;
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h" or "-?": parsed = parsed with { ShowHelp = true }; break;
+                case "--log-stdout": parsed = parsed with { LogToStdout = true }; break;
+                case "--offline": parsed = parsed with { Offline = true }; break;
+                case "--no-vsync": parsed = parsed with { VSync = false }; break;
+                case "--data-dir":
+                    if (TakeValue(args, ref i, arg, inline, out var dir, out error))
+                        parsed = parsed with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (TakeValue(args, ref i, arg, inline, out var shot, out error))
+                        parsed = parsed with { ScreenshotPath = shot };
+                    break;
+                case "--quit-after":
+                    if (TakeSeconds(args, ref i, arg, inline, out var quit, out error))
+                        parsed = parsed with { QuitAfter = quit };
+                    break;
+                case "--screenshot-at":
+                    if (TakeSeconds(args, ref i, arg, inline, out var at, out error))
+                        parsed = parsed with { ScreenshotAt = at };
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+                    break;
+            }
+        }
+        if (error is null && parsed.ScreenshotAt is not null && parsed.ScreenshotPath is null)
+            error = "--screenshot-at needs --screenshot PATH";
+        options = error is null ? parsed : new DesktopOptions();
+        return error is null;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inline, out string value, out string? error)
+    {
+        error = null;
+        if (inline is not null) value = inline;
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+        else value = "";
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            error = $"{name} needs a value";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TakeSeconds(IReadOnlyList<string> args, ref int i, string name, string? inline, out double seconds, out string? error)
+    {
+        seconds = 0;
+        if (!TakeValue(args, ref i, name, inline, out var text, out error)) return false;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && double.IsFinite(seconds) && seconds >= 0)
+            return true;
+        error = $"{name} needs a number of seconds (0 or more), got '{text}'";
+        return false;
+    }
+}

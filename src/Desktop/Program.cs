@@ -1,0 +1,15 @@
+using Rickshaw.Desktop;
+
+ProcessClock.Start();
+if (!DesktopOptions.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine($"rickshaw: {error}");
+    Console.Error.WriteLine("Try 'rickshaw --help' for the options.");
+    return 2;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(DesktopOptions.Usage);
+    return 0;
+}
+return new DesktopHost(options).Run();

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Raylib_cs;
+using Rickshaw.Engine;
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Rendering;
+using EngineCamera = Rickshaw.Engine.Rendering.Camera;
+using EngineMesh = Rickshaw.Engine.Rendering.Mesh;
+
+namespace Rickshaw.Desktop.Rendering;
+
+/// <summary>What the last frame cost the GPU side.</summary>
+public readonly record struct RenderStats(int DrawCalls, int Culled, int Uploads, int ResidentMeshes);
+
+/// <summary>
+/// Draws the scene graph from the main camera: every enabled mesh renderer of an active object at
+/// its world pose, lit by the first active light, with the scene's ambient and fog; the sky fills
+/// what is left, then see-through renderers go on top.
+/// Meshes are uploaded once per instance (again when their version changes) and freed once no
+/// renderer has referred to them for a while.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly SceneShader _shader;
+    private readonly SkyRenderer _sky;
+    private readonly IdleResourceCache<EngineMesh, GpuMesh> _meshes;
+    private readonly Action<string> _log;
+    private readonly List<(GpuMesh gpu, Matrix4x4 world, Rickshaw.Engine.Rendering.Color tint, float distance)> _translucent = new();
+    private Material _material;
+    private int _drawCalls, _culled, _uploads;
+    private long _frame;
+
+    public SceneRenderer(Action<string> log)
+    {
+        _log = log;
+        _shader = new SceneShader();
+        _sky = new SkyRenderer();
+        _material = Raylib.LoadMaterialDefault();
+        if (_shader.Valid) _material.Shader = _shader.Shader;
+        else log("Renderer: the scene shader did not compile; drawing unlit");
+        if (!_sky.Valid) log("Renderer: the sky shader did not compile; drawing a flat gradient");
+        _meshes = new IdleResourceCache<EngineMesh, GpuMesh>(g => g.Unload(), idleFrames: 120, idleSeconds: 2.0);
+    }
+
+    public RenderStats LastFrame { get; private set; }
+
+    /// <summary>Draws the 3D view into the current frame (call between BeginDrawing and EndDrawing).</summary>
+    public void Render(EngineRuntime runtime, int width, int height)
+    {
+        _drawCalls = _culled = _uploads = 0;
+        _meshes.BeginFrame(runtime.Clock.Now);
+        var settings = runtime.Render;
+        var camera = FindCamera(runtime);
+        var light = FindLight(runtime);
+
+        Vector3 lightDir = light is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f)) : SafeDirection(light.transform.forward);
+        Vector3 lightColor = light is null ? Vector3.Zero : light.color.Rgb() * light.intensity;
+
+        Vector3 eye = Vector3.Zero, forward = -Vector3.UnitZ, up = Vector3.UnitY;
+        float fov = 60f;
+        if (camera is not null)
+        {
+            eye = camera.transform.position;
+            forward = SafeDirection(camera.transform.forward);
+            up = SafeDirection(camera.transform.up);
+            fov = Math.Clamp(camera.fieldOfView, 1f, 170f);
+        }
+        var right = Vector3.Normalize(Vector3.Cross(forward, up));
+        var ground = settings.fog ? settings.fogColor.Rgb() : settings.skyHorizon.Rgb() * 0.8f;
+        _sky.DrawFallback(width, height, settings.skyTop.Rgb(), settings.skyHorizon.Rgb());
+
+        _translucent.Clear();
+        Camera3D view3D = default;
+        if (camera is not null)
+        {
+            float near = Math.Max(camera.nearClipPlane, 0.001f);
+            float far = Math.Max(camera.farClipPlane, near + 0.01f);
+            _shader.SetFrame(lightDir, lightColor, settings.ambient.Rgb(), eye, settings.fogColor.Rgb(),
+                             settings.fogStartDistance, settings.fogEndDistance, settings.fog);
+            var view = ViewFrustum.ViewMatrix(eye, forward, up);
+            var projection = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, height > 0 ? width / (float)height : 1f, near, far);
+            var frustum = new ViewFrustum(view * projection);
+
+            Rlgl.SetClipPlanes(near, far);
+            view3D = new Camera3D(eye, eye + forward, up, fov, CameraProjection.Perspective);
+            Raylib.BeginMode3D(view3D);
+            DrawOpaque(runtime, frustum, eye);
+            Raylib.EndMode3D();
+        }
+        else
+        {
+            TouchAll(runtime); // nothing drawn, but meshes still in use must not be thrown away
+        }
+
+        _sky.DrawBehind(width, height, right, up, forward, fov, settings.skyTop.Rgb(), settings.skyHorizon.Rgb(), ground, -lightDir, lightColor);
+
+        if (_translucent.Count > 0)
+        {
+            // See-through things last, over the sky, farthest first, so what is behind them is already there.
+            _translucent.Sort((a, b) => b.distance.CompareTo(a.distance));
+            Raylib.BeginMode3D(view3D);
+            foreach (var t in _translucent) Draw(t.gpu, t.world, t.tint);
+            Raylib.EndMode3D();
+        }
+
+        if (++_frame % 30 == 0)
+        {
+            int freed = _meshes.ReleaseIdle();
+            if (freed > 0) _log($"Renderer: freed {freed} unused meshes ({_meshes.Count} left on the GPU)");
+        }
+        LastFrame = new RenderStats(_drawCalls, _culled, _uploads, _meshes.Count);
+    }
+
+    /// <summary>Draws the opaque renderers and keeps the see-through ones for after the sky.</summary>
+    private void DrawOpaque(EngineRuntime runtime, ViewFrustum frustum, Vector3 eye)
+    {
+        foreach (var obj in runtime.Objects)
+        {
+            if (!obj.IsAlive) continue;
+            bool active = obj.activeInHierarchy;
+            foreach (var component in obj.Components)
+            {
+                if (component is not MeshRenderer renderer || !renderer.IsAlive || renderer.mesh is not { } mesh) continue;
+                if (!active || !renderer.enabled || mesh.Indices.Length == 0)
+                {
+                    _meshes.Touch(mesh);
+                    continue;
+                }
+                var world = obj.transform.localToWorldMatrix;
+                var (center, radius) = ViewFrustum.BoundingSphere(mesh.Bounds, world);
+                if (!frustum.Intersects(center, radius))
+                {
+                    _meshes.Touch(mesh);
+                    _culled++;
+                    continue;
+                }
+                var gpu = Resident(mesh);
+                if (gpu.Translucent || renderer.color.a < 0.999f)
+                    _translucent.Add((gpu, world, renderer.color, Vector3.DistanceSquared(center, eye)));
+                else
+                    Draw(gpu, world, renderer.color);
+            }
+        }
+    }
+
+    private void TouchAll(EngineRuntime runtime)
+    {
+        foreach (var obj in runtime.Objects)
+            if (obj.IsAlive)
+                foreach (var c in obj.Components)
+                    if (c is MeshRenderer { mesh: { } mesh } r && r.IsAlive) _meshes.Touch(mesh);
+    }
+
+    private GpuMesh Resident(EngineMesh mesh)
+    {
+        if (_meshes.TryGet(mesh, out var gpu) && gpu.Version == mesh.Version) return gpu;
+        gpu = GpuMesh.Upload(mesh);
+        _meshes.Set(mesh, gpu);
+        _uploads++;
+        return gpu;
+    }
+
+    private unsafe void Draw(GpuMesh gpu, Matrix4x4 world, Rickshaw.Engine.Rendering.Color tint)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint.ToRaylib();
+        // A mirroring transform turns every triangle's winding over; cull the other side for it.
+        bool mirrored = world.GetDeterminant() < 0;
+        if (mirrored) Rlgl.SetCullFace(0);
+        var m = world.ToRaylib();
+        foreach (var part in gpu.Parts)
+        {
+            Raylib.DrawMesh(part, _material, m);
+            _drawCalls++;
+        }
+        if (mirrored) Rlgl.SetCullFace(1);
+    }
+
+    /// <summary>The enabled camera on an active object with the highest depth, as the engine defines it.</summary>
+    private static EngineCamera? FindCamera(EngineRuntime runtime) => EngineCamera.main;
+
+    private static Light? FindLight(EngineRuntime runtime)
+    {
+        foreach (var obj in runtime.Objects)
+        {
+            if (!obj.IsAlive || !obj.activeInHierarchy) continue;
+            foreach (var c in obj.Components)
+                if (c is Light light && light.IsAlive) return light;
+        }
+        return null;
+    }
+
+    private static Vector3 SafeDirection(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : -Vector3.UnitZ;
+
+    public void Dispose()
+    {
+        _meshes.Clear();
+        _sky.Unload();
+        // Unloading the material unloads its shader too (when it is not the library's default one).
+        Raylib.UnloadMaterial(_material);
+    }
+}
