@@ -53,6 +53,6 @@ public static class HomeScene
 
         var camera = new GameObject("MenuCamera");
         camera.AddComponent(new Camera { fieldOfView = 50, farClipPlane = 400 });
-        camera.AddComponent(new OrbitCamera { Target = showcase.transform.position, Radius = 6.5f, Height = 2.2f });
+        camera.AddComponent(new OrbitCamera { Target = showcase.transform.position, Radius = 6.2f, Height = 1.7f });
     }
 }

@@ -13,6 +13,8 @@ public sealed class OrbitCamera : Behaviour
     /// <summary>Degrees per second; real time, so it keeps moving under any time scale.</summary>
     public float Speed = 6f;
     public float StartAngle = 35f;
+    /// <summary>Metres to look to the left of the target, so the subject sits right of the menu column.</summary>
+    public float LeftShift = 1.4f;
     private float _angle;
 
     protected override void Awake() => _angle = StartAngle;
@@ -21,7 +23,10 @@ public sealed class OrbitCamera : Behaviour
     {
         _angle = (_angle + Speed * Time.unscaledDeltaTime) % 360f;
         float rad = _angle * Angles.Deg2Rad;
-        transform.position = Target + new Vector3(MathF.Sin(rad) * Radius, Height, MathF.Cos(rad) * Radius);
-        transform.LookAt(Target + new Vector3(0, 0.6f, 0));
+        var eye = Target + new Vector3(MathF.Sin(rad) * Radius, Height, MathF.Cos(rad) * Radius);
+        var toTarget = Vector3.Normalize(new Vector3(Target.X - eye.X, 0, Target.Z - eye.Z));
+        var right = Vector3.Cross(toTarget, Vector3.UnitY);
+        transform.position = eye;
+        transform.LookAt(Target + new Vector3(0, 0.7f, 0) - right * LeftShift);
     }
 }
