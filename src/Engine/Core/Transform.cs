@@ -58,8 +58,9 @@ public sealed class Transform : Component
 
     public Quaternion rotation
     {
-        get => parent is null ? _localRotation : _localRotation * parent.rotation;
-        set => localRotation = parent is null ? value : value * Quaternion.Inverse(parent.rotation);
+        // Hamilton order: the local rotation applies first, then the parent's (matches localToWorldMatrix).
+        get => parent is null ? _localRotation : parent.rotation * _localRotation;
+        set => localRotation = parent is null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
     public Vector3 forward => Vector3.Transform(Forward, rotation);
