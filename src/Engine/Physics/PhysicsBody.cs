@@ -108,6 +108,8 @@ internal sealed class PhysicsBody
             else TryCreate(c, c.BuiltPose * Matrix4x4.CreateTranslation(-CenterOfMass));
         }
 
+        // Pose first: moving a body later would update every shape's bounds (costly for terrain).
+        PushPose();
         _buildScratch.Clear();
         foreach (var c in Colliders)
         {
@@ -116,10 +118,10 @@ internal sealed class PhysicsBody
         }
         if (_buildScratch.Count > 0) Jitter.AddShapes(_buildScratch, MassInertiaUpdateMode.Preserve);
         _buildScratch.Clear();
+        MarkSynced();
 
         ApplyMass();
         ApplyMaterial();
-        PushPose();
     }
 
     private void TryCreate(Collider c, in Matrix4x4 toBody)

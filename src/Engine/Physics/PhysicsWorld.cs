@@ -57,11 +57,13 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// From this many awake bodies on, a step runs on Jitter's worker threads. Below it a single
-    /// thread is faster (measured: 1 body 41 µs single vs 89 µs threaded; 20 bodies 231 vs
-    /// 163 µs; 100 bodies 700 vs 409 µs).
+    /// From this many active contacts (in the previous step) on, a step runs on Jitter's worker
+    /// threads; below it one thread is faster. Measured on the development machine, µs per step
+    /// single / threaded: one body on a box floor 75 / 106, 13 boxes 81 / 105, 21 boxes 101 / 91;
+    /// on an 80k-triangle terrain one body (7 contacts) 63 / 54, 6 bodies (29) 139 / 87,
+    /// 21 bodies (95) 419 / 243.
     /// </summary>
-    public int MultiThreadThreshold { get; set; } = 12;
+    public int MultiThreadThreshold { get; set; } = 16;
 
     /// <summary>Bodies in the world, static ones included.</summary>
     public int BodyCount => _staticBodies.Count + _rigidBodies.Count;
@@ -80,11 +82,13 @@ public sealed class PhysicsWorld : IDisposable
         SyncTransforms();
         foreach (var body in _rigidBodies) body.PrepareStep(dt);
 
-        _world.Step(dt, multiThread: _world.RigidBodies.ActiveCount >= MultiThreadThreshold);
+        // Contacts from the last step measure the work; threads only pay off for plenty of it.
+        bool threaded = _world.RawData.ActiveContacts.Length >= MultiThreadThreshold;
+        _world.Step(dt, threaded);
         StepCount++;
 
         foreach (var body in _rigidBodies) body.FinishStep();
-        _triggerTracker.Update(_triggers, _world.DynamicTree, _messages);
+        _triggerTracker.Update(_triggers, _rigidBodies, _world.DynamicTree, _messages);
         _collisions.Flush(_world, _messages);
         _messages.Dispatch(_runtime.Lifecycle);
     }

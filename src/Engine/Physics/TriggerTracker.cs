@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Rickshaw.Engine.Physics;
 
@@ -19,14 +20,20 @@ internal sealed class TriggerTracker
 
     public int OverlapCount => _current.Count;
 
-    public void Update(IReadOnlyList<Collider> triggers, DynamicTree tree, PhysicsMessages messages)
+    public void Update(IReadOnlyList<Collider> triggers, IReadOnlyList<PhysicsBody> movingBodies, DynamicTree tree, PhysicsMessages messages)
     {
         (_previous, _current) = (_current, _previous);
         (_previousSet, _currentSet) = (_currentSet, _previousSet);
         _current.Clear();
         _currentSet.Clear();
 
-        foreach (var trigger in triggers) Collect(trigger, tree);
+        foreach (var trigger in triggers)
+        {
+            // A static trigger can only meet Rigidbody colliders: there are few, so test them
+            // directly instead of wading through the static geometry the tree returns.
+            if (trigger.Body is { IsStatic: true }) CollectMoving(trigger, movingBodies);
+            else Collect(trigger, tree);
+        }
 
         foreach (var pair in _previous)
             if (!_currentSet.Contains(pair)) messages.TriggerExit(pair.First, pair.Second);
@@ -57,6 +64,29 @@ internal sealed class TriggerTracker
                 if (!Overlaps(shape, otherShape)) continue;
                 _currentSet.Add(pair);
                 _current.Add(pair);
+            }
+        }
+    }
+
+    private void CollectMoving(Collider trigger, IReadOnlyList<PhysicsBody> movingBodies)
+    {
+        foreach (var shape in trigger.Shapes)
+        {
+            var box = shape.WorldBoundingBox;
+            foreach (var body in movingBodies)
+            foreach (var other in body.Colliders)
+            {
+                if (other.Shapes.Count == 0) continue;
+                var pair = ColliderPair.Of(trigger, other);
+                if (_currentSet.Contains(pair)) continue;
+                foreach (var otherShape in other.Shapes)
+                {
+                    var otherBox = otherShape.WorldBoundingBox;
+                    if (JBoundingBox.Disjoint(box, otherBox) || !Overlaps(shape, otherShape)) continue;
+                    _currentSet.Add(pair);
+                    _current.Add(pair);
+                    break;
+                }
             }
         }
     }

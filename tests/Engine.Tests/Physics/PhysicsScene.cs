@@ -39,18 +39,33 @@ internal static class PhysicsScene
 /// <summary>Writes down every physics message its object receives, in order.</summary>
 internal sealed class PhysicsRecorder : Behaviour
 {
+    /// <summary>Each message as "kind tag-of-other".</summary>
     public List<string> Messages { get; } = new();
+    /// <summary>The physics step each message arrived after.</summary>
+    public List<long> Steps { get; } = new();
     public List<Collision> Collisions { get; } = new();
+    public Action<Collider>? OnEnter { get; set; }
 
     public int Count(string message) => Messages.Count(m => m == message);
 
-    protected internal override void OnTriggerEnter(Collider other) => Messages.Add($"enter {other.tag}");
-    protected internal override void OnTriggerStay(Collider other) => Messages.Add($"stay {other.tag}");
-    protected internal override void OnTriggerExit(Collider other) => Messages.Add($"exit {other.tag}");
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        Note($"enter {other.tag}");
+        OnEnter?.Invoke(other);
+    }
+
+    protected internal override void OnTriggerStay(Collider other) => Note($"stay {other.tag}");
+    protected internal override void OnTriggerExit(Collider other) => Note($"exit {other.tag}");
 
     protected internal override void OnCollisionEnter(Collision collision)
     {
-        Messages.Add($"collide {collision.gameObject.tag}");
+        Note($"collide {collision.gameObject.tag}");
         Collisions.Add(collision);
+    }
+
+    private void Note(string message)
+    {
+        Messages.Add(message);
+        Steps.Add(EngineRuntime.Current.Physics.StepCount);
     }
 }
