@@ -5,19 +5,20 @@ using Jitter2.Dynamics;
 namespace Rickshaw.Engine.Physics;
 
 /// <summary>
-/// Turns Jitter's per-shape-pair contact begin/end events into one "started touching" per
-/// collider pair (a mesh collider is many triangle shapes, a body may touch one collider with
-/// several shapes). Events arrive on the main thread during the step; the messages are built
-/// after it, when the contact points are known.
+/// Turns Jitter's per-shape-pair contacts into one "started touching" per collider pair (a mesh
+/// collider is many triangle shapes; a compound may touch one collider with several shapes).
+/// Jitter drops contacts silently when shapes are rebuilt or a body turns kinematic, so after
+/// every step the contacts still on record are checked against the world. Begin/end events
+/// arrive on the main thread during the step; the messages are built after it, when the
+/// contact points are known.
 /// </summary>
 internal sealed class CollisionTracker
 {
-    private readonly record struct Began(ColliderPair Pair, ulong Key1, ulong Key2);
-
     private readonly PhysicsWorld _world;
+    private readonly Dictionary<ArbiterKey, ColliderPair> _contacts = new();
     private readonly Dictionary<ColliderPair, int> _touching = new();
-    private readonly HashSet<ColliderPair> _rebuilt = new();
-    private readonly List<Began> _began = new();
+    private readonly List<(ColliderPair Pair, ArbiterKey Key)> _began = new();
+    private readonly List<ArbiterKey> _stale = new();
 
     public CollisionTracker(PhysicsWorld world) => _world = world;
 
@@ -26,61 +27,56 @@ internal sealed class CollisionTracker
     /// <summary>Listens to a Rigidbody's Jitter body; static bodies are covered from the other side.</summary>
     public void Watch(PhysicsBody body)
     {
-        body.Jitter.BeginCollide += arbiter => OnBegin(body, arbiter);
-        body.Jitter.EndCollide += arbiter => OnEnd(body, arbiter);
+        body.Jitter.BeginCollide += OnBegin;
+        body.Jitter.EndCollide += OnEnd;
     }
 
-    private bool CountedByOther(PhysicsBody self, Arbiter arbiter)
+    // Both bodies of a contact may report it; the first report counts.
+    private void OnBegin(Arbiter arbiter)
     {
-        // Two Rigidbodies both hear about their contact; the one with the lower id counts it.
-        var other = ReferenceEquals(arbiter.Body1, self.Jitter) ? arbiter.Body2 : arbiter.Body1;
-        return other.Tag is PhysicsBody { IsStatic: false } && other.RigidBodyId < self.Jitter.RigidBodyId;
-    }
-
-    private bool TryPair(Arbiter arbiter, out ColliderPair pair, out ulong key1, out ulong key2)
-    {
-        ref var data = ref arbiter.Handle.Data;
-        key1 = data.Key.Key1;
-        key2 = data.Key.Key2;
-        var a = _world.ColliderOfShape(key1);
-        var b = _world.ColliderOfShape(key2);
-        pair = default;
-        if (a is null || b is null || ReferenceEquals(a, b)) return false;
-        pair = ColliderPair.Of(a, b);
-        return true;
-    }
-
-    private void OnBegin(PhysicsBody self, Arbiter arbiter)
-    {
-        if (CountedByOther(self, arbiter) || !TryPair(arbiter, out var pair, out var k1, out var k2)) return;
+        var key = arbiter.Handle.Data.Key;
+        if (_contacts.ContainsKey(key)) return;
+        var a = _world.ColliderOfShape(key.Key1);
+        var b = _world.ColliderOfShape(key.Key2);
+        if (a is null || b is null || ReferenceEquals(a, b)) return;
+        var pair = ColliderPair.Of(a, b);
+        _contacts[key] = pair;
         _touching.TryGetValue(pair, out int count);
         _touching[pair] = count + 1;
-        // A rebuilt body's fresh shapes touch again what the old ones touched: not a new collision.
-        if (count == 0 && !_rebuilt.Contains(pair)) _began.Add(new Began(pair, k1, k2));
+        if (count == 0) _began.Add((pair, key));
     }
 
-    private void OnEnd(PhysicsBody self, Arbiter arbiter)
+    private void OnEnd(Arbiter arbiter)
     {
-        if (CountedByOther(self, arbiter) || !TryPair(arbiter, out var pair, out _, out _)) return;
+        if (_contacts.Remove(arbiter.Handle.Data.Key, out var pair)) Release(pair);
+    }
+
+    private void Release(ColliderPair pair)
+    {
         if (!_touching.TryGetValue(pair, out int count)) return;
         if (count <= 1) _touching.Remove(pair);
         else _touching[pair] = count - 1;
     }
 
-    /// <summary>After a step: one message to each side of every pair that started touching.</summary>
+    /// <summary>After a step: forget vanished contacts, then message each side of every pair that started touching.</summary>
     public void Flush(World world, PhysicsMessages messages)
     {
-        foreach (var began in _began)
+        foreach (var key in _contacts.Keys)
+            if (!world.GetArbiter(key.Key1, key.Key2, out _)) _stale.Add(key);
+        foreach (var key in _stale)
+            if (_contacts.Remove(key, out var pair)) Release(pair);
+        _stale.Clear();
+
+        foreach (var (pair, key) in _began)
         {
-            var (a, b) = (began.Pair.First, began.Pair.Second);
+            var (a, b) = (pair.First, pair.Second);
             if (a.Body is null || b.Body is null) continue;
             var points = new List<(Vector3 Point, Vector3 NormalTowardA)>(4);
-            if (world.GetArbiter(began.Key1, began.Key2, out var arbiter)) ReadContacts(arbiter, a, points);
+            if (world.GetArbiter(key.Key1, key.Key2, out var arbiter)) ReadContacts(arbiter, a, points);
             messages.CollisionEnter(a, Build(a, b, points, towardSelf: 1f));
             messages.CollisionEnter(b, Build(b, a, points, towardSelf: -1f));
         }
         _began.Clear();
-        _rebuilt.Clear();
     }
 
     private static void ReadContacts(Arbiter arbiter, Collider a, List<(Vector3, Vector3)> into)
@@ -111,35 +107,21 @@ internal sealed class CollisionTracker
     private static Vector3 PointVelocity(PhysicsBody body, Vector3 point) =>
         body.IsStatic ? Vector3.Zero : body.PreStepVelocity + Vector3.Cross(body.PreStepAngularVelocity, point - body.PreStepCenter);
 
-    /// <summary>The collider's shapes are about to be rebuilt: its pairs start over without a new message.</summary>
-    public void Rebuilding(Collider c)
-    {
-        foreach (var pair in PairsOf(c))
-        {
-            _touching.Remove(pair);
-            _rebuilt.Add(pair);
-        }
-    }
-
-    /// <summary>The collider left the world: its pairs and pending messages go.</summary>
+    /// <summary>The collider left the world: its contacts and pending messages go.</summary>
     public void Forget(Collider c)
     {
-        foreach (var pair in PairsOf(c)) _touching.Remove(pair);
+        foreach (var (key, pair) in _contacts)
+            if (pair.Contains(c)) _stale.Add(key);
+        foreach (var key in _stale) _contacts.Remove(key);
+        _stale.Clear();
+        foreach (var pair in _touching.Keys.Where(p => p.Contains(c)).ToArray()) _touching.Remove(pair);
         _began.RemoveAll(b => b.Pair.Contains(c));
-    }
-
-    private List<ColliderPair> PairsOf(Collider c)
-    {
-        var list = new List<ColliderPair>();
-        foreach (var pair in _touching.Keys)
-            if (pair.Contains(c)) list.Add(pair);
-        return list;
     }
 
     public void Clear()
     {
+        _contacts.Clear();
         _touching.Clear();
-        _rebuilt.Clear();
         _began.Clear();
     }
 }

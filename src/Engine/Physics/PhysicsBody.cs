@@ -79,7 +79,7 @@ internal sealed class PhysicsBody
     public void Rebuild()
     {
         NeedsRebuild = false;
-        foreach (var c in Colliders) _world.ReplacingShapes(c);
+        foreach (var c in Colliders) _world.ForgetShapes(c);
         Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
 
         // Volumes first: their mass decides the centre of mass that every shape is shifted by.

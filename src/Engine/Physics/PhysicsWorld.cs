@@ -98,7 +98,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (_disposed) return;
         ApplyPendingChanges();
-        // Indexed loops: following a re-parented collider can move bodies between the lists.
+        // Indexed loops: nothing here may add or remove bodies (re-parented colliders are only queued).
         for (int i = 0; i < _staticBodies.Count; i++) _staticBodies[i].FollowTransforms();
         for (int i = 0; i < _rigidBodies.Count; i++) _rigidBodies[i].FollowTransforms();
         ApplyPendingChanges();
@@ -193,13 +193,6 @@ public sealed class PhysicsWorld : IDisposable
         _triggers.Remove(c);
     }
 
-    /// <summary>The collider's shapes are replaced; contacts they had continue without a new message.</summary>
-    internal void ReplacingShapes(Collider c)
-    {
-        ForgetShapes(c);
-        _collisions.Rebuilding(c);
-    }
-
     // ---- structure -------------------------------------------------------------------------
 
     /// <summary>Creates, moves between bodies and rebuilds whatever changed since the last call.</summary>
@@ -287,8 +280,12 @@ public sealed class PhysicsWorld : IDisposable
         ForgetShapes(c);
         _collisions.Forget(c);
         _triggerTracker.Forget(c);
-        if (body.Jitter.World is not null && body.ListIndex >= 0 && c.Shapes.Count > 0 && !body.IsStatic)
-            body.Jitter.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        if (!body.IsStatic && body.ListIndex >= 0)
+        {
+            // Out of rays and contacts at once; the body's mass is redone at the next rebuild.
+            var attached = c.Shapes.Where(s => ReferenceEquals(s.RigidBody, body.Jitter)).ToArray();
+            if (attached.Length > 0) body.Jitter.RemoveShapes(attached, MassInertiaUpdateMode.Preserve);
+        }
         c.Shapes.Clear();
         c.Body = null;
         body.Colliders.Remove(c);

@@ -76,5 +76,15 @@ public sealed class CollisionTests
         body.AddForce(new Vector3(0, 8, 0), ForceMode.VelocityChange);
         engine.RunFor(3);
         Assert.Equal(["collide Ground", "collide Ground"], log.Messages);
+
+        // Turning kinematic drops Jitter's contacts without an end event; a later landing still counts.
+        body.isKinematic = true;
+        engine.RunFor(0.2);
+        body.isKinematic = false;
+        engine.RunFor(0.5);
+        int before = log.Messages.Count;
+        body.AddForce(new Vector3(0, 8, 0), ForceMode.VelocityChange);
+        engine.RunFor(3);
+        Assert.Equal(before + 1, log.Messages.Count);
     }
 }
