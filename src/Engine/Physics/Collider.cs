@@ -8,8 +8,12 @@ namespace Rickshaw.Engine.Physics;
 /// <summary>
 /// Collision geometry of an object. Without a <see cref="Rigidbody"/> on the object or an
 /// ancestor it is static world geometry; otherwise it is part of the nearest such body (child
-/// colliders make a compound). The object's scale applies to the collider's size. A trigger
-/// pushes nothing but reports OnTriggerEnter / Stay / Exit to both sides.
+/// colliders make a compound). The object's scale applies to the collider's size.
+/// A trigger pushes nothing. Both sides of an overlap with a trigger get OnTriggerEnter in the
+/// physics step it begins, OnTriggerStay in every later step it lasts and OnTriggerExit in the
+/// first step it is over — unless one side leaves the world (inactive, disabled, destroyed),
+/// which ends the overlap without an exit. Messages go to the collider's object and to its
+/// Rigidbody's object; at least one side needs a Rigidbody.
 /// </summary>
 public abstract class Collider : Component
 {

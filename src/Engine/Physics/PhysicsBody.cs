@@ -116,7 +116,11 @@ internal sealed class PhysicsBody
             _buildScratch.AddRange(c.Shapes);
             _world.RememberShapes(c);
         }
-        if (_buildScratch.Count > 0) Jitter.AddShapes(_buildScratch, MassInertiaUpdateMode.Preserve);
+        if (_buildScratch.Count > 0)
+        {
+            try { Jitter.AddShapes(_buildScratch, MassInertiaUpdateMode.Preserve); }
+            catch (ArgumentException e) { _world.Log.Error($"Physics: shapes of '{Anchor.gameObject.name}' were refused ({e.Message})."); }
+        }
         _buildScratch.Clear();
         MarkSynced();
 
@@ -297,6 +301,9 @@ internal sealed class PhysicsBody
         var angular = rb.PendingTorque * dt + rb.PendingAngularImpulse;
         var direct = rb.PendingAngularVelocityChange;
         rb.ClearPendingForces();
+        // Any push wakes a sleeping body, however small (Jitter ignores tiny velocity changes).
+        if ((linear != Vector3.Zero || angular != Vector3.Zero || direct != Vector3.Zero) && !Jitter.IsActive)
+            Jitter.SetActivationState(true);
         if (linear != Vector3.Zero) Jitter.Velocity = (Vector3)Jitter.Velocity + linear / rb.mass;
         if (angular != Vector3.Zero || direct != Vector3.Zero)
         {

@@ -7,10 +7,13 @@ namespace Rickshaw.Engine.Tests.Physics;
 
 public sealed class CollisionTests
 {
-    [Fact]
-    public void LandingReportsOneCollisionToEachSide()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LandingReportsOneCollisionToEachSide(bool threaded)
     {
         using var engine = new TestEngine();
+        engine.Runtime.Physics.MultiThreadThreshold = threaded ? 0 : int.MaxValue;
         var ground = PhysicsScene.Ground();
         var groundLog = ground.AddComponent<PhysicsRecorder>();
         var box = PhysicsScene.Box(new Vector3(0, 3.5f, 0));

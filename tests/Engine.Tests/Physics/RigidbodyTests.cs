@@ -199,6 +199,39 @@ public sealed class RigidbodyTests
         Assert.InRange(box.transform.position.Y, 0.48f, 0.51f);
     }
 
+    [Fact]
+    public void KinematicMovedStepByStepPushesDynamicBodiesAndLandsOnItsTargets()
+    {
+        using var engine = new TestEngine();
+        PhysicsScene.Ground();
+        var crate = PhysicsScene.Box(new Vector3(2, 0.5f, 0), tag: "Crate");
+        var paddle = new GameObject("paddle");
+        paddle.transform.position = new Vector3(0, 0.5f, 0);
+        paddle.AddComponent(new BoxCollider { size = new Vector3(0.5f, 1, 2) });
+        var body = paddle.AddComponent(new Rigidbody { isKinematic = true });
+        var mover = paddle.AddComponent(new Mover { Speed = 3f });
+
+        engine.RunFor(1);
+
+        Assert.Equal(mover.LastTarget.X, paddle.transform.position.X, 4);
+        Assert.True(crate.transform.position.X > paddle.transform.position.X + 0.7f, "the crate is pushed ahead");
+        Assert.True(crate.transform.position.X > 2.5f, $"crate at {crate.transform.position}");
+        Assert.Equal(Vector3.Zero, body.velocity);
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        public float Speed;
+        public Vector3 LastTarget;
+
+        protected internal override void FixedUpdate()
+        {
+            var rb = GetComponent<Rigidbody>()!;
+            LastTarget = rb.position + new Vector3(Speed * Rickshaw.Engine.Timing.Time.fixedDeltaTime, 0, 0);
+            rb.MovePosition(LastTarget);
+        }
+    }
+
     private sealed class Pusher : Behaviour
     {
         public Vector3 Force;
