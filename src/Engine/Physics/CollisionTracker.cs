@@ -22,8 +22,6 @@ internal sealed class CollisionTracker
 
     public CollisionTracker(PhysicsWorld world) => _world = world;
 
-    public int TouchingPairs => _touching.Count;
-
     /// <summary>Listens to a Rigidbody's Jitter body; static bodies are covered from the other side.</summary>
     public void Watch(PhysicsBody body)
     {

@@ -21,22 +21,26 @@ internal static class PhysicsMath
 
     public static JMatrix Rotation(Quaternion q) => Linear(Matrix4x4.CreateFromQuaternion(q));
 
-    public static bool IsIdentityRotation(Quaternion q) => MathF.Abs(MathF.Abs(q.W) - 1f) < 1e-6f;
-
     public static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 
     public static Vector3 AtLeast(Vector3 v, float min) => new(MathF.Max(v.X, min), MathF.Max(v.Y, min), MathF.Max(v.Z, min));
 
     public static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
 
-    /// <summary>True when two affine matrices agree closely enough that a shape built from one fits the other.</summary>
-    public static bool NearlyEqual(in Matrix4x4 a, in Matrix4x4 b, float epsilon = 1e-5f)
+    /// <summary>
+    /// True when two affine matrices agree closely enough that a shape built from one fits the
+    /// other. The tolerance grows with the entries: far from the origin floats are coarser.
+    /// </summary>
+    public static bool NearlyEqual(in Matrix4x4 a, in Matrix4x4 b, float relativeTolerance = 1e-5f)
     {
-        var d = a - b;
-        return MathF.Abs(d.M11) < epsilon && MathF.Abs(d.M12) < epsilon && MathF.Abs(d.M13) < epsilon
-            && MathF.Abs(d.M21) < epsilon && MathF.Abs(d.M22) < epsilon && MathF.Abs(d.M23) < epsilon
-            && MathF.Abs(d.M31) < epsilon && MathF.Abs(d.M32) < epsilon && MathF.Abs(d.M33) < epsilon
-            && MathF.Abs(d.M41) < epsilon && MathF.Abs(d.M42) < epsilon && MathF.Abs(d.M43) < epsilon;
+        ReadOnlySpan<float> x = [a.M11, a.M12, a.M13, a.M21, a.M22, a.M23, a.M31, a.M32, a.M33, a.M41, a.M42, a.M43];
+        ReadOnlySpan<float> y = [b.M11, b.M12, b.M13, b.M21, b.M22, b.M23, b.M31, b.M32, b.M33, b.M41, b.M42, b.M43];
+        for (int i = 0; i < x.Length; i++)
+        {
+            float tolerance = relativeTolerance * MathF.Max(1f, MathF.Max(MathF.Abs(x[i]), MathF.Abs(y[i])));
+            if (!(MathF.Abs(x[i] - y[i]) <= tolerance)) return false;
+        }
+        return true;
     }
 
     /// <summary>The angular velocity (rad/s, world axes) that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>

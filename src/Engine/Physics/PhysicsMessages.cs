@@ -17,8 +17,6 @@ internal sealed class PhysicsMessages
     private List<Message> _queue = new();
     private List<Message> _sending = new();
 
-    public int Count => _queue.Count;
-
     public void TriggerEnter(Collider a, Collider b) { Add(Kind.TriggerEnter, a, b); Add(Kind.TriggerEnter, b, a); }
     public void TriggerStay(Collider a, Collider b) { Add(Kind.TriggerStay, a, b); Add(Kind.TriggerStay, b, a); }
     public void TriggerExit(Collider a, Collider b) { Add(Kind.TriggerExit, a, b); Add(Kind.TriggerExit, b, a); }

@@ -13,7 +13,7 @@ namespace Rickshaw.Engine.Physics;
 /// <item>builds bodies for colliders and Rigidbodies that appeared or changed;</item>
 /// <item>follows transforms that game code moved (static, kinematic and dynamic bodies alike);</item>
 /// <item>applies scripted moves and the forces collected since the last step;</item>
-/// <item>simulates (on several threads once enough bodies are awake);</item>
+/// <item>simulates (on several threads once there are enough contacts to share out);</item>
 /// <item>writes moved bodies' world poses back to their transforms, keeping the previous pose;</item>
 /// <item>finds trigger overlaps and new contacts, then delivers OnTrigger* / OnCollisionEnter.</item>
 /// </list>
@@ -47,7 +47,6 @@ public sealed class PhysicsWorld : IDisposable
 
     internal World Jitter => _world;
     internal Logger Log => _runtime.Log;
-    internal IReadOnlyList<Collider> Triggers => _triggers;
 
     /// <summary>Acceleration of gravity in m/s², world axes; (0, −9.81, 0) by default.</summary>
     public Vector3 gravity

@@ -27,7 +27,8 @@ public sealed class Rigidbody : Component
     private Vector3 _pendingVelocity;
     private Vector3 _pendingAngularVelocity;
 
-    // Collected forces: linear impulse (N·s), angular impulse (N·m·s) and direct velocity changes.
+    // Collected since the last step: forces (N) and torques (N·m) act over the step; impulses
+    // (N·s, N·m·s) and angular velocity changes act at once.
     internal Vector3 PendingForce;
     internal Vector3 PendingImpulse;
     internal Vector3 PendingTorque;

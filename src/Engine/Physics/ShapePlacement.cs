@@ -20,8 +20,7 @@ internal readonly struct ShapePlacement
         {
             var rebuilt = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation);
             rebuilt.Translation = toBody.Translation;
-            float tolerance = 1e-4f * MathF.Max(1f, PhysicsMath.MaxComponent(PhysicsMath.Abs(scale)));
-            Sheared = !PhysicsMath.NearlyEqual(rebuilt, toBody, tolerance);
+            Sheared = !PhysicsMath.NearlyEqual(rebuilt, toBody, 1e-4f);
         }
         Scale = PhysicsMath.Abs(scale);
         Rotation = Quaternion.Normalize(rotation);

@@ -75,6 +75,27 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void MovedOrRescaledStaticColliderIsFoundAfterTheNextStep()
+    {
+        using var engine = new TestEngine();
+        var pillar = new GameObject("pillar");
+        pillar.AddComponent<BoxCollider>();
+        engine.Step();
+
+        pillar.transform.position = new Vector3(20, 0, 0);
+        Assert.True(Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out _), "bodies move with the physics step");
+        engine.Step();
+        Assert.False(Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out _));
+        Assert.True(Physics.Raycast(new Vector3(20, 10, 0), -Vector3.UnitY, out var moved));
+        Assert.Equal(9.5f, moved.distance, 3);
+
+        pillar.transform.localScale = new Vector3(1, 6, 1);
+        Physics.SyncTransforms();
+        Assert.True(Physics.Raycast(new Vector3(20, 10, 0), -Vector3.UnitY, out var taller));
+        Assert.Equal(7f, taller.distance, 3);
+    }
+
+    [Fact]
     public void ColliderUnderATurnedParentIsWhereItIsDrawn()
     {
         using var engine = new TestEngine();
