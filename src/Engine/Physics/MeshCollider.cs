@@ -7,7 +7,7 @@ namespace Rickshaw.Engine.Physics;
 /// <summary>
 /// Static triangle geometry such as terrain or roads. Triangles are one-sided: each collides and
 /// is hit by rays only from its front, the side from which its corners a, b, c appear
-/// counter-clockwise (normal (b − a) × (c − a)), the same front-face winding the renderer draws.
+/// counter-clockwise (normal (b − a) × (c − a)): OpenGL's and raylib's default front faces.
 /// A triangle with +Y up on flat ground is, for example, a = (0,0,0), b = (0,0,1), c = (1,0,0).
 /// Meant for static or kinematic objects; it adds no mass to a dynamic body.
 /// </summary>
