@@ -1,22 +1,332 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
 using Rickshaw.Engine.Core;
+using Logger = Rickshaw.Engine.Logging.Logger;
 
 namespace Rickshaw.Engine.Physics;
 
-// Placeholder until the Jitter2 world lands.
+/// <summary>
+/// The rigid-body world of one runtime, on Jitter2. <see cref="EngineRuntime"/> calls
+/// <see cref="Step"/> once per fixed step, after FixedUpdate. A step:
+/// <list type="number">
+/// <item>builds bodies for colliders and Rigidbodies that appeared or changed;</item>
+/// <item>follows transforms that game code moved (static, kinematic and dynamic bodies alike);</item>
+/// <item>applies scripted moves and the forces collected since the last step;</item>
+/// <item>simulates (on several threads once there are enough contacts to share out);</item>
+/// <item>writes moved bodies' world poses back to their transforms, keeping the previous pose;</item>
+/// <item>finds trigger overlaps and new contacts, then delivers OnTrigger* / OnCollisionEnter.</item>
+/// </list>
+/// Bodies sleep when at rest (deactivation stays on: with it off every static body counts as
+/// active and a step costs many times more).
+/// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
-    public PhysicsWorld(EngineRuntime runtime) { }
-    public void Step(float dt) { }
-    public void Dispose() { }
-}
+    private readonly EngineRuntime _runtime;
+    private readonly World _world;
+    private readonly List<PhysicsBody> _staticBodies = new();
+    private readonly List<PhysicsBody> _rigidBodies = new();
+    private readonly List<Collider> _triggers = new();
+    private readonly List<Collider> _dirtyColliders = new();
+    private readonly List<Rigidbody> _dirtyRigidbodies = new();
+    private readonly List<PhysicsBody> _rebuilds = new();
+    private readonly Dictionary<ulong, Collider> _shapeOwners = new();
+    private readonly TriggerTracker _triggerTracker = new();
+    private readonly CollisionTracker _collisions;
+    private readonly PhysicsMessages _messages = new();
+    private readonly PhysicsQueries _queries;
+    private bool _disposed;
 
-public abstract class Collider : Component
-{
-    public bool isTrigger { get; set; }
-}
+    public PhysicsWorld(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        _world = new World { BroadPhaseFilter = new ContactFilter(), AllowDeactivation = true };
+        _collisions = new CollisionTracker(this);
+        _queries = new PhysicsQueries(this);
+    }
 
-public sealed class Collision
-{
-    public Collider collider { get; init; } = null!;
-    public GameObject gameObject => collider.gameObject;
+    internal World Jitter => _world;
+    internal Logger Log => _runtime.Log;
+
+    /// <summary>Acceleration of gravity in m/s², world axes; (0, −9.81, 0) by default.</summary>
+    public Vector3 gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>
+    /// From this many active contacts (in the previous step) on, a step runs on Jitter's worker
+    /// threads; below it one thread is faster. Measured on the development machine, µs per step
+    /// single / threaded: one body on a box floor 75 / 106, 13 boxes 81 / 105, 21 boxes 101 / 91;
+    /// on an 80k-triangle terrain one body (7 contacts) 63 / 54, 6 bodies (29) 139 / 87,
+    /// 21 bodies (95) 419 / 243.
+    /// </summary>
+    public int MultiThreadThreshold { get; set; } = 16;
+
+    /// <summary>Bodies in the world, static ones included.</summary>
+    public int BodyCount => _staticBodies.Count + _rigidBodies.Count;
+    /// <summary>Bodies that are awake (static bodies never are).</summary>
+    public int AwakeBodyCount => _world.RigidBodies.ActiveCount;
+    /// <summary>Trigger overlaps found in the last step.</summary>
+    public int TriggerOverlapCount => _triggerTracker.OverlapCount;
+    public long StepCount { get; private set; }
+
+    // ---- stepping --------------------------------------------------------------------------
+
+    /// <summary>Advances the simulation by <paramref name="dt"/> seconds of game time and delivers its messages.</summary>
+    public void Step(float dt)
+    {
+        if (_disposed || !(dt > 0) || !float.IsFinite(dt)) return;
+        SyncTransforms();
+        foreach (var body in _rigidBodies) body.PrepareStep(dt);
+
+        // Contacts from the last step measure the work; threads only pay off for plenty of it.
+        bool threaded = _world.RawData.ActiveContacts.Length >= MultiThreadThreshold;
+        _world.Step(dt, threaded);
+        StepCount++;
+
+        foreach (var body in _rigidBodies) body.FinishStep();
+        _triggerTracker.Update(_triggers, _rigidBodies, _world.DynamicTree, _messages);
+        _collisions.Flush(_world, _messages);
+        _messages.Dispatch(_runtime.Lifecycle);
+    }
+
+    /// <summary>Moves bodies to where game code put their transforms (done before every step).</summary>
+    public void SyncTransforms()
+    {
+        if (_disposed) return;
+        ApplyPendingChanges();
+        // Indexed loops: nothing here may add or remove bodies (re-parented colliders are only queued).
+        for (int i = 0; i < _staticBodies.Count; i++) _staticBodies[i].FollowTransforms();
+        for (int i = 0; i < _rigidBodies.Count; i++) _rigidBodies[i].FollowTransforms();
+        ApplyPendingChanges();
+    }
+
+    // ---- queries -----------------------------------------------------------------------
+
+    /// <inheritdoc cref="Physics.Raycast(Vector3, Vector3, out RaycastHit, float, bool)"/>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        bool hitTriggers = false, Rigidbody? ignore = null)
+    {
+        hit = default;
+        if (_disposed) return false;
+        ApplyPendingChanges();
+        return _queries.Raycast(origin, direction, out hit, maxDistance, hitTriggers, ignore);
+    }
+
+    /// <inheritdoc cref="Physics.SphereCast(Vector3, float, Vector3, out RaycastHit, float, bool)"/>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, bool hitTriggers = false, Rigidbody? ignore = null)
+    {
+        hit = default;
+        if (_disposed) return false;
+        ApplyPendingChanges();
+        return _queries.SphereCast(origin, radius, direction, out hit, maxDistance, hitTriggers, ignore);
+    }
+
+    /// <inheritdoc cref="Physics.OverlapSphere(Vector3, float, bool)"/>
+    public Collider[] OverlapSphere(Vector3 center, float radius, bool hitTriggers = false)
+    {
+        if (_disposed) return [];
+        ApplyPendingChanges();
+        return _queries.OverlapSphere(center, radius, hitTriggers);
+    }
+
+    // ---- registration (called by the components) -----------------------------------------
+
+    internal void ColliderChanged(Collider c)
+    {
+        if (_disposed) return;
+        if (!c.WantsBody) { Unbind(c); return; }
+        if (c.Dirty) return;
+        c.Dirty = true;
+        _dirtyColliders.Add(c);
+    }
+
+    internal void ColliderRemoved(Collider c)
+    {
+        if (_disposed) return;
+        Unbind(c);
+    }
+
+    internal void RigidbodyChanged(Rigidbody rb)
+    {
+        if (_disposed) return;
+        if (!rb.WantsBody) { RemoveRigidbody(rb); return; }
+        if (rb.Body is null && !_dirtyRigidbodies.Contains(rb)) _dirtyRigidbodies.Add(rb);
+    }
+
+    internal void RigidbodyRemoved(Rigidbody rb)
+    {
+        if (_disposed) return;
+        _dirtyRigidbodies.Remove(rb);
+        RemoveRigidbody(rb);
+    }
+
+    internal void RequestRebuild(PhysicsBody body)
+    {
+        if (!body.NeedsRebuild) { body.NeedsRebuild = true; _rebuilds.Add(body); }
+    }
+
+    /// <summary>The nearest Rigidbody in the world on the collider's object or an ancestor.</summary>
+    internal Rigidbody? FindOwner(Collider c)
+    {
+        for (var t = c.transform; t is not null; t = t.parent)
+            foreach (var rb in t.gameObject.GetComponents<Rigidbody>())
+                if (rb.Body is not null || _dirtyRigidbodies.Contains(rb)) return rb;
+        return null;
+    }
+
+    internal Collider? ColliderOfShape(ulong shapeId) => _shapeOwners.GetValueOrDefault(shapeId);
+
+    internal void RememberShapes(Collider c)
+    {
+        foreach (var s in c.Shapes) _shapeOwners[s.ShapeId] = c;
+        if (c.isTrigger && c.Shapes.Count > 0 && !_triggers.Contains(c)) _triggers.Add(c);
+    }
+
+    internal void ForgetShapes(Collider c)
+    {
+        foreach (var s in c.Shapes) _shapeOwners.Remove(s.ShapeId);
+        _triggers.Remove(c);
+    }
+
+    // ---- structure -------------------------------------------------------------------------
+
+    /// <summary>Creates, moves between bodies and rebuilds whatever changed since the last call.</summary>
+    internal void ApplyPendingChanges()
+    {
+        if (_dirtyRigidbodies.Count == 0 && _dirtyColliders.Count == 0 && _rebuilds.Count == 0) return;
+
+        // Bodies first, so that colliders find the Rigidbody they belong to.
+        var rigidbodies = _dirtyRigidbodies.ToArray();
+        foreach (var rb in rigidbodies)
+        {
+            if (!rb.WantsBody || rb.Body is not null) continue;
+            if (rb.gameObject.GetComponents<Rigidbody>().Any(other => other != rb && other.Body is not null))
+            {
+                Log.Error($"Physics: '{rb.gameObject.name}' already has a Rigidbody; the extra one is ignored.");
+                continue;
+            }
+            var body = AddBody(rb, rb.transform);
+            rb.Body = body;
+            body.ApplySettings();
+            var (v, w) = rb.TakePendingVelocity();
+            if (!rb.isKinematic) { body.Jitter.Velocity = v; body.Jitter.AngularVelocity = w; }
+            _collisions.Watch(body);
+            RequestRebuild(body);
+            foreach (var c in rb.gameObject.GetComponentsInChildren<Collider>()) ColliderChanged(c);
+        }
+        _dirtyRigidbodies.Clear();
+
+        var colliders = _dirtyColliders.ToArray();
+        _dirtyColliders.Clear();
+        foreach (var c in colliders)
+        {
+            c.Dirty = false;
+            if (!c.WantsBody) { Unbind(c); continue; }
+            var owner = FindOwner(c);
+            if (c.Body is { } current && ReferenceEquals(current.Owner, owner) && (owner is not null || ReferenceEquals(current.Anchor, c.transform)))
+            {
+                RequestRebuild(current);
+                continue;
+            }
+            Unbind(c);
+            var target = owner?.Body ?? AddBody(null, c.transform);
+            c.Body = target;
+            target.Colliders.Add(c);
+            RequestRebuild(target);
+        }
+
+        var rebuilds = _rebuilds.ToArray();
+        _rebuilds.Clear();
+        foreach (var body in rebuilds)
+            if (body.NeedsRebuild && body.ListIndex >= 0) body.Rebuild();
+    }
+
+    private PhysicsBody AddBody(Rigidbody? owner, Transform anchor)
+    {
+        var jitter = _world.CreateRigidBody();
+        if (owner is null) jitter.MotionType = MotionType.Static;
+        var body = new PhysicsBody(this, jitter, owner, anchor);
+        var list = owner is null ? _staticBodies : _rigidBodies;
+        body.ListIndex = list.Count;
+        list.Add(body);
+        return body;
+    }
+
+    private void RemoveBody(PhysicsBody body)
+    {
+        var list = body.IsStatic ? _staticBodies : _rigidBodies;
+        int i = body.ListIndex;
+        if (i < 0) return;
+        var last = list[^1];
+        list[i] = last;
+        last.ListIndex = i;
+        list.RemoveAt(list.Count - 1);
+        body.ListIndex = -1;
+        body.NeedsRebuild = false;
+        _world.Remove(body.Jitter);
+    }
+
+    /// <summary>Takes a collider out of its body (a static collider's body goes with it).</summary>
+    private void Unbind(Collider c)
+    {
+        if (c.Dirty) { c.Dirty = false; _dirtyColliders.Remove(c); }
+        var body = c.Body;
+        if (body is null) return;
+        ForgetShapes(c);
+        _collisions.Forget(c);
+        _triggerTracker.Forget(c);
+        if (!body.IsStatic && body.ListIndex >= 0)
+        {
+            // Out of rays and contacts at once; the body's mass is redone at the next rebuild.
+            var attached = c.Shapes.Where(s => ReferenceEquals(s.RigidBody, body.Jitter)).ToArray();
+            if (attached.Length > 0) body.Jitter.RemoveShapes(attached, MassInertiaUpdateMode.Preserve);
+        }
+        c.Shapes.Clear();
+        c.Body = null;
+        body.Colliders.Remove(c);
+        if (body.IsStatic) RemoveBody(body);
+        else RequestRebuild(body);
+    }
+
+    private void RemoveRigidbody(Rigidbody rb)
+    {
+        rb.ClearPendingForces();
+        rb.MoveTargetPosition = null;
+        rb.MoveTargetRotation = null;
+        var body = rb.Body;
+        if (body is null) return;
+        foreach (var c in body.Colliders.ToArray())
+        {
+            ForgetShapes(c);
+            _collisions.Forget(c);
+            _triggerTracker.Forget(c);
+            c.Shapes.Clear();
+            c.Body = null;
+            ColliderChanged(c); // may stay in the world as static geometry
+        }
+        body.Colliders.Clear();
+        RemoveBody(body);
+        rb.Body = null;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _messages.Clear();
+        _triggerTracker.Clear();
+        _collisions.Clear();
+        foreach (var body in _staticBodies.Concat(_rigidBodies))
+        {
+            foreach (var c in body.Colliders) { c.Body = null; c.Shapes.Clear(); }
+            if (body.Owner is { } rb) rb.Body = null;
+        }
+        _staticBodies.Clear();
+        _rigidBodies.Clear();
+        _world.Dispose();
+    }
 }

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+
+namespace Rickshaw.Engine.Physics;
+
+/// <summary>
+/// Turns Jitter's per-shape-pair contacts into one "started touching" per collider pair (a mesh
+/// collider is many triangle shapes; a compound may touch one collider with several shapes).
+/// Jitter drops contacts silently when shapes are rebuilt or a body turns kinematic, so after
+/// every step the contacts still on record are checked against the world. Begin/end events
+/// arrive on the main thread during the step; the messages are built after it, when the
+/// contact points are known.
+/// </summary>
+internal sealed class CollisionTracker
+{
+    private readonly PhysicsWorld _world;
+    private readonly Dictionary<ArbiterKey, ColliderPair> _contacts = new();
+    private readonly Dictionary<ColliderPair, int> _touching = new();
+    private readonly List<(ColliderPair Pair, ArbiterKey Key)> _began = new();
+    private readonly List<ArbiterKey> _stale = new();
+
+    public CollisionTracker(PhysicsWorld world) => _world = world;
+
+    /// <summary>Listens to a Rigidbody's Jitter body; static bodies are covered from the other side.</summary>
+    public void Watch(PhysicsBody body)
+    {
+        body.Jitter.BeginCollide += OnBegin;
+        body.Jitter.EndCollide += OnEnd;
+    }
+
+    // Both bodies of a contact may report it; the first report counts.
+    private void OnBegin(Arbiter arbiter)
+    {
+        var key = arbiter.Handle.Data.Key;
+        if (_contacts.ContainsKey(key)) return;
+        var a = _world.ColliderOfShape(key.Key1);
+        var b = _world.ColliderOfShape(key.Key2);
+        if (a is null || b is null || ReferenceEquals(a, b)) return;
+        var pair = ColliderPair.Of(a, b);
+        _contacts[key] = pair;
+        _touching.TryGetValue(pair, out int count);
+        _touching[pair] = count + 1;
+        if (count == 0) _began.Add((pair, key));
+    }
+
+    private void OnEnd(Arbiter arbiter)
+    {
+        if (_contacts.Remove(arbiter.Handle.Data.Key, out var pair)) Release(pair);
+    }
+
+    private void Release(ColliderPair pair)
+    {
+        if (!_touching.TryGetValue(pair, out int count)) return;
+        if (count <= 1) _touching.Remove(pair);
+        else _touching[pair] = count - 1;
+    }
+
+    /// <summary>After a step: forget vanished contacts, then message each side of every pair that started touching.</summary>
+    public void Flush(World world, PhysicsMessages messages)
+    {
+        foreach (var key in _contacts.Keys)
+            if (!world.GetArbiter(key.Key1, key.Key2, out _)) _stale.Add(key);
+        foreach (var key in _stale)
+            if (_contacts.Remove(key, out var pair)) Release(pair);
+        _stale.Clear();
+
+        foreach (var (pair, key) in _began)
+        {
+            var (a, b) = (pair.First, pair.Second);
+            if (a.Body is null || b.Body is null) continue;
+            var points = new List<(Vector3 Point, Vector3 NormalTowardA)>(4);
+            if (world.GetArbiter(key.Key1, key.Key2, out var arbiter)) ReadContacts(arbiter, a, points);
+            messages.CollisionEnter(a, Build(a, b, points, towardSelf: 1f));
+            messages.CollisionEnter(b, Build(b, a, points, towardSelf: -1f));
+        }
+        _began.Clear();
+    }
+
+    private static void ReadContacts(Arbiter arbiter, Collider a, List<(Vector3, Vector3)> into)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        // Jitter's normal pushes its second body along it.
+        float sign = ReferenceEquals(a.Body!.Jitter, arbiter.Body2) ? 1f : -1f;
+        Vector3 origin = arbiter.Body1.Position;
+        for (int slot = 0; slot < 4; slot++)
+        {
+            if ((data.UsageMask & (1 << slot)) == 0) continue;
+            var contact = slot switch { 0 => data.Contact0, 1 => data.Contact1, 2 => data.Contact2, _ => data.Contact3 };
+            into.Add((origin + (Vector3)contact.RelativePosition1, (Vector3)contact.Normal * sign));
+        }
+    }
+
+    private static Collision Build(Collider self, Collider other, List<(Vector3 Point, Vector3 NormalTowardA)> points, float towardSelf)
+    {
+        var contacts = new ContactPoint[points.Count];
+        for (int i = 0; i < contacts.Length; i++)
+            contacts[i] = new ContactPoint(points[i].Point, points[i].NormalTowardA * towardSelf, self, other);
+        var at = points.Count > 0 ? points[0].Point : (Vector3)self.Body!.Jitter.Position;
+        var relative = PointVelocity(other.Body!, at) - PointVelocity(self.Body!, at);
+        return new Collision(other, relative, contacts);
+    }
+
+    /// <summary>Velocity of a point of the body before the step (static geometry: zero).</summary>
+    private static Vector3 PointVelocity(PhysicsBody body, Vector3 point) =>
+        body.IsStatic ? Vector3.Zero : body.PreStepVelocity + Vector3.Cross(body.PreStepAngularVelocity, point - body.PreStepCenter);
+
+    /// <summary>The collider left the world: its contacts and pending messages go.</summary>
+    public void Forget(Collider c)
+    {
+        foreach (var (key, pair) in _contacts)
+            if (pair.Contains(c)) _stale.Add(key);
+        foreach (var key in _stale) _contacts.Remove(key);
+        _stale.Clear();
+        foreach (var pair in _touching.Keys.Where(p => p.Contains(c)).ToArray()) _touching.Remove(pair);
+        _began.RemoveAll(b => b.Pair.Contains(c));
+    }
+
+    public void Clear()
+    {
+        _contacts.Clear();
+        _touching.Clear();
+        _began.Clear();
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Rickshaw.Engine.Physics;
+
+/// <summary>One point where two colliders touch, seen from the receiving side.</summary>
+public readonly struct ContactPoint
+{
+    internal ContactPoint(Vector3 point, Vector3 normal, Collider thisCollider, Collider otherCollider)
+    {
+        this.point = point;
+        this.normal = normal;
+        this.thisCollider = thisCollider;
+        this.otherCollider = otherCollider;
+    }
+
+    /// <summary>The contact point in world space.</summary>
+    public Vector3 point { get; }
+    /// <summary>Unit normal pointing from the other collider toward this one (the way this side is pushed).</summary>
+    public Vector3 normal { get; }
+    public Collider thisCollider { get; }
+    public Collider otherCollider { get; }
+}

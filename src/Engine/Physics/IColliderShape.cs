@@ -1,0 +1,8 @@
+namespace Rickshaw.Engine.Physics;
+
+/// <summary>A Jitter shape that knows the collider it was built for (read from worker threads, so immutable).</summary>
+internal interface IColliderShape
+{
+    Collider Collider { get; }
+    bool IsTrigger { get; }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Rickshaw.Engine.Physics;
+
+/// <summary>Game-facing queries and settings of the running engine's <see cref="PhysicsWorld"/>.</summary>
+public static class Physics
+{
+    private static PhysicsWorld World => EngineRuntime.Current.Physics;
+
+    /// <summary>Acceleration of gravity in m/s²; (0, −9.81, 0) by default.</summary>
+    public static Vector3 gravity
+    {
+        get => World.gravity;
+        set => World.gravity = value;
+    }
+
+    /// <summary>
+    /// Casts a ray and reports the nearest collider it meets within <paramref name="maxDistance"/>
+    /// (along the normalized <paramref name="direction"/>). Triggers are skipped unless asked for;
+    /// colliders the ray starts inside and the back faces of mesh triangles are not hit. Bodies are
+    /// where the last physics step left them (see <see cref="SyncTransforms"/>).
+    /// </summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, bool hitTriggers = false) =>
+        World.Raycast(origin, direction, out hit, maxDistance, hitTriggers);
+
+    /// <summary>Like the other overload, but ignores the colliders of one body (a vehicle casting its wheel rays).</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, bool hitTriggers, Rigidbody? ignore) =>
+        World.Raycast(origin, direction, out hit, maxDistance, hitTriggers, ignore);
+
+    /// <summary>True when a ray hits anything within <paramref name="maxDistance"/>.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, bool hitTriggers = false) =>
+        World.Raycast(origin, direction, out _, maxDistance, hitTriggers);
+
+    /// <summary>
+    /// Sweeps a sphere from <paramref name="origin"/> along <paramref name="direction"/>; the hit's
+    /// distance is how far the sphere's centre travelled, its point where it touches.
+    /// </summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, bool hitTriggers = false) =>
+        World.SphereCast(origin, radius, direction, out hit, maxDistance, hitTriggers);
+
+    /// <summary>Every collider touching the sphere, each once.</summary>
+    public static Collider[] OverlapSphere(Vector3 center, float radius, bool hitTriggers = false) =>
+        World.OverlapSphere(center, radius, hitTriggers);
+
+    /// <summary>Moves bodies to where game code has put their transforms now instead of at the next step.</summary>
+    public static void SyncTransforms() => World.SyncTransforms();
+}

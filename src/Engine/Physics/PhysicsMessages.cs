@@ -1,0 +1,73 @@
+using Rickshaw.Engine.Core;
+
+namespace Rickshaw.Engine.Physics;
+
+/// <summary>
+/// Trigger and collision messages found during a step, delivered after it on the main thread.
+/// A message goes to the collider's object and, when different, to the object of its
+/// Rigidbody. Nothing is delivered to or about a collider that has left the world, is inactive
+/// or is about to be destroyed — not even by an earlier message of the same batch.
+/// </summary>
+internal sealed class PhysicsMessages
+{
+    private enum Kind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter }
+
+    private readonly record struct Message(Kind Kind, Collider Self, Collider Other, Collision? Collision);
+
+    private List<Message> _queue = new();
+    private List<Message> _sending = new();
+
+    public void TriggerEnter(Collider a, Collider b) { Add(Kind.TriggerEnter, a, b); Add(Kind.TriggerEnter, b, a); }
+    public void TriggerStay(Collider a, Collider b) { Add(Kind.TriggerStay, a, b); Add(Kind.TriggerStay, b, a); }
+    public void TriggerExit(Collider a, Collider b) { Add(Kind.TriggerExit, a, b); Add(Kind.TriggerExit, b, a); }
+
+    public void CollisionEnter(Collider self, Collision collision) =>
+        _queue.Add(new Message(Kind.CollisionEnter, self, collision.collider, collision));
+
+    private void Add(Kind kind, Collider self, Collider other) => _queue.Add(new Message(kind, self, other, null));
+
+    public void Clear() => _queue.Clear();
+
+    public void Dispatch(Lifecycle lifecycle)
+    {
+        (_sending, _queue) = (_queue, _sending);
+        try
+        {
+            foreach (var m in _sending)
+            {
+                if (IsGone(m.Self) || IsGone(m.Other)) continue;
+                var own = m.Self.gameObject;
+                Send(lifecycle, own, m);
+                var bodyObject = m.Self.attachedRigidbody?.gameObject;
+                if (bodyObject is not null && !ReferenceEquals(bodyObject, own) && !IsGone(m.Self) && !IsGone(m.Other))
+                    Send(lifecycle, bodyObject, m);
+            }
+        }
+        finally { _sending.Clear(); }
+    }
+
+    private static void Send(Lifecycle lifecycle, GameObject target, Message m)
+    {
+        var other = m.Other;
+        switch (m.Kind)
+        {
+            case Kind.TriggerEnter: lifecycle.SendToObject(target, "OnTriggerEnter", b => b.OnTriggerEnter(other)); break;
+            case Kind.TriggerStay: lifecycle.SendToObject(target, "OnTriggerStay", b => b.OnTriggerStay(other)); break;
+            case Kind.TriggerExit: lifecycle.SendToObject(target, "OnTriggerExit", b => b.OnTriggerExit(other)); break;
+            case Kind.CollisionEnter:
+                var collision = m.Collision!;
+                lifecycle.SendToObject(target, "OnCollisionEnter", b => b.OnCollisionEnter(collision));
+                break;
+        }
+    }
+
+    /// <summary>Out of the world, inactive, destroyed or queued for destruction (itself or an ancestor).</summary>
+    public static bool IsGone(Collider c)
+    {
+        if (!c.IsAlive || c.DestroyRequested || c.Body is null || !c.enabled) return true;
+        if (!c.gameObject.activeInHierarchy) return true;
+        for (var t = c.transform; t is not null; t = t.parent)
+            if (t.gameObject.DestroyRequested || !t.gameObject.IsAlive) return true;
+        return false;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Rickshaw.Engine.Core;
+
+namespace Rickshaw.Engine.Physics;
+
+/// <summary>Where a ray or sphere cast met a collider.</summary>
+public readonly struct RaycastHit
+{
+    internal RaycastHit(Vector3 point, Vector3 normal, float distance, Collider collider)
+    {
+        this.point = point;
+        this.normal = normal;
+        this.distance = distance;
+        this.collider = collider;
+    }
+
+    /// <summary>The hit point in world space (for a sphere cast: the touching point on the collider).</summary>
+    public Vector3 point { get; }
+    /// <summary>Unit surface normal at the hit, in world space, facing the caster.</summary>
+    public Vector3 normal { get; }
+    /// <summary>Distance travelled along the (normalized) direction before the hit.</summary>
+    public float distance { get; }
+    public Collider collider { get; }
+    /// <summary>The body the collider belongs to; null for static geometry.</summary>
+    public Rigidbody? rigidbody => collider.attachedRigidbody;
+    public Transform transform => collider.transform;
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Tests.Harness;
+using Xunit;
+
+namespace Rickshaw.Engine.Tests.Physics;
+
+using Physics = Rickshaw.Engine.Physics.Physics;
+
+public sealed class BodyLifecycleTests
+{
+    public enum Removal { DeactivateObject, DeactivateParent, DestroyObject, DestroyCollider, DisableCollider }
+
+    [Theory]
+    [InlineData(Removal.DeactivateObject)]
+    [InlineData(Removal.DeactivateParent)]
+    [InlineData(Removal.DestroyObject)]
+    [InlineData(Removal.DestroyCollider)]
+    [InlineData(Removal.DisableCollider)]
+    public void RemovedBodyGetsNoMessagesAndRaysMissIt(Removal removal)
+    {
+        using var engine = new TestEngine();
+        PhysicsScene.Ground();
+        var zone = PhysicsScene.Zone(new Vector3(0, 1, 0), new Vector3(4, 2, 4));
+        var zoneLog = zone.AddComponent<PhysicsRecorder>();
+        var holder = new GameObject("holder");
+        var box = PhysicsScene.Box(new Vector3(0, 0.5f, 0));
+        box.transform.SetParent(holder.transform);
+        var boxLog = box.AddComponent<PhysicsRecorder>();
+        engine.RunFor(0.5);
+        Assert.Contains("stay Player", zoneLog.Messages);
+        Assert.Equal(3, engine.Runtime.Physics.BodyCount);
+
+        switch (removal)
+        {
+            case Removal.DeactivateObject: box.SetActive(false); break;
+            case Removal.DeactivateParent: holder.SetActive(false); break;
+            case Removal.DestroyObject: EngineObject.Destroy(box); break;
+            case Removal.DestroyCollider: EngineObject.Destroy(box.GetComponent<BoxCollider>()); break;
+            case Removal.DisableCollider: box.GetComponent<BoxCollider>()!.enabled = false; break;
+        }
+        engine.Step();
+        zoneLog.Messages.Clear();
+        boxLog.Messages.Clear();
+        engine.RunFor(0.5);
+
+        Assert.Empty(zoneLog.Messages);
+        Assert.Empty(boxLog.Messages);
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("Ground", hit.collider.tag);
+        int expectedBodies = removal is Removal.DestroyCollider or Removal.DisableCollider ? 3 : 2; // a bare Rigidbody stays
+        Assert.Equal(expectedBodies, engine.Runtime.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void ReactivatedBodyComesBackWhereItWas()
+    {
+        using var engine = new TestEngine();
+        PhysicsScene.Ground();
+        var zone = PhysicsScene.Zone(new Vector3(0, 1, 0), new Vector3(4, 2, 4));
+        var zoneLog = zone.AddComponent<PhysicsRecorder>();
+        var box = PhysicsScene.Box(new Vector3(0, 0.5f, 0));
+        engine.RunFor(0.5);
+        box.SetActive(false);
+        engine.RunFor(0.2);
+        zoneLog.Messages.Clear();
+
+        box.SetActive(true);
+        engine.RunFor(0.2);
+        Assert.Equal("enter Player", zoneLog.Messages[0]);
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("Player", hit.collider.tag);
+        Assert.Equal(4f, hit.distance, 2);
+    }
+
+    [Fact]
+    public void ObjectDestroyedByAMessageGetsNothingMoreEvenInTheSameFrame()
+    {
+        using var engine = new TestEngine();
+        var zone = PhysicsScene.Zone(new Vector3(0, 0, 0), new Vector3(4, 4, 4));
+        var zoneLog = zone.AddComponent<PhysicsRecorder>();
+        zoneLog.OnEnter = other => EngineObject.Destroy(other.gameObject);
+        var coin = PhysicsScene.Box(new Vector3(0, 0, 0), tag: "Coin");
+        coin.GetComponent<Rigidbody>()!.useGravity = false;
+        var coinLog = coin.AddComponent<PhysicsRecorder>();
+
+        engine.Step(0.1); // six physics steps in one frame; the destruction happens after them
+        Assert.False(coin.IsAlive);
+        Assert.Equal(["enter Coin"], zoneLog.Messages);
+        Assert.Empty(coinLog.Messages);
+        engine.RunFor(0.2);
+        Assert.Equal(["enter Coin"], zoneLog.Messages);
+    }
+
+    [Fact]
+    public void CompoundLosesAChildColliderWhenTheChildGoesInactive()
+    {
+        using var engine = new TestEngine();
+        var root = new GameObject("cart");
+        root.AddComponent(new Rigidbody { useGravity = false });
+        var roof = new GameObject("roof", root.transform);
+        roof.transform.localPosition = new Vector3(0, 2, 0);
+        roof.AddComponent<BoxCollider>();
+        root.AddComponent<BoxCollider>();
+        engine.Step();
+        Assert.True(Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var top));
+        Assert.Equal(7.5f, top.distance, 3);
+
+        roof.SetActive(false);
+        Assert.True(Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var lower));
+        Assert.Equal(9.5f, lower.distance, 3);
+        Assert.Equal(1, engine.Runtime.Physics.BodyCount);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Tests.Harness;
+using Xunit;
+
+namespace Rickshaw.Engine.Tests.Physics;
+
+public sealed class CollisionTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LandingReportsOneCollisionToEachSide(bool threaded)
+    {
+        using var engine = new TestEngine();
+        engine.Runtime.Physics.MultiThreadThreshold = threaded ? 0 : int.MaxValue;
+        var ground = PhysicsScene.Ground();
+        var groundLog = ground.AddComponent<PhysicsRecorder>();
+        var box = PhysicsScene.Box(new Vector3(0, 3.5f, 0));
+        var boxLog = box.AddComponent<PhysicsRecorder>();
+
+        engine.RunFor(3); // lands, settles on four corners, sleeps
+
+        Assert.Equal(["collide Ground"], boxLog.Messages);
+        Assert.Equal(["collide Player"], groundLog.Messages);
+
+        var hit = boxLog.Collisions[0];
+        Assert.Same(ground.GetComponent<BoxCollider>(), hit.collider);
+        Assert.Null(hit.rigidbody);
+        // Fell 3 m: about 7.7 m/s; the ground comes up at the box.
+        Assert.InRange(hit.relativeVelocity.Y, 7f, 8.2f);
+        Assert.NotEqual(0, hit.contactCount);
+        foreach (var contact in hit.contacts)
+        {
+            // Between the surfaces, which overlap by up to one step of fall (13 cm) at impact.
+            Assert.InRange(contact.point.Y, -0.13f, 0.01f);
+            Assert.InRange(contact.point.X, -0.51f, 0.51f);
+            Assert.True(contact.normal.Y > 0.99f, $"normal {contact.normal} should point from the ground to the box");
+        }
+        var fromGround = groundLog.Collisions[0];
+        Assert.Same(box.GetComponent<Rigidbody>(), fromGround.rigidbody);
+        Assert.True(fromGround.GetContact(0).normal.Y < -0.99f);
+        Assert.InRange(fromGround.relativeVelocity.Y, -8.2f, -7f);
+    }
+
+    [Fact]
+    public void TwoBodiesMeetingReportOnceEach()
+    {
+        using var engine = new TestEngine();
+        PhysicsScene.Ground();
+        var lower = PhysicsScene.Box(new Vector3(0, 0.5f, 0), tag: "Lower");
+        var upper = PhysicsScene.Box(new Vector3(0.2f, 3, 0), tag: "Upper");
+        var lowerLog = lower.AddComponent<PhysicsRecorder>();
+        var upperLog = upper.AddComponent<PhysicsRecorder>();
+
+        engine.RunFor(3);
+
+        Assert.Equal(1, lowerLog.Count("collide Upper"));
+        Assert.Equal(["collide Lower"], upperLog.Messages);
+        Assert.Equal(1, lowerLog.Count("collide Ground"));
+    }
+
+    [Fact]
+    public void ChangingABodyDoesNotRepeatTheCollision()
+    {
+        using var engine = new TestEngine();
+        PhysicsScene.Ground();
+        var box = PhysicsScene.Box(new Vector3(0, 0.6f, 0));
+        var log = box.AddComponent<PhysicsRecorder>();
+        var body = box.GetComponent<Rigidbody>()!;
+        engine.RunFor(1);
+        Assert.Equal(["collide Ground"], log.Messages);
+
+        body.centerOfMass = new Vector3(0, -0.3f, 0); // rebuilds the body's shapes
+        box.GetComponent<BoxCollider>()!.size = new Vector3(1, 1.01f, 1);
+        engine.RunFor(1);
+        Assert.Equal(["collide Ground"], log.Messages);
+
+        body.AddForce(new Vector3(0, 8, 0), ForceMode.VelocityChange);
+        engine.RunFor(3);
+        Assert.Equal(["collide Ground", "collide Ground"], log.Messages);
+
+        // Turning kinematic drops Jitter's contacts without an end event; a later landing still counts.
+        body.isKinematic = true;
+        engine.RunFor(0.2);
+        body.isKinematic = false;
+        engine.RunFor(0.5);
+        int before = log.Messages.Count;
+        body.AddForce(new Vector3(0, 8, 0), ForceMode.VelocityChange);
+        engine.RunFor(3);
+        Assert.Equal(before + 1, log.Messages.Count);
+    }
+}
