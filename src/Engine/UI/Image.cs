@@ -1,0 +1,11 @@
+namespace Rickshaw.Engine.UI;
+
+/// <summary>A picture stretched (or fitted) into its rectangle, tinted by <see cref="Graphic.color"/>; without a picture, a solid rectangle.</summary>
+public sealed class Image : Graphic
+{
+    public Picture? picture { get; set; }
+    /// <summary>Fit the picture inside the rectangle, centred, instead of stretching it.</summary>
+    public bool preserveAspect { get; set; }
+    /// <summary>Corner radius in reference pixels.</summary>
+    public float cornerRadius { get; set; }
+}

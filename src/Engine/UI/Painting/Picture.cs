@@ -1,0 +1,58 @@
+using Rickshaw.Engine.Logging;
+using Rickshaw.Engine.Rendering;
+
+namespace Rickshaw.Engine.UI;
+
+/// <summary>
+/// An RGBA8 image made by code (straight alpha, row 0 at the top). Anything that changes the
+/// pixels bumps <see cref="Version"/> so the renderer knows to upload it again.
+/// </summary>
+public sealed class Picture
+{
+    /// <summary>Largest side accepted; bigger requests are cut down with a log line.</summary>
+    public const int MaxSide = 8192;
+
+    public string name { get; set; }
+    public int width { get; }
+    public int height { get; }
+    /// <summary>width × height × 4 bytes: R, G, B, A per pixel, rows top to bottom.</summary>
+    public byte[] pixels { get; }
+    /// <summary>Bumped on every change; call <see cref="MarkChanged"/> after editing <see cref="pixels"/> directly.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>A fully transparent picture.</summary>
+    public Picture(int width, int height, string name = "Picture")
+    {
+        this.name = name;
+        this.width = Sanitize(width, "width", name);
+        this.height = Sanitize(height, "height", name);
+        pixels = new byte[this.width * this.height * 4];
+    }
+
+    private static int Sanitize(int side, string what, string name)
+    {
+        if (side is >= 1 and <= MaxSide) return side;
+        int fixedSide = Math.Clamp(side, 1, MaxSide);
+        Log.Error($"UI: picture '{name}' asked for {what} {side}; using {fixedSide}.");
+        return fixedSide;
+    }
+
+    public void MarkChanged() => Version++;
+
+    /// <summary>The pixel at (x, y); transparent outside the picture.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return Color.Clear;
+        int i = (y * width + x) * 4;
+        return new Color(pixels[i] / 255f, pixels[i + 1] / 255f, pixels[i + 2] / 255f, pixels[i + 3] / 255f);
+    }
+
+    /// <summary>Replaces one pixel (no blending); ignored outside the picture.</summary>
+    public void SetPixel(int x, int y, Color c)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
+        int i = (y * width + x) * 4;
+        pixels[i] = c.R8; pixels[i + 1] = c.G8; pixels[i + 2] = c.B8; pixels[i + 3] = c.A8;
+        Version++;
+    }
+}
