@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Rickshaw.Desktop;
 using Rickshaw.Desktop.Rendering;
+using Rickshaw.Desktop.UI;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Platform;
@@ -30,11 +31,14 @@ public static class WindowBench
         {
             Console.WriteLine($"(b) rendered frame, {Width}x{Height}, MSAA 4x, vsync off ({frames} frames each)");
             var bare = BareFrames(frames);
-            Print("bare frame", bare, null, null);
-            var home = SceneFrames(GameBoot.CreateScenes(), 1, frames, lookFolder is null ? null : Path.Combine(lookFolder, "home.png"), out var homeStats);
-            Print("home scene", home, bare, homeStats);
-            var street = SceneFrames(new SceneCatalog().Add("TestStreet", 0, TestStreet.Build), 0, frames, null, out var streetStats);
-            Print("test street", street, bare, streetStats);
+            Print("bare frame", bare, null, null, 0);
+            var home = SceneFrames(GameBoot.CreateScenes(), 1, frames, lookFolder is null ? null : Path.Combine(lookFolder, "home.png"), out var homeStats, out var homeUi);
+            Print("home scene", home, bare, homeStats, homeUi);
+            var street = SceneFrames(new SceneCatalog().Add("TestStreet", 0, TestStreet.Build), 0, frames, null, out var streetStats, out var streetUi);
+            Print("test street", street, bare, streetStats, streetUi);
+            var withUi = SceneFrames(new SceneCatalog().Add("TestStreetUi", 0, StreetWithUi), 0, frames,
+                                     lookFolder is null ? null : Path.Combine(lookFolder, "street-ui.png"), out var uiStats, out var uiItems);
+            Print("street + UI", withUi, bare, uiStats, uiItems);
             if (lookFolder is not null) Look(lookFolder);
         }
         finally
@@ -43,10 +47,17 @@ public static class WindowBench
         }
     }
 
-    private static void Print(string name, Timings t, Timings? bare, RenderStats? stats)
+    private static void StreetWithUi()
+    {
+        TestStreet.Build();
+        TestUi.Build();
+        TestUi.Field!.ActivateInputField(); // shows the focused border and the caret
+    }
+
+    private static void Print(string name, Timings t, Timings? bare, RenderStats? stats, int uiItems)
     {
         var ratio = bare is null ? "" : $"  = {t.Mean / bare.Mean,5:0.0}x bare";
-        var draws = stats is RenderStats s ? $"  [{s.DrawCalls} draws, {s.Culled} culled]" : "";
+        var draws = stats is RenderStats s ? $"  [{s.DrawCalls} mesh draws, {s.Culled} culled, {uiItems} UI items]" : "";
         Console.WriteLine($"    {name,-12}: {t.Mean,6:0.00} ms mean, {t.Percentile(99),6:0.00} ms p99{ratio}{draws}");
     }
 
@@ -65,7 +76,7 @@ public static class WindowBench
         return t;
     }
 
-    private static Timings SceneFrames(SceneCatalog scenes, int index, int frames, string? shot, out RenderStats stats)
+    private static Timings SceneFrames(SceneCatalog scenes, int index, int frames, string? shot, out RenderStats stats, out int uiItems)
     {
         var folder = Path.Combine(Path.GetTempPath(), "rickshaw-bench", Guid.NewGuid().ToString("N"));
         var clock = new ManualClock();
@@ -75,6 +86,7 @@ public static class WindowBench
             Platform = new HeadlessPlatform(), RandomSeed = 1,
         });
         var renderer = new SceneRenderer(_ => { });
+        var ui = new UiRenderer(_ => { });
         var t = new Timings();
         try
         {
@@ -88,14 +100,17 @@ public static class WindowBench
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 renderer.Render(runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                ui.Render(runtime);
                 if (shot is not null && i == frames + 29) ScreenCapture.Save(shot, out _);
                 Raylib.EndDrawing();
                 if (i >= 30) t.Add(watch.Elapsed.TotalMilliseconds);
             }
             stats = renderer.LastFrame;
+            uiItems = ui.ItemsLastFrame;
         }
         finally
         {
+            ui.Dispose();
             renderer.Dispose();
             runtime.Dispose();
             try { Directory.Delete(folder, true); } catch (IOException) { }

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Rickshaw.Desktop.Audio;
 using Rickshaw.Desktop.Rendering;
+using Rickshaw.Desktop.UI;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Platform;
@@ -84,14 +85,16 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
 
         SceneRenderer? renderer = null;
+        UiRenderer? ui = null;
         AudioPlayer? audio = null;
         try
         {
             renderer = new SceneRenderer(log.Info);
+            ui = new UiRenderer(log.Info);
             audio = new AudioPlayer(log.Info);
             _pendingShot = _options.ScreenshotPath is not null && _options.ScreenshotAt is null ? _options.ScreenshotPath : null;
             _runtime.Scenes.LoadImmediately(GameBoot.FirstScene);
-            Loop(renderer, audio);
+            Loop(renderer, ui, audio);
         }
         catch (Exception e)
         {
@@ -103,6 +106,7 @@ public sealed class DesktopHost
             // Engine first: quit handlers run and settings are saved while the window still exists.
             _runtime.Dispose();
             renderer?.Dispose();
+            ui?.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
             log.Info("Host: closed");
@@ -110,7 +114,7 @@ public sealed class DesktopHost
         return exitCode;
     }
 
-    private void Loop(SceneRenderer renderer, AudioPlayer audio)
+    private void Loop(SceneRenderer renderer, UiRenderer ui, AudioPlayer audio)
     {
         var log = _runtime.Log;
         var input = new InputReader();
@@ -143,6 +147,7 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             renderer.Render(_runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            ui.Render(_runtime);
 
             if (userShot)
             {

@@ -31,7 +31,7 @@ public sealed class AudioPlayer : IDisposable
         _sounds = new IdleResourceCache<AudioClip, Voices>(Unload, idleFrames: 600, idleSeconds: 60);
         Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
-        if (!Available) log("Audio: no sound device, playing silently");
+        log(Available ? "Audio: sound device ready" : "Audio: no sound device, playing silently");
     }
 
     public bool Available { get; }

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Rickshaw.Desktop.UI;
+
+/// <summary>
+/// The UI's fonts: DejaVu Sans and Sans Bold rasterised at a few sizes (each on first use), drawn
+/// at any size from the nearest atlas at or above it with bilinear filtering. Without the font files
+/// the library's built-in font stands in.
+/// </summary>
+public sealed class UiFonts : IDisposable
+{
+    /// <summary>Atlas sizes in pixels; text is drawn from the smallest one not smaller than asked.</summary>
+    public static readonly int[] Sizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 104, 128];
+
+    private static readonly int[] Codepoints = MakeCodepoints();
+
+    private readonly string?[] _files = new string?[2];
+    private readonly Font?[,] _loaded = new Font?[2, Sizes.Length];
+    private readonly Action<string> _log;
+
+    public UiFonts(Action<string> log)
+    {
+        _log = log;
+        _files[0] = FontLocator.Find(bold: false);
+        _files[1] = FontLocator.Find(bold: true) ?? _files[0];
+        if (_files[0] is null) log("UI: no DejaVu Sans font found (install fonts-dejavu-core); using the built-in font");
+        else log($"UI: fonts '{_files[0]}' and '{_files[1]}'");
+    }
+
+    public bool UsingBuiltIn => _files[0] is null;
+
+    /// <summary>The font to draw <paramref name="px"/>-pixel text with.</summary>
+    public Font For(float px, bool bold)
+    {
+        int b = bold ? 1 : 0;
+        var file = _files[b];
+        if (file is null) return Raylib.GetFontDefault();
+        int i = Array.FindIndex(Sizes, s => s >= px);
+        if (i < 0) i = Sizes.Length - 1;
+        if (_loaded[b, i] is Font f) return f;
+
+        var font = Raylib.LoadFontEx(file, Sizes[i], Codepoints, Codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            _log($"UI: could not load the font '{file}'; using the built-in font");
+            _files[b] = null;
+            return Raylib.GetFontDefault();
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _loaded[b, i] = font;
+        return font;
+    }
+
+    /// <summary>Width of one line of text in pixels.</summary>
+    public float Measure(string text, float px, bool bold) =>
+        text.Length == 0 ? 0 : Raylib.MeasureTextEx(For(px, bold), text, px, Spacing(px)).X;
+
+    public void Draw(string text, Vector2 position, float px, bool bold, Color color) =>
+        Raylib.DrawTextEx(For(px, bold), text, position, px, Spacing(px), color);
+
+    /// <summary>The built-in bitmap font needs a little space between letters; real fonts have it in their advances.</summary>
+    private float Spacing(float px) => UsingBuiltIn ? Math.Max(1, px / 10) : 0;
+
+    private static int[] MakeCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        // Typographic punctuation, currency and a few symbols menus use.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x20B9, 0x2122,
+                       0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715, 0x25B6, 0x25C0, 0x2212]);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _loaded)
+            if (f is Font font) Raylib.UnloadFont(font);
+        Array.Clear(_loaded);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Raylib_cs;
+using Rickshaw.Desktop.Rendering;
+using Rickshaw.Engine;
+using Rickshaw.Engine.UI;
+using EngineColor = Rickshaw.Engine.Rendering.Color;
+
+namespace Rickshaw.Desktop.UI;
+
+/// <summary>
+/// Draws the engine's UI draw list over the 3D view: rounded panels and borders, pictures (with
+/// rounded corners), and text with alignment, wrapping, clipping and shadows. It also lends the
+/// engine its text measurer so text-field carets sit where the letters end.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private readonly UiFonts _fonts;
+    private readonly PictureTextures _pictures = new();
+    private readonly List<UiDrawItem> _items = new();
+    private EngineRuntime? _measuredFor;
+
+    public UiRenderer(Action<string> log) => _fonts = new UiFonts(log);
+
+    public int ItemsLastFrame { get; private set; }
+
+    /// <summary>Draws every visible UI item of this frame, in order (call after the 3D view, before EndDrawing).</summary>
+    public void Render(EngineRuntime runtime)
+    {
+        if (_measuredFor != runtime)
+        {
+            runtime.Ui.TextMeasurer = (text, px, bold) => _fonts.Measure(text, px, bold);
+            _measuredFor = runtime;
+        }
+        runtime.Ui.BuildDrawList(_items);
+        ItemsLastFrame = _items.Count;
+        _pictures.BeginFrame(runtime.Clock.Now);
+        foreach (var item in _items)
+        {
+            if (item.IsText) DrawText(item);
+            else if (item.IsPicture) DrawPicture(item);
+            else DrawBox(item);
+        }
+        Rlgl.DrawRenderBatchActive();
+        _pictures.EndFrame();
+    }
+
+    private static void DrawBox(in UiDrawItem item)
+    {
+        var r = item.Rect;
+        if (item.Color.a > 0)
+        {
+            // Under a border, the fill stops inside it, so a see-through fill does not darken the border.
+            var fill = item.BorderWidth > 0 && item.Color.a < 1 ? r.Inset(item.BorderWidth, item.BorderWidth, item.BorderWidth, item.BorderWidth) : r;
+            UiShapes.Fill(fill, fill == r ? item.CornerRadius : MathF.Max(0, item.CornerRadius - item.BorderWidth), item.Color.ToRaylib());
+        }
+        if (item.BorderWidth > 0) UiShapes.Border(r, item.CornerRadius, item.BorderWidth, item.BorderColor.ToRaylib());
+    }
+
+    private void DrawPicture(in UiDrawItem item)
+    {
+        var texture = _pictures.For(item.Picture!);
+        // Pictures go up premultiplied, so the tint must be too.
+        var c = item.Color;
+        var tint = new Color((byte)Math.Round(c.r * c.a * 255), (byte)Math.Round(c.g * c.a * 255), (byte)Math.Round(c.b * c.a * 255), c.A8);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        UiShapes.Fill(item.Rect, item.CornerRadius, tint, texture.Id);
+        Raylib.EndBlendMode();
+    }
+
+    private void DrawText(in UiDrawItem item)
+    {
+        var text = item.Text;
+        if (string.IsNullOrEmpty(text) || !(item.FontSize > 0)) return;
+        float px = item.FontSize;
+        bool bold = item.Bold;
+        var r = item.Rect;
+        if (item.Clip)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginScissorMode((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width + 1), (int)MathF.Ceiling(r.height + 1));
+        }
+
+        var lines = TextLayout.Lay(text, r, px, item.Alignment, item.Wrap, s => _fonts.Measure(s, px, bold));
+        var color = item.Color.ToRaylib();
+        if (item.Shadow)
+        {
+            // Down and to the right, half-transparent black, like the usual drop shadow on game UI text.
+            float d = MathF.Max(1f, MathF.Round(px / 18f));
+            var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)Math.Round(item.Color.a * 0.5f * 255));
+            foreach (var line in lines) _fonts.Draw(line.Text, Snap(line.Position) + new Vector2(d, d), px, bold, shadow);
+        }
+        foreach (var line in lines) _fonts.Draw(line.Text, Snap(line.Position), px, bold, color);
+
+        if (item.Clip)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>Whole pixels keep glyphs crisp.</summary>
+    private static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
+
+    public void Dispose()
+    {
+        if (_measuredFor is not null) _measuredFor.Ui.TextMeasurer = null;
+        _pictures.Dispose();
+        _fonts.Dispose();
+    }
+}

@@ -1,0 +1,52 @@
+using Rickshaw.Desktop;
+using Xunit;
+
+namespace Rickshaw.Window.Tests;
+
+/// <summary>The game process's answers before any window opens.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "rickshaw-window-tests", Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var run = GameProcess.Run(["--help"], underXvfb: false, TimeSpan.FromSeconds(30));
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--quit-after SECONDS", run.Stdout);
+        Assert.Contains("--data-dir DIR", run.Stdout);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--quit-after", "--quit-after needs a value")]
+    [InlineData("--quit-after soon", "needs a number of seconds")]
+    public void A_bad_option_exits_2_with_a_message(string args, string message)
+    {
+        var run = GameProcess.Run(args.Split(' '), underXvfb: false, TimeSpan.FromSeconds(30));
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Stderr);
+    }
+
+    [Theory]
+    [InlineData(null)]     // no display variables at all
+    [InlineData(":4711")]  // a display nobody serves
+    public void Without_a_display_the_game_exits_1_with_a_message_instead_of_crashing(string? display)
+    {
+        var run = GameProcess.Run(["--data-dir", _data], underXvfb: false, TimeSpan.FromSeconds(30), info =>
+        {
+            info.Environment.Remove("WAYLAND_DISPLAY");
+            if (display is null) info.Environment.Remove("DISPLAY");
+            else info.Environment["DISPLAY"] = display;
+        });
+        // A crash in the window library would end the process by a signal: 128 + the signal's number.
+        Assert.True(run.ExitCode == 1, $"expected a clean exit with code 1, got {run.Describe()}");
+        Assert.Contains("no display to open the game window on", run.Stderr);
+        Assert.Contains("Host: no display to open the window on", File.ReadAllText(Path.Combine(_data, "log.txt")));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

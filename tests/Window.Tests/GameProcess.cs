@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Rickshaw.Window.Tests;
+
+public sealed record GameRun(int ExitCode, string[] StdoutLines, string Stderr, bool TimedOut)
+{
+    public string Stdout => string.Join('\n', StdoutLines);
+    public string Describe() => $"exit code {ExitCode}{(TimedOut ? " (timed out, killed)" : "")}\n--- stdout ---\n{Stdout}\n--- stderr ---\n{Stderr}";
+}
+
+/// <summary>Starts the built game (dotnet rickshaw.dll) as a child process and collects what it prints.</summary>
+public static class GameProcess
+{
+    /// <summary>The game's rickshaw.dll: the copy built beside these tests, else the desktop project's own output.</summary>
+    public static string GameDll { get; } = Locate();
+
+    public static GameRun Run(IEnumerable<string> args, bool underXvfb, TimeSpan timeout, Action<ProcessStartInfo>? adjust = null)
+    {
+        var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.WorkingDirectory = Path.GetDirectoryName(GameDll)!;
+        info.Environment["ALSA_CONFIG_PATH"] = VirtualDisplay.NullAudioConfig;
+        if (underXvfb)
+        {
+            info.FileName = VirtualDisplay.RequireXvfbRun();
+            info.ArgumentList.Add("-a");
+            info.ArgumentList.Add("-s");
+            info.ArgumentList.Add(VirtualDisplay.ScreenArgument);
+            info.ArgumentList.Add(DotnetHost());
+        }
+        else info.FileName = DotnetHost();
+        info.ArgumentList.Add(GameDll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        adjust?.Invoke(info);
+
+        var stdout = new List<string>();
+        var stderr = new StringBuilder();
+        using var p = new Process { StartInfo = info };
+        p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (stdout) stdout.Add(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (stderr) stderr.AppendLine(e.Data); };
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        bool exited = p.WaitForExit(timeout);
+        if (!exited)
+        {
+            try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+            p.WaitForExit(5000);
+        }
+        else p.WaitForExit(); // drains the output readers
+        lock (stdout) lock (stderr)
+            return new GameRun(exited ? p.ExitCode : -1, stdout.ToArray(), stderr.ToString(), !exited);
+    }
+
+    private static string DotnetHost()
+    {
+        // The test host runs on the same dotnet; prefer it over whatever PATH finds first.
+        var root = Environment.GetEnvironmentVariable("DOTNET_ROOT");
+        var exe = OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet";
+        if (!string.IsNullOrEmpty(root) && File.Exists(Path.Combine(root, exe))) return Path.Combine(root, exe);
+        var running = Environment.ProcessPath;
+        if (running is not null && Path.GetFileName(running) == exe) return running;
+        return exe;
+    }
+
+    private static string Locate()
+    {
+        bool Usable(string dll) => File.Exists(dll) && File.Exists(Path.ChangeExtension(dll, ".runtimeconfig.json"));
+        var beside = Path.Combine(AppContext.BaseDirectory, "rickshaw.dll");
+        if (Usable(beside)) return beside;
+        var baked = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "DesktopOutput")?.Value;
+        if (baked is not null && Usable(Path.Combine(baked, "rickshaw.dll"))) return Path.Combine(baked, "rickshaw.dll");
+        throw new FileNotFoundException($"the built game (rickshaw.dll with its runtimeconfig) is neither in '{AppContext.BaseDirectory}' nor in '{baked}'; build src/Desktop first");
+    }
+}

@@ -1,0 +1,57 @@
+namespace Rickshaw.Window.Tests;
+
+/// <summary>The virtual X server the window tests run the game under.</summary>
+public static class VirtualDisplay
+{
+    public const string RequireVariable = "RICKSHAW_REQUIRE_WINDOW_TESTS";
+    public const string ScreenArgument = "-screen 0 1280x720x24";
+
+    /// <summary>Full path of xvfb-run, or null when it is not installed.</summary>
+    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
+
+    /// <summary>
+    /// An ALSA configuration whose default device is a null sink: the game then opens a sound
+    /// device and plays into nothing, so its audio path runs without speakers (and without ALSA's
+    /// complaints about missing cards).
+    /// </summary>
+    public static string NullAudioConfig { get; } = WriteNullAudioConfig();
+
+    private static string WriteNullAudioConfig()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "rickshaw-window-tests", "null-audio.conf");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "pcm.!default { type null }\n");
+        return path;
+    }
+
+    public static bool Required => Environment.GetEnvironmentVariable(RequireVariable) == "1";
+
+    /// <summary>Fails the test with a clear reason when the virtual display cannot be had.</summary>
+    public static string RequireXvfbRun() =>
+        XvfbRun ?? throw new Xunit.Sdk.XunitException(
+            $"xvfb-run is not on PATH, and {RequireVariable}=1 says window tests must run. " +
+            "Install it (apt-get install -y xvfb libgl1-mesa-dri libglx-mesa0 xauth) or unset the variable.");
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var path = Path.Combine(dir, name);
+            if (File.Exists(path)) return path;
+        }
+        return null;
+    }
+}
+
+/// <summary>
+/// A test that opens a real window under the virtual X server. Skipped when xvfb-run is missing,
+/// unless RICKSHAW_REQUIRE_WINDOW_TESTS=1, when it runs and fails saying why.
+/// </summary>
+public sealed class WindowFactAttribute : Xunit.FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (VirtualDisplay.XvfbRun is null && !VirtualDisplay.Required)
+            Skip = $"xvfb-run is not installed, so no virtual display for window tests (set {VirtualDisplay.RequireVariable}=1 to make this a failure)";
+    }
+}
