@@ -4,12 +4,6 @@ using System.Text;
 
 namespace Rickshaw.Window.Tests;
 
-public sealed record GameRun(int ExitCode, string[] StdoutLines, string Stderr, bool TimedOut)
-{
-    public string Stdout => string.Join('\n', StdoutLines);
-    public string Describe() => $"exit code {ExitCode}{(TimedOut ? " (timed out, killed)" : "")}\n--- stdout ---\n{Stdout}\n--- stderr ---\n{Stderr}";
-}
-
 /// <summary>Starts the built game (dotnet rickshaw.dll) as a child process and collects what it prints.</summary>
 public static class GameProcess
 {

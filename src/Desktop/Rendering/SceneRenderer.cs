@@ -8,9 +8,6 @@ using EngineMesh = Rickshaw.Engine.Rendering.Mesh;
 
 namespace Rickshaw.Desktop.Rendering;
 
-/// <summary>What the last frame cost the GPU side.</summary>
-public readonly record struct RenderStats(int DrawCalls, int Culled, int Uploads, int ResidentMeshes);
-
 /// <summary>
 /// Draws the scene graph from the main camera: every enabled mesh renderer of an active object at
 /// its world pose, lit by the first active light, with the scene's ambient and fog; the sky fills

@@ -3,9 +3,6 @@ using Rickshaw.Engine.UI;
 
 namespace Rickshaw.Desktop.UI;
 
-/// <summary>One laid-out line: its text and where its top-left corner goes, in window pixels.</summary>
-public readonly record struct TextLine(string Text, Vector2 Position, float Width);
-
 /// <summary>
 /// Breaks text into lines (at line breaks, and at word boundaries to fit a width when wrapping) and
 /// places them in a rectangle by alignment. Widths come from the caller, so this needs no font.

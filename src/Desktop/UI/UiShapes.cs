@@ -16,20 +16,49 @@ public static class UiShapes
     /// <summary>A filled rectangle with corners of <paramref name="radius"/>; textured across the rectangle when <paramref name="textureId"/> is given.</summary>
     public static void Fill(UiRect r, float radius, Color color, uint? textureId = null)
     {
-        Outline(r, radius, s_outer);
-        Begin(4 * s_outer.Count, textureId ?? Rlgl.GetTextureIdDefault(), color);
-        var c = r.center;
-        for (int i = 0; i < s_outer.Count; i++)
+        radius = Math.Clamp(radius, 0, MathF.Min(r.width, r.height) * 0.5f);
+        int segments = Segments(radius);
+        Begin(4 * (3 + 4 * segments), textureId ?? Rlgl.GetTextureIdDefault(), color);
+        // A cross of three rectangles and a small fan in each corner: big, compact triangles fill
+        // far faster than a fan of long thin wedges from the centre.
+        Quad(r, r.x + radius, r.y, r.xMax - radius, r.yMax);
+        if (radius > 0)
         {
-            var a = s_outer[i];
-            var b = s_outer[(i + 1) % s_outer.Count];
-            // A fan triangle as a quad with its last corner repeated; counter-clockwise on screen so nothing is culled.
-            Vertex(c, r);
-            Vertex(b, r);
-            Vertex(a, r);
-            Vertex(a, r);
+            Quad(r, r.x, r.y + radius, r.x + radius, r.yMax - radius);
+            Quad(r, r.xMax - radius, r.y + radius, r.xMax, r.yMax - radius);
+            Corner(r, new Vector2(r.x + radius, r.y + radius), MathF.PI, radius, segments);
+            Corner(r, new Vector2(r.xMax - radius, r.y + radius), 1.5f * MathF.PI, radius, segments);
+            Corner(r, new Vector2(r.xMax - radius, r.yMax - radius), 0, radius, segments);
+            Corner(r, new Vector2(r.x + radius, r.yMax - radius), 0.5f * MathF.PI, radius, segments);
         }
         End();
+    }
+
+    /// <summary>An axis-aligned quad, counter-clockwise on screen.</summary>
+    private static void Quad(UiRect r, float x0, float y0, float x1, float y1)
+    {
+        if (x1 <= x0 || y1 <= y0) return;
+        Vertex(new Vector2(x0, y0), r);
+        Vertex(new Vector2(x0, y1), r);
+        Vertex(new Vector2(x1, y1), r);
+        Vertex(new Vector2(x1, y0), r);
+    }
+
+    /// <summary>A quarter disc round <paramref name="center"/>, from angle <paramref name="start"/> a quarter turn on (clockwise on screen).</summary>
+    private static void Corner(UiRect r, Vector2 center, float start, float radius, int segments)
+    {
+        for (int s = 0; s < segments; s++)
+        {
+            float a0 = start + 0.5f * MathF.PI * s / segments;
+            float a1 = start + 0.5f * MathF.PI * (s + 1) / segments;
+            var p0 = center + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius;
+            var p1 = center + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius;
+            // One triangle as a quad with its last corner repeated.
+            Vertex(center, r);
+            Vertex(p1, r);
+            Vertex(p0, r);
+            Vertex(p0, r);
+        }
     }
 
     /// <summary>A border <paramref name="width"/> pixels wide just inside the rounded rectangle.</summary>
@@ -73,7 +102,7 @@ public static class UiShapes
         into.Clear();
         radius = Math.Clamp(radius, 0, MathF.Min(r.width, r.height) * 0.5f);
         // Enough segments that a corner looks round at its size; the same count for an inner outline so the two pair up.
-        int segments = count > 0 ? count / 4 - 1 : radius < 0.5f ? 0 : Math.Clamp((int)MathF.Ceiling(radius / 2.5f), 3, 16);
+        int segments = count > 0 ? count / 4 - 1 : radius < 0.5f ? 0 : Segments(radius);
         (Vector2 center, float start)[] corners =
         [
             (new(r.x + radius, r.y + radius), MathF.PI),             // top left: from west to north
@@ -90,6 +119,9 @@ public static class UiShapes
             }
         }
     }
+
+    /// <summary>Enough segments per corner that it looks round at its size.</summary>
+    private static int Segments(float radius) => radius < 0.5f ? 0 : Math.Clamp((int)MathF.Ceiling(radius / 2.5f), 3, 16);
 
     private static void Vertex(Vector2 p, UiRect r)
     {
