@@ -56,9 +56,11 @@ public sealed class SceneRenderer : IDisposable
         float fov = 60f;
         if (camera is not null)
         {
-            eye = camera.transform.position;
-            forward = SafeDirection(camera.transform.forward);
-            up = SafeDirection(camera.transform.up);
+            // A camera riding on a moving body is drawn between physics steps with it.
+            var pose = RenderPose.WorldMatrix(camera.transform, runtime.Time.fixedStepAlpha);
+            eye = pose.Translation;
+            forward = SafeDirection(Vector3.TransformNormal(-Vector3.UnitZ, pose));
+            up = SafeDirection(Vector3.TransformNormal(Vector3.UnitY, pose));
             fov = Math.Clamp(camera.fieldOfView, 1f, 170f);
         }
         var right = Vector3.Normalize(Vector3.Cross(forward, up));
@@ -122,7 +124,7 @@ public sealed class SceneRenderer : IDisposable
                     _meshes.Touch(mesh);
                     continue;
                 }
-                var world = obj.transform.localToWorldMatrix;
+                var world = RenderPose.WorldMatrix(obj.transform, runtime.Time.fixedStepAlpha);
                 var (center, radius) = ViewFrustum.BoundingSphere(mesh.Bounds, world);
                 if (!frustum.Intersects(center, radius))
                 {
