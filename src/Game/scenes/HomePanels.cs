@@ -1,6 +1,8 @@
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.UI;
+using Rickshaw.Engine.Storage;
 using Rickshaw.Game.RickshawMode;
+using Rickshaw.Game.Shell;
 using static Rickshaw.Game.Scenes.UiKit;
 
 namespace Rickshaw.Game.Scenes;
@@ -50,13 +52,17 @@ internal static class HomePanels
         var card = Panel(root, "SettingsCard", Center, V(0, 0), V(780, 540));
         Label(card, "SETTINGS", 44, Top, V(0, 26), V(600, 56), bold: true, color: Palette.Accent);
 
-        Row(card, "Sound", 120);
+        Row(card, "Sound", 100);
         menu.SoundOn = ChoiceButton(card, "SoundOn", "ON", TopLeft, V(250, 100), V(130, 56), menu.SoundOnSet);
         menu.SoundOff = ChoiceButton(card, "SoundOff", "OFF", TopLeft, V(392, 100), V(130, 56), menu.SoundOffSet);
+        // The menu's start sets only the slider; the buttons start as the scene shows them:
+        // on, unless a returning player left the sound off.
+        bool silent = PlayerPrefs.GetInt(SaveKeys.First1) != 0 && PlayerPrefs.GetFloat(SaveKeys.Sound) == 0f;
+        (silent ? menu.SoundOff : menu.SoundOn).GetComponent<Button>()!.interactable = false;
 
-        Row(card, "Volume", 206);
+        Row(card, "Volume", 186);
         var sliderObject = new GameObject("SoundSlider", card.transform);
-        sliderObject.AddComponent<RectTransform>().SetAnchored(TopLeft, V(250, 196), V(470, 40));
+        sliderObject.AddComponent<RectTransform>().SetAnchored(TopLeft, V(250, 194), V(470, 40));
         var slider = sliderObject.AddComponent(new Slider
         {
             minValue = 0, maxValue = 1, backgroundColor = Palette.Secondary, fillColor = Palette.Accent, handleColor = Palette.TextLight,
@@ -65,11 +71,11 @@ internal static class HomePanels
         slider.onValueChanged.AddListener(menu.SoundSet);
         menu.SoundSlider = slider;
 
-        Row(card, "Controls", 292);
+        Row(card, "Controls", 272);
         menu.LeftDrive = ChoiceButton(card, "LeftDrive", "LEFT", TopLeft, V(250, 272), V(160, 56), menu.Left_Drive);
         menu.RightDrive = ChoiceButton(card, "RightDrive", "RIGHT", TopLeft, V(422, 272), V(160, 56), menu.Right_Drive);
 
-        Row(card, "Steering", 378);
+        Row(card, "Steering", 358);
         menu.Ster = ChoiceButton(card, "Ster", "WHEEL", TopLeft, V(250, 358), V(150, 56), menu.Steer);
         menu.Tillt = ChoiceButton(card, "Tillt", "TILT", TopLeft, V(410, 358), V(150, 56), menu.Tilt);
         menu.Both = ChoiceButton(card, "Both", "BUTTONS", TopLeft, V(570, 358), V(170, 56), menu.BothWay);
@@ -79,8 +85,9 @@ internal static class HomePanels
         return root;
     }
 
-    private static void Row(GameObject card, string caption, float centerY) =>
-        Label(card, caption, 28, TopLeft, V(48, centerY - 22), V(190, 44), TextAnchor.MiddleLeft, Palette.TextMuted, bold: true);
+    /// <summary>A row caption level with the 56-pixel-high controls that start at <paramref name="top"/>.</summary>
+    private static void Row(GameObject card, string caption, float top) =>
+        Label(card, caption, 28, TopLeft, V(48, top), V(190, 56), TextAnchor.MiddleLeft, Palette.TextMuted, bold: true);
 
     public static GameObject Exit(GameObject canvas, ArenaMainMenu menu)
     {
@@ -109,7 +116,7 @@ internal static class HomePanels
             backgroundColor = Palette.Ink, textColor = Palette.TextLight, borderColor = Palette.Secondary,
             focusedBorderColor = Palette.Accent, cornerRadius = 12,
         });
-        var stored = Rickshaw.Engine.Storage.PlayerPrefs.GetString(Shell.SaveKeys.PlayerName);
+        var stored = PlayerPrefs.GetString(SaveKeys.PlayerName);
         field.SetTextWithoutNotify(stored.Length > 0 ? stored : "Test"); // the first run stores "Test" too
         field.onEndEdit.AddListener(_ => menu.Change_Name());
         menu.PlayerName = field;

@@ -99,26 +99,27 @@ public static class UiKit
 
     /// <summary>
     /// One button of a two- or three-way choice. The chosen one is shown by being non-interactable,
-    /// so its disabled look is the bright, selected look and the others are dimmed.
+    /// so its disabled look is the bright, selected look; the others are light and quiet.
     /// </summary>
     public static GameObject ChoiceButton(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position,
                                           Vector2 size, params Action[] onClick)
     {
         var go = new GameObject(name, parent.transform);
         go.AddComponent<RectTransform>().SetAnchored(anchor, position, size);
-        go.AddComponent(new Panel { color = Palette.Accent, cornerRadius = size.Y * 0.28f });
+        // A white face, so each state's tint is exactly the colour shown.
+        go.AddComponent(new Panel { color = Color.White, cornerRadius = size.Y * 0.28f });
         var button = go.AddComponent(new Button
         {
             colors = new ButtonColors
             {
-                normal = new Color(0.30f, 0.33f, 0.38f),
-                highlighted = new Color(0.45f, 0.48f, 0.52f),
-                pressed = new Color(0.60f, 0.60f, 0.60f),
-                disabled = Color.White,
+                normal = Color.Hex("#C3CBD6"),
+                highlighted = Color.Hex("#E4E9EF"),
+                pressed = Color.Hex("#A7B1BE"),
+                disabled = Palette.Accent,
             },
         });
         foreach (var action in onClick) button.onClick.AddListener(action);
-        Caption(go, caption, MathF.Min(26, size.Y * 0.4f), Palette.TextLight);
+        Caption(go, caption, MathF.Min(26, size.Y * 0.4f), Palette.Ink);
         return go;
     }
 
