@@ -47,7 +47,7 @@ public static class GameProcess
             return new GameRun(exited ? p.ExitCode : -1, stdout.ToArray(), stderr.ToString(), !exited);
     }
 
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         // The test host runs on the same dotnet; prefer it over whatever PATH finds first.
         var root = Environment.GetEnvironmentVariable("DOTNET_ROOT");

@@ -9,6 +9,10 @@ public static class VirtualDisplay
     /// <summary>Full path of xvfb-run, or null when it is not installed.</summary>
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
+    /// <summary>The X server itself and the input tool that plays the player, or null when missing.</summary>
+    public static string? Xvfb { get; } = FindOnPath("Xvfb");
+    public static string? Xdotool { get; } = FindOnPath("xdotool");
+
     /// <summary>
     /// An ALSA configuration whose default device is a null sink: the game then opens a sound
     /// device and plays into nothing, so its audio path runs without speakers (and without ALSA's
@@ -32,7 +36,7 @@ public static class VirtualDisplay
             $"xvfb-run is not on PATH, and {RequireVariable}=1 says window tests must run. " +
             "Install it (apt-get install -y xvfb libgl1-mesa-dri libglx-mesa0 xauth) or unset the variable.");
 
-    private static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {

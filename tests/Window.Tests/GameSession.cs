@@ -1,0 +1,80 @@
+using System.Diagnostics;
+
+namespace Rickshaw.Window.Tests;
+
+/// <summary>
+/// The real game running on a display of ours, played through xdotool: clicks and key presses
+/// held long enough for a frame to see them, and waits on what the game logs.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly Process _game;
+    private readonly XvfbServer _display;
+    private readonly List<string> _lines = new();
+
+    public GameSession(XvfbServer display, IEnumerable<string> args)
+    {
+        _display = display;
+        var info = new ProcessStartInfo { FileName = GameProcess.DotnetHost(), UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.WorkingDirectory = Path.GetDirectoryName(GameProcess.GameDll)!;
+        info.Environment["DISPLAY"] = display.Display;
+        info.Environment["ALSA_CONFIG_PATH"] = VirtualDisplay.NullAudioConfig;
+        info.ArgumentList.Add(GameProcess.GameDll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        _game = new Process { StartInfo = info };
+        _game.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_lines) _lines.Add(e.Data); };
+        _game.ErrorDataReceived += (_, _) => { };
+        _game.Start();
+        _game.BeginOutputReadLine();
+        _game.BeginErrorReadLine();
+    }
+
+    public string[] Lines { get { lock (_lines) return _lines.ToArray(); } }
+
+    /// <summary>Waits until the game has logged a line starting with <paramref name="prefix"/>; returns it.</summary>
+    public string WaitForLine(string prefix, TimeSpan timeout, int skip = 0)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            var found = Lines.Where(l => l.StartsWith(prefix, StringComparison.Ordinal)).Skip(skip).FirstOrDefault();
+            if (found is not null) return found;
+            if (_game.HasExited) break;
+            Thread.Sleep(50);
+        }
+        throw new Xunit.Sdk.XunitException($"the game never logged \"{prefix}...\"\n{string.Join('\n', Lines)}");
+    }
+
+    /// <summary>Clicks at a point of the 1280×720 window (which the bare X server puts at the origin).</summary>
+    public void Click(int x, int y)
+    {
+        _display.Xdotool("mousemove", "--sync", x.ToString(), y.ToString());
+        Thread.Sleep(150);
+        _display.Xdotool("mousedown", "1");
+        Thread.Sleep(150);
+        _display.Xdotool("mouseup", "1");
+        Thread.Sleep(300);
+    }
+
+    public void Press(string key)
+    {
+        _display.Xdotool("search", "--sync", "--name", "Auto Rickshaw", "windowfocus", "--sync");
+        _display.Xdotool("keydown", key);
+        Thread.Sleep(150);
+        _display.Xdotool("keyup", key);
+        Thread.Sleep(300);
+    }
+
+    /// <summary>Waits for the game to end by itself; its exit code, or null when it had to be killed.</summary>
+    public int? WaitForExit(TimeSpan timeout)
+    {
+        if (_game.WaitForExit(timeout)) { _game.WaitForExit(); return _game.ExitCode; }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        try { if (!_game.HasExited) _game.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+        _game.Dispose();
+    }
+}

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Rickshaw.Window.Tests;
+
+/// <summary>A virtual X server of our own, so a test can both run the game and send it input on the same display.</summary>
+public sealed class XvfbServer : IDisposable
+{
+    private readonly Process _server;
+
+    public string Display { get; }
+
+    private XvfbServer(Process server, string display)
+    {
+        _server = server;
+        Display = display;
+    }
+
+    public static XvfbServer Start()
+    {
+        var xvfb = VirtualDisplay.Xvfb ?? throw new Xunit.Sdk.XunitException(
+            "Xvfb is not on PATH; install it (apt-get install -y xvfb) to run the input window tests.");
+        for (int n = 91; n < 140; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+            var server = Process.Start(info)!;
+            server.BeginErrorReadLine();
+            server.BeginOutputReadLine();
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < deadline && !server.HasExited)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new XvfbServer(server, $":{n}");
+                Thread.Sleep(50);
+            }
+            if (!server.HasExited) server.Kill();
+            server.Dispose();
+        }
+        throw new Xunit.Sdk.XunitException("could not start Xvfb on any display from :91 to :139");
+    }
+
+    /// <summary>Runs xdotool on this display and waits for it.</summary>
+    public void Xdotool(params string[] args)
+    {
+        var tool = VirtualDisplay.Xdotool ?? throw new Xunit.Sdk.XunitException(
+            "xdotool is not on PATH; install it (apt-get install -y xdotool) to run the input window tests.");
+        var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["DISPLAY"] = Display;
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        string err = p.StandardError.ReadToEnd();
+        p.WaitForExit(10_000);
+        if (p.ExitCode != 0) throw new Xunit.Sdk.XunitException($"xdotool {string.Join(' ', args)} failed: {err}");
+    }
+
+    public void Dispose()
+    {
+        try { if (!_server.HasExited) _server.Kill(); _server.WaitForExit(5000); }
+        catch (InvalidOperationException) { }
+        _server.Dispose();
+    }
+}
