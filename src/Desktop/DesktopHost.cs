@@ -134,7 +134,11 @@ public sealed class DesktopHost
 
             bool minimized = Raylib.IsWindowMinimized();
             if (focus.Update(Raylib.IsWindowFocused(), minimized) is bool paused) _runtime.NotifyApplicationPause(paused);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+                log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Host: full screen on" : "Host: full screen off");
+            }
             bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             input.Read(_runtime.Input);

@@ -16,7 +16,7 @@ public sealed class PlayerInputTests(ITestOutputHelper output) : IDisposable
         SoundOff = (707, 218), SettingsBack = (640, 570), Exit = (216, 584), ExitYes = (520, 432);
 
     [InputWindowFact]
-    public void A_first_time_player_turns_the_sound_off_takes_a_screenshot_and_leaves_through_the_exit_panel()
+    public void A_first_time_player_turns_the_sound_off_toggles_full_screen_takes_a_screenshot_and_leaves_through_the_exit_panel()
     {
         using var display = XvfbServer.Start();
         using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--quit-after", "60"]);
@@ -28,6 +28,10 @@ public sealed class PlayerInputTests(ITestOutputHelper output) : IDisposable
             game.Click(ProfileDone.x, ProfileDone.y); // the first run opens on the profile
             game.Click(Settings.x, Settings.y);
             game.Click(SoundOff.x, SoundOff.y);
+            game.Press("F11");
+            game.WaitForLine("Host: full screen on", TimeSpan.FromSeconds(10));
+            game.Press("F11");
+            game.WaitForLine("Host: full screen off", TimeSpan.FromSeconds(10));
             game.Press("F12");
             string saved = game.WaitForLine("Host: screenshot saved to '", TimeSpan.FromSeconds(10));
             string shot = saved["Host: screenshot saved to '".Length..^1];
