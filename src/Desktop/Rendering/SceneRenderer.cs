@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Rickshaw.Engine;
-using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Rendering;
 using EngineCamera = Rickshaw.Engine.Rendering.Camera;
 using EngineMesh = Rickshaw.Engine.Rendering.Mesh;
