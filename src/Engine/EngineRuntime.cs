@@ -246,6 +246,7 @@ public sealed class EngineRuntime : IDisposable
 
     private void ProcessDestroyQueue()
     {
+        if (_destroyQueue.Count == 0) return; // most frames: nothing died, nothing to compact
         // Destroying can queue more (an OnDestroy that destroys another object).
         for (int round = 0; _destroyQueue.Count > 0 && round < 16; round++)
         {

@@ -1,4 +1,3 @@
-using Rickshaw.Desktop;
 using Xunit;
 
 namespace Rickshaw.Window.Tests;

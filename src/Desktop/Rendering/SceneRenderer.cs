@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Rickshaw.Engine;
-using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Rendering;
 using EngineCamera = Rickshaw.Engine.Rendering.Camera;
 using EngineMesh = Rickshaw.Engine.Rendering.Mesh;
@@ -46,7 +45,7 @@ public sealed class SceneRenderer : IDisposable
         _drawCalls = _culled = _uploads = 0;
         _meshes.BeginFrame(runtime.Clock.Now);
         var settings = runtime.Render;
-        var camera = FindCamera(runtime);
+        var camera = EngineCamera.main;
         var light = FindLight(runtime);
 
         Vector3 lightDir = light is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f)) : SafeDirection(light.transform.forward);
@@ -112,13 +111,17 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the opaque renderers and keeps the see-through ones for after the sky.</summary>
     private void DrawOpaque(EngineRuntime runtime, ViewFrustum frustum, Vector3 eye)
     {
-        foreach (var obj in runtime.Objects)
+        // Indexed loops over the read-only lists: foreach would box an enumerator per object per frame.
+        var objects = runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (!obj.IsAlive) continue;
             bool active = obj.activeInHierarchy;
-            foreach (var component in obj.Components)
+            var components = obj.Components;
+            for (int j = 0; j < components.Count; j++)
             {
-                if (component is not MeshRenderer renderer || !renderer.IsAlive || renderer.mesh is not { } mesh) continue;
+                if (components[j] is not MeshRenderer renderer || !renderer.IsAlive || renderer.mesh is not { } mesh) continue;
                 if (!active || !renderer.enabled || mesh.Indices.Length == 0)
                 {
                     _meshes.Touch(mesh);
@@ -143,10 +146,14 @@ public sealed class SceneRenderer : IDisposable
 
     private void TouchAll(EngineRuntime runtime)
     {
-        foreach (var obj in runtime.Objects)
-            if (obj.IsAlive)
-                foreach (var c in obj.Components)
-                    if (c is MeshRenderer { mesh: { } mesh } r && r.IsAlive) _meshes.Touch(mesh);
+        var objects = runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (!objects[i].IsAlive) continue;
+            var components = objects[i].Components;
+            for (int j = 0; j < components.Count; j++)
+                if (components[j] is MeshRenderer { mesh: { } mesh } r && r.IsAlive) _meshes.Touch(mesh);
+        }
     }
 
     private GpuMesh Resident(EngineMesh mesh)
@@ -173,16 +180,16 @@ public sealed class SceneRenderer : IDisposable
         if (mirrored) Rlgl.SetCullFace(1);
     }
 
-    /// <summary>The enabled camera on an active object with the highest depth, as the engine defines it.</summary>
-    private static EngineCamera? FindCamera(EngineRuntime runtime) => EngineCamera.main;
-
     private static Light? FindLight(EngineRuntime runtime)
     {
-        foreach (var obj in runtime.Objects)
+        var objects = runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (!obj.IsAlive || !obj.activeInHierarchy) continue;
-            foreach (var c in obj.Components)
-                if (c is Light light && light.IsAlive) return light;
+            var components = obj.Components;
+            for (int j = 0; j < components.Count; j++)
+                if (components[j] is Light light && light.IsAlive) return light;
         }
         return null;
     }

@@ -36,8 +36,7 @@ public sealed class UiFonts : IDisposable
         int b = bold ? 1 : 0;
         var file = _files[b];
         if (file is null) return Raylib.GetFontDefault();
-        int i = Array.FindIndex(Sizes, s => s >= px);
-        if (i < 0) i = Sizes.Length - 1;
+        int i = AtlasIndex(px);
         if (_loaded[b, i] is Font f) return f;
 
         var font = Raylib.LoadFontEx(file, Sizes[i], Codepoints, Codepoints.Length);
@@ -50,6 +49,14 @@ public sealed class UiFonts : IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _loaded[b, i] = font;
         return font;
+    }
+
+    /// <summary>The smallest atlas not smaller than <paramref name="px"/>, else the largest. A plain loop: every measure and draw asks.</summary>
+    private static int AtlasIndex(float px)
+    {
+        for (int i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= px) return i;
+        return Sizes.Length - 1;
     }
 
     /// <summary>Width of one line of text in pixels.</summary>

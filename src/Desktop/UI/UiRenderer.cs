@@ -3,7 +3,6 @@ using Raylib_cs;
 using Rickshaw.Desktop.Rendering;
 using Rickshaw.Engine;
 using Rickshaw.Engine.UI;
-using EngineColor = Rickshaw.Engine.Rendering.Color;
 
 namespace Rickshaw.Desktop.UI;
 

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Rickshaw.Engine.Core;
 
 /// <summary>
@@ -64,7 +66,7 @@ internal sealed class Lifecycle
     private void Awaken(Behaviour b)
     {
         b.Awoken = true;
-        Guard(b, "Awake", b.Awake);
+        Guard(b, "Awake", static x => x.Awake());
         if (b.IsAlive && !b.DestroyRequested && b.enabled && b.gameObject.activeInHierarchy) Enable(b);
     }
 
@@ -72,7 +74,7 @@ internal sealed class Lifecycle
     {
         if (b.EnabledCalled) return;
         b.EnabledCalled = true;
-        Guard(b, "OnEnable", b.OnEnable);
+        Guard(b, "OnEnable", static x => x.OnEnable());
         if (!b.Started) _pendingStart.Enqueue(b);
     }
 
@@ -80,7 +82,7 @@ internal sealed class Lifecycle
     {
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
-        Guard(b, "OnDisable", b.OnDisable);
+        Guard(b, "OnDisable", static x => x.OnDisable());
     }
 
     /// <summary>Start runs once, before the behaviour's first frame, also for behaviours enabled later.</summary>
@@ -91,7 +93,7 @@ internal sealed class Lifecycle
             var b = _pendingStart.Dequeue();
             if (b.Started || !b.isActiveAndEnabled) continue;
             b.Started = true;
-            Guard(b, "Start", b.Start);
+            Guard(b, "Start", static x => x.Start());
         }
     }
 
@@ -101,31 +103,57 @@ internal sealed class Lifecycle
 
     private void ForEachRunning(string what, Action<Behaviour> call)
     {
-        // Copy first: handlers add and remove behaviours mid-frame.
-        foreach (var b in _behaviours.ToArray())
-            if (b.Started && b.isActiveAndEnabled && !b.DestroyRequested) Guard(b, what, () => call(b));
+        // A snapshot, because handlers add and remove behaviours mid-frame; pooled, because this
+        // runs several times a frame.
+        int n = _behaviours.Count;
+        var snapshot = ArrayPool<Behaviour>.Shared.Rent(n);
+        _behaviours.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var b = snapshot[i];
+                if (b.Started && b.isActiveAndEnabled && !b.DestroyRequested) Guard(b, what, call);
+            }
+        }
+        finally { Release(snapshot, n); }
     }
 
     /// <summary>Sends a message to every awake behaviour of one object (enabled or not).</summary>
-    public void SendToObject(GameObject target, string what, Action<Behaviour> call)
+    public void SendToObject<TArg>(GameObject target, string what, Action<Behaviour, TArg> call, TArg arg)
     {
         if (!target.IsAlive || !target.activeInHierarchy) return;
-        foreach (var b in target.GetComponents<Behaviour>().ToArray())
-            if (b.Awoken && !b.DestroyRequested) Guard(b, what, () => call(b));
+        // Trigger stays arrive every physics step, so the snapshot is pooled here too.
+        var components = target.Components;
+        var snapshot = ArrayPool<Behaviour>.Shared.Rent(components.Count);
+        int n = 0;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && b.IsAlive) snapshot[n++] = b;
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var b = snapshot[i];
+                if (!b.Awoken || b.DestroyRequested) continue;
+                try { call(b, arg); }
+                catch (Exception e) { Report(b, what, e); }
+            }
+        }
+        finally { Release(snapshot, n); }
     }
 
     /// <summary>Sends a message to every awake behaviour on an active object.</summary>
     public void Broadcast(string what, Action<Behaviour> call)
     {
         foreach (var b in _behaviours.ToArray())
-            if (b.IsAlive && b.Awoken && b.gameObject.activeInHierarchy) Guard(b, what, () => call(b));
+            if (b.IsAlive && b.Awoken && b.gameObject.activeInHierarchy) Guard(b, what, call);
     }
 
     /// <summary>Runs the end-of-life handlers of a behaviour that is being destroyed.</summary>
     public void Retire(Behaviour b)
     {
         Disable(b);
-        if (b.Awoken) Guard(b, "OnDestroy", b.OnDestroy);
+        if (b.Awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());
         _runtime.Sequences.StopAll(b);
         _needsCompaction = true;
     }
@@ -138,12 +166,18 @@ internal sealed class Lifecycle
         _needsCompaction = false;
     }
 
-    private void Guard(Behaviour b, string what, Action call)
+    private void Guard(Behaviour b, string what, Action<Behaviour> call)
     {
-        try { call(); }
-        catch (Exception e)
-        {
-            _runtime.Log.Error($"Engine: {b.GetType().Name}.{what} on '{b.gameObject.name}' failed: {e}");
-        }
+        try { call(b); }
+        catch (Exception e) { Report(b, what, e); }
+    }
+
+    private void Report(Behaviour b, string what, Exception e) =>
+        _runtime.Log.Error($"Engine: {b.GetType().Name}.{what} on '{b.gameObject.name}' failed: {e}");
+
+    private static void Release(Behaviour[] snapshot, int used)
+    {
+        Array.Clear(snapshot, 0, used); // the pool must not keep destroyed behaviours reachable
+        ArrayPool<Behaviour>.Shared.Return(snapshot);
     }
 }

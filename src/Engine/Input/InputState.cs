@@ -23,6 +23,7 @@ public sealed class InputState
     private readonly HashSet<KeyCode> _down = new();
     private readonly HashSet<KeyCode> _pressed = new();
     private readonly HashSet<KeyCode> _released = new();
+    private readonly HashSet<KeyCode> _scratch = new(); // this frame's keys, reused so a frame allocates no set
     private readonly bool[] _mouseDown = new bool[3];
     private readonly bool[] _mousePressed = new bool[3];
     private readonly bool[] _mouseReleased = new bool[3];
@@ -47,7 +48,9 @@ public sealed class InputState
     public void BeginFrame(IEnumerable<KeyCode> keysDown, Vector2 mouse, bool[] mouseButtonsDown, float scroll = 0,
                            string typed = "", IEnumerable<TouchPoint>? touches = null)
     {
-        var now = keysDown.ToHashSet();
+        var now = _scratch;
+        now.Clear();
+        now.UnionWith(keysDown);
         _pressed.Clear();
         _released.Clear();
         foreach (var k in now) if (!_down.Contains(k)) _pressed.Add(k);

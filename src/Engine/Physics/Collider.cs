@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Threading;
 using Jitter2.Collision.Shapes;
 using Rickshaw.Engine.Core;
 

@@ -48,15 +48,14 @@ internal sealed class PhysicsMessages
 
     private static void Send(Lifecycle lifecycle, GameObject target, Message m)
     {
-        var other = m.Other;
+        // Static handlers with the argument passed along: this runs for every overlap every step.
         switch (m.Kind)
         {
-            case Kind.TriggerEnter: lifecycle.SendToObject(target, "OnTriggerEnter", b => b.OnTriggerEnter(other)); break;
-            case Kind.TriggerStay: lifecycle.SendToObject(target, "OnTriggerStay", b => b.OnTriggerStay(other)); break;
-            case Kind.TriggerExit: lifecycle.SendToObject(target, "OnTriggerExit", b => b.OnTriggerExit(other)); break;
+            case Kind.TriggerEnter: lifecycle.SendToObject(target, "OnTriggerEnter", static (b, other) => b.OnTriggerEnter(other), m.Other); break;
+            case Kind.TriggerStay: lifecycle.SendToObject(target, "OnTriggerStay", static (b, other) => b.OnTriggerStay(other), m.Other); break;
+            case Kind.TriggerExit: lifecycle.SendToObject(target, "OnTriggerExit", static (b, other) => b.OnTriggerExit(other), m.Other); break;
             case Kind.CollisionEnter:
-                var collision = m.Collision!;
-                lifecycle.SendToObject(target, "OnCollisionEnter", b => b.OnCollisionEnter(collision));
+                lifecycle.SendToObject(target, "OnCollisionEnter", static (b, collision) => b.OnCollisionEnter(collision), m.Collision!);
                 break;
         }
     }

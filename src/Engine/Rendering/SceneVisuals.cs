@@ -26,12 +26,16 @@ public sealed class Camera : Component
     {
         get
         {
+            // Indexed loops: the renderer asks every frame, and this allocates nothing.
             Camera? best = null;
-            foreach (var o in EngineRuntime.Current.Objects)
+            var objects = EngineRuntime.Current.Objects;
+            for (int i = 0; i < objects.Count; i++)
             {
+                var o = objects[i];
                 if (!o.IsAlive || !o.activeInHierarchy) continue;
-                foreach (var cam in o.GetComponents<Camera>())
-                    if (cam.enabled && (best is null || cam.depth > best.depth)) best = cam;
+                var components = o.Components;
+                for (int j = 0; j < components.Count; j++)
+                    if (components[j] is Camera { IsAlive: true, enabled: true } cam && (best is null || cam.depth > best.depth)) best = cam;
             }
             return best;
         }

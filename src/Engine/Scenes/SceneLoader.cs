@@ -62,7 +62,9 @@ public sealed class SceneLoader
         try { def.Build(); }
         catch (Exception e) { _runtime.Log.Error($"Engine: building scene {ActiveScene} failed: {e}"); }
         finally { _runtime.Lifecycle.EndDeferAwake(); }
-        SceneLoaded?.Invoke(ActiveScene);
+        // Runs at the end of a frame: a failing listener must not take the frame loop down.
+        try { SceneLoaded?.Invoke(ActiveScene); }
+        catch (Exception e) { _runtime.Log.Error($"Engine: a SceneLoaded listener for {ActiveScene} failed: {e}"); }
     }
 }
 

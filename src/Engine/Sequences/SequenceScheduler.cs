@@ -7,6 +7,7 @@ namespace Rickshaw.Engine.Sequences;
 public sealed class SequenceScheduler
 {
     private readonly List<Sequence> _running = new();
+    private readonly List<Sequence> _ticking = new();
     private readonly EngineRuntime _runtime;
 
     internal SequenceScheduler(EngineRuntime runtime) => _runtime = runtime;
@@ -41,17 +42,12 @@ public sealed class SequenceScheduler
             if (s.Owner == owner) s.Stop();
     }
 
-    /// <summary>Ends the sequences of every behaviour on <paramref name="obj"/>.</summary>
-    internal void StopAllOn(GameObject obj)
-    {
-        foreach (var s in _running)
-            if (s.Owner.gameObject == obj) s.Stop();
-    }
-
     internal void Tick()
     {
-        // Copy: sequences may start or stop others while they run.
-        foreach (var seq in _running.ToArray()) RunGuarded(seq);
+        // Walk a copy (kept from frame to frame): sequences may start or stop others while they run.
+        _ticking.AddRange(_running);
+        foreach (var seq in _ticking) RunGuarded(seq);
+        _ticking.Clear();
         _running.RemoveAll(s => !s.IsRunning);
     }
 

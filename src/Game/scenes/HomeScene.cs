@@ -2,7 +2,6 @@ using System.Numerics;
 using Rickshaw.Engine.Audio;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Rendering;
-using Rickshaw.Engine.UI;
 using Rickshaw.Game.Art;
 using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.Scenes.Decor;

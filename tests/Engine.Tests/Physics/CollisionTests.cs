@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rickshaw.Engine.Physics;
 using Rickshaw.Engine.Tests.Harness;
-using Xunit;
 
 namespace Rickshaw.Engine.Tests.Physics;
 

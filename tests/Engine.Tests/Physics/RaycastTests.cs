@@ -2,7 +2,6 @@ using System.Numerics;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Physics;
 using Rickshaw.Engine.Tests.Harness;
-using Xunit;
 
 namespace Rickshaw.Engine.Tests.Physics;
 

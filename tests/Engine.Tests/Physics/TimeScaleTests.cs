@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rickshaw.Engine.Tests.Harness;
-using Xunit;
 
 namespace Rickshaw.Engine.Tests.Physics;
 

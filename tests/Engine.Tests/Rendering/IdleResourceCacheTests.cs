@@ -1,5 +1,4 @@
 using Rickshaw.Engine.Rendering;
-using Xunit;
 
 namespace Rickshaw.Engine.Tests.Rendering;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rickshaw.Engine.Rendering;
-using Xunit;
 
 namespace Rickshaw.Engine.Tests.Rendering;
 

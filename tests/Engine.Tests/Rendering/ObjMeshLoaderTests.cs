@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.Tests.Harness;
-using Xunit;
 
 namespace Rickshaw.Engine.Tests.Rendering;
 

@@ -1,6 +1,5 @@
 using System.Text;
 using Rickshaw.Engine.Storage;
-using Xunit;
 
 namespace Rickshaw.Engine.Tests.Storage;
 

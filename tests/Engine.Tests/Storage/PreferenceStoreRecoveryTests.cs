@@ -1,7 +1,6 @@
 using System.Text;
 using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Storage;
-using Xunit;
 
 namespace Rickshaw.Engine.Tests.Storage;
 

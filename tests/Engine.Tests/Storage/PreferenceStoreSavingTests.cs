@@ -1,7 +1,6 @@
 using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Engine.Tests.Harness;
-using Xunit;
 
 namespace Rickshaw.Engine.Tests.Storage;
 

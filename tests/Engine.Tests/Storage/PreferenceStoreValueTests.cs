@@ -1,6 +1,5 @@
 using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Storage;
-using Xunit;
 
 namespace Rickshaw.Engine.Tests.Storage;
 

@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using System.Text.Json;
 using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Storage;
-using Xunit;
 using Xunit.Abstractions;
 
 namespace Rickshaw.Engine.Tests.Storage;

@@ -3,7 +3,6 @@ using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Input;
 using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.UI;
-using Xunit;
 
 namespace Rickshaw.Engine.Tests.UI;
 

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.UI;
-using Xunit;
 
 namespace Rickshaw.Engine.Tests.UI;
 

@@ -1,6 +1,5 @@
 using Rickshaw.Engine.Input;
 using Rickshaw.Engine.UI;
-using Xunit;
 
 namespace Rickshaw.Engine.Tests.UI;
 

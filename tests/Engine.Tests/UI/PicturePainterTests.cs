@@ -3,7 +3,6 @@ using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.Tests.Harness;
 using Rickshaw.Engine.UI;
-using Xunit;
 
 namespace Rickshaw.Engine.Tests.UI;
 

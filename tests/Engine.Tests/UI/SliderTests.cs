@@ -1,5 +1,4 @@
 using Rickshaw.Engine.UI;
-using Xunit;
 
 namespace Rickshaw.Engine.Tests.UI;
 

@@ -1,5 +1,4 @@
 using Rickshaw.Engine.Audio;
-using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.Tests.Harness;

@@ -1,6 +1,5 @@
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Scenes;
-using Rickshaw.Engine.Timing;
 using Rickshaw.Game.Ads;
 using Rickshaw.Game.Shell;
 using Rickshaw.Game.Tests.Harness;
