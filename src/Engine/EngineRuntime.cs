@@ -13,20 +13,6 @@ using Rickshaw.Engine.Input;
 
 namespace Rickshaw.Engine;
 
-/// <summary>What a runtime is made of; tests swap the clock, the platform and the data folder.</summary>
-public sealed class EngineOptions
-{
-    public IClock Clock { get; init; } = new RealClock();
-    public SceneCatalog Scenes { get; init; } = new();
-    /// <summary>The persistent data folder; null means the user's default data folder.</summary>
-    public string? DataFolder { get; init; }
-    public string GameFolderName { get; init; } = "rickshaw-driver";
-    public IPlatformServices? Platform { get; init; }
-    public IHttpTransport? Http { get; init; }
-    public int? RandomSeed { get; init; }
-    public IEnumerable<ILogSink> LogSinks { get; init; } = [];
-}
-
 /// <summary>
 /// One running game: the objects of the loaded scenes and every engine facility. The window
 /// host and the headless test host both drive it by calling <see cref="RunFrame"/>.
@@ -141,25 +127,41 @@ public sealed class EngineRuntime : IDisposable
         Time.frameCount++;
     }
 
+    /// <summary>Most physics steps one frame may take; beyond that the backlog is dropped rather than let it snowball.</summary>
+    private const int MaxStepsPerFrame = 30;
+
     private void RunFixedSteps()
     {
         float step = Time.fixedDeltaTime;
         _fixedAccumulator += Time.deltaTime;
-        int guard = 0;
-        while (_fixedAccumulator >= step && guard++ < 30)
+        for (int steps = 0; _fixedAccumulator >= step; steps++)
         {
+            if (steps == MaxStepsPerFrame)
+            {
+                _fixedAccumulator = 0;
+                break;
+            }
             _fixedAccumulator -= step;
             Time.inFixedTimeStep = true;
             try
             {
                 Lifecycle.FixedUpdate();
-                Physics.Step(step);
+                StepPhysics(step);
             }
             finally { Time.inFixedTimeStep = false; }
             Time.fixedTime += step;
         }
-        if (guard > 30) _fixedAccumulator = 0; // far behind: drop the backlog rather than spiral
         Time.fixedStepAlpha = (float)Math.Clamp(_fixedAccumulator / step, 0, 1);
+    }
+
+    /// <summary>
+    /// A failing step (a body driven to NaN, say) is logged and the game goes on: a world that
+    /// skipped a step is better than a game that closes under the player.
+    /// </summary>
+    private void StepPhysics(float step)
+    {
+        try { Physics.Step(step); }
+        catch (Exception e) { Log.Error($"Engine: physics step failed: {e}"); }
     }
 
     private void RunMainThreadWork()

@@ -1,9 +1,6 @@
 using System.Collections.Concurrent;
-using Rickshaw.Engine.Core;
 
 namespace Rickshaw.Engine.Audio;
-
-public readonly record struct PlayRequest(AudioClip Clip, float Volume);
 
 /// <summary>
 /// The engine's side of sound: the listener's master volume and the one-shot plays that the host
@@ -35,34 +32,4 @@ public sealed class AudioSystem
 
     /// <summary>The host takes the plays asked for since its last call.</summary>
     public bool TryTakePending(out PlayRequest request) => _pending.TryDequeue(out request);
-}
-
-/// <summary>The listener: the game's master volume.</summary>
-public static class AudioListener
-{
-    public static float volume
-    {
-        get => EngineRuntime.Current.Audio.MasterVolume;
-        set => EngineRuntime.Current.Audio.MasterVolume = value;
-    }
-}
-
-/// <summary>Plays clips from an object.</summary>
-public sealed class AudioSource : Component
-{
-    public AudioClip? clip { get; set; }
-    public float volume { get; set; } = 1f;
-    public bool mute { get; set; }
-
-    public void Play()
-    {
-        if (clip is not null) PlayOneShot(clip);
-    }
-
-    /// <summary>Plays a clip once, on top of whatever this source is already playing.</summary>
-    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
-    {
-        if (oneShot is null || mute || !IsAlive) return;
-        EngineRuntime.Current.Audio.Play(oneShot, Math.Clamp(volume * volumeScale, 0f, 1f));
-    }
 }

@@ -2,18 +2,6 @@ using System.Numerics;
 
 namespace Rickshaw.Engine.Input;
 
-/// <summary>Keys the game and the UI listen to.</summary>
-public enum KeyCode
-{
-    None, Escape, Enter, Space, Backspace, Delete, Tab, Left, Right, Up, Down, Home, End,
-    LeftShift, RightShift, LeftControl, RightControl,
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
-    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-}
-
-public readonly record struct TouchPoint(int Id, Vector2 Position);
-
 /// <summary>
 /// This frame's keyboard, mouse and touch state. The host writes it before each frame
 /// (<see cref="BeginFrame"/>); tests script it the same way.
@@ -86,17 +74,4 @@ public sealed class InputState
         _typed = "";
         ScrollDelta = 0;
     }
-}
-
-/// <summary>Game-facing input of the running engine.</summary>
-public static class Input
-{
-    private static InputState S => EngineRuntime.Current.Input;
-    public static bool GetKey(KeyCode k) => S.GetKey(k);
-    public static bool GetKeyDown(KeyCode k) => S.GetKeyDown(k);
-    public static bool GetKeyUp(KeyCode k) => S.GetKeyUp(k);
-    public static bool GetMouseButton(int b) => S.GetMouseButton(b);
-    public static bool GetMouseButtonDown(int b) => S.GetMouseButtonDown(b);
-    public static bool GetMouseButtonUp(int b) => S.GetMouseButtonUp(b);
-    public static Vector2 mousePosition => S.MousePosition;
 }

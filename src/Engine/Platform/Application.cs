@@ -26,21 +26,3 @@ public static class Application
     /// <summary>Ends the app after the current frame.</summary>
     public static void Quit() => R.RequestQuit();
 }
-
-/// <summary>Random integers for game code, from the runtime's (seedable) generator.</summary>
-public static class GameRandom
-{
-    /// <summary>An integer in [minInclusive, maxExclusive); minInclusive when the range is empty.</summary>
-    public static int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : EngineRuntime.Current.Random.Next(minInclusive, maxExclusive);
-
-    /// <summary>A float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (float)EngineRuntime.Current.Random.NextDouble() * (max - min);
-}
-
-/// <summary>Local and UTC date and time as the running engine's clock gives them.</summary>
-public static class GameClock
-{
-    public static DateTime UtcNow => EngineRuntime.Current.Clock.UtcNow;
-    public static DateTime Now => EngineRuntime.Current.Clock.UtcNow.ToLocalTime();
-}

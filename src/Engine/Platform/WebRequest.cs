@@ -3,24 +3,6 @@ using Rickshaw.Engine.Timing;
 
 namespace Rickshaw.Engine.Platform;
 
-/// <summary>Sends GET requests; tests put a scripted transport in its place.</summary>
-public interface IHttpTransport
-{
-    Task<byte[]> GetAsync(Uri uri, CancellationToken cancel);
-}
-
-public sealed class HttpClientTransport : IHttpTransport
-{
-    private static readonly HttpClient s_client = new() { Timeout = TimeSpan.FromSeconds(20) };
-
-    public async Task<byte[]> GetAsync(Uri uri, CancellationToken cancel)
-    {
-        using var response = await s_client.GetAsync(uri, cancel).ConfigureAwait(false);
-        response.EnsureSuccessStatusCode();
-        return await response.Content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
-    }
-}
-
 /// <summary>
 /// A GET request that a timed sequence can wait for (<c>yield return request;</c>). The result is
 /// read on the main thread once <see cref="isDone"/>.

@@ -1,5 +1,3 @@
-using Rickshaw.Engine.Core;
-
 namespace Rickshaw.Engine.Scenes;
 
 /// <summary>
@@ -66,15 +64,4 @@ public sealed class SceneLoader
         try { SceneLoaded?.Invoke(ActiveScene); }
         catch (Exception e) { _runtime.Log.Error($"Engine: a SceneLoaded listener for {ActiveScene} failed: {e}"); }
     }
-}
-
-/// <summary>Game-facing scene loads and queries.</summary>
-public static class SceneManager
-{
-    public static void LoadScene(int buildIndex) => EngineRuntime.Current.Scenes.LoadScene(buildIndex);
-    public static void LoadScene(string name) => EngineRuntime.Current.Scenes.LoadScene(name);
-    public static Scene GetActiveScene() => EngineRuntime.Current.Scenes.ActiveScene;
-
-    /// <summary>Keeps an object (its whole root) alive across scene loads.</summary>
-    public static void DontDestroyOnLoad(GameObject obj) => EngineRuntime.Current.KeepAcrossLoads(obj);
 }

@@ -2,23 +2,6 @@ using System.Net.NetworkInformation;
 
 namespace Rickshaw.Engine.Platform;
 
-/// <summary>Internet reachability as the game sees it.</summary>
-public enum NetworkReachability
-{
-    NotReachable = 0,
-    ReachableViaCarrierDataNetwork = 1,
-    ReachableViaLocalAreaNetwork = 2,
-}
-
-/// <summary>What the engine asks of the machine it runs on.</summary>
-public interface IPlatformServices
-{
-    NetworkReachability Reachability { get; }
-
-    /// <summary>Opens an http(s) link in the desktop's browser. Returns false when it could not.</summary>
-    bool OpenLink(Uri link);
-}
-
 /// <summary>
 /// Reachability from the machine's network interfaces: online when some interface other than
 /// loopback is up and has a gateway or a non-link-local address. Can be forced offline.
@@ -65,18 +48,5 @@ public sealed class NetworkProbe
         }
         catch (NetworkInformationException) { }
         return NetworkReachability.NotReachable;
-    }
-}
-
-/// <summary>Platform for tests and headless runs: reachability is set by hand, links are recorded.</summary>
-public sealed class HeadlessPlatform : IPlatformServices
-{
-    public NetworkReachability Reachability { get; set; } = NetworkReachability.NotReachable;
-    public List<Uri> OpenedLinks { get; } = new();
-
-    public bool OpenLink(Uri link)
-    {
-        OpenedLinks.Add(link);
-        return true;
     }
 }

@@ -1,0 +1,3 @@
+namespace Rickshaw.Engine.Audio;
+
+public readonly record struct PlayRequest(AudioClip Clip, float Volume);

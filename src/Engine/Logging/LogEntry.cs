@@ -1,0 +1,3 @@
+namespace Rickshaw.Engine.Logging;
+
+public readonly record struct LogEntry(LogLevel Level, string Message, double RealTime);

@@ -1,0 +1,3 @@
+namespace Rickshaw.Engine.Logging;
+
+public enum LogLevel { Info, Error }
