@@ -21,9 +21,3 @@ public abstract class EngineObject
         EngineRuntime.Current.QueueDestroy(target);
     }
 }
-
-public static class EngineObjectExtensions
-{
-    /// <summary>Null-safe alive test: a null reference and a destroyed object are both absent.</summary>
-    public static bool Exists(this EngineObject? obj) => obj is not null && obj.IsAlive;
-}

@@ -35,22 +35,3 @@ public sealed class Mesh
     /// <summary>Call after changing the arrays in place.</summary>
     public void MarkChanged() => Version++;
 }
-
-public readonly record struct BoundingBox(Vector3 Min, Vector3 Max)
-{
-    public Vector3 Center => (Min + Max) * 0.5f;
-    public Vector3 Size => Max - Min;
-
-    public static BoundingBox Of(IReadOnlyList<Vector3> points)
-    {
-        if (points.Count == 0) return new BoundingBox(Vector3.Zero, Vector3.Zero);
-        var min = points[0];
-        var max = points[0];
-        foreach (var p in points)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        return new BoundingBox(min, max);
-    }
-}
