@@ -8,13 +8,20 @@ namespace Rickshaw.Engine;
 /// <summary>What a runtime is made of; tests swap the clock, the platform and the data folder.</summary>
 public sealed class EngineOptions
 {
+    /// <summary>Time source for frames; defaults to the wall clock. Tests pass a manual clock.</summary>
     public IClock Clock { get; init; } = new RealClock();
+    /// <summary>Scenes the game can load, by name and build index; empty by default.</summary>
     public SceneCatalog Scenes { get; init; } = new();
     /// <summary>The persistent data folder; null means the user's default data folder.</summary>
     public string? DataFolder { get; init; }
+    /// <summary>Folder name under the user's data folder, used when <see cref="DataFolder"/> is null.</summary>
     public string GameFolderName { get; init; } = "rickshaw-driver";
+    /// <summary>Browser links and reachability; null means a headless stand-in that opens nothing.</summary>
     public IPlatformServices? Platform { get; init; }
+    /// <summary>Web transport; null means a real HTTP client.</summary>
     public IHttpTransport? Http { get; init; }
+    /// <summary>Seed for <see cref="EngineRuntime.Random"/>; null means a time-based seed.</summary>
     public int? RandomSeed { get; init; }
+    /// <summary>Where log lines go besides the runtime's in-memory log; enumerated once, at construction.</summary>
     public IEnumerable<ILogSink> LogSinks { get; init; } = [];
 }

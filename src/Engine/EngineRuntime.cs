@@ -42,34 +42,54 @@ public sealed class EngineRuntime : IDisposable
     private double _fixedAccumulator;
     private bool _disposed;
 
+    /// <summary>The running runtime; throws when none is running (between tests, after Dispose).</summary>
     public static EngineRuntime Current => s_current ?? throw new InvalidOperationException("No engine runtime is running.");
+    /// <summary>The running runtime, or null when none is; for code that may run after shutdown.</summary>
     public static EngineRuntime? CurrentOrNull => s_current;
 
+    /// <summary>Time source read once at the start of each frame.</summary>
     public IClock Clock { get; }
+    /// <summary>Frame timing: scaled, real and fixed-step time.</summary>
     public GameTime Time { get; } = new();
+    /// <summary>The engine log; any thread.</summary>
     public Logger Log { get; }
+    /// <summary>Scene catalog and loading; a load asked for mid-frame happens at the end of that frame.</summary>
     public SceneLoader Scenes { get; }
+    /// <summary>Timed sequences, ticked after Update and before LateUpdate.</summary>
     public SequenceScheduler Sequences { get; }
     internal Lifecycle Lifecycle { get; }
+    /// <summary>Key/value preferences; a change is saved at a frame end a short while later, at once on pause and at Dispose.</summary>
     public PreferenceStore Prefs { get; }
+    /// <summary>The physics world, stepped in fixed steps between FixedUpdate and the trigger/collision messages.</summary>
     public PhysicsWorld Physics { get; }
+    /// <summary>Canvases and their pointer and keyboard events, processed after physics and before Update.</summary>
     public UiSystem Ui { get; }
+    /// <summary>Master volume and one-shot plays for the host to sound.</summary>
     public AudioSystem Audio { get; } = new();
     /// <summary>Sky, ambient light and fog of the loaded scene; reset at every scene load.</summary>
     public Rendering.RenderSettings Render { get; } = new();
+    /// <summary>This frame's keyboard, mouse and touch state, written by the host before <see cref="RunFrame"/>.</summary>
     public InputState Input { get; } = new();
+    /// <summary>Links and network reachability (headless stand-in unless the host supplies one).</summary>
     public IPlatformServices Platform { get; }
+    /// <summary>Web transport used by web requests.</summary>
     public IHttpTransport Http { get; }
+    /// <summary>The game's shared random source; seeded from <see cref="EngineOptions.RandomSeed"/> when set. Main thread only.</summary>
     public System.Random Random { get; }
+    /// <summary>Resolved folder for preferences and data files.</summary>
     public string DataFolder { get; }
 
     /// <summary>Window size in pixels; the host keeps it current (headless: 1280×720).</summary>
     public int ScreenWidth { get; set; } = 1280;
+    /// <summary>Window height in pixels; see <see cref="ScreenWidth"/>.</summary>
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>Set by <see cref="RequestQuit"/>; the host closes the window when it sees it.</summary>
     public bool QuitRequested { get; private set; }
+    /// <summary>True between a pause report and the matching resume, as delivered at the start of a frame.</summary>
     public bool IsPaused { get; private set; }
 
+    /// <summary>Builds and becomes <see cref="Current"/>; throws if another runtime is still running. Loads no scene.</summary>
     public EngineRuntime(EngineOptions options)
     {
         if (s_current is not null) throw new InvalidOperationException("Another engine runtime is still running; dispose it first.");
@@ -199,6 +219,7 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle.Broadcast("OnApplicationPause", b => b.OnApplicationPause(paused));
     }
 
+    /// <summary>Asks the host to close after this frame; logged once. Nothing is torn down until <see cref="Dispose"/>.</summary>
     public void RequestQuit()
     {
         if (QuitRequested) return;
@@ -210,6 +231,7 @@ public sealed class EngineRuntime : IDisposable
 
     internal void Register(GameObject obj) => _objects.Add(obj);
 
+    /// <summary>Every object made and not yet destroyed, in creation order; destroyed ones are removed at the end of the frame.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
     internal GameObject? FindActive(string name)

@@ -20,6 +20,7 @@ public sealed class AudioSystem
 
     /// <summary>Every clip played since start, for tests and the log.</summary>
     public int PlayCount { get; private set; }
+    /// <summary>The clip of the most recent play; null before the first.</summary>
     public AudioClip? LastPlayed { get; private set; }
 
     internal void Play(AudioClip clip, float volume)

@@ -3,6 +3,7 @@ namespace Rickshaw.Engine.Audio;
 /// <summary>Sounds made by code, for where the game has no recorded asset.</summary>
 public static class ToneSynth
 {
+    /// <summary>Sample rate in Hz of every clip made here.</summary>
     public const int Rate = 44_100;
 
     /// <summary>A short, soft UI click: a decaying band of noise over a 1.8 kHz tick.</summary>

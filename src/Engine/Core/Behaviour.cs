@@ -31,22 +31,36 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>True while alive, enabled and on an object that is active in the hierarchy: the state in which it gets frames.</summary>
     public bool isActiveAndEnabled => IsAlive && _enabled && gameObject.activeInHierarchy;
 
+    /// <summary>Once, when the object is first active (for a scene being built: after the whole scene exists), even if this behaviour is disabled.</summary>
     protected internal virtual void Awake() { }
+    /// <summary>Every time the behaviour becomes enabled on an active object; right after <see cref="Awake"/> the first time.</summary>
     protected internal virtual void OnEnable() { }
+    /// <summary>Once, before the behaviour's first FixedUpdate or Update; by then every object of a freshly built scene has had Awake.</summary>
     protected internal virtual void Start() { }
+    /// <summary>Every frame, after physics and UI events and before timed sequences; use <see cref="Timing.Time.deltaTime"/>.</summary>
     protected internal virtual void Update() { }
+    /// <summary>Every frame after Update and the timed sequences; the place for cameras that follow what moved.</summary>
     protected internal virtual void LateUpdate() { }
+    /// <summary>Every fixed physics step (zero or more per frame), just before the physics step; use <see cref="Timing.Time.fixedDeltaTime"/>.</summary>
     protected internal virtual void FixedUpdate() { }
+    /// <summary>Every time the behaviour stops getting frames: disabled, its object deactivated, or destroyed.</summary>
     protected internal virtual void OnDisable() { }
+    /// <summary>Once, when the destruction is carried out (end of frame, or scene unload); only if it was awoken.</summary>
     protected internal virtual void OnDestroy() { }
+    /// <summary>A trigger overlap began and this object holds one side (the collider or its Rigidbody); <paramref name="other"/> is the other side. After the physics step; sent even when disabled.</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }
+    /// <summary>After every physics step while a trigger overlap that involves this object lasts. Sent even when disabled.</summary>
     protected internal virtual void OnTriggerStay(Collider other) { }
+    /// <summary>A trigger overlap that involved this object ended (not sent when a side is destroyed or deactivated). Sent even when disabled.</summary>
     protected internal virtual void OnTriggerExit(Collider other) { }
+    /// <summary>A collider of this object (or of its Rigidbody) started touching another; once per collider pair, after the physics step. Sent even when disabled.</summary>
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     /// <summary>The app lost (true) or regained (false) the player's attention.</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
+    /// <summary>When the run ends (the runtime is disposed), to every awake behaviour on an active object; before the final preference flush.</summary>
     protected internal virtual void OnApplicationQuit() { }
 
     internal override void OnAttached() => EngineRuntime.Current.Lifecycle.Attach(this);
@@ -63,8 +77,10 @@ public abstract class Behaviour : Component
     /// <summary>Stops every sequence of this behaviour started under <paramref name="name"/>.</summary>
     public void StopCoroutine(string name) => EngineRuntime.Current.Sequences.Stop(this, name);
 
+    /// <summary>Stops one sequence; null or an already finished sequence is ignored.</summary>
     public void StopCoroutine(Sequence? sequence) => sequence?.Stop();
 
+    /// <summary>Stops every sequence this behaviour started, named or not.</summary>
     public void StopAllCoroutines() => EngineRuntime.Current.Sequences.StopAll(this);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time (scaled by the time scale).</summary>

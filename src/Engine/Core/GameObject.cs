@@ -9,8 +9,11 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
 
+    /// <summary>Used by <see cref="Find"/> and <see cref="Transform.Find"/>; not unique.</summary>
     public string name { get; set; }
+    /// <summary>Free-form label for game code; defaults to "Untagged".</summary>
     public string tag { get; set; } = "Untagged";
+    /// <summary>This object's one transform; never null, not in <see cref="Components"/>.</summary>
     public Transform transform { get; }
 
     /// <summary>The scene the object belongs to; kept objects belong to <see cref="Scenes.Scene.Kept"/>.</summary>
@@ -28,13 +31,16 @@ public sealed class GameObject : EngineObject
         if (parent is not null) transform.SetParent(parent, keepWorldPose: false);
     }
 
+    /// <summary>The object's own active flag; it also needs every ancestor active to run (see <see cref="activeInHierarchy"/>).</summary>
     public bool activeSelf => _activeSelf;
 
     /// <summary>Active itself and every ancestor active.</summary>
     public bool activeInHierarchy => _activeSelf && (transform.parent?.gameObject.activeInHierarchy ?? true);
 
+    /// <summary>Attached components in attach order, excluding the transform; includes ones queued for destruction until the end of the frame.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Sets the own active flag; components hear of it at once (OnEnable/OnDisable) only if the effective state changes. Ignored on a destroyed object.</summary>
     public void SetActive(bool value)
     {
         if (_activeSelf == value || !IsAlive) return;
@@ -52,6 +58,7 @@ public sealed class GameObject : EngineObject
             if (child.gameObject._activeSelf) child.gameObject.PropagateActive(active);
     }
 
+    /// <summary>Creates and attaches a component; a behaviour's Awake and OnEnable run at once if the object is active (deferred while a scene is being built).</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     /// <summary>Attaches an already-constructed component (lets scene code set fields before attaching).</summary>
@@ -65,6 +72,7 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
+    /// <summary>First live component of type <typeparamref name="T"/> (class or interface); null when none. Never finds the transform.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
@@ -72,6 +80,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Live components of type <typeparamref name="T"/> in attach order; lazy, so copy it before adding or removing components.</summary>
     public IEnumerable<T> GetComponents<T>() where T : class
     {
         foreach (var c in _components)
@@ -93,5 +102,6 @@ public sealed class GameObject : EngineObject
     /// <summary>Finds an active object by name in the loaded scenes; null when none.</summary>
     public static GameObject? Find(string name) => EngineRuntime.Current.FindActive(name);
 
+    /// <summary>Object name, for logs.</summary>
     public override string ToString() => $"GameObject '{name}'";
 }

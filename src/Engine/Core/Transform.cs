@@ -13,18 +13,26 @@ public sealed class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    /// <summary>The local forward axis, -Z.</summary>
     public static readonly Vector3 Forward = -Vector3.UnitZ;
 
+    /// <summary>Parent transform; null for a scene root. Change it with <see cref="SetParent"/>.</summary>
     public Transform? parent { get; private set; }
+    /// <summary>Live view of the direct children in order; do not hold it while re-parenting.</summary>
     public IReadOnlyList<Transform> Children => _children;
+    /// <summary>Number of direct children.</summary>
     public int childCount => _children.Count;
+    /// <summary>Direct child at <paramref name="index"/> (0-based); throws when out of range.</summary>
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Bumped whenever this transform or an ancestor moves; lets physics and the renderer skip unchanged poses.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Position relative to the parent (world position for a root); setting it moves children with it.</summary>
     public Vector3 localPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
+    /// <summary>Rotation relative to the parent; normalised on set.</summary>
     public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
+    /// <summary>Scale relative to the parent; (1, 1, 1) by default.</summary>
     public Vector3 localScale { get => _localScale; set { _localScale = value; Touch(); } }
 
     /// <summary>Local rotation as Euler angles in degrees, applied Z, then X, then Y.</summary>
@@ -34,17 +42,21 @@ public sealed class Transform : Component
         set => localRotation = Angles.FromEuler(value);
     }
 
+    /// <summary>World rotation as Euler angles in degrees, applied Z, then X, then Y; each in [0, 360) when read.</summary>
     public Vector3 eulerAngles
     {
         get => Angles.ToEuler(rotation);
         set => rotation = Angles.FromEuler(value);
     }
 
+    /// <summary>Scale, then rotation, then translation relative to the parent (row-vector form, as System.Numerics).</summary>
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
+    /// <summary>Local-to-world matrix, computed through every ancestor on each read.</summary>
     public Matrix4x4 localToWorldMatrix => parent is null ? LocalMatrix : LocalMatrix * parent.localToWorldMatrix;
 
+    /// <summary>World position; setting it keeps the parent and changes <see cref="localPosition"/>.</summary>
     public Vector3 position
     {
         get => parent is null ? _localPosition : Vector3.Transform(_localPosition, parent.localToWorldMatrix);
@@ -56,19 +68,26 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>World rotation; setting it keeps the parent and changes <see cref="localRotation"/>.</summary>
     public Quaternion rotation
     {
         get => parent is null ? _localRotation : parent.rotation * _localRotation;
         set => localRotation = parent is null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
+    /// <summary>World direction of the object's -Z axis (unit length).</summary>
     public Vector3 forward => Vector3.Transform(Forward, rotation);
+    /// <summary>World direction of the object's +X axis (unit length).</summary>
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    /// <summary>World direction of the object's +Y axis (unit length).</summary>
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
 
+    /// <summary>Local point to world, with this object's scale, rotation and position.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
+    /// <summary>Local direction to world; rotation only, length kept.</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
 
+    /// <summary>World point to this object's local space (inverse of <see cref="TransformPoint"/>).</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Matrix4x4.Invert(localToWorldMatrix, out var inv);
@@ -78,6 +97,7 @@ public sealed class Transform : Component
     /// <summary>Turns the object so that its forward axis points at <paramref name="target"/>.</summary>
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
+    /// <summary>Turns forward (-Z) towards <paramref name="target"/>, keeping up as close to <paramref name="worldUp"/> as possible; no change when the target is at the object's position.</summary>
     public void LookAt(Vector3 target, Vector3 worldUp)
     {
         var dir = target - position;
@@ -89,6 +109,7 @@ public sealed class Transform : Component
         rotation = Quaternion.CreateFromRotationMatrix(world);
     }
 
+    /// <summary>Turns forward (-Z) towards the target's current world position.</summary>
     public void LookAt(Transform target) => LookAt(target.position);
 
     /// <summary>Rotates about a world axis through a world point, moving and turning the object.</summary>
@@ -110,6 +131,7 @@ public sealed class Transform : Component
         localRotation = _localRotation * Quaternion.CreateFromAxisAngle(Vector3.Normalize(localAxis), degrees * Angles.Deg2Rad);
     }
 
+    /// <summary>Moves by a world-space offset (not along the object's own axes).</summary>
     public void Translate(Vector3 worldDelta) => position += worldDelta;
 
     /// <summary>Re-parents this transform; with <paramref name="keepWorldPose"/> the world pose stays where it was.</summary>

@@ -20,16 +20,24 @@ public sealed class InputState
 
     /// <summary>Pointer position in window pixels, origin top-left.</summary>
     public Vector2 MousePosition { get; private set; } = new(-1, -1);
+    /// <summary>Wheel movement this frame (positive away from the user); 0 after the frame.</summary>
     public float ScrollDelta { get; private set; }
+    /// <summary>Touches reported for this frame (copied from the host; empty on desktop).</summary>
     public IReadOnlyList<TouchPoint> Touches => _touches;
     /// <summary>Printable characters typed this frame.</summary>
     public string TypedText => _typed;
 
+    /// <summary>True while the key is held, as the host reported for this frame.</summary>
     public bool GetKey(KeyCode k) => _down.Contains(k);
+    /// <summary>True only in the frame the key went down.</summary>
     public bool GetKeyDown(KeyCode k) => _pressed.Contains(k);
+    /// <summary>True only in the frame the key was released.</summary>
     public bool GetKeyUp(KeyCode k) => _released.Contains(k);
+    /// <summary>True while mouse button <paramref name="b"/> is held (0 left, 1 right, 2 middle; others false).</summary>
     public bool GetMouseButton(int b) => (uint)b < 3 && _mouseDown[b];
+    /// <summary>True only in the frame button <paramref name="b"/> went down.</summary>
     public bool GetMouseButtonDown(int b) => (uint)b < 3 && _mousePressed[b];
+    /// <summary>True only in the frame button <paramref name="b"/> was released.</summary>
     public bool GetMouseButtonUp(int b) => (uint)b < 3 && _mouseReleased[b];
 
     /// <summary>Sets the state for the next frame from what the host read off the window.</summary>

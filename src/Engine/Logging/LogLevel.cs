@@ -1,3 +1,4 @@
 namespace Rickshaw.Engine.Logging;
 
+/// <summary>Severity of a log line.</summary>
 public enum LogLevel { Info, Error }

@@ -11,15 +11,21 @@ public sealed class Logger
     private readonly List<LogEntry> _recent = new();
     private readonly Func<double> _clock;
 
+    /// <summary>Most lines kept in memory; when full, the oldest quarter is dropped. Sinks see every line regardless.</summary>
     public int Capacity { get; set; } = 20_000;
 
+    /// <summary><paramref name="clock"/> stamps each entry in seconds; null stamps 0.</summary>
     public Logger(Func<double>? clock = null) => _clock = clock ?? (() => 0);
 
+    /// <summary>Adds a sink for every later line (earlier ones are not replayed). Any thread.</summary>
     public void AddSink(ILogSink sink) { lock (_gate) _sinks.Add(sink); }
 
+    /// <summary>Logs an information line. Any thread.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
+    /// <summary>Logs an error line. Any thread.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Keeps the line in memory and hands it to every sink; null becomes "". Any thread.</summary>
     public void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message ?? "", _clock());
@@ -38,7 +44,9 @@ public sealed class Logger
     /// <summary>A copy of the lines kept in memory, oldest first.</summary>
     public IReadOnlyList<LogEntry> Entries { get { lock (_gate) return _recent.ToArray(); } }
 
+    /// <summary>A copy of the kept messages, oldest first, without level or time.</summary>
     public IReadOnlyList<string> Lines { get { lock (_gate) return _recent.Select(e => e.Message).ToArray(); } }
 
+    /// <summary>Forgets the kept lines; sinks are unaffected.</summary>
     public void Clear() { lock (_gate) _recent.Clear(); }
 }

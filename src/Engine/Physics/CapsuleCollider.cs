@@ -12,7 +12,9 @@ public sealed class CapsuleCollider : Collider
     private float _height = 2f;
     private int _direction = 1;
 
+    /// <summary>Capsule centre in the object's local space (scaled with the object).</summary>
     public Vector3 center { get => _center; set { _center = value; GeometryChanged(); } }
+    /// <summary>Cap radius in local units, scaled by the largest scale across the axis; default 0.5.</summary>
     public float radius { get => _radius; set { _radius = value; GeometryChanged(); } }
     /// <summary>Total length from cap to cap.</summary>
     public float height { get => _height; set { _height = value; GeometryChanged(); } }

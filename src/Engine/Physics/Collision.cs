@@ -20,7 +20,9 @@ public sealed class Collision
 
     /// <summary>The collider that was hit.</summary>
     public Collider collider { get; }
+    /// <summary>The hit collider's object (not its Rigidbody's object).</summary>
     public GameObject gameObject => collider.gameObject;
+    /// <summary>The hit collider's transform.</summary>
     public Transform transform => collider.transform;
     /// <summary>The other side's body; null when it is static geometry.</summary>
     public Rigidbody? rigidbody => collider.attachedRigidbody;
@@ -30,6 +32,8 @@ public sealed class Collision
 
     /// <summary>The touching points; may be empty when the bodies separated within the same step.</summary>
     public IReadOnlyList<ContactPoint> contacts => _contacts;
+    /// <summary>Number of <see cref="contacts"/>; at most 4 per collider pair.</summary>
     public int contactCount => _contacts.Length;
+    /// <summary>Contact <paramref name="index"/> (0-based); throws when out of range.</summary>
     public ContactPoint GetContact(int index) => _contacts[index];
 }

@@ -17,6 +17,8 @@ public readonly struct ContactPoint
     public Vector3 point { get; }
     /// <summary>Unit normal pointing from the other collider toward this one (the way this side is pushed).</summary>
     public Vector3 normal { get; }
+    /// <summary>The receiving side's collider.</summary>
     public Collider thisCollider { get; }
+    /// <summary>The collider on the other side.</summary>
     public Collider otherCollider { get; }
 }

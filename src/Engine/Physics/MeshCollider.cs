@@ -30,7 +30,9 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>Vertices in local space; the array given (or the mesh's), not a copy.</summary>
     public IReadOnlyList<Vector3> vertices => _vertices;
+    /// <summary>Three vertex indices per triangle, front faces counter-clockwise; not a copy.</summary>
     public IReadOnlyList<int> triangles => _indices;
 
     /// <summary>Sets the triangles: three indices into <paramref name="vertices"/> per triangle, front faces counter-clockwise.</summary>

@@ -37,6 +37,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly PhysicsQueries _queries;
     private bool _disposed;
 
+    /// <summary>Made by the runtime; game code uses <see cref="EngineRuntime.Physics"/>.</summary>
     public PhysicsWorld(EngineRuntime runtime)
     {
         _runtime = runtime;
@@ -70,6 +71,7 @@ public sealed class PhysicsWorld : IDisposable
     public int AwakeBodyCount => _world.RigidBodies.ActiveCount;
     /// <summary>Trigger overlaps found in the last step.</summary>
     public int TriggerOverlapCount => _triggerTracker.OverlapCount;
+    /// <summary>Physics steps taken since start.</summary>
     public long StepCount { get; private set; }
 
     // ---- stepping --------------------------------------------------------------------------
@@ -313,6 +315,7 @@ public sealed class PhysicsWorld : IDisposable
         rb.Body = null;
     }
 
+    /// <summary>Detaches every collider and body and stops stepping; done by the runtime's Dispose.</summary>
     public void Dispose()
     {
         if (_disposed) return;

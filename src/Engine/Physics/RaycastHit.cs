@@ -20,8 +20,10 @@ public readonly struct RaycastHit
     public Vector3 normal { get; }
     /// <summary>Distance travelled along the (normalized) direction before the hit.</summary>
     public float distance { get; }
+    /// <summary>The collider hit; never null in a hit the queries return.</summary>
     public Collider collider { get; }
     /// <summary>The body the collider belongs to; null for static geometry.</summary>
     public Rigidbody? rigidbody => collider.attachedRigidbody;
+    /// <summary>The hit collider's transform.</summary>
     public Transform transform => collider.transform;
 }

@@ -62,6 +62,7 @@ public sealed class Rigidbody : Component
         set { if (_isKinematic == value) return; _isKinematic = value; Body?.ApplySettings(); }
     }
 
+    /// <summary>Whether <see cref="PhysicsWorld.gravity"/> accelerates this body; true by default.</summary>
     public bool useGravity
     {
         get => _useGravity;
@@ -105,6 +106,7 @@ public sealed class Rigidbody : Component
         set { _manualCenterOfMass = value; Body?.RequestRebuild(); }
     }
 
+    /// <summary>Goes back to the centre of mass computed from the colliders (rebuilt before the next step).</summary>
     public void ResetCenterOfMass()
     {
         _manualCenterOfMass = null;
@@ -163,6 +165,7 @@ public sealed class Rigidbody : Component
 
     /// <summary>The object's world position before the last physics step, for drawing between steps.</summary>
     public Vector3 previousPosition => Body?.PreviousPosition ?? transform.position;
+    /// <summary>The world rotation before the last physics step, for drawing between steps.</summary>
     public Quaternion previousRotation => Body?.PreviousRotation ?? transform.rotation;
 
     /// <summary>The pose <paramref name="alpha"/> of the way from the previous step's pose to the current one (see GameTime.fixedStepAlpha).</summary>
@@ -254,8 +257,11 @@ public sealed class Rigidbody : Component
     /// <summary>Turns the body to a world rotation during the next step (see <see cref="MovePosition"/>).</summary>
     public void MoveRotation(Quaternion target) => MoveTargetRotation = Quaternion.Normalize(target);
 
+    /// <summary>Wakes a sleeping body now; nothing before the body is in the world.</summary>
     public void WakeUp() => Body?.Jitter.SetActivationState(true);
+    /// <summary>Puts the body to sleep now (a touch or a force wakes it); nothing before the body is in the world.</summary>
     public void Sleep() => Body?.Jitter.SetActivationState(false);
+    /// <summary>True when the body is in the world and asleep; false before it joins.</summary>
     public bool IsSleeping() => Body is { } b && !b.Jitter.IsActive;
 
     // ---- lifecycle -----------------------------------------------------------------------

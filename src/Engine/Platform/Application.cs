@@ -8,8 +8,10 @@ public static class Application
     /// <summary>The folder for the player's files (preferences, caches); it exists.</summary>
     public static string persistentDataPath => R.DataFolder;
 
+    /// <summary>What the platform reports now; the desktop probe re-checks at most every 2 s.</summary>
     public static NetworkReachability internetReachability => R.Platform.Reachability;
 
+    /// <summary>False while the app is paused (lost the foreground), as delivered at the start of a frame.</summary>
     public static bool isFocused => !R.IsPaused;
 
     /// <summary>Opens an http or https link with the desktop's opener; anything else is refused and logged.</summary>

@@ -3,9 +3,12 @@ namespace Rickshaw.Engine.Platform;
 /// <summary>Platform for tests and headless runs: reachability is set by hand, links are recorded.</summary>
 public sealed class HeadlessPlatform : IPlatformServices
 {
+    /// <summary>Settable by tests; NotReachable by default.</summary>
     public NetworkReachability Reachability { get; set; } = NetworkReachability.NotReachable;
+    /// <summary>Every link passed to <see cref="OpenLink"/>, in order.</summary>
     public List<Uri> OpenedLinks { get; } = new();
 
+    /// <summary>Records the link and reports success; opens nothing.</summary>
     public bool OpenLink(Uri link)
     {
         OpenedLinks.Add(link);

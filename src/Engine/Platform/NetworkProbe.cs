@@ -13,10 +13,13 @@ public sealed class NetworkProbe
     private double _checkedAt = double.NegativeInfinity;
     private NetworkReachability _cached;
 
+    /// <summary><paramref name="clock"/> gives seconds, used only to age the cached answer.</summary>
     public NetworkProbe(Func<double> clock) => _clock = clock;
 
+    /// <summary>When true, <see cref="Read"/> reports NotReachable without probing.</summary>
     public bool ForceOffline { get; set; }
 
+    /// <summary>The cached answer if under 2 s old, otherwise a fresh probe (NotReachable if the interfaces cannot be read). Not thread-safe.</summary>
     public NetworkReachability Read()
     {
         if (ForceOffline) return NetworkReachability.NotReachable;

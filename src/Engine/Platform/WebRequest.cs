@@ -17,17 +17,23 @@ public sealed class WebRequest : IWait
         _task = task;
     }
 
+    /// <summary>The address fetched; about:blank when the given one was refused.</summary>
     public Uri Url { get; }
+    /// <summary>True once the request finished, in success or failure.</summary>
     public bool isDone => _task.IsCompleted;
+    /// <summary>True when the body arrived with a success status.</summary>
     public bool succeeded => _task.IsCompletedSuccessfully;
 
     /// <summary>The failure text, or null while running or after success.</summary>
     public string? error => _task.IsFaulted ? (_task.Exception?.GetBaseException().Message ?? "request failed")
                           : _task.IsCanceled ? "request cancelled" : null;
 
+    /// <summary>The response body; empty until success and after failure. Not a copy: do not change it.</summary>
     public byte[] bytes => _task.IsCompletedSuccessfully ? _task.Result : [];
+    /// <see cref="bytes"/> decoded as UTF-8, newly on each read.
     public string text => System.Text.Encoding.UTF8.GetString(bytes);
 
+    /// <summary>Keeps a waiting sequence paused until the request has finished.</summary>
     public bool KeepWaiting(GameTime time) => !_task.IsCompleted;
 
     /// <summary>Starts a GET; only http and https addresses are fetched.</summary>

@@ -7,9 +7,13 @@ public sealed class Camera : Component
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView { get; set; } = 60f;
+    /// <summary>Nearest drawn distance in metres; default 0.1.</summary>
     public float nearClipPlane { get; set; } = 0.1f;
+    /// <summary>Farthest drawn distance in metres; default 1000.</summary>
     public float farClipPlane { get; set; } = 1000f;
+    /// <summary>Priority: of the enabled cameras on active objects, the highest depth draws (ties: the one made first).</summary>
     public float depth { get; set; }
+    /// <summary>A disabled camera is never <see cref="main"/>.</summary>
     public bool enabled { get; set; } = true;
 
     /// <summary>The camera that draws this frame, or null.</summary>

@@ -31,8 +31,11 @@ public sealed class IdleResourceCache<TKey, TResource> where TKey : class
         IdleSeconds = idleSeconds;
     }
 
+    /// <summary>Frames an entry must go unused before <see cref="ReleaseIdle"/> frees it.</summary>
     public int IdleFrames { get; }
+    /// <summary>Seconds an entry must go unused before <see cref="ReleaseIdle"/> frees it.</summary>
     public double IdleSeconds { get; }
+    /// <summary>Entries held now.</summary>
     public int Count => _entries.Count;
 
     /// <summary>Starts a frame at real time <paramref name="now"/> (seconds).</summary>

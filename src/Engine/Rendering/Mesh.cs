@@ -8,6 +8,7 @@ namespace Rickshaw.Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
+    /// <summary>Keeps the arrays given (no copy); throws if counts differ, the index count is not a multiple of 3 or an index is out of range.</summary>
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Color[] colors, int[] indices)
     {
         if (normals.Length != vertices.Length || colors.Length != vertices.Length)
@@ -23,13 +24,21 @@ public sealed class Mesh
         Bounds = BoundingBox.Of(vertices);
     }
 
+    /// <summary>Label for logs and caches; not unique.</summary>
     public string Name { get; }
+    /// <summary>Vertex positions in the mesh's local space; the array given, changeable in place (then <see cref="MarkChanged"/>).</summary>
     public Vector3[] Vertices { get; }
+    /// <summary>Unit normal per vertex.</summary>
     public Vector3[] Normals { get; }
+    /// <summary>Colour per vertex, multiplied by the renderer's tint.</summary>
     public Color[] Colors { get; }
+    /// <summary>Three vertex indices per triangle, counter-clockwise seen from the front.</summary>
     public int[] Indices { get; }
+    /// <summary>Box round <see cref="Vertices"/>, computed once at construction.</summary>
     public BoundingBox Bounds { get; }
+    /// <summary>Bumped by <see cref="MarkChanged"/>; the host re-uploads when it differs.</summary>
     public int Version { get; private set; }
+    /// <summary>Indices / 3.</summary>
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>Call after changing the arrays in place.</summary>

@@ -8,6 +8,7 @@ namespace Rickshaw.Engine.Rendering;
 /// </summary>
 public sealed class MeshChunk
 {
+    /// <summary>Most vertices one chunk can address with 16-bit indices (65,535).</summary>
     public const int MaxVertices = ushort.MaxValue;
 
     internal MeshChunk(Vector3[] vertices, Vector3[] normals, Color[] colors, ushort[] indices)
@@ -18,9 +19,13 @@ public sealed class MeshChunk
         Indices = indices;
     }
 
+    /// <summary>Chunk vertex positions; for a mesh that fits in one chunk, the mesh's own array.</summary>
     public Vector3[] Vertices { get; }
+    /// <summary>Normals, parallel to <see cref="Vertices"/>.</summary>
     public Vector3[] Normals { get; }
+    /// <summary>Colours, parallel to <see cref="Vertices"/>.</summary>
     public Color[] Colors { get; }
+    /// <summary>Three indices into this chunk's vertices per triangle.</summary>
     public ushort[] Indices { get; }
 
     /// <summary>

@@ -11,6 +11,7 @@ namespace Rickshaw.Engine.Rendering;
 /// </summary>
 public static class RenderPose
 {
+    /// <summary>World matrix for drawing: a non-kinematic Rigidbody (on this object or an ancestor) at <paramref name="alpha"/> (0..1) between its last two steps; otherwise the transform's pose.</summary>
     public static Matrix4x4 WorldMatrix(Transform t, float alpha)
     {
         var body = t.gameObject.GetComponent<Rigidbody>();

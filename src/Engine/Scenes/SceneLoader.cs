@@ -16,14 +16,19 @@ public sealed class SceneLoader
         Catalog = catalog;
     }
 
+    /// <summary>The scenes this loader can load.</summary>
     public SceneCatalog Catalog { get; }
+    /// <summary>The most recently loaded scene; <see cref="Scene.Empty"/> before the first load.</summary>
     public Scene ActiveScene { get; private set; } = Scene.Empty;
+    /// <summary>Loads carried out since start.</summary>
     public int LoadCount { get; private set; }
 
     /// <summary>Raised after a scene has been built and awoken.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Queues a load for the end of this frame; an unknown index is logged and ignored. A later request in the same frame wins.</summary>
     public void LoadScene(int buildIndex) => Queue(Catalog.Find(buildIndex), $"build index {buildIndex}");
+    /// <summary>Queues a load by name for the end of this frame; an unknown name is logged and ignored. A later request in the same frame wins.</summary>
     public void LoadScene(string name) => Queue(Catalog.Find(name), $"name '{name}'");
 
     private void Queue(SceneDefinition? def, string what)
@@ -36,6 +41,7 @@ public sealed class SceneLoader
         _pending = def;
     }
 
+    /// <summary>True from a successful load request until the end of the frame carries it out.</summary>
     public bool HasPendingLoad => _pending is not null;
 
     /// <summary>Loads a scene now; only for start-up and tests (game code uses the queued loads).</summary>

@@ -14,8 +14,11 @@ public sealed class Sequence : IWait
     private IWait? _wait;
     private Sequence? _awaited;
 
+    /// <summary>The name it was started under; null for unnamed sequences.</summary>
     public string? Name { get; }
+    /// <summary>The behaviour that started it; the sequence ends when that behaviour is destroyed or its object deactivated.</summary>
     public Behaviour Owner { get; }
+    /// <summary>False once it finished, failed or was stopped; never true again.</summary>
     public bool IsRunning { get; private set; } = true;
 
     internal Sequence(Behaviour owner, IEnumerator routine, string? name)
@@ -25,6 +28,7 @@ public sealed class Sequence : IWait
         _stack.Push(routine);
     }
 
+    /// <summary>Ends the sequence; it does not run again, not even to the end of its current step. Safe to call twice.</summary>
     public void Stop() => IsRunning = false;
 
     bool IWait.KeepWaiting(Timing.GameTime time) => IsRunning;
@@ -84,5 +88,6 @@ public sealed class Sequence : IWait
         if (_stack.Count == 0) IsRunning = false;
     }
 
+    /// <summary>Name and owner, for logs.</summary>
     public override string ToString() => $"sequence '{Name ?? "(unnamed)"}' of {Owner}";
 }

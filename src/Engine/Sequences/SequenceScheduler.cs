@@ -12,6 +12,7 @@ public sealed class SequenceScheduler
 
     internal SequenceScheduler(EngineRuntime runtime) => _runtime = runtime;
 
+    /// <summary>Sequences still running (counts as of now; finished ones are dropped at the end of the tick).</summary>
     public int Count => _running.Count(s => s.IsRunning);
 
     internal Sequence Start(Behaviour owner, IEnumerator routine, string? name)

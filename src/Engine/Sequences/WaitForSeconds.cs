@@ -6,12 +6,14 @@ public sealed class WaitForSeconds : IWait
     private readonly double _seconds;
     private double? _until;
 
+    /// <summary>Waits <paramref name="seconds"/> of game time from when it is yielded; 0 or less resumes on the next frame. NaN throws.</summary>
     public WaitForSeconds(double seconds)
     {
         if (double.IsNaN(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds));
         _seconds = seconds;
     }
 
+    /// <summary>True until the game time has moved on by the wait's length since it was yielded (first asked, when used on its own).</summary>
     public bool KeepWaiting(Timing.GameTime time)
     {
         _until ??= time.time + _seconds;

@@ -13,6 +13,7 @@ namespace Rickshaw.Engine.Storage;
 /// </summary>
 public sealed class GameSettings
 {
+    /// <summary>Name of the player's override file in the data folder.</summary>
     public const string PlayerFileName = "settings.json";
 
     private static readonly JsonDocumentOptions s_options = new()
@@ -35,12 +36,15 @@ public sealed class GameSettings
         Read(PlayerFile, required: false);
     }
 
+    /// <summary>Full path of the shipped settings file (read even if missing: that only logs).</summary>
     public string ShippedFile { get; }
+    /// <summary>Full path of the player's override file; a missing one is silently skipped.</summary>
     public string PlayerFile { get; }
 
     /// <summary>Every key either file sets, including ones no code reads.</summary>
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
+    /// <summary>True when either file sets <paramref name="key"/> (case-sensitive); false for null.</summary>
     public bool Contains(string key) => key is not null && _values.ContainsKey(key);
 
     /// <summary>The string set for <paramref name="key"/>, or <paramref name="fallback"/>.</summary>

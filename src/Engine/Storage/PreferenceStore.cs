@@ -29,6 +29,7 @@ namespace Rickshaw.Engine.Storage;
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>File name of the store in its folder.</summary>
     public const string FileName = "prefs.json";
 
     /// <summary>Seconds of real time a change may wait before it is saved.</summary>
@@ -86,6 +87,7 @@ public sealed class PreferenceStore
     /// <summary>The string stored under <paramref name="key"/>, or "".</summary>
     public string GetString(string key) => TryGet(key, PrefType.String, out var v) ? v.Text : "";
 
+    /// <summary>Stores <paramref name="value"/>, replacing a value of any type; setting the same value again is not a change.</summary>
     public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
 
     /// <summary>Stores <paramref name="value"/>; NaN and infinities cannot be saved as JSON, so they are refused with an error line and the old value stays.</summary>

@@ -23,19 +23,25 @@ public sealed class GameTime
         }
     }
 
+    /// <summary>Seconds per physics step (1/60 by default); change it between frames, not inside one.</summary>
     public float fixedDeltaTime { get; set; } = 1f / 60f;
 
-    /// <summary>Scaled seconds of this frame (in a physics step: the fixed step).</summary>
+    /// <summary>Scaled, clamped seconds of this frame; unlike <see cref="Time.deltaTime"/> it stays so inside a physics step.</summary>
     public float deltaTime { get; internal set; }
+    /// <summary>Real seconds of this frame, neither scaled nor clamped.</summary>
     public float unscaledDeltaTime { get; internal set; }
 
     /// <summary>Scaled seconds since start.</summary>
     public double time { get; internal set; }
+    /// <summary>Sum of <see cref="unscaledDeltaTime"/> since start.</summary>
     public double unscaledTime { get; internal set; }
     /// <summary>Wall-clock seconds since start, not clamped.</summary>
     public double realtimeSinceStartup { get; internal set; }
+    /// <summary>Game time in seconds at the start of the current physics step; advances by <see cref="fixedDeltaTime"/> per step.</summary>
     public double fixedTime { get; internal set; }
+    /// <summary>Frames completed so far; 0 during the first frame.</summary>
     public long frameCount { get; internal set; }
+    /// <summary>True while FixedUpdate and the physics step run.</summary>
     public bool inFixedTimeStep { get; internal set; }
 
     /// <summary>Where between the last two physics steps this frame falls (0..1): for drawing smoothly.</summary>

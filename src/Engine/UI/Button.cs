@@ -11,6 +11,7 @@ public sealed class Button : UiComponent
 {
     private Graphic? _targetGraphic;
 
+    /// <summary>An interactable button with no listeners; its tint target is found on its object unless set.</summary>
     public Button() => onClick = new UiEvent(this, "onClick");
 
     /// <summary>False: the button still catches the pointer but never fires, and looks disabled.</summary>

@@ -9,6 +9,7 @@ namespace Rickshaw.Engine.UI;
 /// </summary>
 public sealed class Canvas : UiComponent
 {
+    /// <summary>1280×720: used when <see cref="referenceResolution"/> is unset or not positive.</summary>
     public static readonly Vector2 DefaultReferenceResolution = new(1280, 720);
 
     /// <summary>The window size the layout is authored for, in reference pixels.</summary>

@@ -21,6 +21,7 @@ public sealed class InputField : UiComponent
     private double _caretEpoch;
     private float _repeatTimer;
 
+    /// <summary>An empty, unlimited, interactable field with no listeners.</summary>
     public InputField()
     {
         onValueChanged = new UiEvent<string>(this, "onValueChanged");
@@ -48,13 +49,19 @@ public sealed class InputField : UiComponent
     public float fontSize { get; set; } = 24;
     /// <summary>Colours of the text, placeholder, box and border (focused: <see cref="focusedBorderColor"/>).</summary>
     public Color textColor { get; set; } = Text.DefaultColor;
+    /// <summary>Placeholder colour (grey, slightly transparent, by default).</summary>
     public Color placeholderColor { get; set; } = new(0.5f, 0.5f, 0.5f, 0.8f);
+    /// <summary>Fill of the box.</summary>
     public Color backgroundColor { get; set; } = Color.White;
+    /// <summary>Border colour while the field does not have the keyboard.</summary>
     public Color borderColor { get; set; } = new(0.7f, 0.7f, 0.72f);
+    /// <summary>Border colour while the field has the keyboard.</summary>
     public Color focusedBorderColor { get; set; } = new(0.2f, 0.55f, 0.95f);
     /// <summary>Border width, corner radius and the text's side padding, in reference pixels.</summary>
     public float borderWidth { get; set; } = 2;
+    /// <summary>Corner radius of the box, reference pixels.</summary>
     public float cornerRadius { get; set; } = 6;
+    /// <summary>Space between the box's left/right edge and the text, reference pixels.</summary>
     public float padding { get; set; } = 10;
 
     /// <summary>False: clicks do not focus the field, and it is drawn faded.</summary>
@@ -64,11 +71,13 @@ public sealed class InputField : UiComponent
     /// <summary>Fired once when an edit ends, with the final text.</summary>
     public UiEvent<string> onEndEdit { get; }
 
+    /// <summary>True while this field has the keyboard (from a click or <see cref="ActivateInputField"/> until the edit ends).</summary>
     public bool isFocused => System?.FocusedField == this;
 
     /// <summary>Whether the blinking caret is lit now; it stays lit for a moment after each edit.</summary>
     public bool CaretVisible => isFocused && (Now() - _caretEpoch) % CaretBlinkPeriod < CaretBlinkPeriod * 0.5;
 
+    /// <summary>Sets the content (null as "", cut to the limit) without firing <see cref="onValueChanged"/>.</summary>
     public void SetTextWithoutNotify(string value) => SetText(value, false);
 
     /// <summary>Gives the field the keyboard, as a click would (ignored while it is not interactable).</summary>

@@ -27,6 +27,7 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle in window pixels from the latest layout pass (the canvas's is the whole window).</summary>
     public UiRect screenRect { get; internal set; }
 
+    /// <summary>True when a window-pixel point lies in <see cref="screenRect"/> as of the latest layout pass.</summary>
     public bool Contains(Vector2 screenPoint) => screenRect.Contains(screenPoint);
 
     /// <summary>Fills the parent, leaving the given margins (reference pixels).</summary>

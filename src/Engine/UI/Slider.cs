@@ -13,10 +13,12 @@ public sealed class Slider : UiComponent
     private float _value;
     private bool _wholeNumbers;
 
+    /// <summary>A 0..1 slider at 0 with no listeners.</summary>
     public Slider() => onValueChanged = new UiEvent<float>(this, "onValueChanged");
 
     /// <summary>Range ends; changing them re-clamps the value (with notice). A reversed range runs right to left.</summary>
     public float minValue { get => _min; set { if (float.IsFinite(value)) { _min = value; Set(_value, true); } } }
+    /// <summary>The value at the right end (1 by default); non-finite values are ignored.</summary>
     public float maxValue { get => _max; set { if (float.IsFinite(value)) { _max = value; Set(_value, true); } } }
 
     /// <summary>Round the value to whole numbers.</summary>
@@ -38,7 +40,9 @@ public sealed class Slider : UiComponent
     public bool interactable { get; set; } = true;
     /// <summary>Colours of the track, of the part of it left of the handle, and of the handle.</summary>
     public Color backgroundColor { get; set; } = new(0.8f, 0.8f, 0.82f);
+    /// <summary>The track left of the handle.</summary>
     public Color fillColor { get; set; } = new(0.2f, 0.55f, 0.95f);
+    /// <summary>The round handle.</summary>
     public Color handleColor { get; set; } = Color.White;
 
     /// <summary>Sets the value (kept in range) without firing <see cref="onValueChanged"/>, e.g. when loading settings.</summary>

@@ -8,14 +8,24 @@ namespace Rickshaw.Engine.UI;
 /// </summary>
 public enum UiDrawKind
 {
+    /// <summary>A panel's background.</summary>
     Panel,
+    /// <summary>An image: its picture, or a rectangle when it has none.</summary>
     Image,
+    /// <summary>A text label.</summary>
     Text,
+    /// <summary>A slider's whole track.</summary>
     SliderTrack,
+    /// <summary>The part of a slider's track left of the handle.</summary>
     SliderFill,
+    /// <summary>A slider's round handle.</summary>
     SliderHandle,
+    /// <summary>A text field's box and border.</summary>
     InputFieldBox,
+    /// <summary>A text field's content.</summary>
     InputFieldText,
+    /// <summary>A text field's placeholder, while it is empty.</summary>
     InputFieldPlaceholder,
+    /// <summary>The caret of the focused text field, only while lit.</summary>
     InputFieldCaret,
 }

@@ -26,6 +26,7 @@ public sealed class UiSystem
     private bool _pressBeganOverUi;
     private bool _editEndedByKey;
 
+    /// <summary>Made by the runtime; game code uses <see cref="EngineRuntime.Ui"/>.</summary>
     public UiSystem(EngineRuntime runtime) => _runtime = runtime;
 
     /// <summary>The pointer is over a UI object, or a press that began on the UI is still held (or ends this frame).</summary>
@@ -33,6 +34,7 @@ public sealed class UiSystem
 
     /// <summary>Pointer position in window pixels, as read this frame.</summary>
     public Vector2 PointerPosition { get; private set; } = new(-1, -1);
+    /// <summary>True while the pointer (left mouse button or a touch) is down, as read this frame.</summary>
     public bool IsPointerDown { get; private set; }
 
     /// <summary>The topmost object under the pointer that catches it, or null.</summary>

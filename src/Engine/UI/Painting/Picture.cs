@@ -12,8 +12,11 @@ public sealed class Picture
     /// <summary>Largest side accepted; bigger requests are cut down with a log line.</summary>
     public const int MaxSide = 8192;
 
+    /// <summary>Label for logs and caches; not unique.</summary>
     public string name { get; set; }
+    /// <summary>Width in pixels, 1 to <see cref="MaxSide"/> (out-of-range requests were clamped).</summary>
     public int width { get; }
+    /// <summary>Height in pixels, 1 to <see cref="MaxSide"/> (out-of-range requests were clamped).</summary>
     public int height { get; }
     /// <summary>width × height × 4 bytes: R, G, B, A per pixel, rows top to bottom.</summary>
     public byte[] pixels { get; }
@@ -37,6 +40,7 @@ public sealed class Picture
         return fixedSide;
     }
 
+    /// <summary>Tells the renderer to upload the pixels again after direct edits of <see cref="pixels"/>.</summary>
     public void MarkChanged() => Version++;
 
     /// <summary>The pixel at (x, y); transparent outside the picture.</summary>

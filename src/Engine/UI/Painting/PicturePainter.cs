@@ -17,6 +17,7 @@ public sealed class PicturePainter
     private readonly int _h;
     private PolygonRasterizer? _polygons;
 
+    /// <summary>Paints into <paramref name="target"/> in place (no copy); null throws.</summary>
     public PicturePainter(Picture target)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -26,6 +27,7 @@ public sealed class PicturePainter
         _h = target.height;
     }
 
+    /// <summary>The picture painted into.</summary>
     public Picture Target => _picture;
 
     /// <summary>Makes every pixel fully transparent.</summary>
@@ -43,6 +45,7 @@ public sealed class PicturePainter
         _picture.MarkChanged();
     }
 
+    /// <summary>An axis-aligned rectangle from its top-left corner, in picture pixels; edges that fall inside a pixel are blended partially.</summary>
     public void FillRect(float x, float y, float width, float height, Color color)
     {
         if (!(width > 0 && height > 0)) return;
@@ -59,14 +62,17 @@ public sealed class PicturePainter
               x, y, x + width, y + height, color);
     }
 
+    /// <summary>A filled circle centred at (<paramref name="cx"/>, <paramref name="cy"/>), in picture pixels.</summary>
     public void FillCircle(float cx, float cy, float radius, Color color)
     {
         if (!(radius > 0)) return;
         Paint(new CircleShape(cx, cy, radius), cx - radius, cy - radius, cx + radius, cy + radius, color);
     }
 
+    /// <summary>A filled circle centred at <paramref name="centre"/>, in picture pixels.</summary>
     public void FillCircle(Vector2 centre, float radius, Color color) => FillCircle(centre.X, centre.Y, radius, color);
 
+    /// <summary>A filled axis-aligned ellipse with the given half-widths, in picture pixels.</summary>
     public void FillEllipse(float cx, float cy, float radiusX, float radiusY, Color color)
     {
         if (!(radiusX > 0 && radiusY > 0)) return;
@@ -90,6 +96,7 @@ public sealed class PicturePainter
               MathF.Min(x0, x1) - reach, MathF.Min(y0, y1) - reach, MathF.Max(x0, x1) + reach, MathF.Max(y0, y1) + reach, color);
     }
 
+    /// <summary>A line with round caps, <paramref name="thickness"/> picture pixels wide.</summary>
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => DrawLine(from.X, from.Y, to.X, to.Y, thickness, color);
 
     /// <summary>A closed polygon (at least three points, any winding; overlapping loops fill solid).</summary>
@@ -116,12 +123,14 @@ public sealed class PicturePainter
     /// <summary>The whole picture from <paramref name="top"/> down to <paramref name="bottom"/>.</summary>
     public void FillVerticalGradient(Color top, Color bottom) => FillVerticalGradient(0, 0, _w, _h, top, bottom);
 
+    /// <summary>A rectangle shading from <paramref name="top"/> at its top edge to <paramref name="bottom"/> at its bottom, blended over the picture.</summary>
     public void FillVerticalGradient(float x, float y, float width, float height, Color top, Color bottom) =>
         Gradient(x, y, width, height, top, bottom, vertical: true);
 
     /// <summary>The whole picture from <paramref name="left"/> across to <paramref name="right"/>.</summary>
     public void FillHorizontalGradient(Color left, Color right) => FillHorizontalGradient(0, 0, _w, _h, left, right);
 
+    /// <summary>A rectangle shading from <paramref name="left"/> at its left edge to <paramref name="right"/> at its right, blended over the picture.</summary>
     public void FillHorizontalGradient(float x, float y, float width, float height, Color left, Color right) =>
         Gradient(x, y, width, height, left, right, vertical: false);
 
