@@ -12,7 +12,8 @@ public sealed class Logger
     private readonly Func<double> _clock;
 
     /// <summary>Most lines kept in memory; when full, the oldest quarter is dropped. Sinks see every line regardless.</summary>
-    public int Capacity { get; set; } = 20_000;
+    public int Capacity { get => _capacity; set => _capacity = Math.Max(16, value); }
+    private int _capacity = 20_000;
 
     /// <summary><paramref name="clock"/> stamps each entry in seconds; null stamps 0.</summary>
     public Logger(Func<double>? clock = null) => _clock = clock ?? (() => 0);

@@ -49,7 +49,7 @@ public sealed class NetworkProbe
                     : NetworkReachability.ReachableViaLocalAreaNetwork;
             }
         }
-        catch (NetworkInformationException) { }
+        catch (Exception) { } // an unreadable interface list means no network, never a failing caller
         return NetworkReachability.NotReachable;
     }
 }

@@ -35,12 +35,16 @@ public sealed class Mesh
     /// <summary>Three vertex indices per triangle, counter-clockwise seen from the front.</summary>
     public int[] Indices { get; }
     /// <summary>Box round <see cref="Vertices"/>, computed once at construction.</summary>
-    public BoundingBox Bounds { get; }
+    public BoundingBox Bounds { get; private set; }
     /// <summary>Bumped by <see cref="MarkChanged"/>; the host re-uploads when it differs.</summary>
     public int Version { get; private set; }
     /// <summary>Indices / 3.</summary>
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>Call after changing the arrays in place.</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        Bounds = BoundingBox.Of(Vertices);
+        Version++;
+    }
 }

@@ -22,7 +22,7 @@ public sealed class SequenceScheduler
         if (!owner.IsAlive || !owner.gameObject.activeInHierarchy)
         {
             // A sequence cannot run on an inactive or destroyed object.
-            _runtime.Log.Error($"Engine: cannot start {seq}: its object is inactive.");
+            _runtime.Log.Error($"Engine: cannot start {seq}: its object is inactive or destroyed.");
             seq.Stop();
             return seq;
         }

@@ -24,7 +24,16 @@ public sealed class GameTime
     }
 
     /// <summary>Seconds per physics step (1/60 by default); change it between frames, not inside one.</summary>
-    public float fixedDeltaTime { get; set; } = 1f / 60f;
+    public float fixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0 || value > 1) throw new ArgumentOutOfRangeException(nameof(value), value, "the physics step must be in (0, 1] seconds");
+            _fixedDeltaTime = value;
+        }
+    }
+    private float _fixedDeltaTime = 1f / 60f;
 
     /// <summary>Scaled, clamped seconds of this frame; unlike <see cref="Time.deltaTime"/> it stays so inside a physics step.</summary>
     public float deltaTime { get; internal set; }

@@ -13,8 +13,8 @@ public static class Time
     public static float unscaledDeltaTime => T.unscaledDeltaTime;
     /// <summary>Seconds per physics step (game time).</summary>
     public static float fixedDeltaTime => T.fixedDeltaTime;
-    /// <summary>Scaled seconds since start, as of this frame (also inside FixedUpdate).</summary>
-    public static double time => T.time;
+    /// <summary>Scaled seconds since start, as of this frame; inside FixedUpdate, as of the physics step being taken.</summary>
+    public static double time => T.inFixedTimeStep ? T.fixedTime : T.time;
     /// <summary>Real seconds since start, summed frame by frame.</summary>
     public static double unscaledTime => T.unscaledTime;
     /// <summary>Engine clock seconds, read once at the start of this frame.</summary>

@@ -63,9 +63,9 @@ public sealed class Slider : UiComponent
         v = Math.Clamp(v, lo, hi);
         if (_wholeNumbers)
         {
-            v = MathF.Round(v, MidpointRounding.AwayFromZero);
-            if (v < lo) v = MathF.Ceiling(lo);
-            if (v > hi) v = MathF.Floor(hi);
+            float first = MathF.Ceiling(lo), last = MathF.Floor(hi);
+            // A range with no whole number in it (0.2 to 0.8) keeps its low end.
+            v = first > last ? lo : Math.Clamp(MathF.Round(v, MidpointRounding.AwayFromZero), first, last);
         }
         return v;
     }

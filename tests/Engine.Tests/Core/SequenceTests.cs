@@ -166,5 +166,7 @@ public class SequenceTests
         using var t = new TestEngine();
         Assert.Throws<ArgumentOutOfRangeException>(() => Time.timeScale = -1);
         Assert.Throws<ArgumentOutOfRangeException>(() => Time.timeScale = float.NaN);
+        foreach (var step in new[] { 0f, -0.01f, float.NaN, 2f })
+            Assert.Throws<ArgumentOutOfRangeException>(() => t.Runtime.Time.fixedDeltaTime = step);
     }
 }

@@ -56,6 +56,7 @@ public class SliderTests
     [InlineData(0f, 10f, true, 3.5f, 4f)]
     [InlineData(10f, 20f, false, 0f, 10f)]
     [InlineData(0f, 10f, false, float.NaN, 10f)] // NaN keeps the current value
+    [InlineData(0.2f, 0.8f, true, 0.7f, 0.2f)]   // no whole number in range: the low end, still inside
     public void Value_is_kept_in_range_and_rounded_for_whole_numbers(float min, float max, bool whole, float set, float expected)
     {
         var (bed, slider, _) = Setup();
