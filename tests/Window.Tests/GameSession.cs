@@ -45,24 +45,28 @@ public sealed class GameSession : IDisposable
         throw new Xunit.Sdk.XunitException($"the game never logged \"{prefix}...\"\n{string.Join('\n', Lines)}");
     }
 
+    // Held for several frames even on a busy software renderer: a press and release that fall
+    // into the same frame are never seen as a click.
+    private const int HoldMs = 300, SettleMs = 400;
+
     /// <summary>Clicks at a point of the 1280×720 window (which the bare X server puts at the origin).</summary>
     public void Click(int x, int y)
     {
         _display.Xdotool("mousemove", "--sync", x.ToString(), y.ToString());
-        Thread.Sleep(150);
+        Thread.Sleep(HoldMs);
         _display.Xdotool("mousedown", "1");
-        Thread.Sleep(150);
+        Thread.Sleep(HoldMs);
         _display.Xdotool("mouseup", "1");
-        Thread.Sleep(300);
+        Thread.Sleep(SettleMs);
     }
 
     public void Press(string key)
     {
         _display.Xdotool("search", "--sync", "--name", "Auto Rickshaw", "windowfocus", "--sync");
         _display.Xdotool("keydown", key);
-        Thread.Sleep(150);
+        Thread.Sleep(HoldMs);
         _display.Xdotool("keyup", key);
-        Thread.Sleep(300);
+        Thread.Sleep(SettleMs);
     }
 
     /// <summary>Waits for the game to end by itself; its exit code, or null when it had to be killed.</summary>
