@@ -75,6 +75,27 @@ public static class RickshawModel
         return b.Build("Rickshaw");
     }
 
+    /// <summary>
+    /// A soft dark patch to lay on the ground under the rickshaw: dark in the middle, fading to
+    /// nothing at the rim, so the vehicle sits on the road instead of floating over it.
+    /// </summary>
+    public static Mesh BuildShadow(int segments = 32)
+    {
+        var b = new MeshBuilder();
+        var up = Vector3.UnitY;
+        int centre = b.AddVertex(new Vector3(0, 0.025f, 0), up, Color.Black.WithAlpha(0.5f));
+        int first = -1;
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            int v = b.AddVertex(new Vector3(MathF.Cos(a) * 0.95f, 0.025f, MathF.Sin(a) * 1.55f), up, Color.Black.WithAlpha(0f));
+            if (i == 0) first = v;
+            else b.AddTriangle(centre, v, v - 1);
+        }
+        b.AddTriangle(centre, first, first + segments - 1);
+        return b.Build("RickshawShadow");
+    }
+
     /// <summary>One wheel, axle along X, centred on the origin: for wheels that turn on their own.</summary>
     public static Mesh BuildWheel()
     {

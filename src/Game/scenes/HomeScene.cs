@@ -49,6 +49,7 @@ public static class HomeScene
         showcase.transform.position = new Vector3(1.2f, 0, 0);
         showcase.transform.rotation = Angles.FromEuler(0, -25, 0);
         showcase.AddComponent(new MeshRenderer { mesh = RickshawModel.Build(RickshawModel.Classic) });
+        new GameObject("Shadow", showcase.transform).AddComponent(new MeshRenderer { mesh = RickshawModel.BuildShadow() });
 
         var camera = new GameObject("MenuCamera");
         camera.AddComponent(new Camera { fieldOfView = 50, farClipPlane = 400 });
