@@ -69,13 +69,9 @@ public sealed class Sequence : IWait
                     if (!other.IsRunning) continue;
                     _awaited = other;
                     return;
-                case WaitForSeconds w:
-                    w.Begin(time);
-                    _wait = w;
-                    return;
-                case WaitForSecondsRealtime r:
-                    r.Begin(time);
-                    _wait = r;
+                case TimedWait timed:
+                    timed.Begin(time);
+                    _wait = timed;
                     return;
                 case IWait wait:
                     if (!wait.KeepWaiting(time)) continue;
