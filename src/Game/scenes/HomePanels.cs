@@ -22,7 +22,7 @@ internal static class HomePanels
         chip.AddComponent<Button>().onClick.AddListener(menu.OpenProfile_4m_Main);
         var face = Picture(chip, "Face", null, Left, V(14, 0), V(72, 72), radius: 36);
         var name = Label(chip, "", 30, TopLeft, V(102, 14), V(262, 38), TextAnchor.MiddleLeft, bold: true, name: "DriverName");
-        Picture(chip, "CoinIcon", Art.Icons.Coin(48), TopLeft, V(102, 56), V(26, 26));
+        Picture(chip, "CoinIcon", HomeAssets.Coin, TopLeft, V(102, 56), V(26, 26));
         var coins = Label(chip, "0", 26, TopLeft, V(136, 52), V(228, 34), TextAnchor.MiddleLeft, Palette.Accent, bold: true, name: "Coins");
 
         var column = new[]

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Rickshaw.Engine.Audio;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Rendering;
-using Rickshaw.Game.Art;
 using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.Scenes.Decor;
 using static Rickshaw.Game.Scenes.UiKit;
@@ -18,8 +16,8 @@ public static class HomeScene
         var menuObject = new GameObject("ArenaMainMenu");
         var menu = menuObject.AddComponent<ArenaMainMenu>();
         menu.Sound_Source = menuObject.AddComponent<AudioSource>();
-        menu.Click_Sound = ToneSynth.Click();
-        menu.Face_Mask_Sprite = FaceMasks.PaintAll(192);
+        menu.Click_Sound = HomeAssets.Click;
+        menu.Face_Mask_Sprite = HomeAssets.Faces;
 
         var canvas = Canvas("MenuCanvas");
         menu.Main_Pannel = HomePanels.Main(canvas, menu);
@@ -43,13 +41,13 @@ public static class HomeScene
         sun.transform.LookAt(Vector3.Zero);
         sun.AddComponent(new Light { color = Color.Hex("#FFF1DA"), intensity = 1.05f });
 
-        new GameObject("Street").AddComponent(new MeshRenderer { mesh = TownBackdrop.Build(seed: 11) });
+        new GameObject("Street").AddComponent(new MeshRenderer { mesh = HomeAssets.Street });
 
         var showcase = new GameObject("ShowcaseRickshaw");
         showcase.transform.position = new Vector3(1.2f, 0, 0);
         showcase.transform.rotation = Angles.FromEuler(0, -25, 0);
-        showcase.AddComponent(new MeshRenderer { mesh = RickshawModel.Build(RickshawModel.Classic) });
-        new GameObject("Shadow", showcase.transform).AddComponent(new MeshRenderer { mesh = RickshawModel.BuildShadow() });
+        showcase.AddComponent(new MeshRenderer { mesh = HomeAssets.Rickshaw });
+        new GameObject("Shadow", showcase.transform).AddComponent(new MeshRenderer { mesh = HomeAssets.Shadow });
 
         var camera = new GameObject("MenuCamera");
         camera.AddComponent(new Camera { fieldOfView = 50, farClipPlane = 400 });
