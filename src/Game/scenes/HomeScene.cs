@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rickshaw.Engine.Audio;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Game.RickshawMode;
