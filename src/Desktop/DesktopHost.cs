@@ -53,6 +53,7 @@ public sealed class DesktopHost
             Scenes = GameBoot.CreateScenes(),
             DataFolder = dataFolder,
             GameFolderName = GameBoot.DataFolderName,
+            SettingsFile = GameBoot.ShippedSettingsFile,
             Platform = platform,
             LogSinks = sinks,
         });

@@ -22,6 +22,8 @@ public sealed class EngineOptions
     public IHttpTransport? Http { get; init; }
     /// <summary>Seed for <see cref="EngineRuntime.Random"/>; null means a time-based seed.</summary>
     public int? RandomSeed { get; init; }
+    /// <summary>The settings file shipped with the game (see <see cref="Storage.GameSettings"/>); null means none, so only the player's own file counts.</summary>
+    public string? SettingsFile { get; init; }
     /// <summary>Where log lines go besides the runtime's in-memory log; enumerated once, at construction.</summary>
     public IEnumerable<ILogSink> LogSinks { get; init; } = [];
 }

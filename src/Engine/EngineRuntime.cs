@@ -60,6 +60,8 @@ public sealed class EngineRuntime : IDisposable
     internal Lifecycle Lifecycle { get; }
     /// <summary>Key/value preferences; a change is saved at a frame end a short while later, at once on pause and at Dispose.</summary>
     public PreferenceStore Prefs { get; }
+    /// <summary>Settings shipped with the game with the player's own settings file laid over them; read-only, any thread.</summary>
+    public GameSettings Settings { get; }
     /// <summary>The physics world, stepped in fixed steps between FixedUpdate and the trigger/collision messages.</summary>
     public PhysicsWorld Physics { get; }
     /// <summary>Canvases and their pointer and keyboard events, processed after physics and before Update.</summary>
@@ -108,6 +110,7 @@ public sealed class EngineRuntime : IDisposable
             Http = options.Http ?? new HttpClientTransport();
             Random = options.RandomSeed is int seed ? new System.Random(seed) : new System.Random();
             Prefs = new PreferenceStore(DataFolder, Log);
+            Settings = new GameSettings(options.SettingsFile, DataFolder, Log);
             Physics = new PhysicsWorld(this);
             Ui = new UiSystem(this);
         }

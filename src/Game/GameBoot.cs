@@ -10,6 +10,13 @@ public static class GameBoot
     public const string Title = "Auto Rickshaw Driver";
     public const string DataFolderName = "rickshaw-driver";
 
+    /// <summary>
+    /// The settings shipped beside the game (ad unit ids, links, addresses, tier switches, display options), one flat
+    /// JSON object with keys grouped by a subsystem prefix ("ads.", "promo.", "display.", ...). The player's own
+    /// settings.json in the data folder may override any key.
+    /// </summary>
+    public static string ShippedSettingsFile => Path.Combine(AppContext.BaseDirectory, "data", "settings.json");
+
     /// <summary>The scene the app opens on.</summary>
     public const int FirstScene = 0;
 

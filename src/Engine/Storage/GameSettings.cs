@@ -26,18 +26,21 @@ public sealed class GameSettings
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Logger _log;
 
-    /// <summary>Reads <paramref name="shippedFile"/>, then the player's file in <paramref name="dataFolder"/> over it.</summary>
-    public GameSettings(string shippedFile, string dataFolder, Logger log)
+    /// <summary>
+    /// Reads <paramref name="shippedFile"/>, then the player's file in <paramref name="dataFolder"/> over it.
+    /// A null <paramref name="shippedFile"/> means the game ships none (headless tests): only the player's file counts.
+    /// </summary>
+    public GameSettings(string? shippedFile, string dataFolder, Logger log)
     {
         _log = log;
-        ShippedFile = Path.GetFullPath(shippedFile);
+        ShippedFile = shippedFile is null ? null : Path.GetFullPath(shippedFile);
         PlayerFile = Path.GetFullPath(Path.Combine(dataFolder, PlayerFileName));
-        Read(ShippedFile, required: true);
+        if (ShippedFile is not null) Read(ShippedFile, required: true);
         Read(PlayerFile, required: false);
     }
 
-    /// <summary>Full path of the shipped settings file (read even if missing: that only logs).</summary>
-    public string ShippedFile { get; }
+    /// <summary>Full path of the shipped settings file (read even if missing: that only logs); null when none is shipped.</summary>
+    public string? ShippedFile { get; }
     /// <summary>Full path of the player's override file; a missing one is silently skipped.</summary>
     public string PlayerFile { get; }
 
