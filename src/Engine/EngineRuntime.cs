@@ -103,6 +103,11 @@ public sealed class EngineRuntime : IDisposable
         s_current = this;
         try
         {
+#if DEBUG
+            MainThread.Bind(options.CheckThreads ?? true);
+#else
+            MainThread.Bind(options.CheckThreads ?? false);
+#endif
             Clock = options.Clock;
             _lastClock = Clock.Now;
             Log = new Logger(() => Clock.Now);
@@ -122,6 +127,7 @@ public sealed class EngineRuntime : IDisposable
         catch
         {
             s_current = null;
+            MainThread.Unbind();
             throw;
         }
     }
@@ -131,6 +137,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Runs one frame with the time the clock has moved since the last one.</summary>
     public void RunFrame()
     {
+        MainThread.Ensure("EngineRuntime.RunFrame");
         double now = Clock.Now;
         double real = Math.Max(0, now - _lastClock);
         _lastClock = now;
@@ -213,8 +220,18 @@ public sealed class EngineRuntime : IDisposable
 
     // ---- threads, pause, quit ----------------------------------------------------------
 
-    /// <summary>Runs <paramref name="work"/> on the main thread at the start of the next frame. Safe from any thread.</summary>
-    public void PostToMainThread(Action work) => _mainThreadQueue.Enqueue(work);
+    /// <summary>
+    /// The one way to hand work to the main thread (the executor SDK callbacks, downloads and
+    /// background builds use): runs <paramref name="work"/> at the start of the next frame,
+    /// before Start and physics, in the order posted. Safe from any thread, the main one
+    /// included (then it still waits for the next frame). A failing action is logged and the
+    /// rest still run. Work posted after <see cref="Dispose"/> never runs.
+    /// </summary>
+    public void PostToMainThread(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        _mainThreadQueue.Enqueue(work);
+    }
 
     /// <summary>The host reports that the app lost (true) or regained (false) the foreground. Safe from any thread.</summary>
     public void NotifyApplicationPause(bool paused) => _pauseEvents.Enqueue(paused);
@@ -359,7 +376,11 @@ public sealed class EngineRuntime : IDisposable
         }
         finally
         {
-            if (s_current == this) s_current = null;
+            if (s_current == this)
+            {
+                s_current = null;
+                MainThread.Unbind();
+            }
         }
     }
 }
