@@ -58,6 +58,8 @@ public sealed class EngineRuntime : IDisposable
     public GameTime Time { get; } = new();
     /// <summary>The engine log; any thread.</summary>
     public Logger Log { get; }
+    /// <summary>Failures of behaviours, sequences, posted work and the physics step: each logged in full once, then counted.</summary>
+    public FailureLog Failures { get; }
     /// <summary>Scene catalog and loading; a load asked for mid-frame happens at the end of that frame.</summary>
     public SceneLoader Scenes { get; }
     /// <summary>Timed sequences, ticked after Update and before LateUpdate.</summary>
@@ -112,6 +114,7 @@ public sealed class EngineRuntime : IDisposable
             _lastClock = Clock.Now;
             Log = new Logger(() => Clock.Now);
             foreach (var sink in options.LogSinks) Log.AddSink(sink);
+            Failures = new FailureLog(Log, () => Clock.Now);
             DataFolder = DataFolders.Resolve(options.DataFolder, options.GameFolderName);
             Lifecycle = new Lifecycle(this);
             Sequences = new SequenceScheduler(this);
@@ -197,7 +200,7 @@ public sealed class EngineRuntime : IDisposable
     private void StepPhysics(float step)
     {
         try { Physics.Step(step); }
-        catch (Exception e) { Log.Error($"Engine: physics step failed: {e}"); }
+        catch (Exception e) { Failures.Report(Physics, "Engine: physics step", e); }
     }
 
     private void RunMainThreadWork()
@@ -207,7 +210,7 @@ public sealed class EngineRuntime : IDisposable
         while (n-- > 0 && _mainThreadQueue.TryDequeue(out var work))
         {
             try { work(); }
-            catch (Exception e) { Log.Error($"Engine: main-thread work failed: {e}"); }
+            catch (Exception e) { Failures.Report(work.Method, "Engine: main-thread work", e); }
         }
     }
 
@@ -371,6 +374,7 @@ public sealed class EngineRuntime : IDisposable
         try
         {
             Lifecycle.Broadcast("OnApplicationQuit", b => b.OnApplicationQuit());
+            Failures.Flush();
             Prefs.Flush();
             Physics.Dispose();
         }

@@ -76,7 +76,7 @@ public sealed class SequenceScheduler
         catch (Exception e)
         {
             seq.Stop();
-            _runtime.Log.Error($"Engine: {seq} failed: {e}");
+            _runtime.Failures.Report(seq.Owner, $"Engine: {seq}", e);
         }
     }
 }
