@@ -28,6 +28,9 @@ namespace Rickshaw.Engine;
 /// <item>Update; then timed sequences; then LateUpdate;</item>
 /// <item>end of frame: queued destructions, then a queued scene load; the preference store's timed flush.</item>
 /// </list>
+/// Within each pass (Start, FixedUpdate, Update, LateUpdate) behaviours run by their class's
+/// <see cref="ExecutionOrderAttribute"/>, lowest first (input, then vehicle, then camera, then
+/// HUD), and in creation order among equals.
 /// The host draws after <see cref="RunFrame"/> returns.
 /// </summary>
 public sealed class EngineRuntime : IDisposable

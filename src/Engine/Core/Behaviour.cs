@@ -18,6 +18,8 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;
+    /// <summary>This class's <see cref="ExecutionOrderAttribute"/> value, read once when attached.</summary>
+    internal int ExecutionOrder;
 
     /// <summary>A disabled behaviour gets no frames, but keeps its sequences and physics messages.</summary>
     public bool enabled
