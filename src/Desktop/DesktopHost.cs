@@ -60,10 +60,11 @@ public sealed class DesktopHost
         log = _runtime.Log;
         log.Info($"Host: {GameBoot.Title} starting; data folder '{_runtime.DataFolder}'" + (offline ? "; offline" : ""));
 
-        if (!DisplayProbe.TryFindDisplay(out var why))
+        var display = DisplayProbe.Connect(out var why);
+        if (display is null)
         {
             log.Error($"Host: no display to open the window on ({why}); run on a desktop session or under xvfb-run");
-            Console.Error.WriteLine($"{DisplayProbe.NoDisplayMessage} ({why})");
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage(why));
             _runtime.Dispose();
             return 1;
         }
@@ -73,12 +74,16 @@ public sealed class DesktopHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        RaylibLog.OnPlatformFailure(reason => ExitWithoutWindow(log, reason));
         Raylib.InitWindow(StartWidth, StartHeight, GameBoot.Title);
+        RaylibLog.OnPlatformFailure(null);
+        display.Dispose(); // the window holds its own connection now
         // From here on only the library's warnings: its per-upload notes would drown the game's lines.
         RaylibLog.SetLevel(TraceLogLevel.Warning);
         if (!Raylib.IsWindowReady())
         {
             log.Error("Host: the game window could not be created");
+            Console.Error.WriteLine("rickshaw: the game window could not be created; see log.txt in the data folder");
             _runtime.Dispose();
             return 1;
         }
@@ -115,6 +120,18 @@ public sealed class DesktopHost
         return exitCode;
     }
 
+    /// <summary>
+    /// The window library failed to start its platform and would crash the process on return, so
+    /// this ends it here with the same message and exit code as a missing display.
+    /// </summary>
+    private void ExitWithoutWindow(Logger log, string reason)
+    {
+        log.Error($"Host: the game window could not be created ({reason})");
+        Console.Error.WriteLine(DisplayProbe.NoDisplayMessage($"the game window could not be created: {reason}"));
+        _runtime.Dispose();
+        Environment.Exit(1);
+    }
+
     private void Loop(SceneRenderer renderer, UiRenderer ui, AudioPlayer audio)
     {
         var log = _runtime.Log;
@@ -127,7 +144,8 @@ public sealed class DesktopHost
             if (Raylib.WindowShouldClose()) { log.Info("Host: window closed"); break; }
             if (_runtime.QuitRequested) break;
             double now = ProcessClock.Seconds;
-            if (_options.QuitAfter is double quitAt && now >= quitAt)
+            // Never before the first frame: a first-frame screenshot and the start-up line need one.
+            if (_options.QuitAfter is double quitAt && now >= quitAt && !firstFrame)
             {
                 log.Info($"Host: quitting after {quitAt:0.###} s (--quit-after)");
                 break;
