@@ -24,6 +24,7 @@ public sealed class DesktopHost
     private EngineRuntime _runtime = null!;
     private string? _pendingShot;
     private bool _timedShotDone;
+    private bool _screenshotFailed;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -111,6 +112,17 @@ public sealed class DesktopHost
         {
             // Engine first: quit handlers run and settings are saved while the window still exists.
             _runtime.Dispose();
+            if (_runtime.Prefs.HasUnsavedChanges)
+            {
+                log.Error($"Host: the player's progress could not be saved to '{_runtime.Prefs.FilePath}'; the last changes are lost");
+                Console.Error.WriteLine($"rickshaw: could not save the player's progress to '{_runtime.Prefs.FilePath}'; see log.txt in the data folder");
+                exitCode = 1;
+            }
+            if (_screenshotFailed)
+            {
+                Console.Error.WriteLine($"rickshaw: the screenshot '{_options.ScreenshotPath}' was not saved; see log.txt in the data folder");
+                exitCode = 1;
+            }
             renderer?.Dispose();
             ui?.Dispose();
             audio?.Dispose();
@@ -175,16 +187,16 @@ public sealed class DesktopHost
             if (userShot)
             {
                 var folder = Path.Combine(_runtime.DataFolder, "screenshots");
-                Shoot(ScreenCapture.TimestampedPath(folder, DateTime.Now));
+                Shoot(ScreenCapture.TimestampedPath(folder, DateTime.Now), asked: false);
             }
             if (!_timedShotDone && _options.ScreenshotAt is double shotAt && ProcessClock.Seconds >= shotAt)
             {
                 _timedShotDone = true;
-                Shoot(_options.ScreenshotPath!);
+                Shoot(_options.ScreenshotPath!, asked: true);
             }
             if (_pendingShot is not null)
             {
-                Shoot(_pendingShot);
+                Shoot(_pendingShot, asked: true);
                 _pendingShot = null;
             }
             Raylib.EndDrawing();
@@ -198,12 +210,21 @@ public sealed class DesktopHost
         }
 
         if (_options.ScreenshotAt is double at && !_timedShotDone)
+        {
             log.Error($"Host: quit before {at:0.###} s; the screenshot '{_options.ScreenshotPath}' was not taken");
+            _screenshotFailed = true;
+        }
     }
 
-    private void Shoot(string path)
+    /// <summary>Saves a screenshot; one the command line <paramref name="asked"/> for makes the exit code non-zero when it fails.</summary>
+    private void Shoot(string path, bool asked)
     {
-        if (ScreenCapture.Save(path, out var error)) _runtime.Log.Info($"Host: screenshot saved to '{Path.GetFullPath(path)}'");
-        else _runtime.Log.Error($"Host: could not save the screenshot '{path}': {error}");
+        if (ScreenCapture.Save(path, out var error))
+        {
+            _runtime.Log.Info($"Host: screenshot saved to '{Path.GetFullPath(path)}'");
+            return;
+        }
+        _runtime.Log.Error($"Host: could not save the screenshot '{path}': {error}");
+        if (asked) _screenshotFailed = true;
     }
 }
