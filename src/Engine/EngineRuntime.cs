@@ -25,7 +25,9 @@ namespace Rickshaw.Engine;
 /// <item>as many fixed physics steps as game time allows: FixedUpdate, then the physics step, then
 ///   trigger and collision messages;</item>
 /// <item>UI pointer and keyboard events (button clicks, sliders, text fields);</item>
-/// <item>Update; then timed sequences; then LateUpdate;</item>
+/// <item>Update; then timed sequences; then LateUpdate. A sequence runs to its first wait when
+///   started; one started earlier in this frame is not stepped again by this frame's tick, so
+///   <c>yield return null</c> always means the next frame;</item>
 /// <item>end of frame: queued destructions, then a queued scene load; the preference store's timed flush.</item>
 /// </list>
 /// Within each pass (Start, FixedUpdate, Update, LateUpdate) behaviours run by their class's
@@ -140,6 +142,7 @@ public sealed class EngineRuntime : IDisposable
         Time.deltaTime = clamped * Time.timeScale;
         Time.time += Time.deltaTime;
 
+        Sequences.BeginFrame();
         RunMainThreadWork();
         Lifecycle.RunPendingStarts();
         RunFixedSteps();
