@@ -8,7 +8,7 @@ namespace Rickshaw.Vehicle.Physics;
 /// <item>acceleration → <see cref="LaunchAcceleration"/>, the pull from standstill: 0.12 m/s² per point;
 ///   the pull fades with the square of the speed towards top speed;</item>
 /// <item>power → <see cref="PowerReserve"/>: extra pull, as a fraction of the vehicle's weight, the engine
-///   finds when a hill or a load holds it back (0.4 % of its weight per point).</item>
+///   finds when a hill or a load holds it back (0.6 % of its weight per point).</item>
 /// </list>
 /// </summary>
 public sealed class Handling
@@ -18,7 +18,7 @@ public sealed class Handling
         Stats = stats.Clamped();
         TopSpeed = (20f + 1.25f * Stats.Speed) / 3.6f;
         LaunchAcceleration = 0.12f * Stats.Acceleration;
-        PowerReserve = 0.004f * Stats.Power;
+        PowerReserve = 0.006f * Stats.Power;
     }
 
     public HandlingStats Stats { get; }
