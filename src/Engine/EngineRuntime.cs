@@ -75,6 +75,8 @@ public sealed class EngineRuntime : IDisposable
     public UiSystem Ui { get; }
     /// <summary>Master volume and one-shot plays for the host to sound.</summary>
     public AudioSystem Audio { get; } = new();
+    /// <summary>Cameras, lights and mesh renderers in play, kept by the components as they come and go.</summary>
+    public Rendering.RenderRegistry RenderRegistry { get; } = new();
     /// <summary>Sky, ambient light and fog of the loaded scene; reset at every scene load.</summary>
     public Rendering.RenderSettings Render { get; } = new();
     /// <summary>This frame's keyboard, mouse and touch state, written by the host before <see cref="RunFrame"/>.</summary>
