@@ -27,6 +27,7 @@ public abstract class Behaviour : Component
         get => _enabled;
         set
         {
+            MainThread.Ensure("Behaviour.enabled");
             if (_enabled == value) return;
             _enabled = value;
             if (Awoken && gameObject.activeInHierarchy) EngineRuntime.Current.Lifecycle.SetEnabledState(this, value);

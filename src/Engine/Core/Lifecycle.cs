@@ -205,6 +205,7 @@ internal sealed class Lifecycle
         Disable(b);
         if (b.Awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());
         _runtime.Sequences.StopAll(b);
+        _runtime.Failures.Forget(b);
         _needsCompaction = true;
     }
 
@@ -222,8 +223,9 @@ internal sealed class Lifecycle
         catch (Exception e) { Report(b, what, e); }
     }
 
+    // A handler that throws every frame is logged in full once, then counted.
     private void Report(Behaviour b, string what, Exception e) =>
-        _runtime.Log.Error($"Engine: {b.GetType().Name}.{what} on '{b.gameObject.name}' failed: {e}");
+        _runtime.Failures.Report(b, $"Engine: {b.GetType().Name}.{what} on '{b.gameObject.name}'", e);
 
     private static void Release(Behaviour[] snapshot, int used)
     {

@@ -24,6 +24,7 @@ public sealed class SequenceScheduler
 
     internal Sequence Start(Behaviour owner, IEnumerator routine, string? name)
     {
+        MainThread.Ensure("StartCoroutine");
         ArgumentNullException.ThrowIfNull(routine);
         var seq = new Sequence(owner, routine, name);
         if (!owner.IsAlive || !owner.gameObject.activeInHierarchy)
@@ -41,6 +42,7 @@ public sealed class SequenceScheduler
 
     internal void Stop(Behaviour owner, string name)
     {
+        MainThread.Ensure("StopCoroutine");
         foreach (var s in _running)
             if (s.Owner == owner && s.Name == name) s.Stop();
     }
@@ -74,7 +76,7 @@ public sealed class SequenceScheduler
         catch (Exception e)
         {
             seq.Stop();
-            _runtime.Log.Error($"Engine: {seq} failed: {e}");
+            _runtime.Failures.Report(seq.Owner, $"Engine: {seq}", e);
         }
     }
 }
