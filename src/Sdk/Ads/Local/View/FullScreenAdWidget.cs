@@ -102,7 +102,7 @@ internal sealed class FullScreenAdWidget
                         new Vector2(560, 60), look.TextMuted, TextAnchor.UpperCenter, wrap: true);
             SdkUi.Button(card, "Keep watching", "Keep watching", SdkUi.Bottom, new Vector2(-140, -26), new Vector2(250, 56),
                          look.Accent, look.AccentInk, KeepWatching, 24);
-            SdkUi.Button(card, "Close ad", "Close ad", SdkUi.Bottom, new Vector2(140, -26), new Vector2(250, 56),
+            SdkUi.Button(card, "Close without reward", "Close ad", SdkUi.Bottom, new Vector2(140, -26), new Vector2(250, 56),
                          look.Secondary, look.TextLight, () => _close(), 24);
             _confirm.SetActive(false);
         }
