@@ -15,6 +15,7 @@ public static class LoadingScene
     {
         new GameObject("ArenaLoadingGame").AddComponent<ArenaLoadingGame>();
         BuildAdFacade();
+        StartupServices.Build();
         BuildArtwork();
     }
 
