@@ -70,7 +70,9 @@ public abstract class CrossPromoHandler : Behaviour
         else
         {
             ShowNothing();
-            checkForUpdates();
+            // Once a run, as everywhere: a card enabled again while the first download is under way
+            // (or after it failed) must not start another.
+            if (!UpdatesChecked) checkForUpdates();
         }
         Info("data path: " + files.SettingsFilePath);
     }
