@@ -25,6 +25,7 @@ public static class HomeScene
         menu.Setting_Pannel = HomePanels.Settings(canvas, menu);
         menu.Exit_Pannel = HomePanels.Exit(canvas, menu);
         menu.Profile_Pannel = HomePanels.Profile(canvas, menu);
+        PromoViews.Build(canvas, menu);
     }
 
     private static void BuildWorld()
