@@ -30,6 +30,7 @@ Console.WriteLine("    (Debug build: numbers are pessimistic; use -c Release)");
 #endif
 HeadlessBench.Run();
 StaticWorldBench.Run();
+SceneSwitchBench.Run();
 if (args.Contains("--headless-only")) return 0;
 
 if (!Launcher.HaveDisplay && !Launcher.HaveXvfb)
