@@ -31,6 +31,7 @@ public sealed class TestEngine : IDisposable
             DataFolder = DataFolder,
             Platform = Platform,
             RandomSeed = 1234,
+            CheckThreads = true,
         });
     }
 

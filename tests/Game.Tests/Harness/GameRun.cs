@@ -11,9 +11,11 @@ public sealed class GameRun : IDisposable
     public TestEngine Engine { get; }
     public EngineRuntime Runtime => Engine.Runtime;
 
-    public GameRun(bool online = true, SceneCatalog? scenes = null, string? dataFolder = null, bool start = true)
+    /// <param name="sdks">The ads and consent SDKs of the run (scriptable twins); none: the ad layer never becomes ready.</param>
+    public GameRun(bool online = true, SceneCatalog? scenes = null, string? dataFolder = null, bool start = true, Rickshaw.Sdk.SdkServices? sdks = null)
     {
         GameStatics.ResetForNewRun();
+        GameBoot.Sdks = sdks;
         Engine = new TestEngine(scenes ?? GameBoot.CreateScenes(), dataFolder);
         Online = online;
         if (start) Runtime.Scenes.LoadImmediately(GameBoot.FirstScene);
@@ -30,5 +32,6 @@ public sealed class GameRun : IDisposable
     {
         Engine.Dispose();
         GameStatics.ResetForNewRun();
+        GameBoot.Sdks = null;
     }
 }
