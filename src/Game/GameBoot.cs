@@ -1,3 +1,4 @@
+using Rickshaw.Engine.Data;
 using Rickshaw.Engine.Scenes;
 using Rickshaw.Game.Scenes;
 using Rickshaw.Game.Shell;
@@ -16,7 +17,7 @@ public static class GameBoot
     /// JSON object with keys grouped by a subsystem prefix ("ads.", "promo.", "display.", ...). The player's own
     /// settings.json in the data folder may override any key.
     /// </summary>
-    public static string ShippedSettingsFile => Path.Combine(AppContext.BaseDirectory, "data", "settings.json");
+    public static string ShippedSettingsFile => DataFile.Shipped("settings.json");
 
     /// <summary>
     /// The ads and consent SDKs this run talks to: the desktop host sets the local ones before the first scene

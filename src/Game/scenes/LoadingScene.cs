@@ -16,6 +16,7 @@ public static class LoadingScene
     {
         new GameObject("ArenaLoadingGame").AddComponent<ArenaLoadingGame>();
         BuildAdFacade();
+        StartupServices.Build();
         BuildArtwork();
     }
 
