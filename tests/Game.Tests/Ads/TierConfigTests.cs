@@ -96,9 +96,9 @@ public class TierConfigTests
             """);
         try
         {
-            using var run = new GameRun(scenes: new Rickshaw.Engine.Scenes.SceneCatalog().Add("x", 0, () => { }), dataFolder: folder);
+            var settings = new Rickshaw.Engine.Storage.GameSettings(null, folder, new Rickshaw.Engine.Logging.Logger());
             var facade = new AdmobAdsManager();
-            AdsSettings.Configure(facade, run.Runtime.Settings);
+            AdsSettings.Configure(facade, settings);
             Assert.Equal("r/m", facade.AndroidAdmob_ID.ADMOB_REWARDED_AD_ID_Medium_ECPM);
             Assert.Equal("t/l", facade.TestAdmob_ID.ADMOB_BANNER_AD_ID_LOW__ECPM);
             Assert.Equal("", facade.AndroidAdmob_ID.ADMOB_APP_ID); // unset: an empty unit, never a built-in one
