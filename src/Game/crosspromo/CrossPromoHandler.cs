@@ -96,6 +96,12 @@ public abstract class CrossPromoHandler : Behaviour
 
     public IEnumerator DownloadJsonDescriptor()
     {
+        // A build without a descriptor address (a test, a build without promotion) shows what it has.
+        if (string.IsNullOrWhiteSpace(configFileUrl))
+        {
+            Info("no descriptor address is set; keeping the stored descriptor");
+            yield break;
+        }
         var www = WebRequest.Get(configFileUrl, maxDescriptorBytes, downloadTimeoutSeconds);
         yield return www;
         if (!www.succeeded)
