@@ -86,7 +86,7 @@ public sealed class HomeSceneCrossPromoTests : IDisposable
         Assert.True(setup.DependencyCheck!.Wait(TimeSpan.FromSeconds(5)));
         Assert.True(setup.isFirebaseInitialized);
 
-        setup.MyLevelEvent();
+        LevelStartEvents.Report(); // what a mission start calls
         var lines = File.ReadAllLines(Path.Combine(folder, "analytics", "events.jsonl"));
         Assert.Equal(6, lines.Length); // online
     }
