@@ -56,6 +56,8 @@ public sealed class HomeSceneCrossPromoTests : IDisposable
 
         run.Click("PlayBtn");
         Assert.Equal([new Uri(Prefix + card.id)], run.Engine.Platform.OpenedLinks);
+        bool Failed() => run.Runtime.Log.Lines.Any(l => l.StartsWith("NativeAds: WWW error: ", StringComparison.Ordinal));
+        WaitReal(run, Failed); // the refused download ends in real time, on its own thread
         Assert.Equal(1, run.Runtime.Log.Lines.Count(l => l.StartsWith("NativeAds: WWW error: ", StringComparison.Ordinal)));
         Assert.True(run.Runtime.Audio.PlayCount > 0, "PLAY keeps the scene's click");
     }
@@ -89,6 +91,16 @@ public sealed class HomeSceneCrossPromoTests : IDisposable
         LevelStartEvents.Report(); // what a mission start calls
         var lines = File.ReadAllLines(Path.Combine(folder, "analytics", "events.jsonl"));
         Assert.Equal(6, lines.Length); // online
+    }
+
+    private static void WaitReal(GameRun run, Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(2);
+            run.Engine.Step();
+        }
     }
 
     private static void SceneManagerReload(GameRun run)
