@@ -42,7 +42,7 @@ public abstract class CrossPromoHandler : Behaviour
     private Action? _storeAction;
 
     /// <summary>Longest title shown; a downloaded title could be anything.</summary>
-    private const int MaxTitleLength = 40;
+    private const int MaxTitleLength = 32;
 
     /// <summary>"NativeAds: " or "SelfCrossPromo: ".</summary>
     protected abstract string p { get; }

@@ -35,7 +35,7 @@ internal static class PromoViews
         Caption(badge, "AD", 16, Palette.Ink);
         var icon = Picture(content, "PromoImage", null, Left, V(70, 0), V(112, 112), radius: 24);
         Label(content, "From our studio", 20, TopLeft, V(198, 26), V(180, 28), TextAnchor.MiddleLeft, Palette.TextMuted);
-        var title = Label(content, "", 28, TopLeft, V(198, 56), V(190, 70), TextAnchor.MiddleLeft, bold: true, name: "PromoTitle");
+        var title = Label(content, "", 26, TopLeft, V(198, 52), V(200, 84), TextAnchor.MiddleLeft, bold: true, name: "PromoTitle");
         var play = Button(content, "PlayBtn", "PLAY", Right, V(-22, 0), V(140, 64), Style.Primary, onPlay);
         content.SetActive(false); // until a game is picked
 
