@@ -1,6 +1,8 @@
+using Rickshaw.Engine.Data;
 using Rickshaw.Engine.Scenes;
 using Rickshaw.Game.Scenes;
 using Rickshaw.Game.Shell;
+using Rickshaw.Sdk;
 
 namespace Rickshaw.Game;
 
@@ -15,7 +17,13 @@ public static class GameBoot
     /// JSON object with keys grouped by a subsystem prefix ("ads.", "promo.", "display.", ...). The player's own
     /// settings.json in the data folder may override any key.
     /// </summary>
-    public static string ShippedSettingsFile => Path.Combine(AppContext.BaseDirectory, "data", "settings.json");
+    public static string ShippedSettingsFile => DataFile.Shipped("settings.json");
+
+    /// <summary>
+    /// The ads and consent SDKs this run talks to: the desktop host sets the local ones before the first scene
+    /// loads, a test sets scriptable twins. Null: no SDK, so the ad layer never becomes ready and shows nothing.
+    /// </summary>
+    public static SdkServices? Sdks { get; set; }
 
     /// <summary>The scene the app opens on.</summary>
     public const int FirstScene = 0;
