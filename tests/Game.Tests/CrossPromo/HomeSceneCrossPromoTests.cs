@@ -78,14 +78,14 @@ public sealed class HomeSceneCrossPromoTests : IDisposable
     }
 
     [Fact]
-    public void One_analytics_bootstrap_lives_through_the_run_and_reports_a_level_start()
+    public async Task One_analytics_bootstrap_lives_through_the_run_and_reports_a_level_start()
     {
         using var run = ReturningPlayerAtHome(folder, "");
         SceneManagerReload(run);
 
         var setups = run.Runtime.Objects.Where(o => o.IsAlive).SelectMany(o => o.GetComponents<FirebaseSetup>()).ToList();
         var setup = Assert.Single(setups);
-        Assert.True(setup.DependencyCheck!.Wait(TimeSpan.FromSeconds(5)));
+        await setup.DependencyCheck!.WaitAsync(TimeSpan.FromSeconds(5));
         Assert.True(setup.isFirebaseInitialized);
 
         LevelStartEvents.Report(); // what a mission start calls
