@@ -23,6 +23,8 @@ public abstract class CrossPromoHandler : Behaviour
     /// <summary>A store id the pick never shows.</summary>
     public string bundleIdentifier = "";
     public Image? PromoImage;
+    /// <summary>A second place the picked icon shows (the popup's opener); optional.</summary>
+    public Image? PromoPreview;
     public Text? PromoTitle;
     public Button? PlayBtn;
     /// <summary>Shown while an app is on show, hidden when there is none to show.</summary>
@@ -230,7 +232,9 @@ public abstract class CrossPromoHandler : Behaviour
         randomNumberofApps = candidates[GameRandom.Range(0, candidates.Count)];
         id = desc.Items[randomNumberofApps].Id;
 
-        if (PromoImage.Exists()) PromoImage!.picture = files.LoadIcon(randomNumberofApps) ?? PlaceholderIcon;
+        var icon = files.LoadIcon(randomNumberofApps) ?? PlaceholderIcon;
+        if (PromoImage.Exists()) PromoImage!.picture = icon;
+        if (PromoPreview.Exists()) PromoPreview!.picture = icon;
         if (PromoTitle.Exists()) PromoTitle!.text = Title(desc.Items[randomNumberofApps].AppTitle);
 
         var action = getBtnAction(id);

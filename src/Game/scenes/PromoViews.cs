@@ -11,7 +11,7 @@ namespace Rickshaw.Game.Scenes;
 
 /// <summary>
 /// The home scene's cross-promotion: the native-ad card under the exit panel's question, and the
-/// "More games" button on the main panel with the promotion popup it opens.
+/// "More games" chip on the main panel with the promotion popup it opens.
 /// </summary>
 internal static class PromoViews
 {
@@ -61,8 +61,13 @@ internal static class PromoViews
         Button(card, "CloseBtn", "X", TopRight, V(-14, 14), V(48, 48), Style.Secondary, menu.Play_Sound, () => popup.SetActive(false));
         popup.SetActive(false);
 
-        var open = Button(main, "MoreGamesButton", "MORE GAMES", BottomRight, V(-36, -36), V(300, 72), Style.Secondary,
-                          menu.Play_Sound, () => popup.SetActive(true));
+        // A chip under the profile chip, in its look: the picked game's icon and the way to the popup.
+        var open = Panel(main, "MoreGamesButton", TopRight, V(-36, 148), V(380, 76), radius: 22);
+        var openButton = open.AddComponent<Button>();
+        openButton.onClick.AddListener(menu.Play_Sound);
+        openButton.onClick.AddListener(() => popup.SetActive(true));
+        var preview = Picture(open, "PromoPreview", null, Left, V(12, 0), V(56, 56), radius: 14);
+        Label(open, "MORE GAMES", 28, Left, V(84, 0), V(280, 40), TextAnchor.MiddleLeft, Palette.Accent, bold: true);
         open.SetActive(false); // until there is a game to show
 
         // On a holder that stays active, so the pick and its once-a-run download happen at scene start.
@@ -72,6 +77,7 @@ internal static class PromoViews
         Wire(handler, CrossPromoStores.SelfCrossPromo(Application.persistentDataPath), CrossPromoSettings.SelfCrossPromoBundleIdentifier);
         handler.PromoRoot = open;
         handler.PromoImage = icon;
+        handler.PromoPreview = preview;
         handler.PromoTitle = title;
         handler.PlayBtn = play.GetComponent<Button>();
         handler.OkBtn = ok.GetComponent<Button>();
