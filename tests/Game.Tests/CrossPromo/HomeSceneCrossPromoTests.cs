@@ -68,9 +68,11 @@ public sealed class HomeSceneCrossPromoTests : IDisposable
         using var run = ReturningPlayerAtHome(folder, LoopbackHttpServer.RefusingUrl("/descriptor.json"));
         var popup = GameObject.Find("SelfCrossPromotion")!.GetComponent<SelfCrossPromotionHandler>()!;
 
+        Assert.NotNull(popup.PromoPreview!.picture);
         run.Click("MoreGamesButton");
         Assert.NotNull(GameObject.Find("MoreGames_Popup"));
         Assert.NotEqual(OwnId, popup.id);
+        Assert.Same(popup.PromoImage!.picture, popup.PromoPreview.picture); // the chip shows the game the popup shows
 
         run.Click("OkBtn");
         Assert.Equal([new Uri(Prefix + popup.id)], run.Engine.Platform.OpenedLinks);
