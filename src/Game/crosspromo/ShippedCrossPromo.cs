@@ -61,7 +61,8 @@ public static class ShippedCrossPromo
     {
         using var document = JsonDocument.Parse(text);
         var names = new List<string>();
-        foreach (var item in document.RootElement.GetProperty(CrossPromoParser.KEY_APPLIST + CrossPromoParser.KEY_ANDROID).EnumerateArray())
+        if (!document.RootElement.TryGetProperty(CrossPromoParser.KEY_APPLIST + CrossPromoParser.KEY_ANDROID, out var list)) return names;
+        foreach (var item in list.EnumerateArray())
             names.Add(item.TryGetProperty("Art", out var art) && art.ValueKind == JsonValueKind.String ? art.GetString()! : "");
         return names;
     }
