@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Rickshaw.Engine.Data;
 using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Game.Art;
@@ -15,7 +16,7 @@ public static class ShippedCrossPromo
     /// <summary>Side of the painted icons, in pixels.</summary>
     public const int IconSize = 256;
 
-    public static string ShippedFile => Path.Combine(AppContext.BaseDirectory, "data", "crosspromo", "descriptor.json");
+    public static string ShippedFile => DataFile.Shipped(Path.Combine("crosspromo", "descriptor.json"));
 
     /// <summary>Installs the shipped copy into <paramref name="files"/> unless a readable one is stored. Logs what it did.</summary>
     public static void InstallIfMissing(CrossPromoFiles files, string shippedFile, string logPrefix)
