@@ -53,7 +53,7 @@ public sealed class CrossPromoWindowTests(ITestOutputHelper output) : IDisposabl
                 AssertYellow(card[CardPlay.x - 50, CardPlay.y], "card PLAY");
 
                 game.Click(CardPlay.x, CardPlay.y);
-                WaitForFile(opened);
+                WaitForLines(opened, 1);
                 string link = File.ReadAllLines(opened).Single();
                 output.WriteLine($"opener got {link}");
                 Assert.StartsWith("1:" + StorePrefix + "com.", link); // one argument: the store page of a shipped game
@@ -65,8 +65,8 @@ public sealed class CrossPromoWindowTests(ITestOutputHelper output) : IDisposabl
                 AssertPaintedIcon(popup, PopupIcon, "popup icon");
 
                 game.Click(PopupOk.x, PopupOk.y);
-                Thread.Sleep(500);
-                Assert.Equal(2, File.ReadAllLines(opened).Length); // OK opens the store page too
+                WaitForLines(opened, 2); // OK opens the store page too
+                Assert.Equal(2, File.ReadAllLines(opened).Length);
                 Assert.Contains(game.Lines, l => l.StartsWith("NativeAds: WWW error: ", StringComparison.Ordinal));
                 Assert.Contains(game.Lines, l => l.StartsWith("SelfCrossPromo: WWW error: ", StringComparison.Ordinal));
             }
@@ -106,11 +106,12 @@ public sealed class CrossPromoWindowTests(ITestOutputHelper output) : IDisposabl
     private static void AssertYellow((byte r, byte g, byte b, byte a) p, string what) =>
         Assert.True(p.r > 200 && p.g > 150 && p.b < 90, $"{what} should be yellow, was {p}");
 
-    private static void WaitForFile(string path)
+    private static void WaitForLines(string path, int count)
     {
+        int Lines() => File.Exists(path) ? File.ReadAllLines(path).Length : 0;
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists(path) && DateTime.UtcNow < deadline) Thread.Sleep(100);
-        Assert.True(File.Exists(path), "the desktop opener was never started");
+        while (Lines() < count && DateTime.UtcNow < deadline) Thread.Sleep(100);
+        Assert.True(Lines() >= count, $"the desktop opener was started {Lines()} times, not {count}");
     }
 
     private static int FreePort()
