@@ -6,7 +6,7 @@ namespace Rickshaw.Vehicle.Physics;
 
 /// <summary>
 /// Gives an object the rigid body and colliders a spec describes: the body box, low rails round
-/// the bed (so loose cargo rides in a tray, not on a table), and a roof slab to lie on when tipped.
+/// the bed (so loose cargo rides in a tray, not on a table), and a roof slab over the driver to lie on when tipped.
 /// </summary>
 public static class VehicleBodyBuilder
 {
@@ -29,8 +29,11 @@ public static class VehicleBodyBuilder
         AddRails(target, spec);
         if (spec.RoofHeight > spec.BedCenter.Y)
         {
-            var roofSize = new Vector3(spec.BodySize.X + 0.06f, 0.08f, spec.BodySize.Z * 0.92f);
-            target.AddComponent(new BoxCollider { center = new Vector3(spec.BodyCenter.X, spec.RoofHeight - 0.04f, spec.BodyCenter.Z), size = roofSize, friction = 0.35f });
+            // Over the driver only: a lid over the bed would cage the cargo in even a head-on crash.
+            float front = spec.BodyCenter.Z - spec.BodySize.Z * 0.5f, bedFront = spec.BedCenter.Z - spec.BedSize.Z * 0.5f;
+            float length = MathF.Max(0.2f, bedFront - front);
+            var roofSize = new Vector3(spec.BodySize.X + 0.06f, 0.08f, length);
+            target.AddComponent(new BoxCollider { center = new Vector3(spec.BodyCenter.X, spec.RoofHeight - 0.04f, front + length * 0.5f), size = roofSize, friction = 0.35f });
         }
         return target.AddComponent(new RickshawVehicle { Spec = spec });
     }
