@@ -75,11 +75,13 @@ public sealed partial class ArenaMainMenu
     public void OpenGarage_4m_Main()
     {
         Show(Garage_Pannel); Hide(Main_Pannel); Click();
+        ShowCurrentPreview();
     }
 
     public void Open_GaragePannel4mLevel()
     {
         Show(Garage_Pannel); Hide(LevelSelection_Pannel_Driving); Click();
+        ShowCurrentPreview();
     }
 
     public void Open_LevelPannl4mGaragePannel()

@@ -28,6 +28,8 @@ public sealed partial class ArenaMainMenu : Behaviour
     public AudioSource? Sound_Source;
     public AudioClip? Click_Sound;
 
+    protected override void Awake() => _mainThread = Environment.CurrentManagedThreadId;
+
     protected override void Start()
     {
         ins = this;
@@ -61,6 +63,10 @@ public sealed partial class ArenaMainMenu : Behaviour
 
         RefreshLevelButtons();
         Update_CoinText();
+        // The garage opens on its first page; a choice stored by a page browsed last time (perhaps
+        // one not bought) must not ride into a mission behind that page's back.
+        R_Num = 0;
+        ShowPage(0);
         Change_Face(PlayerPrefs.GetInt(SaveKeys.FaceMask));
         Set_Player_Name();
         AdmobAdsManager.ShowTopAdaptiveBanner();

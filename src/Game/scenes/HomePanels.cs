@@ -10,7 +10,7 @@ namespace Rickshaw.Game.Scenes;
 /// <summary>The home scene's panels, each wired to the main menu's handlers.</summary>
 internal static class HomePanels
 {
-    public static GameObject Main(GameObject canvas, ArenaMainMenu menu)
+    public static GameObject Main(GameObject canvas, ArenaMainMenu menu, GarageRoute route)
     {
         var main = Layer(canvas, "Main_Pannel");
 
@@ -27,7 +27,7 @@ internal static class HomePanels
 
         var column = new[]
         {
-            ("Profile", "PROFILE", (Action)menu.OpenProfile_4m_Main, Style.Primary),
+            ("Profile", "PROFILE", (Action)menu.OpenProfile_4m_Main, Style.Secondary),
             ("Settings", "SETTINGS", menu.OpenSetting_4m_Main, Style.Secondary),
             ("Exit", "EXIT", menu.OpenExitPannel_4m_Main, Style.Secondary),
         };
@@ -37,20 +37,28 @@ internal static class HomePanels
             Button(main, $"{id}Button", caption, Left, V(56, 40 + i * 92), V(320, 72), style, action);
         }
 
+        // The way into play, under the rickshaw on show: PLAY leads to the modes, GARAGE to the rickshaws.
+        var play = Button(main, "PlayButton", "PLAY", BottomRight, V(-48, -48), V(330, 108), Style.Primary, menu.OpenMode_4m_Main);
+        play.transform.Find("Caption")!.gameObject.GetComponent<Text>()!.fontSize = 50;
+        Button(main, "GarageButton", "GARAGE", BottomRight, V(-400, -58), V(230, 88), Style.Secondary,
+               route.OpenedFrom(GarageRoute.Origin.Main), menu.OpenGarage_4m_Main);
+
         Label(main, "F11 full screen     F12 screenshot", 20, Bottom, V(0, -20), V(1000, 30),
               color: Palette.TextLight.WithAlpha(0.75f), shadow: true);
 
         menu.DriverName = [name];
-        menu.TotalCoin = [coins];
+        menu.TotalCoin = [.. menu.TotalCoin, coins];
         menu.Face_Mask_Images = [face];
         return main;
     }
 
-    public static GameObject Settings(GameObject canvas, ArenaMainMenu menu)
+    public static GameObject Settings(GameObject canvas, ArenaMainMenu menu, GarageRoute route)
     {
         var root = Backdrop(canvas, "Setting_Pannel");
         var card = Panel(root, "SettingsCard", Center, V(0, 0), V(780, 540));
         Label(card, "SETTINGS", 44, Top, V(0, 26), V(600, 56), bold: true, color: Palette.Accent);
+        Button(card, "SettingsGarage", "GARAGE", TopRight, V(-28, 28), V(170, 52), Style.Secondary,
+               route.OpenedFrom(GarageRoute.Origin.Settings), menu.Open_GaragePannel);
 
         Row(card, "Sound", 100);
         menu.SoundOn = ChoiceButton(card, "SoundOn", "ON", TopLeft, V(250, 100), V(130, 56), menu.SoundOnSet);
@@ -112,7 +120,7 @@ internal static class HomePanels
         fieldObject.AddComponent<RectTransform>().SetAnchored(TopLeft, V(220, 110), V(540, 56));
         var field = fieldObject.AddComponent(new InputField
         {
-            placeholder = "Type your name", characterLimit = 16, fontSize = 28,
+            placeholder = "Type your name", characterLimit = ArenaMainMenu.NameLimit, fontSize = 28,
             backgroundColor = Palette.Ink, textColor = Palette.TextLight, borderColor = Palette.Secondary,
             focusedBorderColor = Palette.Accent, cornerRadius = 12,
         });

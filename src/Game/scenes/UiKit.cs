@@ -76,7 +76,7 @@ public static class UiKit
         });
     }
 
-    public enum Style { Primary, Secondary, Danger }
+    public enum Style { Primary, Secondary, Danger, Go }
 
     /// <summary>A rounded button with a caption; every action runs, in order, on each click.</summary>
     public static GameObject Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position,
@@ -88,6 +88,7 @@ public static class UiKit
         {
             Style.Primary => (Palette.Accent, Palette.Ink),
             Style.Danger => (Palette.Danger, Palette.TextLight),
+            Style.Go => (Palette.Green, Palette.TextLight),
             _ => (Palette.Secondary, Palette.TextLight),
         };
         go.AddComponent(new Panel { color = back, cornerRadius = size.Y * 0.28f });
