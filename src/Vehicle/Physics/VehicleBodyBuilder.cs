@@ -26,6 +26,7 @@ public static class VehicleBodyBuilder
         body.centerOfMass = spec.ResolvedCenterOfMass;
 
         target.AddComponent(new BoxCollider { center = spec.BodyCenter, size = spec.BodySize, friction = 0.35f });
+        AddBedFloor(target, spec);
         AddRails(target, spec);
         if (spec.RoofHeight > spec.BedCenter.Y)
         {
@@ -36,6 +37,21 @@ public static class VehicleBodyBuilder
             target.AddComponent(new BoxCollider { center = new Vector3(spec.BodyCenter.X, spec.RoofHeight - 0.04f, front + length * 0.5f), size = roofSize, friction = 0.35f });
         }
         return target.AddComponent(new RickshawVehicle { Spec = spec });
+    }
+
+    /// <summary>A bed raised above the body (a bench) gets a solid floor down to the body's top.</summary>
+    private static void AddBedFloor(GameObject target, VehicleSpec spec)
+    {
+        float bodyTop = spec.BodyCenter.Y + spec.BodySize.Y * 0.5f;
+        float height = spec.BedFloor - bodyTop;
+        if (height < 0.01f) return;
+        var c = spec.BedCenter;
+        target.AddComponent(new BoxCollider
+        {
+            center = new Vector3(c.X, bodyTop + height * 0.5f, c.Z),
+            size = new Vector3(spec.BedSize.X, height, spec.BedSize.Z),
+            friction = 0.35f,
+        });
     }
 
     private static void AddRails(GameObject target, VehicleSpec spec)
