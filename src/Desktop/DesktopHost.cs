@@ -24,6 +24,7 @@ public sealed class DesktopHost
     private EngineRuntime _runtime = null!;
     private string? _pendingShot;
     private bool _timedShotDone;
+    private bool _screenshotFailed;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -60,10 +61,11 @@ public sealed class DesktopHost
         log = _runtime.Log;
         log.Info($"Host: {GameBoot.Title} starting; data folder '{_runtime.DataFolder}'" + (offline ? "; offline" : ""));
 
-        if (!DisplayProbe.TryFindDisplay(out var why))
+        var display = DisplayProbe.Connect(out var why);
+        if (display is null)
         {
             log.Error($"Host: no display to open the window on ({why}); run on a desktop session or under xvfb-run");
-            Console.Error.WriteLine($"{DisplayProbe.NoDisplayMessage} ({why})");
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage(why));
             _runtime.Dispose();
             return 1;
         }
@@ -73,12 +75,16 @@ public sealed class DesktopHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        RaylibLog.OnPlatformFailure(reason => ExitWithoutWindow(log, reason));
         Raylib.InitWindow(StartWidth, StartHeight, GameBoot.Title);
+        RaylibLog.OnPlatformFailure(null);
+        display.Dispose(); // the window holds its own connection now
         // From here on only the library's warnings: its per-upload notes would drown the game's lines.
         RaylibLog.SetLevel(TraceLogLevel.Warning);
         if (!Raylib.IsWindowReady())
         {
             log.Error("Host: the game window could not be created");
+            Console.Error.WriteLine("rickshaw: the game window could not be created; see log.txt in the data folder");
             _runtime.Dispose();
             return 1;
         }
@@ -94,7 +100,7 @@ public sealed class DesktopHost
             ui = new UiRenderer(log.Info);
             audio = new AudioPlayer(log.Info);
             _pendingShot = _options.ScreenshotPath is not null && _options.ScreenshotAt is null ? _options.ScreenshotPath : null;
-            _runtime.Scenes.LoadImmediately(GameBoot.FirstScene);
+            _runtime.Scenes.LoadImmediately(GameBoot.StartSceneIndex(_options.Scene) ?? GameBoot.FirstScene);
             Loop(renderer, ui, audio);
         }
         catch (Exception e)
@@ -106,6 +112,17 @@ public sealed class DesktopHost
         {
             // Engine first: quit handlers run and settings are saved while the window still exists.
             _runtime.Dispose();
+            if (_runtime.Prefs.HasUnsavedChanges)
+            {
+                log.Error($"Host: the player's progress could not be saved to '{_runtime.Prefs.FilePath}'; the last changes are lost");
+                Console.Error.WriteLine($"rickshaw: could not save the player's progress to '{_runtime.Prefs.FilePath}'; see log.txt in the data folder");
+                exitCode = 1;
+            }
+            if (_screenshotFailed)
+            {
+                Console.Error.WriteLine($"rickshaw: the screenshot '{_options.ScreenshotPath}' was not saved; see log.txt in the data folder");
+                exitCode = 1;
+            }
             renderer?.Dispose();
             ui?.Dispose();
             audio?.Dispose();
@@ -113,6 +130,18 @@ public sealed class DesktopHost
             log.Info("Host: closed");
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// The window library failed to start its platform and would crash the process on return, so
+    /// this ends it here with the same message and exit code as a missing display.
+    /// </summary>
+    private void ExitWithoutWindow(Logger log, string reason)
+    {
+        log.Error($"Host: the game window could not be created ({reason})");
+        Console.Error.WriteLine(DisplayProbe.NoDisplayMessage($"the game window could not be created: {reason}"));
+        _runtime.Dispose();
+        Environment.Exit(1);
     }
 
     private void Loop(SceneRenderer renderer, UiRenderer ui, AudioPlayer audio)
@@ -127,7 +156,8 @@ public sealed class DesktopHost
             if (Raylib.WindowShouldClose()) { log.Info("Host: window closed"); break; }
             if (_runtime.QuitRequested) break;
             double now = ProcessClock.Seconds;
-            if (_options.QuitAfter is double quitAt && now >= quitAt)
+            // Never before the first frame: a first-frame screenshot and the start-up line need one.
+            if (_options.QuitAfter is double quitAt && now >= quitAt && !firstFrame)
             {
                 log.Info($"Host: quitting after {quitAt:0.###} s (--quit-after)");
                 break;
@@ -157,16 +187,16 @@ public sealed class DesktopHost
             if (userShot)
             {
                 var folder = Path.Combine(_runtime.DataFolder, "screenshots");
-                Shoot(ScreenCapture.TimestampedPath(folder, DateTime.Now));
+                Shoot(ScreenCapture.TimestampedPath(folder, DateTime.Now), asked: false);
             }
             if (!_timedShotDone && _options.ScreenshotAt is double shotAt && ProcessClock.Seconds >= shotAt)
             {
                 _timedShotDone = true;
-                Shoot(_options.ScreenshotPath!);
+                Shoot(_options.ScreenshotPath!, asked: true);
             }
             if (_pendingShot is not null)
             {
-                Shoot(_pendingShot);
+                Shoot(_pendingShot, asked: true);
                 _pendingShot = null;
             }
             Raylib.EndDrawing();
@@ -180,12 +210,21 @@ public sealed class DesktopHost
         }
 
         if (_options.ScreenshotAt is double at && !_timedShotDone)
+        {
             log.Error($"Host: quit before {at:0.###} s; the screenshot '{_options.ScreenshotPath}' was not taken");
+            _screenshotFailed = true;
+        }
     }
 
-    private void Shoot(string path)
+    /// <summary>Saves a screenshot; one the command line <paramref name="asked"/> for makes the exit code non-zero when it fails.</summary>
+    private void Shoot(string path, bool asked)
     {
-        if (ScreenCapture.Save(path, out var error)) _runtime.Log.Info($"Host: screenshot saved to '{Path.GetFullPath(path)}'");
-        else _runtime.Log.Error($"Host: could not save the screenshot '{path}': {error}");
+        if (ScreenCapture.Save(path, out var error))
+        {
+            _runtime.Log.Info($"Host: screenshot saved to '{Path.GetFullPath(path)}'");
+            return;
+        }
+        _runtime.Log.Error($"Host: could not save the screenshot '{path}': {error}");
+        if (asked) _screenshotFailed = true;
     }
 }

@@ -14,6 +14,18 @@ public sealed class InputReader
     private readonly bool[] _buttons = new bool[3];
     private readonly List<TouchPoint> _touches = new();
     private readonly StringBuilder _typed = new();
+    private readonly float[] _padAxes = new float[6];
+    private readonly bool[] _padButtons = new bool[s_padButtons.Length];
+
+    // Indexed like the engine's GamepadButton.
+    private static readonly Raylib_cs.GamepadButton[] s_padButtons =
+    [
+        Raylib_cs.GamepadButton.RightFaceDown, Raylib_cs.GamepadButton.RightFaceRight, Raylib_cs.GamepadButton.RightFaceLeft,
+        Raylib_cs.GamepadButton.RightFaceUp, Raylib_cs.GamepadButton.LeftTrigger1, Raylib_cs.GamepadButton.RightTrigger1,
+        Raylib_cs.GamepadButton.MiddleLeft, Raylib_cs.GamepadButton.MiddleRight, Raylib_cs.GamepadButton.LeftThumb,
+        Raylib_cs.GamepadButton.RightThumb, Raylib_cs.GamepadButton.LeftFaceUp, Raylib_cs.GamepadButton.LeftFaceDown,
+        Raylib_cs.GamepadButton.LeftFaceLeft, Raylib_cs.GamepadButton.LeftFaceRight,
+    ];
 
     /// <summary>Every engine key and the window key it comes from (both Enter keys, both digit rows).</summary>
     public static IReadOnlyList<(KeyCode code, KeyboardKey key)> KeyTable => s_keys;
@@ -43,6 +55,24 @@ public sealed class InputReader
                 _touches.Add(new TouchPoint(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
 
         input.BeginFrame(_down, mouse, _buttons, Raylib.GetMouseWheelMove(), _typed.ToString(), _touches);
+        ReadGamepad(input);
+    }
+
+    private void ReadGamepad(InputState input)
+    {
+        bool connected = Raylib.IsGamepadAvailable(0);
+        if (connected)
+        {
+            _padAxes[0] = Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX);
+            _padAxes[1] = Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY);
+            _padAxes[2] = Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX);
+            _padAxes[3] = Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY);
+            // The window library reports triggers from -1 (released) to 1 (fully pressed).
+            _padAxes[4] = (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+            _padAxes[5] = (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f;
+            for (int i = 0; i < s_padButtons.Length; i++) _padButtons[i] = Raylib.IsGamepadButtonDown(0, s_padButtons[i]);
+        }
+        input.SetGamepad(connected, _padAxes, _padButtons);
     }
 
     private static (KeyCode, KeyboardKey)[] BuildKeyTable()

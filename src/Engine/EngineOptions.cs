@@ -24,6 +24,11 @@ public sealed class EngineOptions
     public int? RandomSeed { get; init; }
     /// <summary>The settings file shipped with the game (see <see cref="Storage.GameSettings"/>); null means none, so only the player's own file counts.</summary>
     public string? SettingsFile { get; init; }
+    /// <summary>
+    /// Whether engine mutators check that they run on the main thread (see <see cref="Core.MainThread"/>);
+    /// null means on in Debug builds, off in Release.
+    /// </summary>
+    public bool? CheckThreads { get; init; }
     /// <summary>Where log lines go besides the runtime's in-memory log; enumerated once, at construction.</summary>
     public IEnumerable<ILogSink> LogSinks { get; init; } = [];
 }

@@ -25,9 +25,14 @@ namespace Rickshaw.Engine;
 /// <item>as many fixed physics steps as game time allows: FixedUpdate, then the physics step, then
 ///   trigger and collision messages;</item>
 /// <item>UI pointer and keyboard events (button clicks, sliders, text fields);</item>
-/// <item>Update; then timed sequences; then LateUpdate;</item>
+/// <item>Update; then timed sequences; then LateUpdate. A sequence runs to its first wait when
+///   started; one started earlier in this frame is not stepped again by this frame's tick, so
+///   <c>yield return null</c> always means the next frame;</item>
 /// <item>end of frame: queued destructions, then a queued scene load; the preference store's timed flush.</item>
 /// </list>
+/// Within each pass (Start, FixedUpdate, Update, LateUpdate) behaviours run by their class's
+/// <see cref="ExecutionOrderAttribute"/>, lowest first (input, then vehicle, then camera, then
+/// HUD), and in creation order among equals.
 /// The host draws after <see cref="RunFrame"/> returns.
 /// </summary>
 public sealed class EngineRuntime : IDisposable
@@ -53,6 +58,8 @@ public sealed class EngineRuntime : IDisposable
     public GameTime Time { get; } = new();
     /// <summary>The engine log; any thread.</summary>
     public Logger Log { get; }
+    /// <summary>Failures of behaviours, sequences, posted work and the physics step: each logged in full once, then counted.</summary>
+    public FailureLog Failures { get; }
     /// <summary>Scene catalog and loading; a load asked for mid-frame happens at the end of that frame.</summary>
     public SceneLoader Scenes { get; }
     /// <summary>Timed sequences, ticked after Update and before LateUpdate.</summary>
@@ -98,10 +105,16 @@ public sealed class EngineRuntime : IDisposable
         s_current = this;
         try
         {
+#if DEBUG
+            MainThread.Bind(options.CheckThreads ?? true);
+#else
+            MainThread.Bind(options.CheckThreads ?? false);
+#endif
             Clock = options.Clock;
             _lastClock = Clock.Now;
             Log = new Logger(() => Clock.Now);
             foreach (var sink in options.LogSinks) Log.AddSink(sink);
+            Failures = new FailureLog(Log, () => Clock.Now);
             DataFolder = DataFolders.Resolve(options.DataFolder, options.GameFolderName);
             Lifecycle = new Lifecycle(this);
             Sequences = new SequenceScheduler(this);
@@ -117,6 +130,7 @@ public sealed class EngineRuntime : IDisposable
         catch
         {
             s_current = null;
+            MainThread.Unbind();
             throw;
         }
     }
@@ -126,6 +140,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Runs one frame with the time the clock has moved since the last one.</summary>
     public void RunFrame()
     {
+        MainThread.Ensure("EngineRuntime.RunFrame");
         double now = Clock.Now;
         double real = Math.Max(0, now - _lastClock);
         _lastClock = now;
@@ -137,6 +152,7 @@ public sealed class EngineRuntime : IDisposable
         Time.deltaTime = clamped * Time.timeScale;
         Time.time += Time.deltaTime;
 
+        Sequences.BeginFrame();
         RunMainThreadWork();
         Lifecycle.RunPendingStarts();
         RunFixedSteps();
@@ -184,7 +200,7 @@ public sealed class EngineRuntime : IDisposable
     private void StepPhysics(float step)
     {
         try { Physics.Step(step); }
-        catch (Exception e) { Log.Error($"Engine: physics step failed: {e}"); }
+        catch (Exception e) { Failures.Report(Physics, "Engine: physics step", e); }
     }
 
     private void RunMainThreadWork()
@@ -194,7 +210,7 @@ public sealed class EngineRuntime : IDisposable
         while (n-- > 0 && _mainThreadQueue.TryDequeue(out var work))
         {
             try { work(); }
-            catch (Exception e) { Log.Error($"Engine: main-thread work failed: {e}"); }
+            catch (Exception e) { Failures.Report(work.Method, "Engine: main-thread work", e); }
         }
     }
 
@@ -207,8 +223,18 @@ public sealed class EngineRuntime : IDisposable
 
     // ---- threads, pause, quit ----------------------------------------------------------
 
-    /// <summary>Runs <paramref name="work"/> on the main thread at the start of the next frame. Safe from any thread.</summary>
-    public void PostToMainThread(Action work) => _mainThreadQueue.Enqueue(work);
+    /// <summary>
+    /// The one way to hand work to the main thread (the executor SDK callbacks, downloads and
+    /// background builds use): runs <paramref name="work"/> at the start of the next frame,
+    /// before Start and physics, in the order posted. Safe from any thread, the main one
+    /// included (then it still waits for the next frame). A failing action is logged and the
+    /// rest still run. Work posted after <see cref="Dispose"/> never runs.
+    /// </summary>
+    public void PostToMainThread(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        _mainThreadQueue.Enqueue(work);
+    }
 
     /// <summary>The host reports that the app lost (true) or regained (false) the foreground. Safe from any thread.</summary>
     public void NotifyApplicationPause(bool paused) => _pauseEvents.Enqueue(paused);
@@ -348,12 +374,17 @@ public sealed class EngineRuntime : IDisposable
         try
         {
             Lifecycle.Broadcast("OnApplicationQuit", b => b.OnApplicationQuit());
+            Failures.Flush();
             Prefs.Flush();
             Physics.Dispose();
         }
         finally
         {
-            if (s_current == this) s_current = null;
+            if (s_current == this)
+            {
+                s_current = null;
+                MainThread.Unbind();
+            }
         }
     }
 }

@@ -1,6 +1,8 @@
+using Rickshaw.Engine.Data;
 using Rickshaw.Engine.Scenes;
 using Rickshaw.Game.Scenes;
 using Rickshaw.Game.Shell;
+using Rickshaw.Sdk;
 
 namespace Rickshaw.Game;
 
@@ -15,13 +17,32 @@ public static class GameBoot
     /// JSON object with keys grouped by a subsystem prefix ("ads.", "promo.", "display.", ...). The player's own
     /// settings.json in the data folder may override any key.
     /// </summary>
-    public static string ShippedSettingsFile => Path.Combine(AppContext.BaseDirectory, "data", "settings.json");
+    public static string ShippedSettingsFile => DataFile.Shipped("settings.json");
+
+    /// <summary>
+    /// The ads and consent SDKs this run talks to: the desktop host sets the local ones before the first scene
+    /// loads, a test sets scriptable twins. Null: no SDK, so the ad layer never becomes ready and shows nothing.
+    /// </summary>
+    public static SdkServices? Sdks { get; set; }
 
     /// <summary>The scene the app opens on.</summary>
     public const int FirstScene = 0;
 
+    /// <summary>Scenes the command line may open on, by the name given there.</summary>
+    public static IReadOnlyList<string> StartSceneNames { get; } = ["loading", "home", "mission"];
+
+    /// <summary>The build index of a scene named on the command line; null for none or an unknown name.</summary>
+    public static int? StartSceneIndex(string? name) => name?.ToLowerInvariant() switch
+    {
+        "loading" => SceneIndex.Loading,
+        "home" => SceneIndex.Home,
+        "mission" => SceneIndex.Mission,
+        _ => null,
+    };
+
     /// <summary>Every scene of the game, by build index and name.</summary>
     public static SceneCatalog CreateScenes() => new SceneCatalog()
         .Add(SceneIndex.LoadingName, SceneIndex.Loading, LoadingScene.Build)
-        .Add(SceneIndex.HomeName, SceneIndex.Home, HomeScene.Build);
+        .Add(SceneIndex.HomeName, SceneIndex.Home, HomeScene.Build)
+        .Add(SceneIndex.MissionName, SceneIndex.Mission, MissionScene.Build);
 }

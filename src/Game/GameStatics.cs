@@ -12,5 +12,8 @@ public static class GameStatics
     {
         AdmobAdsManager.ResetStatics();
         RickshawMode.ArenaMainMenu.ins = null;
+        CrossPromo.NativeAdsHandler._updatesChecked = false;
+        CrossPromo.SelfCrossPromotionHandler._updatesChecked = false;
+        Platform.GameAnalytics.Reset();
     }
 }

@@ -28,19 +28,22 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null)]     // no display variables at all
-    [InlineData(":4711")]  // a display nobody serves
-    public void Without_a_display_the_game_exits_1_with_a_message_instead_of_crashing(string? display)
+    [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(":4711", null, "the X server at DISPLAY=:4711 does not answer")] // a display nobody serves
+    [InlineData(null, "wayland-0", "needs an X11 display")] // a Wayland session without XWayland
+    public void Without_a_display_the_game_exits_1_with_a_message_instead_of_crashing(string? display, string? wayland, string reason)
     {
         var run = GameProcess.Run(["--data-dir", _data], underXvfb: false, TimeSpan.FromSeconds(30), info =>
         {
-            info.Environment.Remove("WAYLAND_DISPLAY");
+            if (wayland is null) info.Environment.Remove("WAYLAND_DISPLAY");
+            else info.Environment["WAYLAND_DISPLAY"] = wayland;
             if (display is null) info.Environment.Remove("DISPLAY");
             else info.Environment["DISPLAY"] = display;
         });
         // A crash in the window library would end the process by a signal: 128 + the signal's number.
         Assert.True(run.ExitCode == 1, $"expected a clean exit with code 1, got {run.Describe()}");
         Assert.Contains("no display to open the game window on", run.Stderr);
+        Assert.Contains(reason, run.Stderr);
         Assert.Contains("Host: no display to open the window on", File.ReadAllText(Path.Combine(_data, "log.txt")));
     }
 

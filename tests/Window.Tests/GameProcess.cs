@@ -10,7 +10,9 @@ public static class GameProcess
     /// <summary>The game's rickshaw.dll: the copy built beside these tests, else the desktop project's own output.</summary>
     public static string GameDll { get; } = Locate();
 
-    public static GameRun Run(IEnumerable<string> args, bool underXvfb, TimeSpan timeout, Action<ProcessStartInfo>? adjust = null)
+    /// <summary>Runs the game to its end; under xvfb-run the virtual server gets <paramref name="serverArgs"/> (default: one 1280×720 screen).</summary>
+    public static GameRun Run(IEnumerable<string> args, bool underXvfb, TimeSpan timeout, Action<ProcessStartInfo>? adjust = null,
+                              string serverArgs = VirtualDisplay.ScreenArgument)
     {
         var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.WorkingDirectory = Path.GetDirectoryName(GameDll)!;
@@ -20,7 +22,7 @@ public static class GameProcess
             info.FileName = VirtualDisplay.RequireXvfbRun();
             info.ArgumentList.Add("-a");
             info.ArgumentList.Add("-s");
-            info.ArgumentList.Add(VirtualDisplay.ScreenArgument);
+            info.ArgumentList.Add(serverArgs);
             info.ArgumentList.Add(DotnetHost());
         }
         else info.FileName = DotnetHost();

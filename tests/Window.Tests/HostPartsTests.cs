@@ -35,6 +35,19 @@ public class HostPartsTests
         Assert.Equal(InputReader.KeyTable.Count, InputReader.KeyTable.Select(k => k.key).Distinct().Count());
     }
 
+    [Theory]
+    [InlineData("GLFW: Failed to initialize GLFW", true)]
+    [InlineData("GLFW: Failed to initialize Window", true)]
+    [InlineData("GLFW: Error: 65550 Description: X11: Failed to open display :4711", true)]
+    [InlineData("GLFW: Error: 65543 Description: GLX: Failed to create context: GLXBadFBConfig", true)]
+    [InlineData("GLFW: Error: 65542 Description: GLX: No GLXFBConfigs returned", true)]
+    [InlineData("GLFW: Error: 65548 Description: Wayland: The platform does not support setting the window position", false)]
+    [InlineData("GLFW: Error: 65544 Description: X11: RandR gamma ramp support seems broken", false)]
+    [InlineData("GLFW: Error: banana", false)]
+    [InlineData("DISPLAY: Trying to enable MSAA x4", false)]
+    public void Only_the_window_library_errors_that_leave_no_window_count_as_fatal(string message, bool fatal) =>
+        Assert.Equal(fatal, RaylibLog.IsFatalWindowError(message));
+
     [Fact]
     public void Samples_become_16_bit_with_clipping()
     {

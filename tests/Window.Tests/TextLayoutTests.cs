@@ -7,8 +7,25 @@ namespace Rickshaw.Window.Tests;
 
 public class TextLayoutTests
 {
-    // A monospaced stand-in font: every character 10 px wide.
-    private static float Mono(string s) => s.Length * 10f;
+    /// <summary>A monospaced stand-in font, every character 10 px wide, that counts how often it is asked.</summary>
+    private sealed class Mono : IGlyphAdvances
+    {
+        public long Calls;
+        public float Advance(int codepoint)
+        {
+            Calls++;
+            return 10f;
+        }
+    }
+
+    private static List<TextLine> Lay(string text, UiRect rect, float size, TextAnchor anchor, bool wrap, IGlyphAdvances? advances = null)
+    {
+        var lines = new List<TextLine>();
+        TextLayout.Lay(text, rect, size, anchor, wrap, advances ?? new Mono(), lines);
+        return lines;
+    }
+
+    private static string[] Texts(string text, List<TextLine> lines) => lines.Select(l => l.In(text).ToString()).ToArray();
 
     [Theory]
     [InlineData(TextAnchor.UpperLeft, 100, 50)]
@@ -23,32 +40,59 @@ public class TextLayoutTests
     public void One_line_sits_where_its_alignment_says(TextAnchor anchor, float x, float y)
     {
         // 100 px of text, 20 px font, in a 200×100 box at (100, 50).
-        var line = Assert.Single(TextLayout.Lay("0123456789", new UiRect(100, 50, 200, 100), 20, anchor, wrap: false, Mono));
+        var line = Assert.Single(Lay("0123456789", new UiRect(100, 50, 200, 100), 20, anchor, wrap: false));
         Assert.Equal(new Vector2(x, y), line.Position);
         Assert.Equal(100, line.Width);
     }
 
-    [Fact]
-    public void Wrapping_breaks_between_words_and_cuts_words_longer_than_a_line()
+    [Theory]
+    [InlineData("go to the railway station now", "go to the|railway|station|now")]
+    [InlineData("abcdefghijklmnopqrstuvw x", "abcdefghij|klmnopqrst|uvw x")]    // a word longer than a line is cut
+    [InlineData("fare is   forty rupees", "fare is|forty|rupees")]               // a run of spaces is one break
+    [InlineData("a abcdefghijklmnop", "a|abcdefghij|klmnop")]                    // a long word starts its own line
+    [InlineData("0123456789", "0123456789")]                                      // exactly the width fits
+    [InlineData("", "")]
+    public void Wrapping_breaks_between_words_and_cuts_words_longer_than_a_line(string text, string expected)
     {
-        var lines = TextLayout.Lay("go to the railway station now", new UiRect(0, 0, 100, 200), 10, TextAnchor.UpperLeft, wrap: true, Mono);
-        Assert.Equal(["go to the", "railway", "station", "now"], lines.Select(l => l.Text));
-        Assert.Equal([0f, 11.5f, 23f, 34.5f], lines.Select(l => l.Position.Y)); // 1.15 × the font size apart
+        var lines = Lay(text, new UiRect(0, 0, 100, 200), 10, TextAnchor.UpperLeft, wrap: true);
+        Assert.Equal(expected.Split('|'), Texts(text, lines));
+        Assert.All(lines, l => Assert.True(l.Width <= 100, $"a line of {l.Width} px in a 100 px box"));
+        Assert.All(lines, l => Assert.Equal(l.Length * 10, l.Width));
+        Assert.Equal(lines.Select((_, i) => i * 11.5f), lines.Select(l => l.Position.Y)); // 1.15 × the font size apart
+    }
 
-        var cut = TextLayout.Lay("abcdefghijklmnopqrstuvw x", new UiRect(0, 0, 100, 200), 10, TextAnchor.UpperLeft, wrap: true, Mono);
-        Assert.Equal(["abcdefghij", "klmnopqrst", "uvw x"], cut.Select(l => l.Text));
-        Assert.All(cut, l => Assert.True(l.Width <= 100));
+    [Fact]
+    public void A_surrogate_pair_is_never_split_by_a_cut()
+    {
+        string text = string.Concat(Enumerable.Repeat("\U0001F6FA", 8)); // 8 rickshaws, 16 chars
+        var lines = Lay(text, new UiRect(0, 0, 50, 200), 10, TextAnchor.UpperLeft, wrap: true);
+        Assert.All(lines, l => Assert.False(char.IsLowSurrogate(text[l.Start]), $"a line starts inside a pair at {l.Start}"));
+        Assert.Equal(text, string.Concat(Texts(text, lines)));
     }
 
     [Fact]
     public void Line_breaks_always_break_and_a_block_centres_as_a_whole()
     {
-        var lines = TextLayout.Lay("Fare\r\n₹40", new UiRect(0, 0, 200, 100), 20, TextAnchor.MiddleCenter, wrap: false, Mono);
-        Assert.Equal(["Fare", "₹40"], lines.Select(l => l.Text));
+        string text = "Fare\r\n₹40";
+        var lines = Lay(text, new UiRect(0, 0, 200, 100), 20, TextAnchor.MiddleCenter, wrap: false);
+        Assert.Equal(["Fare", "₹40"], Texts(text, lines));
         // Block: 20 + 23 = 43 px tall, centred on y = 50.
         Assert.Equal(50 - 21.5f, lines[0].Position.Y, 3);
         Assert.Equal(50 - 21.5f + 23, lines[1].Position.Y, 3);
         Assert.Equal(80, lines[0].Position.X);
         Assert.Equal(85, lines[1].Position.X);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_character_is_measured_once_however_long_the_word(bool spaces)
+    {
+        // A stored name of a million characters once took forever to wrap: every cut measured the rest again.
+        string text = spaces ? string.Concat(Enumerable.Repeat("rickshaw ", 111_112)) : new string('W', 1_000_000);
+        var mono = new Mono();
+        var lines = Lay(text, new UiRect(0, 0, 300, 100), 10, TextAnchor.UpperLeft, wrap: true, mono);
+        Assert.True(mono.Calls <= text.Length, $"{mono.Calls} measurements for {text.Length} characters");
+        Assert.Equal(spaces ? 111_112 / 3 + 1 : (1_000_000 + 29) / 30, lines.Count);
     }
 }

@@ -24,6 +24,8 @@ public sealed class AudioPlayer : IDisposable
     private readonly IdleResourceCache<AudioClip, Voices> _sounds;
     private readonly Action<string> _log;
     private float _volume = -1;
+    private readonly Dictionary<AudioSource, LoopVoice> _loops = new();
+    private readonly List<AudioSource> _ended = new();
 
     public AudioPlayer(Action<string> log)
     {
@@ -53,6 +55,7 @@ public sealed class AudioPlayer : IDisposable
         }
         _sounds.BeginFrame(runtime.Clock.Now);
         while (audio.TryTakePending(out var request)) Play(request);
+        UpdateLoops(audio);
         if (runtime.Time.frameCount % 120 == 0) _sounds.ReleaseIdle();
     }
 
@@ -71,6 +74,39 @@ public sealed class AudioPlayer : IDisposable
         Raylib.SetSoundVolume(voice, request.Volume);
         Raylib.PlaySound(voice);
         Played++;
+    }
+
+    /// <summary>Starts, follows and ends the looping voices the engine holds.</summary>
+    private void UpdateLoops(AudioSystem audio)
+    {
+        var held = audio.Loops;
+        for (int i = 0; i < held.Count; i++)
+        {
+            var source = held[i];
+            if (source.clip is not { } clip || clip.Samples.Length == 0) continue;
+            if (_loops.TryGetValue(source, out var voice) && voice.Clip != clip)
+            {
+                voice.Dispose();
+                _loops.Remove(source);
+                voice = null;
+            }
+            if (voice is null)
+            {
+                voice = LoopVoice.Open(clip);
+                if (voice is null) { _log($"Audio: could not loop clip '{clip.name}'"); continue; }
+                _loops[source] = voice;
+            }
+            voice.Update(source.mute ? 0f : source.volume, source.pitch);
+        }
+        if (_loops.Count == 0) return;
+        _ended.Clear();
+        foreach (var source in _loops.Keys)
+            if (!source.isPlaying || !source.IsAlive) _ended.Add(source);
+        foreach (var source in _ended)
+        {
+            _loops[source].Dispose();
+            _loops.Remove(source);
+        }
     }
 
     private static Sound FreeVoice(Voices v)
@@ -130,6 +166,8 @@ public sealed class AudioPlayer : IDisposable
     public void Dispose()
     {
         if (!Available) return;
+        foreach (var voice in _loops.Values) voice.Dispose();
+        _loops.Clear();
         _sounds.Clear();
         Raylib.CloseAudioDevice();
     }

@@ -17,6 +17,9 @@ public sealed class UiFonts : IDisposable
 
     private readonly string?[] _files = new string?[2];
     private readonly Font?[,] _loaded = new Font?[2, Sizes.Length];
+    private readonly GlyphTable?[,] _tables = new GlyphTable?[2, Sizes.Length];
+    private GlyphTable? _builtInTable;
+    private readonly ScaledAdvances _advances = new();
     private readonly Action<string> _log;
 
     public UiFonts(Action<string> log)
@@ -59,12 +62,39 @@ public sealed class UiFonts : IDisposable
         return Sizes.Length - 1;
     }
 
+    /// <summary>
+    /// The advances of the font for <paramref name="px"/>-pixel text. The same instance comes back
+    /// from every call, pointed at the latest font: use it before asking again.
+    /// </summary>
+    public IGlyphAdvances Advances(float px, bool bold) => _advances.Use(TableFor(px, bold), px, Spacing(px));
+
+    private GlyphTable TableFor(float px, bool bold)
+    {
+        var font = For(px, bold);
+        int b = bold ? 1 : 0;
+        if (_files[b] is null) return _builtInTable ??= new GlyphTable(font);
+        int i = AtlasIndex(px);
+        return _tables[b, i] ??= new GlyphTable(font);
+    }
+
     /// <summary>Width of one line of text in pixels.</summary>
     public float Measure(string text, float px, bool bold) =>
-        text.Length == 0 ? 0 : Raylib.MeasureTextEx(For(px, bold), text, px, Spacing(px)).X;
+        text.Length == 0 ? 0 : TextLayout.Measure(text, Advances(px, bold));
 
-    public void Draw(string text, Vector2 position, float px, bool bold, Color color) =>
-        Raylib.DrawTextEx(For(px, bold), text, position, px, Spacing(px), color);
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float px, bool bold, Color color)
+    {
+        // Character by character, as the library's own string drawing does, but without a UTF-8 copy of the text.
+        var font = For(px, bold);
+        var advances = Advances(px, bold);
+        float x = position.X;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int c = rune.Value;
+            if (c != ' ' && c != '\t') Raylib.DrawTextCodepoint(font, c, new Vector2(x, position.Y), px, color);
+            x += advances.Advance(c);
+        }
+    }
 
     /// <summary>The built-in bitmap font needs a little space between letters; real fonts have it in their advances.</summary>
     private float Spacing(float px) => UsingBuiltIn ? Math.Max(1, px / 10) : 0;
@@ -85,5 +115,6 @@ public sealed class UiFonts : IDisposable
         foreach (var f in _loaded)
             if (f is Font font) Raylib.UnloadFont(font);
         Array.Clear(_loaded);
+        Array.Clear(_tables);
     }
 }

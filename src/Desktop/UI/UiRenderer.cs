@@ -16,6 +16,7 @@ public sealed class UiRenderer : IDisposable
     private readonly UiFonts _fonts;
     private readonly PictureTextures _pictures = new();
     private readonly List<UiDrawItem> _items = new();
+    private readonly List<TextLine> _lines = new();
     private EngineRuntime? _measuredFor;
 
     public UiRenderer(Action<string> log) => _fonts = new UiFonts(log);
@@ -79,16 +80,16 @@ public sealed class UiRenderer : IDisposable
             Raylib.BeginScissorMode((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width + 1), (int)MathF.Ceiling(r.height + 1));
         }
 
-        var lines = TextLayout.Lay(text, r, px, item.Alignment, item.Wrap, s => _fonts.Measure(s, px, bold));
+        TextLayout.Lay(text, r, px, item.Alignment, item.Wrap, _fonts.Advances(px, bold), _lines);
         var color = item.Color.ToRaylib();
         if (item.Shadow)
         {
             // Down and to the right, half-transparent black, like the usual drop shadow on game UI text.
             float d = MathF.Max(1f, MathF.Round(px / 18f));
             var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)Math.Round(item.Color.a * 0.5f * 255));
-            foreach (var line in lines) _fonts.Draw(line.Text, Snap(line.Position) + new Vector2(d, d), px, bold, shadow);
+            foreach (var line in _lines) _fonts.Draw(line.In(text), Snap(line.Position) + new Vector2(d, d), px, bold, shadow);
         }
-        foreach (var line in lines) _fonts.Draw(line.Text, Snap(line.Position), px, bold, color);
+        foreach (var line in _lines) _fonts.Draw(line.In(text), Snap(line.Position), px, bold, color);
 
         if (item.Clip)
         {

@@ -9,6 +9,7 @@ namespace Rickshaw.Engine.Audio;
 public sealed class AudioSystem
 {
     private readonly ConcurrentQueue<PlayRequest> _pending = new();
+    private readonly List<AudioSource> _loops = new();
     private float _volume = 1f;
 
     /// <summary>Master volume, 0 (silent) to 1 (full).</summary>
@@ -33,4 +34,17 @@ public sealed class AudioSystem
 
     /// <summary>The host takes the plays asked for since its last call.</summary>
     public bool TryTakePending(out PlayRequest request) => _pending.TryDequeue(out request);
+
+    /// <summary>
+    /// Sources holding a looping voice right now, for the host to sound at each one's volume and
+    /// pitch every frame. Main thread only; a source leaves the list when stopped, deactivated or destroyed.
+    /// </summary>
+    public IReadOnlyList<AudioSource> Loops => _loops;
+
+    internal void StartLoop(AudioSource source)
+    {
+        if (!_loops.Contains(source)) _loops.Add(source);
+    }
+
+    internal void StopLoop(AudioSource source) => _loops.Remove(source);
 }

@@ -18,6 +18,8 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;
+    /// <summary>This class's <see cref="ExecutionOrderAttribute"/> value, read once when attached.</summary>
+    internal int ExecutionOrder;
 
     /// <summary>A disabled behaviour gets no frames, but keeps its sequences and physics messages.</summary>
     public bool enabled
@@ -25,6 +27,7 @@ public abstract class Behaviour : Component
         get => _enabled;
         set
         {
+            MainThread.Ensure("Behaviour.enabled");
             if (_enabled == value) return;
             _enabled = value;
             if (Awoken && gameObject.activeInHierarchy) EngineRuntime.Current.Lifecycle.SetEnabledState(this, value);

@@ -16,6 +16,7 @@ public abstract class EngineObject
     /// <summary>Destroys a game object (with its children) or a component at the end of the frame.</summary>
     public static void Destroy(EngineObject? target)
     {
+        MainThread.Ensure("EngineObject.Destroy");
         if (target is null || !target.IsAlive || target.DestroyRequested) return;
         target.DestroyRequested = true;
         EngineRuntime.Current.QueueDestroy(target);

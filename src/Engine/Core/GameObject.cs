@@ -10,7 +10,8 @@ public sealed class GameObject : EngineObject
     private bool _activeSelf = true;
 
     /// <summary>Used by <see cref="Find"/> and <see cref="Transform.Find"/>; not unique.</summary>
-    public string name { get; set; }
+    public string name { get => _name; set { MainThread.Ensure("GameObject.name"); _name = value; } }
+    private string _name;
     /// <summary>Free-form label for game code; defaults to "Untagged".</summary>
     public string tag { get; set; } = "Untagged";
     /// <summary>This object's one transform; never null, not in <see cref="Components"/>.</summary>
@@ -22,7 +23,8 @@ public sealed class GameObject : EngineObject
     /// <summary>Creates an active object in the scene being built or running; under a parent it starts at the parent's origin.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
-        this.name = name;
+        MainThread.Ensure("new GameObject");
+        _name = name;
         var runtime = EngineRuntime.Current;
         scene = runtime.Scenes.ActiveScene;
         transform = new Transform();
@@ -43,6 +45,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Sets the own active flag; components hear of it at once (OnEnable/OnDisable) only if the effective state changes. Ignored on a destroyed object.</summary>
     public void SetActive(bool value)
     {
+        MainThread.Ensure("GameObject.SetActive");
         if (_activeSelf == value || !IsAlive) return;
         bool wasActive = activeInHierarchy;
         _activeSelf = value;
@@ -64,6 +67,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Attaches an already-constructed component (lets scene code set fields before attaching).</summary>
     public T AddComponent<T>(T component) where T : Component
     {
+        MainThread.Ensure("GameObject.AddComponent");
         if (!IsAlive) throw new InvalidOperationException($"Cannot add a component to destroyed '{name}'.");
         if (component is Transform) throw new ArgumentException("An object has exactly one transform.", nameof(component));
         component.Attach(this);

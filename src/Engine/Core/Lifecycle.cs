@@ -1,11 +1,14 @@
 using System.Buffers;
+using System.Collections.Concurrent;
+using System.Reflection;
 
 namespace Rickshaw.Engine.Core;
 
 /// <summary>
 /// Calls behaviours' lifecycle handlers at the right moments and keeps the list the frame
-/// loop walks. Every handler call is guarded: an exception is logged with the behaviour's
-/// name and the game goes on.
+/// loop walks, sorted by <see cref="ExecutionOrderAttribute"/> (ties in creation order), so
+/// FixedUpdate, Update, LateUpdate and each batch of Starts run in that order. Every handler
+/// call is guarded: an exception is logged with the behaviour's name and the game goes on.
 /// </summary>
 internal sealed class Lifecycle
 {
@@ -13,6 +16,8 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Behaviour> _pendingAwake = new();
     private readonly Queue<Behaviour> _pendingStart = new();
+    private readonly List<Behaviour> _startBatch = new();
+    private static readonly ConcurrentDictionary<Type, int> s_orders = new();
     private int _deferDepth;
     private bool _needsCompaction;
 
@@ -32,9 +37,14 @@ internal sealed class Lifecycle
             if (b.IsAlive && !b.Awoken && b.gameObject.activeInHierarchy) Awaken(b);
     }
 
+    /// <summary>The order value of a behaviour class: its <see cref="ExecutionOrderAttribute"/> (inherited), else 0.</summary>
+    public static int OrderOf(Type type) =>
+        s_orders.GetOrAdd(type, static t => t.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0);
+
     public void Attach(Behaviour b)
     {
-        _behaviours.Add(b);
+        b.ExecutionOrder = OrderOf(b.GetType());
+        InsertInOrder(b);
         if (_deferDepth > 0) { _pendingAwake.Add(b); return; }
         if (b.gameObject.activeInHierarchy) Awaken(b);
     }
@@ -63,6 +73,21 @@ internal sealed class Lifecycle
         if (enabled) Enable(b); else Disable(b);
     }
 
+    /// <summary>After every behaviour of a lower or equal order, so equal orders keep creation order.</summary>
+    private void InsertInOrder(Behaviour b)
+    {
+        int order = b.ExecutionOrder;
+        int n = _behaviours.Count;
+        if (n == 0 || _behaviours[n - 1].ExecutionOrder <= order) { _behaviours.Add(b); return; }
+        int lo = 0, hi = n;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (_behaviours[mid].ExecutionOrder <= order) lo = mid + 1; else hi = mid;
+        }
+        _behaviours.Insert(lo, b);
+    }
+
     private void Awaken(Behaviour b)
     {
         b.Awoken = true;
@@ -85,15 +110,40 @@ internal sealed class Lifecycle
         Guard(b, "OnDisable", static x => x.OnDisable());
     }
 
-    /// <summary>Start runs once, before the behaviour's first frame, also for behaviours enabled later.</summary>
+    /// <summary>
+    /// Start runs once, before the behaviour's first frame, also for behaviours enabled later.
+    /// The behaviours waiting at one moment start in execution order; a Start that enables
+    /// more behaviours gets them started in a following batch before the frame goes on.
+    /// </summary>
     public void RunPendingStarts()
     {
         while (_pendingStart.Count > 0)
         {
-            var b = _pendingStart.Dequeue();
-            if (b.Started || !b.isActiveAndEnabled) continue;
-            b.Started = true;
-            Guard(b, "Start", static x => x.Start());
+            while (_pendingStart.Count > 0) _startBatch.Add(_pendingStart.Dequeue());
+            // List.Sort is not stable; the queue already holds creation order, so sort by (order, position).
+            if (_startBatch.Count > 1) StableSortByOrder(_startBatch);
+            try
+            {
+                foreach (var b in _startBatch)
+                {
+                    if (b.Started || !b.isActiveAndEnabled) continue;
+                    b.Started = true;
+                    Guard(b, "Start", static x => x.Start());
+                }
+            }
+            finally { _startBatch.Clear(); }
+        }
+    }
+
+    private static void StableSortByOrder(List<Behaviour> list)
+    {
+        // Insertion sort: batches are small and mostly in order already.
+        for (int i = 1; i < list.Count; i++)
+        {
+            var b = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].ExecutionOrder > b.ExecutionOrder) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = b;
         }
     }
 
@@ -155,6 +205,7 @@ internal sealed class Lifecycle
         Disable(b);
         if (b.Awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());
         _runtime.Sequences.StopAll(b);
+        _runtime.Failures.Forget(b);
         _needsCompaction = true;
     }
 
@@ -172,8 +223,9 @@ internal sealed class Lifecycle
         catch (Exception e) { Report(b, what, e); }
     }
 
+    // A handler that throws every frame is logged in full once, then counted.
     private void Report(Behaviour b, string what, Exception e) =>
-        _runtime.Log.Error($"Engine: {b.GetType().Name}.{what} on '{b.gameObject.name}' failed: {e}");
+        _runtime.Failures.Report(b, $"Engine: {b.GetType().Name}.{what} on '{b.gameObject.name}'", e);
 
     private static void Release(Behaviour[] snapshot, int used)
     {

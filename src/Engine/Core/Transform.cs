@@ -29,11 +29,11 @@ public sealed class Transform : Component
     public int Version { get; private set; }
 
     /// <summary>Position relative to the parent (world position for a root); setting it moves children with it.</summary>
-    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
+    public Vector3 localPosition { get => _localPosition; set { MainThread.Ensure("Transform.localPosition"); _localPosition = value; Touch(); } }
     /// <summary>Rotation relative to the parent; normalised on set.</summary>
-    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
+    public Quaternion localRotation { get => _localRotation; set { MainThread.Ensure("Transform.localRotation"); _localRotation = Quaternion.Normalize(value); Touch(); } }
     /// <summary>Scale relative to the parent; (1, 1, 1) by default.</summary>
-    public Vector3 localScale { get => _localScale; set { _localScale = value; Touch(); } }
+    public Vector3 localScale { get => _localScale; set { MainThread.Ensure("Transform.localScale"); _localScale = value; Touch(); } }
 
     /// <summary>Local rotation as Euler angles in degrees, applied Z, then X, then Y.</summary>
     public Vector3 localEulerAngles
@@ -137,6 +137,7 @@ public sealed class Transform : Component
     /// <summary>Re-parents this transform; with <paramref name="keepWorldPose"/> the world pose stays where it was.</summary>
     public void SetParent(Transform? newParent, bool keepWorldPose = true)
     {
+        MainThread.Ensure("Transform.SetParent");
         if (newParent == parent) return;
         for (var p = newParent; p is not null; p = p.parent)
             if (p == this) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant.");

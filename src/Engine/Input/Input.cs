@@ -20,4 +20,12 @@ public static class Input
     public static bool GetMouseButtonUp(int b) => S.GetMouseButtonUp(b);
     /// <summary>Pointer position in window pixels, origin top-left; (-1, -1) before the host reports one.</summary>
     public static Vector2 mousePosition => S.MousePosition;
+    /// <summary>True while a gamepad is plugged in.</summary>
+    public static bool gamepadConnected => S.GamepadConnected;
+    /// <summary>The first gamepad's axis: sticks -1..1 (right and down positive), triggers 0..1.</summary>
+    public static float GetGamepadAxis(GamepadAxis axis) => S.GetGamepadAxis(axis);
+    /// <summary>True while the first gamepad's button is held.</summary>
+    public static bool GetGamepadButton(GamepadButton button) => S.GetGamepadButton(button);
+    /// <summary>True only in the frame the gamepad button went down.</summary>
+    public static bool GetGamepadButtonDown(GamepadButton button) => S.GetGamepadButtonDown(button);
 }

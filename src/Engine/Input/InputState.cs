@@ -17,6 +17,11 @@ public sealed class InputState
     private readonly bool[] _mouseReleased = new bool[3];
     private readonly List<TouchPoint> _touches = new();
     private string _typed = "";
+    private static readonly int s_axisCount = Enum.GetValues<GamepadAxis>().Length;
+    private static readonly int s_buttonCount = Enum.GetValues<GamepadButton>().Length;
+    private readonly float[] _padAxes = new float[s_axisCount];
+    private readonly bool[] _padDown = new bool[s_buttonCount];
+    private readonly bool[] _padPressed = new bool[s_buttonCount];
 
     /// <summary>Pointer position in window pixels, origin top-left.</summary>
     public Vector2 MousePosition { get; private set; } = new(-1, -1);
@@ -39,6 +44,36 @@ public sealed class InputState
     public bool GetMouseButtonDown(int b) => (uint)b < 3 && _mousePressed[b];
     /// <summary>True only in the frame button <paramref name="b"/> was released.</summary>
     public bool GetMouseButtonUp(int b) => (uint)b < 3 && _mouseReleased[b];
+
+    /// <summary>True while a gamepad is plugged in, as the host reported for this frame.</summary>
+    public bool GamepadConnected { get; private set; }
+    /// <summary>The first gamepad's axis: sticks -1..1 (right and down positive), triggers 0..1; 0 without a pad.</summary>
+    public float GetGamepadAxis(GamepadAxis axis) => (uint)axis < (uint)_padAxes.Length ? _padAxes[(int)axis] : 0f;
+    /// <summary>True while the first gamepad's button is held.</summary>
+    public bool GetGamepadButton(GamepadButton button) => (uint)button < (uint)_padDown.Length && _padDown[(int)button];
+    /// <summary>True only in the frame the gamepad button went down.</summary>
+    public bool GetGamepadButtonDown(GamepadButton button) => (uint)button < (uint)_padPressed.Length && _padPressed[(int)button];
+
+    /// <summary>
+    /// Sets the first gamepad's state for the next frame (the host calls it after <see cref="BeginFrame"/>;
+    /// tests script it the same way). Axes index by <see cref="GamepadAxis"/>, buttons by
+    /// <see cref="GamepadButton"/>; missing entries read 0 / released, non-finite axes 0.
+    /// </summary>
+    public void SetGamepad(bool connected, ReadOnlySpan<float> axes, ReadOnlySpan<bool> buttons)
+    {
+        GamepadConnected = connected;
+        for (int i = 0; i < _padAxes.Length; i++)
+        {
+            float v = connected && i < axes.Length ? axes[i] : 0f;
+            _padAxes[i] = float.IsFinite(v) ? Math.Clamp(v, -1f, 1f) : 0f;
+        }
+        for (int i = 0; i < _padDown.Length; i++)
+        {
+            bool d = connected && i < buttons.Length && buttons[i];
+            _padPressed[i] = d && !_padDown[i];
+            _padDown[i] = d;
+        }
+    }
 
     /// <summary>Sets the state for the next frame from what the host read off the window.</summary>
     public void BeginFrame(IEnumerable<KeyCode> keysDown, Vector2 mouse, bool[] mouseButtonsDown, float scroll = 0,
@@ -79,6 +114,7 @@ public sealed class InputState
         _released.Clear();
         Array.Clear(_mousePressed);
         Array.Clear(_mouseReleased);
+        Array.Clear(_padPressed);
         _typed = "";
         ScrollDelta = 0;
     }

@@ -139,6 +139,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void ColliderChanged(Collider c)
     {
+        MainThread.Ensure("Collider change");
         if (_disposed) return;
         if (!c.WantsBody) { Unbind(c); return; }
         if (c.Dirty) return;
@@ -154,6 +155,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void RigidbodyChanged(Rigidbody rb)
     {
+        MainThread.Ensure("Rigidbody change");
         if (_disposed) return;
         if (!rb.WantsBody) { RemoveRigidbody(rb); return; }
         if (rb.Body is null && !_dirtyRigidbodies.Contains(rb)) _dirtyRigidbodies.Add(rb);

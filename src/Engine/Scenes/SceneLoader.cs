@@ -1,3 +1,5 @@
+using Rickshaw.Engine.Core;
+
 namespace Rickshaw.Engine.Scenes;
 
 /// <summary>
@@ -33,6 +35,7 @@ public sealed class SceneLoader
 
     private void Queue(SceneDefinition? def, string what)
     {
+        MainThread.Ensure("LoadScene");
         if (def is null)
         {
             _runtime.Log.Error($"Engine: no scene with {what}; the load is ignored.");

@@ -14,6 +14,9 @@ public sealed class Sequence : IWait
     private IWait? _wait;
     private Sequence? _awaited;
 
+    /// <summary>Set when it was started earlier in the frame whose tick comes next: it already had that frame's step.</summary>
+    internal bool SkipNextTick;
+
     /// <summary>The name it was started under; null for unnamed sequences.</summary>
     public string? Name { get; }
     /// <summary>The behaviour that started it; the sequence ends when that behaviour is destroyed or its object deactivated.</summary>

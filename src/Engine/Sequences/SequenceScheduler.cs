@@ -3,12 +3,19 @@ using Rickshaw.Engine.Core;
 
 namespace Rickshaw.Engine.Sequences;
 
-/// <summary>Runs every behaviour's timed sequences once a frame, after Update.</summary>
+/// <summary>
+/// Runs every behaviour's timed sequences once a frame, after Update. A sequence started during
+/// a frame runs to its first wait at once; one started before this frame's tick (from Start,
+/// FixedUpdate, a trigger or click handler, Update, posted work) is left out of that tick, so
+/// after <c>yield return null</c> it resumes on the next frame, never in the same one. One
+/// started after the tick (LateUpdate, a scene built at the frame's end) resumes at the next tick.
+/// </summary>
 public sealed class SequenceScheduler
 {
     private readonly List<Sequence> _running = new();
     private readonly List<Sequence> _ticking = new();
     private readonly EngineRuntime _runtime;
+    private bool _tickPending;
 
     internal SequenceScheduler(EngineRuntime runtime) => _runtime = runtime;
 
@@ -17,6 +24,7 @@ public sealed class SequenceScheduler
 
     internal Sequence Start(Behaviour owner, IEnumerator routine, string? name)
     {
+        MainThread.Ensure("StartCoroutine");
         ArgumentNullException.ThrowIfNull(routine);
         var seq = new Sequence(owner, routine, name);
         if (!owner.IsAlive || !owner.gameObject.activeInHierarchy)
@@ -27,12 +35,14 @@ public sealed class SequenceScheduler
             return seq;
         }
         _running.Add(seq);
+        seq.SkipNextTick = _tickPending;
         RunGuarded(seq);
         return seq;
     }
 
     internal void Stop(Behaviour owner, string name)
     {
+        MainThread.Ensure("StopCoroutine");
         foreach (var s in _running)
             if (s.Owner == owner && s.Name == name) s.Stop();
     }
@@ -43,11 +53,19 @@ public sealed class SequenceScheduler
             if (s.Owner == owner) s.Stop();
     }
 
+    /// <summary>A frame began: sequences started from now until <see cref="Tick"/> already had this frame's step.</summary>
+    internal void BeginFrame() => _tickPending = true;
+
     internal void Tick()
     {
+        _tickPending = false;
         // Walk a copy (kept from frame to frame): sequences may start or stop others while they run.
         _ticking.AddRange(_running);
-        foreach (var seq in _ticking) RunGuarded(seq);
+        foreach (var seq in _ticking)
+        {
+            if (seq.SkipNextTick) { seq.SkipNextTick = false; continue; }
+            RunGuarded(seq);
+        }
         _ticking.Clear();
         _running.RemoveAll(s => !s.IsRunning);
     }
@@ -58,7 +76,7 @@ public sealed class SequenceScheduler
         catch (Exception e)
         {
             seq.Stop();
-            _runtime.Log.Error($"Engine: {seq} failed: {e}");
+            _runtime.Failures.Report(seq.Owner, $"Engine: {seq}", e);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Rickshaw.Engine.Data;
 using Rickshaw.Engine.Logging;
 
 namespace Rickshaw.Engine.Storage;
@@ -6,6 +7,8 @@ namespace Rickshaw.Engine.Storage;
 /// <summary>
 /// Settings shipped with the game (a flat JSON object of string, number and bool values) with
 /// the player's own <see cref="PlayerFileName"/> in the data folder laid over them key by key.
+/// Both files are read through <see cref="DataFile"/> (same JSON dialect, size cap and error
+/// wording as the game's other data files).
 /// Keys are case-sensitive; keys the game does not know are kept. A file that cannot be read
 /// or parsed is reported with one error line and skipped, so the other file and the callers'
 /// fallbacks still apply. In the player's file, null means "use the shipped value". Read-only
@@ -15,12 +18,6 @@ public sealed class GameSettings
 {
     /// <summary>Name of the player's override file in the data folder.</summary>
     public const string PlayerFileName = "settings.json";
-
-    private static readonly JsonDocumentOptions s_options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
 
     private readonly Dictionary<string, (JsonElement Value, string File)> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
@@ -106,22 +103,12 @@ public sealed class GameSettings
 
     private void Read(string file, bool required)
     {
-        if (!DataFiles.TryReadAllText(file, out string text, out string? error))
-        {
-            if (error is not null) _log.Error($"Settings: could not read {file} ({error}); ignoring it");
-            else if (required) _log.Error($"Settings: {file} is missing; using defaults");
-            return;
-        }
-
         JsonElement root;
-        try
+        try { root = DataFile.ReadJson(file); }
+        catch (DataFileException e)
         {
-            using var document = JsonDocument.Parse(text, s_options);
-            root = document.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            _log.Error($"Settings: {file} is not valid JSON ({e.Message}); ignoring it");
+            if (!e.IsMissing) _log.Error($"Settings: {e.Message}; ignoring it");
+            else if (required) _log.Error($"Settings: {file} is missing; using defaults");
             return;
         }
         if (root.ValueKind != JsonValueKind.Object)

@@ -19,6 +19,7 @@ public sealed class GameTime
         set
         {
             if (float.IsNaN(value) || value < 0 || value > 100) throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be in [0, 100]");
+            Core.MainThread.Ensure("Time.timeScale");
             _timeScale = value;
         }
     }

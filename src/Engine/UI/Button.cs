@@ -15,7 +15,8 @@ public sealed class Button : UiComponent
     public Button() => onClick = new UiEvent(this, "onClick");
 
     /// <summary>False: the button still catches the pointer but never fires, and looks disabled.</summary>
-    public bool interactable { get; set; } = true;
+    public bool interactable { get => _interactable; set { Core.MainThread.Ensure("Button.interactable"); _interactable = value; } }
+    private bool _interactable = true;
     /// <summary>Runs when the button is clicked; listeners in the order added.</summary>
     public UiEvent onClick { get; }
     /// <summary>State multipliers on <see cref="targetGraphic"/>.</summary>

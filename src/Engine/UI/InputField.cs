@@ -90,6 +90,7 @@ public sealed class InputField : UiComponent
 
     private void SetText(string? value, bool notify)
     {
+        Core.MainThread.Ensure("InputField.text");
         value ??= "";
         if (_characterLimit > 0 && value.Length > _characterLimit)
         {

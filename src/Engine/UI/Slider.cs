@@ -50,6 +50,7 @@ public sealed class Slider : UiComponent
 
     private void Set(float requested, bool notify)
     {
+        Core.MainThread.Ensure("Slider.value");
         float v = Constrain(requested);
         if (v.Equals(_value)) return;
         _value = v;

@@ -1,3 +1,4 @@
+using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Rendering;
 
 namespace Rickshaw.Engine.UI;
@@ -16,7 +17,8 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The string shown; "\n" breaks lines. Null draws nothing.</summary>
-    public string text { get; set; } = "";
+    public string text { get => _text; set { MainThread.Ensure("Text.text"); _text = value; } }
+    private string _text = "";
     /// <summary>Font size in reference pixels.</summary>
     public float fontSize { get; set; } = 24;
     /// <summary>Where the text block sits in the rectangle; upper-left by default.</summary>

@@ -1,18 +1,19 @@
+using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Platform;
 using Rickshaw.Engine.Scenes;
-using Rickshaw.Engine.Storage;
-using Rickshaw.Game.Shell;
+using Rickshaw.Game.Platform;
 
 namespace Rickshaw.Game.Ads;
 
 /// <summary>
-/// The ad facade every screen calls. It lives in the loading scene, keeps itself alive across
-/// scene loads, and loads each ad format through its own waterfall (one partial file per format).
-///
-/// No ads SDK is connected to it yet: <see cref="isAdmobInitialized"/> stays false, so every
-/// load and show returns at its first check, every status stays <see cref="AdLoadingStatus.NotLoaded"/>
-/// and nothing is shown.
+/// The ad facade every screen calls. It lives in the loading scene, keeps itself alive across scene loads, and
+/// loads each ad format through a waterfall of up to three ad units (one partial file per format). Nothing it does
+/// reports failure to its caller: what happened is in its "ZK >> " log lines and step events.
+/// <para>Threads: screens call it on the main thread; the ads SDK delivers load results and ad events on its own
+/// thread, and those handlers change the shared flags directly. Work that touches scene objects or the player's
+/// coins is handed to the main thread.</para>
 /// </summary>
 public partial class AdmobAdsManager : MediationHandler
 {
@@ -25,27 +26,32 @@ public partial class AdmobAdsManager : MediationHandler
     /// <summary>Set in the scene; <see cref="AdType.NoAd"/> turns banners, interstitials and rewarded videos off.</summary>
     public AdType AdTypes = AdType.Ad;
 
+    private volatile bool _isAdmobInitialized;
+
     /// <summary>True once the ads SDK has reported itself ready; never goes back.</summary>
-    public bool isAdmobInitialized;
+    public bool isAdmobInitialized { get => _isAdmobInitialized; set => _isAdmobInitialized = value; }
+
+    private volatile bool _foreGroundedAD;
 
     /// <summary>Set just before a full-screen ad is shown, so the return to the foreground it causes is not treated as a new visit.</summary>
-    public bool ForeGroundedAD;
+    public bool ForeGroundedAD { get => _foreGroundedAD; set => _foreGroundedAD = value; }
+
+    /// <summary>The hashed id of the device the consent request marks as a test device (a setting).</summary>
+    public string TestDeviceHashedId = "";
 
     protected override void Awake()
     {
         instance = this;
+        AdsPlatform.MarkMainThread();
         SceneManager.DontDestroyOnLoad(gameObject);
+        ChooseAdUnitSet();
+        SetStartTiers();
     }
 
-    protected override void Start()
-    {
-        PlayerPrefs.SetInt(SaveKeys.CanShowAppOpen, 1);
-    }
-
-    /// <summary>Online means reachable through carrier data or a local network.</summary>
+    /// <summary>Online means reachable through carrier data or a local network; with the game stopped, offline.</summary>
     public static bool IsDeviceOnline() =>
-        Application.internetReachability is NetworkReachability.ReachableViaCarrierDataNetwork
-                                        or NetworkReachability.ReachableViaLocalAreaNetwork;
+        EngineRuntime.CurrentOrNull?.Platform.Reachability is NetworkReachability.ReachableViaCarrierDataNetwork
+                                                          or NetworkReachability.ReachableViaLocalAreaNetwork;
 
     // ---- game-facing shortcuts: they act on the single facade and do nothing without one ----
 
@@ -62,11 +68,43 @@ public partial class AdmobAdsManager : MediationHandler
     public static void LevelPause() => Live?.ShowInterstitial();
     public static void LevelPlay() => Live?.ShowInterstitial();
 
+    // ---- writers ----
+
+    private static void Line(string text) => Logging.Log(text);
+    private static void ErrorLine(string text) => Logging.Error(text);
+    private static void Event(AdmobGAEvents e) => AdmobGA_Helper.GA_Log(e);
+
+    /// <summary>
+    /// Runs an SDK callback so that a fault in it is logged rather than thrown into the SDK's thread, where it
+    /// would end that thread (and every ad after it).
+    /// </summary>
+    private static void Guarded(string what, Action work)
+    {
+        try { work(); }
+        catch (Exception e) { Log.Error($"Ads: {what} failed: {e}"); }
+    }
+
+    /// <summary>Moves a status to Loading unless it already is; false when another request holds it.</summary>
+    private static bool BeginLoading(ref AdLoadingStatus status)
+    {
+        ref int raw = ref System.Runtime.CompilerServices.Unsafe.As<AdLoadingStatus, int>(ref status);
+        while (true)
+        {
+            int seen = Volatile.Read(ref raw);
+            if (seen == (int)AdLoadingStatus.Loading) return false;
+            if (Interlocked.CompareExchange(ref raw, (int)AdLoadingStatus.Loading, seen) == seen) return true;
+        }
+    }
+
     /// <summary>Forgets the facade and the shared state, as at the start of a new process.</summary>
     internal static void ResetStatics()
     {
         instance = null;
         NotifyReward = null;
         ResetStatuses();
+        ResetTiers();
+        ResetBannerStatics();
+        Logging.ClearRecent();
+        UtcNow = () => DateTime.UtcNow;
     }
 }

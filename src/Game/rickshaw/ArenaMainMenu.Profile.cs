@@ -16,6 +16,9 @@ public sealed partial class ArenaMainMenu
     public Image[] Face_Mask_Images = [];
     public Picture[] Face_Mask_Sprite = [];
 
+    /// <summary>Longest driver name in characters: the name field's limit, and the most of a stored name any label shows.</summary>
+    public const int NameLimit = 16;
+
     public void Change_Name()
     {
         string name = PlayerName?.text ?? "";
@@ -25,8 +28,16 @@ public sealed partial class ArenaMainMenu
 
     public void Set_Player_Name()
     {
-        string name = PlayerPrefs.GetString(SaveKeys.PlayerName);
+        // The stored name may come from a hand-edited or foreign save: show no more than the field lets a player type.
+        string name = Shortened(PlayerPrefs.GetString(SaveKeys.PlayerName));
         foreach (var label in DriverName) label.text = name;
+    }
+
+    private static string Shortened(string name)
+    {
+        if (name.Length <= NameLimit) return name;
+        int cut = char.IsHighSurrogate(name[NameLimit - 1]) ? NameLimit - 1 : NameLimit; // never split a pair
+        return name[..cut];
     }
 
     public void Change_Face(int num)

@@ -137,7 +137,7 @@ internal static class HomePanels
         fieldObject.AddComponent<RectTransform>().SetAnchored(TopLeft, V(220, 110), V(540, 56));
         var field = fieldObject.AddComponent(new InputField
         {
-            placeholder = "Type your name", characterLimit = 16, fontSize = 28,
+            placeholder = "Type your name", characterLimit = ArenaMainMenu.NameLimit, fontSize = 28,
             backgroundColor = Palette.Ink, textColor = Palette.TextLight, borderColor = Palette.Secondary,
             focusedBorderColor = Palette.Accent, cornerRadius = 12,
         });

@@ -1,3 +1,4 @@
+using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.UI;
 using Rickshaw.Game.Ads;
@@ -15,6 +16,7 @@ public static class LoadingScene
     {
         new GameObject("ArenaLoadingGame").AddComponent<ArenaLoadingGame>();
         BuildAdFacade();
+        StartupServices.Build();
         BuildArtwork();
     }
 
@@ -23,6 +25,7 @@ public static class LoadingScene
     {
         var facadeObject = Canvas("AdmobAdsManager", sortingOrder: 100);
         var facade = facadeObject.AddComponent<AdmobAdsManager>();
+        AdsSettings.Configure(facade, EngineRuntime.Current.Settings);
         var cover = Backdrop(facadeObject, "Loading", alpha: 0.92f);
         Label(cover, "Loading...", 40, Center, V(0, 0), V(600, 80), bold: true);
         cover.SetActive(false);

@@ -127,4 +127,17 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Contains("\"Traffic\"", Errors[3]);
         Assert.Contains(ShippedPath, Errors[3]);
     }
+
+    [Fact]
+    public void An_oversized_player_file_is_refused_with_one_line_and_the_shipped_values_apply()
+    {
+        using (var f = File.Create(PlayerPath)) f.SetLength(Rickshaw.Engine.Data.DataFile.MaxBytes + 1);
+
+        var settings = Load();
+
+        Assert.Equal(80, settings.GetInt("MaxSpeed", 0));
+        var error = Assert.Single(Errors);
+        Assert.Contains(PlayerPath, error);
+        Assert.Contains("MB", error);
+    }
 }

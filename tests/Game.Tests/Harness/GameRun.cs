@@ -11,10 +11,13 @@ public sealed class GameRun : IDisposable
     public TestEngine Engine { get; }
     public EngineRuntime Runtime => Engine.Runtime;
 
-    public GameRun(bool online = true, SceneCatalog? scenes = null, string? dataFolder = null, bool start = true)
+    /// <param name="sdks">The ads and consent SDKs of the run (scriptable twins); none: the ad layer never becomes ready.</param>
+    public GameRun(bool online = true, SceneCatalog? scenes = null, string? dataFolder = null, bool start = true, Rickshaw.Sdk.SdkServices? sdks = null)
     {
         GameStatics.ResetForNewRun();
-        Engine = new TestEngine(scenes ?? GameBoot.CreateScenes(), dataFolder);
+        GameBoot.Sdks = sdks;
+        // The shipped settings, as the game reads them, but no network: the shipped addresses are never contacted.
+        Engine = new TestEngine(scenes ?? GameBoot.CreateScenes(), dataFolder, GameBoot.ShippedSettingsFile, new TestEngine.NoNetwork());
         Online = online;
         if (start) Runtime.Scenes.LoadImmediately(GameBoot.FirstScene);
     }
@@ -30,5 +33,6 @@ public sealed class GameRun : IDisposable
     {
         Engine.Dispose();
         GameStatics.ResetForNewRun();
+        GameBoot.Sdks = null;
     }
 }

@@ -69,6 +69,21 @@ public class MainMenuStartTests
     }
 
     [Fact]
+    public void A_stored_name_longer_than_the_field_allows_is_shown_cut_to_the_field_limit_and_kept_in_the_save()
+    {
+        string huge = "Ravi" + new string('W', 1_000_000);
+        using var run = OpenHome(() =>
+        {
+            PlayerPrefs.SetInt("First1", 1);
+            PlayerPrefs.SetString("PlayerName", huge);
+        });
+        var menu = ArenaMainMenu.ins!;
+        Assert.All(menu.DriverName, l => Assert.Equal("Ravi" + new string('W', ArenaMainMenu.NameLimit - 4), l.text));
+        Assert.Equal(ArenaMainMenu.NameLimit, menu.PlayerName!.text.Length);
+        Assert.Equal(huge, PlayerPrefs.GetString("PlayerName")); // nothing is thrown away unasked
+    }
+
+    [Fact]
     public void An_unknown_steering_scheme_leaves_the_buttons_as_built_and_a_bad_face_is_not_fatal()
     {
         using var run = OpenHome(() =>

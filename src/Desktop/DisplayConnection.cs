@@ -1,0 +1,90 @@
+using System.Runtime.InteropServices;
+
+namespace Rickshaw.Desktop;
+
+/// <summary>
+/// An open connection to the X server that proves a window can be made there: the server
+/// answers and offers OpenGL (GLX), and an OpenGL library is installed. Held until the game's
+/// window exists, so the server never sees its client count drop to zero in between.
+/// </summary>
+public sealed unsafe class DisplayConnection : IDisposable
+{
+    /// <summary>A connection that holds nothing, for systems whose window library needs no X server.</summary>
+    public static DisplayConnection None { get; } = new(0, 0, null);
+
+    private nint _library;
+    private nint _display;
+    private readonly delegate* unmanaged<nint, int> _close;
+
+    private DisplayConnection(nint library, nint display, delegate* unmanaged<nint, int> close)
+    {
+        _library = library;
+        _display = display;
+        _close = close;
+    }
+
+    /// <summary>Connects to <paramref name="display"/>; null with the reason when a window could not be opened there.</summary>
+    public static DisplayConnection? Open(string display, out string reason)
+    {
+        reason = "";
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        {
+            reason = "libX11.so.6 is not installed";
+            return null;
+        }
+        if (!NativeLibrary.TryGetExport(x11, "XInitThreads", out var initThreads) ||
+            !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) ||
+            !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close) ||
+            !NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query))
+        {
+            NativeLibrary.Free(x11);
+            reason = "libX11.so.6 lacks XOpenDisplay or XQueryExtension";
+            return null;
+        }
+
+        // The window library talks to X from more than one thread; Xlib wants to know before its first call.
+        ((delegate* unmanaged<int>)initThreads)();
+        nint handle = ((delegate* unmanaged<nint, nint>)open)(0);
+        if (handle == 0)
+        {
+            NativeLibrary.Free(x11);
+            reason = $"the X server at DISPLAY={display} does not answer";
+            return null;
+        }
+        var connection = new DisplayConnection(x11, handle, (delegate* unmanaged<nint, int>)close);
+
+        int opcode, firstEvent, firstError;
+        var queryExtension = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)query;
+        bool glx;
+        fixed (byte* name = "GLX\0"u8) glx = queryExtension(handle, name, &opcode, &firstEvent, &firstError) != 0;
+        if (!glx) reason = $"the X server at DISPLAY={display} offers no OpenGL (its GLX extension is missing)";
+        else if (!HasOpenGlLibrary()) reason = "no OpenGL library is installed (libGL.so.1; on Debian or Ubuntu: apt-get install libgl1 libglx-mesa0)";
+        if (reason.Length > 0)
+        {
+            connection.Dispose();
+            return null;
+        }
+        return connection;
+    }
+
+    // The window library loads one of these when it makes its OpenGL context.
+    private static bool HasOpenGlLibrary()
+    {
+        foreach (var name in new[] { "libGLX.so.0", "libGL.so.1", "libGL.so" })
+        {
+            if (!NativeLibrary.TryLoad(name, out var gl)) continue;
+            NativeLibrary.Free(gl);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Closes the connection; safe to call twice.</summary>
+    public void Dispose()
+    {
+        if (_display != 0) _close(_display);
+        _display = 0;
+        if (_library != 0) NativeLibrary.Free(_library);
+        _library = 0;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Runtime.CompilerServices;
+
+namespace Rickshaw.Engine.Core;
+
+/// <summary>
+/// The engine's objects belong to the main thread: the one that made the running
+/// <see cref="EngineRuntime"/> and calls its frames. Their mutators (making, activating,
+/// destroying and moving objects, adding components, enabling behaviours, starting sequences,
+/// loading scenes, changing UI widgets, the time scale) check it and throw, naming the call,
+/// when called from another thread, instead of corrupting a list a frame is walking. Work
+/// from another thread (an SDK callback, a finished download, a background build) goes through
+/// <see cref="EngineRuntime.PostToMainThread"/>, which runs it at the start of the next frame.
+/// <para>
+/// The checks are on in Debug builds and in tests (<see cref="EngineOptions.CheckThreads"/>);
+/// each costs a thread-id compare. Reading engine objects from another thread is not checked
+/// (Jitter's narrow-phase filters read shape data on its worker threads), but it is only
+/// safe for data that does not change during a physics step.
+/// </para>
+/// </summary>
+public static class MainThread
+{
+    private static int s_threadId = -1;
+    private static bool s_checking;
+
+    /// <summary>True on the main thread of the running runtime (and when none is running).</summary>
+    public static bool IsCurrent => s_threadId < 0 || Environment.CurrentManagedThreadId == s_threadId;
+
+    /// <summary>Whether mutators check their thread in this run.</summary>
+    public static bool Checking => s_checking;
+
+    internal static void Bind(bool checking)
+    {
+        s_threadId = Environment.CurrentManagedThreadId;
+        s_checking = checking;
+    }
+
+    internal static void Unbind()
+    {
+        s_threadId = -1;
+        s_checking = false;
+    }
+
+    /// <summary>Throws (and logs) when checks are on and the caller is not on the main thread.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Ensure(string call)
+    {
+        if (s_checking && Environment.CurrentManagedThreadId != s_threadId) Fail(call);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Fail(string call)
+    {
+        var thread = Thread.CurrentThread;
+        string message = $"{call} was called on thread {thread.ManagedThreadId}{(thread.Name is { } n ? $" ('{n}')" : "")}, " +
+                         "not the engine's main thread; hand the work over with EngineRuntime.PostToMainThread.";
+        EngineRuntime.CurrentOrNull?.Log.Error($"Engine: {message}");
+        throw new WrongThreadException(message);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Rickshaw.Engine.Input;
+
+/// <summary>Analogue axes of the first gamepad. Sticks read -1..1 (right and down positive); triggers 0..1.</summary>
+public enum GamepadAxis
+{
+    LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger,
+}

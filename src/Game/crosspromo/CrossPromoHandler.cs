@@ -1,0 +1,274 @@
+using System.Collections;
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Logging;
+using Rickshaw.Engine.Platform;
+using Rickshaw.Engine.Storage;
+using Rickshaw.Engine.UI;
+
+namespace Rickshaw.Game.CrossPromo;
+
+/// <summary>
+/// What the native-ad card and the promotion popup share: the stored descriptor, its once-a-run
+/// download and the strictly-higher version rule, the icon cache, and the refresh that picks an
+/// app and points the store buttons at it. Each subclass has its own log prefix, files, flag and
+/// moment to begin.
+/// </summary>
+public abstract class CrossPromoHandler : Behaviour
+{
+    // Editor-set (the scene construction fills these from the settings).
+    public string configFileUrl = "";
+    public bool logOn;
+    /// <summary>The store's app-details link up to the id parameter's value.</summary>
+    public string storeLinkPrefix = "";
+    /// <summary>A store id the pick never shows.</summary>
+    public string bundleIdentifier = "";
+    public Image? PromoImage;
+    public Text? PromoTitle;
+    public Button? PlayBtn;
+    /// <summary>Shown while an app is on show, hidden when there is none to show.</summary>
+    public GameObject? PromoRoot;
+    /// <summary>Shown in place of an icon that is missing or unreadable.</summary>
+    public Picture? PlaceholderIcon;
+    public CrossPromoFiles? Files;
+    public long maxDescriptorBytes = 64 * 1024;
+    public long maxIconBytes = 512 * 1024;
+    public double downloadTimeoutSeconds = 15;
+
+    public CrossPromoDescriptor? _currentDesc;
+    public int randomNumberofApps;
+    public string id = "";
+
+    /// <summary>The click action this handler put on its buttons last; replaced, never stacked.</summary>
+    private Action? _storeAction;
+
+    /// <summary>Longest title shown; a downloaded title could be anything.</summary>
+    private const int MaxTitleLength = 40;
+
+    /// <summary>"NativeAds: " or "SelfCrossPromo: ".</summary>
+    protected abstract string p { get; }
+    /// <summary>The class-wide "download started this run" flag.</summary>
+    protected abstract bool UpdatesChecked { get; set; }
+    /// <summary>The class's update step (updateNativeAds / updateMoreAppsPage).</summary>
+    protected abstract IEnumerator UpdateStep(string responseJson);
+    /// <summary>Buttons that open the picked app's store page.</summary>
+    protected abstract IEnumerable<Button?> StoreButtons { get; }
+
+    private CrossPromoFiles files => Files ?? throw new InvalidOperationException($"{p}no files set");
+
+    private void Info(string line) { if (logOn) Log.Info(p + line); }
+    private void Error(string line) => Log.Error(p + line);
+
+    /// <summary>On enable for the card, at start for the popup.</summary>
+    protected void Begin()
+    {
+        files.MaxIconBytes = maxIconBytes;
+        if (files.SettingsFileExists)
+        {
+            loadConfig();
+            StartCoroutine(updateUI(false));
+        }
+        else
+        {
+            ShowNothing();
+            // Once a run, as everywhere: a card enabled again while the first download is under way
+            // (or after it failed) must not start another.
+            if (!UpdatesChecked) checkForUpdates();
+        }
+        Info("data path: " + files.SettingsFilePath);
+    }
+
+    public void loadConfig()
+    {
+        if (!DataFiles.TryReadAllText(files.SettingsFilePath, out var text, out var error))
+        {
+            if (error is not null) Error($"could not read {files.SettingsFilePath} ({error})");
+            _currentDesc = null;
+            return;
+        }
+        _currentDesc = CrossPromoParser.parseResponse(text, p);
+    }
+
+    public void checkForUpdates()
+    {
+        UpdatesChecked = true;
+        StartCoroutine(DownloadJsonDescriptor());
+    }
+
+    public IEnumerator DownloadJsonDescriptor()
+    {
+        var www = WebRequest.Get(configFileUrl, maxDescriptorBytes, downloadTimeoutSeconds);
+        yield return www;
+        if (!www.succeeded)
+        {
+            Error("WWW error: " + Printable(www.error ?? "request failed"));
+            yield break;
+        }
+        Info("Descriptor downloaded");
+        yield return UpdateStep(www.text);
+    }
+
+    /// <summary>The update step: accepts <paramref name="text"/> only when it parses and carries a strictly higher version.</summary>
+    protected IEnumerator AcceptDownloaded(string text)
+    {
+        var downloaded = CrossPromoParser.parseResponse(text, p);
+        if (downloaded is null)
+        {
+            Error("Error parsing downloaded descriptor file");
+            yield break;
+        }
+
+        bool force;
+        // A stored file that did not parse is no descriptor: a good download may replace it.
+        if (files.SettingsFileExists && _currentDesc is not null)
+        {
+            if (_currentDesc.Version >= downloaded.Version)
+            {
+                Info("Downloaded version is not new.");
+                yield break;
+            }
+            files.DeleteIconsFrom(downloaded.AppsCount);
+            force = true;
+        }
+        else
+        {
+            Info("First time file load");
+            force = false;
+        }
+
+        try { DataFiles.WriteAllTextAtomic(files.SettingsFilePath, text); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Error($"could not store the descriptor ({e.Message}); using it for this run only");
+        }
+        _currentDesc = downloaded;
+        yield return updateUI(force);
+    }
+
+    /// <summary>Fetches icon <paramref name="index"/> into the cache; its last value is true or false.</summary>
+    public IEnumerator downloadImage(int index)
+    {
+        string url = _currentDesc is { } d && index < d.Items.Count ? d.Items[index].IconUrl : "";
+        if (!IsWebAddress(url))
+        {
+            Error("WWW error: icon address is not http(s): '" + Printable(url) + "'");
+            yield return false;
+            yield break;
+        }
+        var www = WebRequest.Get(url, maxIconBytes, downloadTimeoutSeconds);
+        yield return www;
+        if (!www.succeeded)
+        {
+            Error("WWW error: " + Printable(www.error ?? "request failed"));
+            yield return false;
+            yield break;
+        }
+        bool stored;
+        try
+        {
+            files.WriteIcon(index, www.bytes);
+            stored = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Error($"could not store icon {index} ({e.Message})");
+            stored = false;
+        }
+        yield return stored;
+    }
+
+    /// <summary>The view refresh: fetch missing (or, forced, all) icons, pick an app, show it, and download once a run.</summary>
+    public IEnumerator updateUI(bool forceReplace)
+    {
+        var desc = _currentDesc;
+        if (desc is null)
+        {
+            Error("desciptor is NULL");
+            ShowNothing();
+            yield break;
+        }
+
+        for (int i = 0; i < desc.AppsCount; i++)
+        {
+            if (files.IconExists(i) && !forceReplace) continue;
+            var download = new CoroutineWithData(this, downloadImage(i));
+            yield return download.coroutine;
+            if (download.result is not true) Error("Failded to load image");
+        }
+
+        ShowPick(desc);
+
+        if (!forceReplace && !UpdatesChecked) checkForUpdates();
+    }
+
+    /// <summary>
+    /// Picks uniformly among the apps that may be shown (not <see cref="bundleIdentifier"/>, with a
+    /// usable store id), so the pick ends even when no app qualifies; then no app is shown.
+    /// </summary>
+    private void ShowPick(CrossPromoDescriptor desc)
+    {
+        var candidates = new List<int>();
+        for (int k = 0; k < desc.Items.Count; k++)
+        {
+            string appId = desc.Items[k].Id;
+            if (appId == bundleIdentifier) continue;
+            if (StoreLink.IsValidId(appId)) candidates.Add(k);
+            else Error($"app {k} has an unusable store id '{Printable(appId)}'; it is not shown");
+        }
+        if (candidates.Count == 0)
+        {
+            Info("no app to show");
+            ShowNothing();
+            return;
+        }
+
+        randomNumberofApps = candidates[GameRandom.Range(0, candidates.Count)];
+        id = desc.Items[randomNumberofApps].Id;
+
+        if (PromoImage.Exists()) PromoImage!.picture = files.LoadIcon(randomNumberofApps) ?? PlaceholderIcon;
+        if (PromoTitle.Exists()) PromoTitle!.text = Title(desc.Items[randomNumberofApps].AppTitle);
+
+        var action = getBtnAction(id);
+        foreach (var button in StoreButtons)
+        {
+            if (!button.Exists()) continue;
+            if (_storeAction is not null) button!.onClick.RemoveListener(_storeAction);
+            button!.onClick.AddListener(action);
+        }
+        _storeAction = action;
+        if (PromoRoot.Exists()) PromoRoot!.SetActive(true);
+    }
+
+    /// <summary>The click action that opens the store page of <paramref name="appId"/> (only ever an http(s) link).</summary>
+    public Action getBtnAction(string appId)
+    {
+        string prefix = storeLinkPrefix, logPrefix = p;
+        return () =>
+        {
+            string? link = StoreLink.For(prefix, appId);
+            if (link is null) Log.Error($"{logPrefix}not opening a store page for the id '{Printable(appId)}'");
+            else Application.OpenURL(link);
+        };
+    }
+
+    private void ShowNothing()
+    {
+        if (PromoRoot.Exists()) PromoRoot!.SetActive(false);
+    }
+
+    private static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    private static string Title(string title)
+    {
+        var clean = Printable(title.Trim());
+        return clean.Length <= MaxTitleLength ? clean : clean[..(MaxTitleLength - 1)].TrimEnd() + "…";
+    }
+
+    /// <summary>Downloaded text fit for one log line or label: control characters replaced, at most 200 characters.</summary>
+    protected static string Printable(string text)
+    {
+        var chars = text.Length > 200 ? text[..200].ToCharArray() : text.ToCharArray();
+        for (int i = 0; i < chars.Length; i++) if (char.IsControl(chars[i])) chars[i] = ' ';
+        return new string(chars);
+    }
+}

@@ -1,0 +1,35 @@
+using Rickshaw.Engine;
+using Rickshaw.Sdk.Analytics;
+
+namespace Rickshaw.Game.Platform;
+
+/// <summary>
+/// The game's way to the analytics SDK: our file-based SDK in the data folder's "analytics/" (size
+/// cap and rotation from the "analytics." settings), unless a test put a twin in its place.
+/// </summary>
+public static class GameAnalytics
+{
+    public const string MaxFileBytesKey = "analytics.maxFileBytes";
+    public const string RotatedFilesKey = "analytics.rotatedFiles";
+
+    private static IAnalyticsSdk? s_sdk;
+
+    /// <summary>The SDK for this run; made on first use.</summary>
+    public static IAnalyticsSdk Sdk
+    {
+        get => s_sdk ??= CreateDefault();
+        set => s_sdk = value;
+    }
+
+    /// <summary>Forget the SDK, as a new run would.</summary>
+    public static void Reset() => s_sdk = null;
+
+    private static FileAnalytics CreateDefault()
+    {
+        var runtime = EngineRuntime.Current;
+        return new FileAnalytics(
+            Path.Combine(runtime.DataFolder, "analytics"),
+            runtime.Settings.GetInt(MaxFileBytesKey, 1024 * 1024),
+            runtime.Settings.GetInt(RotatedFilesKey, 2));
+    }
+}

@@ -1,0 +1,128 @@
+using System.Collections;
+using Rickshaw.Engine.Audio;
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Sequences;
+using Rickshaw.Engine.Storage;
+using Rickshaw.Engine.Timing;
+using Rickshaw.Game.Ads;
+using Rickshaw.Game.Shell;
+
+namespace Rickshaw.Game.RickshawMode;
+
+// The three ways a mission ends: completion, failure, and the pick-up finish that leads into
+// completion. Each freezes the rickshaw, silences the game, shows an ad behind the loading
+// overlay and raises an outcome panel with game time all but stopped.
+public sealed partial class ArenaGamePlay
+{
+    public const string CompleteName = "Complete";
+    /// <summary>The last mission offered: its complete panel has no next-mission button.</summary>
+    public const int LastOfferedMission = 13;
+    /// <summary>Game time once an outcome panel is up: a near stop, not a stop.</summary>
+    public const float EndedTimeScale = 0.0001f;
+
+    // Set by the scene.
+    public GameObject? LevelCompletePanel;
+    public GameObject? LevelFailPanel;
+    public GameObject? NextBtn;
+    public GameObject? AdLoad;
+    public GameObject? VhcCamera;
+    public GameObject? ParkCamera;
+
+    /// <summary>Fails the mission unless it has already ended.</summary>
+    public void OnGameOver()
+    {
+        if (!fail) return;
+        fail = false;
+        StartCoroutine(Failed());
+    }
+
+    /// <summary>Stops the countdown and runs the completion sequence.</summary>
+    public void OnGameComplete()
+    {
+        StopCoroutine(TimerName);
+        StartCoroutine(CompleteName, Complete());
+    }
+
+    /// <summary>The same as <see cref="OnGameComplete"/>, for a button or zone in the scene.</summary>
+    public void OnLevelComplete() => OnGameComplete();
+
+    private IEnumerator Complete()
+    {
+        AudioListener.volume = 0f;
+        Freeze();
+        Hide(Arrow);
+        StopCoroutine(TimerName);
+        yield return new WaitForSeconds(1.5f);
+
+        int level = PlayerPrefs.GetInt(SaveKeys.Level);
+        if (level == LastOfferedMission) Hide(NextBtn);
+        RaiseProgress(level);
+        Show(AdLoad);
+        AdmobAdsManager.ShowBottomRightLargeBanner();
+        yield return new WaitForSeconds(3f);
+
+        ShowInterstitial();
+        yield return new WaitForSeconds(0.5f);
+
+        Hide(AdLoad);
+        Show(LevelCompletePanel);
+        Time.timeScale = EndedTimeScale;
+    }
+
+    private IEnumerator Failed()
+    {
+        AudioListener.volume = 0f;
+        yield return new WaitForSeconds(0.5f);
+
+        Freeze();
+        yield return new WaitForSeconds(2f);
+
+        Show(AdLoad);
+        AdmobAdsManager.ShowBottomRightLargeBanner();
+        yield return new WaitForSeconds(3f);
+
+        ShowInterstitial();
+        yield return new WaitForSeconds(0.5f);
+
+        Hide(AdLoad);
+        Show(LevelFailPanel);
+        AudioListener.volume = 0f;
+        Time.timeScale = EndedTimeScale;
+    }
+
+    private IEnumerator Fadded()
+    {
+        StopCoroutine(TimerName);
+        RaiseProgress(PlayerPrefs.GetInt(SaveKeys.Level));
+        yield return new WaitForSeconds(1f);
+
+        if (At(Cargo, CargoNum) is { } loaded) loaded.SetActive(true);
+        if (At(CargoLevel, CargoNum) is { } waiting) waiting.SetActive(false);
+        Show(ParkCamera);
+        Hide(VhcCamera);
+        Freeze();
+        yield return new WaitForSeconds(1f);
+
+        OnGameComplete();
+    }
+
+    private static void ShowInterstitial()
+    {
+        if (AdmobAdsManager.instance.Exists()) AdmobAdsManager.instance!.ShowInterstitial();
+    }
+
+    /// <summary>Unlocks the next mission, but only when the one played was the highest unlocked.</summary>
+    private static void RaiseProgress(int level)
+    {
+        if (PlayerPrefs.GetInt(SaveKeys.MissionCheck) == level) PlayerPrefs.SetInt(SaveKeys.MissionCheck, level + 1);
+    }
+
+    /// <summary>Holds the rickshaw where it is: kinematic, every axis frozen.</summary>
+    private void Freeze()
+    {
+        if (GetComponent<Rigidbody>() is not { } body) return;
+        body.isKinematic = true;
+        body.constraints = RigidbodyConstraints.FreezeAll;
+    }
+}

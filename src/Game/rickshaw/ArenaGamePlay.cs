@@ -1,0 +1,225 @@
+using System.Collections;
+using Rickshaw.Engine.Audio;
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Logging;
+using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Sequences;
+using Rickshaw.Engine.Storage;
+using Rickshaw.Engine.Timing;
+using Rickshaw.Engine.UI;
+using Rickshaw.Game.Ads;
+using Rickshaw.Game.Shell;
+
+namespace Rickshaw.Game.RickshawMode;
+
+/// <summary>
+/// The mission controller on the player's rickshaw: sets up the chosen mission's layout, start
+/// point and briefing, runs the countdown once the briefing is dismissed, counts the checkpoints
+/// and hands the final point, water and time-out over to the outcome sequences
+/// (<c>ArenaGamePlay.Outcome.cs</c>).
+/// </summary>
+public sealed partial class ArenaGamePlay : Behaviour
+{
+    public const string PickUpBriefing = "FOLLOW CHECKPOINT\nGO TO FINAL POINT\nAND PICK THE CARGO";
+    public const string CarryBriefing = "FOLLOW CHECKPOINT\nGO TO FINAL POINT\nDONOT DROP THE CARGO";
+    /// <summary>Missions the mission table knows; from this index on the set-up writes no briefing.</summary>
+    public const int TableMissions = 20;
+
+    public const string TimerName = "TimerCo";
+    public const string CheckpointTag = "CheckPoints";
+    public const string WaterTag = "Water";
+    public const string PickUpTag = "Bus_Park";
+    public const string FinishTag = "comleting";
+    public const string CheckpointsRootName = "CheckPoints";
+    public const string FirstCheckpointName = "P1";
+
+    /// <summary>The mission controller of the mission scene alive now; a destroyed object after the scene is left.</summary>
+    public static ArenaGamePlay? ins;
+
+    // Set by the scene.
+    public GameObject?[] Level = [];
+    public Transform?[] PlayerStartingPoint = [];
+    public int[] SetLevelTime = [];
+    public GameObject?[] Cargo = [];
+    public GameObject?[] CargoLevel = [];
+    public GameObject? InstructionPanel;
+    public Text? InsText;
+    public Text? TimerText;
+    public Text? CheckText;
+    public GameObject? Arrow;
+    public AudioClip? CpSound;
+    public AudioSource? Source;
+
+    // Run-time state.
+    public int LevelCheck;
+    public int LevelTime;
+    public GameObject?[] CheckPoint = [];
+    public Transform? CPs;
+    public int TotalCheckPoints;
+    public int count;
+    public int i;
+    public int counter;
+    public Transform? target;
+    public bool ArrowOn = true;
+    public int CargoNum;
+    public bool fail = true;
+
+    protected override void Awake() => ins = this;
+
+    protected override void Start()
+    {
+        Time.timeScale = 1f;
+        AudioListener.volume = PlayerPrefs.GetFloat(SaveKeys.Sound);
+        ArrowOn = true;
+        LevelCheck = PlayableMission(PlayerPrefs.GetInt(SaveKeys.Level));
+
+        if (LevelCheck >= 0)
+            for (int n = 0; n <= LevelCheck && n < Level.Length; n++)
+                if (Level[n].Exists()) Level[n]!.SetActive(false);
+        Show(InstructionPanel);
+        PlaceOnStart(LevelCheck);
+        if (At(Level, LevelCheck) is { } layout) layout.SetActive(true);
+        LevelTime = LevelCheck < SetLevelTime.Length ? SetLevelTime[LevelCheck] : 0;
+        SetLevel(LevelCheck);
+        target = GameObject.Find(FirstCheckpointName)?.transform;
+        GetAllCheckpoints();
+        ShowCounter();
+        AdmobAdsManager.ShowTopAdaptiveBanner();
+    }
+
+    /// <summary>
+    /// The stored mission, if the scene has a layout for it. Another value (a save from a build
+    /// with more missions, or a damaged one) would leave the player on an empty map: play the
+    /// first mission instead and say why.
+    /// </summary>
+    private int PlayableMission(int stored)
+    {
+        if (stored >= 0 && stored < Level.Length && Level[stored].Exists()) return stored;
+        Log.Error($"ArenaGamePlay: the scene has no layout for mission {stored}; playing mission 0");
+        return 0;
+    }
+
+    private void PlaceOnStart(int mission)
+    {
+        if (At(PlayerStartingPoint, mission) is not { } start) return;
+        transform.position = start.position;
+        transform.rotation = start.rotation;
+        if (GetComponent<Rigidbody>() is { } body)
+        {
+            body.velocity = default;
+            body.angularVelocity = default;
+        }
+    }
+
+    /// <summary>The mission table: which cargo the mission uses and its briefing.</summary>
+    private void SetLevel(int mission)
+    {
+        if (mission < 0 || mission >= TableMissions) return;
+        if (mission % 2 == 0)
+        {
+            CargoNum = mission;
+            SetText(InsText, PickUpBriefing);
+        }
+        else
+        {
+            if (At(Cargo, mission) is { } cargo) cargo.SetActive(true);
+            SetText(InsText, CarryBriefing);
+        }
+    }
+
+    /// <summary>The active layout's "CheckPoints" children, in driving order.</summary>
+    public void GetAllCheckpoints()
+    {
+        var root = GameObject.Find(CheckpointsRootName);
+        if (root is null)
+        {
+            Log.Error($"ArenaGamePlay: mission {LevelCheck} has no active \"{CheckpointsRootName}\" object");
+            CPs = null;
+            TotalCheckPoints = count = 0;
+            CheckPoint = [];
+            return;
+        }
+        CPs = root.transform;
+        TotalCheckPoints = count = CPs.childCount;
+        CheckPoint = new GameObject?[TotalCheckPoints];
+        for (int n = 0; n < TotalCheckPoints; n++) CheckPoint[n] = CPs.GetChild(n).gameObject;
+    }
+
+    /// <summary>Hides the briefing and starts the countdown.</summary>
+    public void InstExit()
+    {
+        Hide(InstructionPanel);
+        StartCoroutine(TimerName, TimerCo());
+    }
+
+    private IEnumerator TimerCo()
+    {
+        while (true)
+        {
+            if (LevelTime <= 0)
+            {
+                OnGameOver();
+                yield break;
+            }
+            yield return new WaitForSeconds(1f);
+            SetText(TimerText, LevelTime.ToString("0"));
+            LevelTime--;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (ArrowOn && target.Exists() && Arrow.Exists()) Arrow!.transform.LookAt(target!);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var zone = other.gameObject;
+        string tag = zone.tag;
+
+        if (tag == CheckpointTag && i < CheckPoint.Length)
+        {
+            if (Source.Exists() && CpSound is not null) Source!.PlayOneShot(CpSound);
+            Destroy(zone);
+            counter++;
+            ShowCounter();
+            Destroy(CheckPoint[i]);
+            i++;
+            if (i < TotalCheckPoints && CheckPoint[i].Exists())
+            {
+                target = CheckPoint[i]!.transform;
+                CheckPoint[i]!.SetActive(true);
+            }
+        }
+        if (tag == WaterTag && fail)
+        {
+            fail = false;
+            StartCoroutine(Failed());
+        }
+        if (tag == PickUpTag && fail)
+        {
+            fail = false;
+            StartCoroutine(Fadded());
+            Destroy(zone);
+        }
+        if (tag == FinishTag && fail)
+        {
+            fail = false;
+            Hide(Arrow);
+            ArrowOn = false;
+            counter++;
+            ShowCounter();
+            StartCoroutine(CompleteName, Complete());
+            Destroy(zone);
+        }
+    }
+
+    private void ShowCounter() => SetText(CheckText, counter + " / " + count);
+
+    private static T? At<T>(T?[] items, int index) where T : EngineObject =>
+        index >= 0 && index < items.Length && items[index].Exists() ? items[index] : null;
+
+    private static void SetText(Text? label, string text) { if (label.Exists()) label!.text = text; }
+    private static void Show(GameObject? o) { if (o.Exists()) o!.SetActive(true); }
+    private static void Hide(GameObject? o) { if (o.Exists()) o!.SetActive(false); }
+}

@@ -1,0 +1,26 @@
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Physics;
+
+namespace Rickshaw.Game.RickshawMode;
+
+/// <summary>
+/// A detector where dropped cargo lands: the first cargo that touches it fails the mission; it
+/// reacts once.
+/// </summary>
+public sealed class ArenaLevelFail : Behaviour
+{
+    public const string CargoTag = "Cargo";
+    public const string DropTag = "droping";
+
+    public bool flag = true;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        string tag = collision.gameObject.tag;
+        if ((tag == CargoTag || tag == DropTag) && flag)
+        {
+            flag = false;
+            if (ArenaGamePlay.ins.Exists()) ArenaGamePlay.ins!.OnGameOver();
+        }
+    }
+}

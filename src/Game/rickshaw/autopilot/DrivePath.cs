@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Rickshaw.Game.RickshawMode.Autopilot;
+
+/// <summary>
+/// A route on the ground as a polyline with distances along it: where the car is along the
+/// route, the point a given distance further on, and how sharply the route bends ahead.
+/// Heights are ignored; only x and z matter.
+/// </summary>
+public sealed class DrivePath
+{
+    private readonly Vector2[] _points;
+    private readonly float[] _along; // distance from the start to each point
+
+    public DrivePath(IReadOnlyList<Vector3> points)
+    {
+        var flat = new List<Vector2>(points.Count);
+        foreach (var p in points)
+        {
+            var q = new Vector2(p.X, p.Z);
+            if (flat.Count == 0 || Vector2.DistanceSquared(flat[^1], q) > 0.01f) flat.Add(q);
+        }
+        if (flat.Count < 2) throw new ArgumentException("a path needs two distinct points", nameof(points));
+        _points = flat.ToArray();
+        _along = new float[_points.Length];
+        for (int i = 1; i < _points.Length; i++) _along[i] = _along[i - 1] + Vector2.Distance(_points[i - 1], _points[i]);
+    }
+
+    public float Length => _along[^1];
+    public IReadOnlyList<Vector2> Points => _points;
+
+    /// <summary>
+    /// Distance along the path of the point nearest <paramref name="position"/>, searching from
+    /// segment <paramref name="segment"/> up to <paramref name="window"/> metres beyond
+    /// <paramref name="from"/> (so a route that passes the same street twice is followed in
+    /// order); <paramref name="segment"/> is advanced to the one found.
+    /// </summary>
+    public float Project(Vector3 position, ref int segment, float from = 0f, float window = 40f)
+    {
+        var p = new Vector2(position.X, position.Z);
+        segment = Math.Clamp(segment, 0, _points.Length - 2);
+        float best = float.MaxValue, bestAlong = _along[segment];
+        int bestSegment = segment;
+        float reach = MathF.Max(from, _along[segment]) + window;
+        for (int i = segment; i < _points.Length - 1 && _along[i] <= reach; i++)
+        {
+            var a = _points[i];
+            var ab = _points[i + 1] - a;
+            float t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+            float d = Vector2.DistanceSquared(p, a + ab * t);
+            if (d < best)
+            {
+                best = d;
+                bestSegment = i;
+                bestAlong = _along[i] + t * (_along[i + 1] - _along[i]);
+            }
+        }
+        segment = bestSegment;
+        return bestAlong;
+    }
+
+    /// <summary>The point at distance <paramref name="along"/> from the start, clamped to the path.</summary>
+    public Vector2 PointAt(float along)
+    {
+        if (along <= 0) return _points[0];
+        if (along >= Length) return _points[^1];
+        int i = Array.BinarySearch(_along, along);
+        if (i >= 0) return _points[i];
+        i = ~i - 1;
+        float t = (along - _along[i]) / (_along[i + 1] - _along[i]);
+        return Vector2.Lerp(_points[i], _points[i + 1], t);
+    }
+
+    /// <summary>Heading of travel at <paramref name="along"/>, radians about +y, 0 towards -z.</summary>
+    public float HeadingAt(float along)
+    {
+        var d = PointAt(along + 1f) - PointAt(along - 1f);
+        return MathF.Atan2(-d.X, -d.Y);
+    }
+
+    /// <summary>How much the route turns per metre around <paramref name="along"/>, over a stretch of <paramref name="span"/> metres.</summary>
+    public float CurvatureAt(float along, float span = 8f)
+    {
+        float a = HeadingAt(along - span / 2), b = HeadingAt(along + span / 2);
+        float turn = MathF.Abs(WrapAngle(b - a));
+        return turn / span;
+    }
+
+    public static float WrapAngle(float radians)
+    {
+        while (radians > MathF.PI) radians -= 2 * MathF.PI;
+        while (radians < -MathF.PI) radians += 2 * MathF.PI;
+        return radians;
+    }
+}

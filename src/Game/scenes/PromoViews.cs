@@ -1,0 +1,87 @@
+using Rickshaw.Engine;
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Platform;
+using Rickshaw.Engine.UI;
+using Rickshaw.Game.Art;
+using Rickshaw.Game.CrossPromo;
+using Rickshaw.Game.RickshawMode;
+using static Rickshaw.Game.Scenes.UiKit;
+
+namespace Rickshaw.Game.Scenes;
+
+/// <summary>
+/// The home scene's cross-promotion: the native-ad card under the exit panel's question, and the
+/// "More games" button on the main panel with the promotion popup it opens.
+/// </summary>
+internal static class PromoViews
+{
+    private static readonly Lazy<Picture> s_placeholder = new(() => PromoIcons.Placeholder(128));
+
+    public static void Build(GameObject canvas, ArenaMainMenu menu)
+    {
+        if (menu.Exit_Pannel is { } exit) NativeAdCard(exit, V(0, 231), menu.Play_Sound);
+        if (menu.Main_Pannel is { } main) MoreGames(canvas, main, menu);
+    }
+
+    /// <summary>A card with the picked game's icon, its title and PLAY; it refreshes each time the panel opens.</summary>
+    /// <param name="onPlay">The scene's own actions for PLAY (a click sound); the store action comes on top.</param>
+    public static NativeAdsHandler NativeAdCard(GameObject parent, System.Numerics.Vector2 at, params Action[] onPlay)
+    {
+        var holder = new GameObject("NativeAdCard", parent.transform);
+        holder.AddComponent<RectTransform>().SetAnchored(Center, V(at.X, at.Y), V(560, 150));
+
+        var content = Panel(holder, "NativeAdContent", Center, V(0, 0), V(560, 150), Palette.CardBack, radius: 20);
+        var badge = Panel(content, "AdBadge", TopLeft, V(14, 12), V(44, 24), Palette.Accent, radius: 8, border: false);
+        Caption(badge, "AD", 16, Palette.Ink);
+        var icon = Picture(content, "PromoImage", null, Left, V(70, 0), V(112, 112), radius: 24);
+        Label(content, "From our studio", 20, TopLeft, V(198, 26), V(180, 28), TextAnchor.MiddleLeft, Palette.TextMuted);
+        var title = Label(content, "", 28, TopLeft, V(198, 56), V(190, 70), TextAnchor.MiddleLeft, bold: true, name: "PromoTitle");
+        var play = Button(content, "PlayBtn", "PLAY", Right, V(-22, 0), V(140, 64), Style.Primary, onPlay);
+        content.SetActive(false); // until a game is picked
+
+        var handler = holder.AddComponent<NativeAdsHandler>();
+        Wire(handler, CrossPromoStores.NativeAds(Application.persistentDataPath), CrossPromoSettings.NativeAdsBundleIdentifier);
+        handler.PromoRoot = content;
+        handler.PromoImage = icon;
+        handler.PromoTitle = title;
+        handler.PlayBtn = play.GetComponent<Button>();
+        return handler;
+    }
+
+    private static void MoreGames(GameObject canvas, GameObject main, ArenaMainMenu menu)
+    {
+        var popup = Backdrop(canvas, "MoreGames_Popup");
+        var card = Panel(popup, "MoreGamesCard", Center, V(0, 0), V(540, 520));
+        Label(card, "MORE GAMES", 42, Top, V(0, 26), V(460, 54), bold: true, color: Palette.Accent);
+        Label(card, "Another ride from our studio", 22, Top, V(0, 80), V(460, 30), color: Palette.TextMuted);
+        var icon = Picture(card, "PromoImage", null, Top, V(0, 126), V(200, 200), radius: 40);
+        var title = Label(card, "", 32, Top, V(0, 338), V(480, 44), bold: true, name: "PromoTitle");
+        var play = Button(card, "PlayBtn", "PLAY", Bottom, V(-120, -32), V(200, 64), Style.Primary, menu.Play_Sound);
+        var ok = Button(card, "OkBtn", "OK", Bottom, V(120, -32), V(200, 64), Style.Secondary, menu.Play_Sound, () => popup.SetActive(false));
+        Button(card, "CloseBtn", "X", TopRight, V(-14, 14), V(48, 48), Style.Secondary, menu.Play_Sound, () => popup.SetActive(false));
+        popup.SetActive(false);
+
+        // Under the profile chip, clear of the PLAY and GARAGE buttons along the bottom.
+        var open = Button(main, "MoreGamesButton", "MORE GAMES", TopRight, V(-36, 146), V(380, 60), Style.Secondary,
+                          menu.Play_Sound, () => popup.SetActive(true));
+        open.SetActive(false); // until there is a game to show
+
+        // On a holder that stays active, so the pick and its once-a-run download happen at scene start.
+        var holder = new GameObject("SelfCrossPromotion", canvas.transform);
+        holder.AddComponent<RectTransform>().SetStretch();
+        var handler = holder.AddComponent<SelfCrossPromotionHandler>();
+        Wire(handler, CrossPromoStores.SelfCrossPromo(Application.persistentDataPath), CrossPromoSettings.SelfCrossPromoBundleIdentifier);
+        handler.PromoRoot = open;
+        handler.PromoImage = icon;
+        handler.PromoTitle = title;
+        handler.PlayBtn = play.GetComponent<Button>();
+        handler.OkBtn = ok.GetComponent<Button>();
+    }
+
+    private static void Wire(CrossPromoHandler handler, CrossPromoFiles files, string bundleKey)
+    {
+        CrossPromoSettings.Apply(handler, EngineRuntime.Current.Settings, bundleKey);
+        handler.Files = files;
+        handler.PlaceholderIcon = s_placeholder.Value;
+    }
+}

@@ -1,0 +1,146 @@
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Storage;
+using Rickshaw.Engine.UI;
+using Rickshaw.Game.Art;
+using Rickshaw.Game.RickshawMode;
+using Rickshaw.Game.Shell;
+using static Rickshaw.Game.Scenes.UiKit;
+
+namespace Rickshaw.Game.Scenes.Mission;
+
+/// <summary>
+/// The mission scene's screen: the HUD (countdown, checkpoint counter, pause and camera buttons),
+/// the briefing, the pause and settings panels, the two outcome panels and the ad overlays, each
+/// wired to the mission controller and the pause controller.
+/// </summary>
+/// <remarks>
+/// The HUD's top row starts below the top banner's band and the panels stay left of the
+/// bottom-right large banner, so an ad never covers a button the player needs.
+/// </remarks>
+public static class MissionHud
+{
+    /// <summary>Room left at the top of the screen for the adaptive banner.</summary>
+    public const float BannerBand = 96;
+
+    public static GameObject Build(ArenaGamePlay game, ArenaPauseGame pause)
+    {
+        var canvas = Canvas("MissionHUD", sortingOrder: 10);
+        int mission = PlayerPrefs.GetInt(SaveKeys.Level);
+
+        Hud(canvas, game, pause);
+        game.InstructionPanel = Briefing(canvas, game, pause, mission);
+        pause.Paused = PausePanel(canvas, pause);
+        pause.SettingPannel = SettingsPanel(canvas, pause);
+        (game.LevelCompletePanel, game.NextBtn) = CompletePanel(canvas, pause, mission);
+        game.LevelFailPanel = FailPanel(canvas, pause);
+        game.AdLoad = AdOverlay(canvas, "AdLoad");
+        pause.LoadingAd = AdOverlay(canvas, "LoadingAd");
+        return canvas;
+    }
+
+    private static void Hud(GameObject canvas, ArenaGamePlay game, ArenaPauseGame pause)
+    {
+        var hud = Layer(canvas, "HUD");
+
+        var timer = Panel(hud, "TimerChip", TopLeft, V(24, BannerBand), V(190, 64), radius: 20);
+        Picture(timer, "ClockIcon", HudIcons.Clock(96), Left, V(12, 0), V(44, 44));
+        game.TimerText = Label(timer, "--", 34, TopLeft, V(64, 6), V(116, 52), TextAnchor.MiddleLeft, Palette.Accent, bold: true, name: "TimerText");
+
+        var points = Panel(hud, "CheckChip", TopLeft, V(226, BannerBand), V(190, 64), radius: 20);
+        Picture(points, "FlagIcon", HudIcons.Flag(96), Left, V(12, 0), V(44, 44));
+        game.CheckText = Label(points, "0 / 0", 30, TopLeft, V(64, 6), V(116, 52), TextAnchor.MiddleLeft, bold: true, name: "CheckText");
+
+        IconButton(hud, "PauseButton", HudIcons.Pause(96), V(-24, BannerBand), pause.PauesGame);
+        IconButton(hud, "CameraButton", HudIcons.Camera(96), V(-108, BannerBand), pause.ChangeCamera);
+        Label(hud, "Esc pause    C camera    H horn", 18, TopRight, V(-24, BannerBand + 80), V(420, 26), TextAnchor.MiddleRight,
+              Palette.TextLight.WithAlpha(0.7f), shadow: true);
+    }
+
+    private static void IconButton(GameObject parent, string name, Picture icon, System.Numerics.Vector2 position, Action onClick)
+    {
+        var go = Panel(parent, name, TopRight, position, V(72, 72), radius: 22);
+        go.AddComponent<Button>().onClick.AddListener(onClick);
+        Picture(go, "Icon", icon, Center, V(0, 0), V(48, 48));
+    }
+
+    private static GameObject Briefing(GameObject canvas, ArenaGamePlay game, ArenaPauseGame pause, int mission)
+    {
+        var root = Backdrop(canvas, "InstructionPanel", alpha: 0.45f);
+        var card = Panel(root, "BriefingCard", Center, V(-90, 0), V(680, 420));
+        Label(card, $"MISSION {mission + 1}", 44, Top, V(0, 28), V(600, 56), bold: true, color: Palette.Accent);
+        bool carry = mission % 2 == 1;
+        Label(card, carry ? "CARRY THE CARGO" : "PICK UP THE CARGO", 22, Top, V(0, 88), V(600, 30), color: Palette.TextMuted, bold: true);
+        game.InsText = Label(card, "", 32, Top, V(0, 130), V(600, 140), bold: true, name: "InsText");
+        int seconds = mission >= 0 && mission < game.SetLevelTime.Length ? game.SetLevelTime[mission] : 0;
+        if (seconds > 0) Label(card, $"Time allowed: {seconds / 60}:{seconds % 60:00}", 24, Top, V(0, 276), V(600, 34), color: Palette.TextMuted);
+        Button(card, "StartButton", "START", Bottom, V(0, -28), V(280, 68), Style.Primary, pause.ExitInstruction);
+        return root; // shown by the mission's set-up
+    }
+
+    private static GameObject PausePanel(GameObject canvas, ArenaPauseGame pause)
+    {
+        var root = Backdrop(canvas, "Paused");
+        var card = Panel(root, "PauseCard", Center, V(-90, 0), V(520, 480));
+        Label(card, "PAUSED", 46, Top, V(0, 26), V(440, 58), bold: true, color: Palette.Accent);
+        var rows = new (string Name, string Caption, Action Action, Style Style)[]
+        {
+            ("ResumeButton", "RESUME", pause.ResumeGame, Style.Primary),
+            ("RetryButton", "RETRY", pause.RetryGame, Style.Secondary),
+            ("SettingsButton", "SETTINGS", pause.OpenSettingPannel, Style.Secondary),
+            ("HomeButton", "HOME", pause.Home, Style.Secondary),
+        };
+        for (int i = 0; i < rows.Length; i++)
+            Button(card, rows[i].Name, rows[i].Caption, Top, V(0, 110 + i * 86), V(340, 68), rows[i].Style, rows[i].Action);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static GameObject SettingsPanel(GameObject canvas, ArenaPauseGame pause)
+    {
+        var root = Backdrop(canvas, "SettingPannel");
+        var card = Panel(root, "MissionSettingsCard", Center, V(-90, 0), V(640, 330));
+        Label(card, "STEERING", 42, Top, V(0, 26), V(560, 54), bold: true, color: Palette.Accent);
+        Label(card, "Choose how you steer the rickshaw", 22, Top, V(0, 84), V(560, 30), color: Palette.TextMuted);
+        pause.ster = ChoiceButton(card, "ster", "WHEEL", Top, V(-190, 138), V(170, 60), pause.Steer);
+        pause.tillt = ChoiceButton(card, "tillt", "TILT", Top, V(0, 138), V(170, 60), pause.Tilt);
+        pause.Both = ChoiceButton(card, "Both", "BUTTONS", Top, V(190, 138), V(170, 60), pause.BothWay);
+        Button(card, "CloseButton", "BACK", Bottom, V(0, -26), V(240, 64), Style.Primary, pause.CloseSettingPannel);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static (GameObject Panel, GameObject Next) CompletePanel(GameObject canvas, ArenaPauseGame pause, int mission)
+    {
+        var root = Backdrop(canvas, "LevelCompletePanel");
+        var card = Panel(root, "CompleteCard", Center, V(-90, 0), V(640, 380));
+        Label(card, "MISSION COMPLETE", 46, Top, V(0, 34), V(580, 58), bold: true, color: Palette.Accent);
+        Label(card, $"Mission {mission + 1} delivered. Well driven!", 26, Top, V(0, 108), V(580, 36));
+        Label(card, "The next mission is unlocked.", 22, Top, V(0, 150), V(580, 30), color: Palette.TextMuted);
+        Button(card, "HomeButton", "HOME", Bottom, V(-200, -36), V(170, 66), Style.Secondary, pause.Home);
+        Button(card, "RetryButton", "RETRY", Bottom, V(0, -36), V(170, 66), Style.Secondary, pause.RetryGame);
+        var next = Button(card, "NextBtn", "NEXT", Bottom, V(200, -36), V(170, 66), Style.Primary, pause.Next);
+        root.SetActive(false);
+        return (root, next);
+    }
+
+    private static GameObject FailPanel(GameObject canvas, ArenaPauseGame pause)
+    {
+        var root = Backdrop(canvas, "LevelFailPanel");
+        var card = Panel(root, "FailCard", Center, V(-90, 0), V(600, 360));
+        Label(card, "MISSION FAILED", 46, Top, V(0, 34), V(540, 58), bold: true, color: Palette.Danger);
+        Label(card, "Out of time, in the water or the cargo fell off.", 24, Top, V(0, 110), V(540, 64), color: Palette.TextMuted);
+        Button(card, "HomeButton", "HOME", Bottom, V(-110, -36), V(190, 66), Style.Secondary, pause.Home);
+        Button(card, "RetryButton", "RETRY", Bottom, V(110, -36), V(190, 66), Style.Primary, pause.RetryGame);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The cover shown while an ad is on its way; it also keeps clicks off the HUD.</summary>
+    private static GameObject AdOverlay(GameObject canvas, string name)
+    {
+        var root = Backdrop(canvas, name, alpha: 0.7f);
+        Label(root, "Loading...", 40, Center, V(0, 0), V(600, 80), bold: true);
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,14 @@
+using Rickshaw.Sdk.Ads;
+using Rickshaw.Sdk.Ads.Inspector;
+using Rickshaw.Sdk.Consent;
+
+namespace Rickshaw.Sdk;
+
+/// <summary>
+/// The SDKs one run of the game talks to. The desktop host builds the local ones at start-up; tests put
+/// scriptable twins of the same interfaces in their place.
+/// </summary>
+/// <param name="Ads">The mobile ads SDK.</param>
+/// <param name="Consent">The consent SDK.</param>
+/// <param name="Inspector">The ad inspector overlay, or null where there is no window.</param>
+public sealed record SdkServices(IMobileAds Ads, IConsentSdk Consent, IAdInspector? Inspector = null);

@@ -1,0 +1,359 @@
+using System.Numerics;
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Logging;
+using Rickshaw.Engine.Timing;
+using Rickshaw.Vehicle.Input;
+using EngineCollision = Rickshaw.Engine.Physics.Collision;
+using EnginePhysics = Rickshaw.Engine.Physics.Physics;
+using ForceMode = Rickshaw.Engine.Physics.ForceMode;
+using Rigidbody = Rickshaw.Engine.Physics.Rigidbody;
+using RigidbodyConstraints = Rickshaw.Engine.Physics.RigidbodyConstraints;
+
+namespace Rickshaw.Vehicle.Physics;
+
+/// <summary>
+/// A three-wheeled vehicle on ray-cast suspension, driven by the engine's rigid body. Every
+/// physics step each wheel casts down for the ground; a spring holds the body at ride height and
+/// the tyre pushes on the body where the wheel is, at the height of the axle: engine pull on the
+/// driven wheels, brakes, and sideways grip that cancels a share (not all) of the sideways slide
+/// each step. Each tyre's pushes together stay within grip times its load, so a pushed vehicle
+/// slides. Nothing rights a vehicle that has tipped over.
+/// </summary>
+[ExecutionOrder(ExecutionOrderAttribute.Vehicle)]
+public sealed class RickshawVehicle : Behaviour
+{
+    /// <summary>Suspension travel, metres, shared out evenly above and below ride height.</summary>
+    public const float SuspensionTravel = 0.16f;
+    private const float SpringHz = 1.8f, DampingRatio = 0.45f;
+    /// <summary>Share of the sideways slide each tyre cancels per step; below 1 so three tyres pulling on one body never overshoot.</summary>
+    private const float GripGain = 0.45f;
+    private const float SteerRate = 95f, SteerReturnRate = 150f; // degrees per second
+    private const float TipUpLimit = 0.35f, TipSeconds = 0.6f;
+    /// <summary>Impact speed (m/s) from which a contact counts as a hard hit.</summary>
+    public const float HardHitSpeed = 3.5f;
+
+    /// <summary>The model's dimensions and stats (set by the scene construction before the first frame).</summary>
+    public VehicleSpec? Spec;
+    /// <summary>Where the driver's wishes come from; none leaves the vehicle coasting.</summary>
+    public IDriveInputProvider? InputProvider;
+
+    private Rigidbody? _body;
+    private Handling _handling = new(new HandlingStats(30, 30, 30));
+    private WheelState[] _wheels = [];
+    private float[] _springRate = [], _damping = [], _staticLoad = [];
+    private float _wheelbase = 1.7f;
+    private float _steer;
+    private float _massEstimate;
+    private float _tippedFor;
+    private bool _frozen;
+    private bool _reportedBadState;
+
+    /// <summary>A contact at or above <see cref="HardHitSpeed"/>; the argument is the impact speed in m/s.</summary>
+    public event Action<float>? HardHit;
+
+    public Rigidbody? body => _body;
+    public Handling handling => _handling;
+    public IReadOnlyList<WheelState> Wheels => _wheels;
+    /// <summary>The input used in the latest physics step.</summary>
+    public DriveInput LastInput { get; private set; }
+    /// <summary>Speed along the vehicle's nose, m/s (negative reversing).</summary>
+    public float speed { get; private set; }
+    /// <summary>|speed| in km/h.</summary>
+    public float kmh => MathF.Abs(speed) * 3.6f;
+    /// <summary>Engine revs for the sound, <see cref="Gearbox.Idle"/> to 1.</summary>
+    public float engineRevs { get; private set; } = Gearbox.Idle;
+    /// <summary>Wheels on the ground in the latest step.</summary>
+    public int groundedWheels { get; private set; }
+    /// <summary>The hardest slide among the tyres, 0 to 1.</summary>
+    public float slip { get; private set; }
+    /// <summary>Lying on its side or roof for a moment: it stays so until the scene puts it back.</summary>
+    public bool isTipped => _tippedFor >= TipSeconds;
+    /// <summary>Frozen by <see cref="Freeze"/>: kinematic, every axis locked.</summary>
+    public bool isFrozen => _frozen || (_body is { } b && b.isKinematic);
+
+    protected override void Awake()
+    {
+        _body = GetComponent<Rigidbody>();
+        if (Spec is not null) Configure(Spec);
+    }
+
+    /// <summary>Takes a spec: handling from its stats, wheels, springs sized for its weight. Callable again to change models.</summary>
+    public void Configure(VehicleSpec spec)
+    {
+        spec.Validate();
+        Spec = spec;
+        _handling = new Handling(spec.Stats);
+        int n = spec.Wheels.Count;
+        _wheels = new WheelState[n];
+        _springRate = new float[n];
+        _damping = new float[n];
+        _staticLoad = new float[n];
+        var shares = StaticLoads.Shares(spec.Wheels, spec.ResolvedCenterOfMass);
+        float omega = 2f * MathF.PI * SpringHz;
+        float minZ = float.MaxValue, maxZ = float.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            _wheels[i] = new WheelState(spec.Wheels[i]);
+            float sprung = shares[i] * spec.Mass;
+            _staticLoad[i] = sprung * 9.81f;
+            _springRate[i] = sprung * omega * omega;
+            _damping[i] = 2f * DampingRatio * MathF.Sqrt(_springRate[i] * sprung);
+            minZ = MathF.Min(minZ, spec.Wheels[i].Position.Z);
+            maxZ = MathF.Max(maxZ, spec.Wheels[i].Position.Z);
+        }
+        _wheelbase = MathF.Max(0.5f, maxZ - minZ);
+        _massEstimate = spec.Mass;
+        if (_body is not null)
+        {
+            _body.mass = spec.Mass;
+            _body.centerOfMass = spec.ResolvedCenterOfMass;
+        }
+    }
+
+    /// <summary>Stops the vehicle dead where it is: kinematic, all positions and rotations locked.</summary>
+    public void Freeze()
+    {
+        _frozen = true;
+        if (_body is null) return;
+        _body.isKinematic = true;
+        _body.constraints = RigidbodyConstraints.FreezeAll;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_body is null || !_body.IsAlive || Spec is null) return;
+        if (_body.isKinematic)
+        {
+            SettleWheels();
+            return;
+        }
+        if (!SaneState()) return;
+
+        float dt = Time.fixedDeltaTime;
+        var input = (InputProvider?.Current ?? DriveInput.None).Clamped();
+        LastInput = input;
+
+        var rotation = _body.rotation;
+        var position = _body.position;
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var nose = Vector3.Transform(Transform.Forward, rotation);
+        speed = Vector3.Dot(_body.velocity, nose);
+        UpdateSteering(input.Steer, dt);
+        UpdateTipped(up, dt);
+
+        int grounded = CastWheels(position, rotation, up, dt, out float totalLoad);
+        groundedWheels = grounded;
+        UpdateMassEstimate(totalLoad, up, dt);
+
+        float mass = Spec.Mass;
+        var (drive, brake) = Pedals(input, mass, nose);
+        ApplyTyres(rotation, grounded, totalLoad, drive, brake, input.Handbrake, dt);
+
+        float speedFraction = speed / _handling.TopSpeed;
+        engineRevs = Gearbox.Revs(grounded > 0 ? speedFraction : MathF.Max(speedFraction, input.Throttle), input.Throttle);
+    }
+
+    // ---- steering and state ------------------------------------------------------------
+
+    private void UpdateSteering(float steerInput, float dt)
+    {
+        float limit = _handling.SteerLimit(MathF.Abs(speed), _wheelbase);
+        float target = steerInput * limit;
+        float rate = MathF.Abs(target) < MathF.Abs(_steer) || MathF.Sign(target) != MathF.Sign(_steer) ? SteerReturnRate : SteerRate;
+        float step = rate * dt;
+        _steer = MathF.Abs(target - _steer) <= step ? target : _steer + MathF.Sign(target - _steer) * step;
+    }
+
+    private void UpdateTipped(Vector3 up, float dt)
+    {
+        if (up.Y < TipUpLimit) _tippedFor = MathF.Min(_tippedFor + dt, 10f);
+        else _tippedFor = 0f;
+    }
+
+    /// <summary>
+    /// The weight the springs carry, smoothed: more than the vehicle's own mass means a load aboard,
+    /// which the engine's power reserve answers.
+    /// </summary>
+    private void UpdateMassEstimate(float totalLoad, Vector3 up, float dt)
+    {
+        if (groundedWheels < _wheels.Length || up.Y < 0.7f) return;
+        float measured = totalLoad / (9.81f * up.Y);
+        _massEstimate += (measured - _massEstimate) * MathF.Min(1f, dt / 0.8f);
+    }
+
+    /// <summary>A body driven to NaN or infinity is stopped in place rather than left to poison the world.</summary>
+    private bool SaneState()
+    {
+        var p = _body!.position;
+        var v = _body.velocity;
+        var w = _body.angularVelocity;
+        if (Finite(p) && Finite(v) && Finite(w)) return true;
+        if (!_reportedBadState)
+        {
+            _reportedBadState = true;
+            Log.Error($"Vehicle: '{gameObject.name}' reached an invalid state (position {p}, velocity {v}); it is stopped");
+        }
+        _body.velocity = Vector3.Zero;
+        _body.angularVelocity = Vector3.Zero;
+        return false;
+    }
+
+    private void SettleWheels()
+    {
+        speed = 0;
+        slip = 0;
+        engineRevs = Gearbox.Idle;
+        foreach (var w in _wheels) w.Slip = 0;
+    }
+
+    // ---- suspension --------------------------------------------------------------------
+
+    private readonly Vector3[] _centers = new Vector3[8];
+    private readonly Vector3[] _normals = new Vector3[8];
+
+    private int CastWheels(Vector3 position, Quaternion rotation, Vector3 up, float dt, out float totalLoad)
+    {
+        int grounded = 0;
+        totalLoad = 0;
+        float radius = Spec!.WheelRadius;
+        float reach = SuspensionTravel + radius;
+        for (int i = 0; i < _wheels.Length && i < _centers.Length; i++)
+        {
+            var w = _wheels[i];
+            w.SteerAngle = w.Mount.Steers ? _steer : 0f;
+            var mount = position + Vector3.Transform(w.Mount.Position, rotation);
+            var top = mount + up * (SuspensionTravel * 0.5f);
+            if (!EnginePhysics.Raycast(top, -up, out var hit, reach, false, _body))
+            {
+                w.Grounded = false;
+                w.Load = 0;
+                w.Travel = -SuspensionTravel * 0.5f;
+                _centers[i] = top - up * reach + up * radius;
+                continue;
+            }
+            float compression = reach - hit.distance;
+            var center = top - up * (hit.distance - radius);
+            float closing = -Vector3.Dot(_body!.GetPointVelocity(center), up);
+            float force = _staticLoad[i] + _springRate[i] * (compression - SuspensionTravel * 0.5f) + _damping[i] * closing;
+            if (compression > SuspensionTravel) force += _springRate[i] * 6f * (compression - SuspensionTravel); // bump stop
+            force = MathF.Max(0f, force);
+            _body.AddForceAtPosition(up * force, center);
+
+            w.Grounded = true;
+            w.Load = force;
+            w.Travel = compression - SuspensionTravel * 0.5f;
+            w.ContactPoint = hit.point;
+            _centers[i] = center;
+            _normals[i] = hit.normal;
+            totalLoad += force;
+            grounded++;
+        }
+        return grounded;
+    }
+
+    // ---- engine and brakes -------------------------------------------------------------
+
+    /// <summary>Total engine pull (N, along the nose) and brake strength (0..1) for this input.</summary>
+    private (float Drive, float Brake) Pedals(in DriveInput input, float mass, Vector3 nose)
+    {
+        float drive = 0f, brake = 0f;
+        bool throttle = input.Throttle > 0.01f, braking = input.Brake > 0.01f;
+        if (throttle)
+        {
+            if (speed < -0.5f) brake = input.Throttle; // rolling backwards: the throttle brakes first
+            else
+            {
+                float uphill = MathF.Max(0f, nose.Y) * _massEstimate * 9.81f;
+                float load = MathF.Max(0f, _massEstimate - mass) * _handling.LaunchAcceleration;
+                drive = input.Throttle * _handling.DriveForce(speed, mass, uphill + load);
+            }
+        }
+        if (braking)
+        {
+            if (speed > 0.5f) brake = MathF.Max(brake, input.Brake);
+            else if (!throttle) drive = -input.Brake * _handling.ReverseForce(-speed, mass);
+        }
+        if (!throttle && !braking)
+        {
+            // Off the pedals: roll to a stop, and stand still on a slope instead of creeping.
+            if (MathF.Abs(speed) > 0.6f) drive = -MathF.Sign(speed) * mass * _handling.CoastDeceleration;
+            else brake = 0.6f;
+        }
+        return (drive, brake);
+    }
+
+    private void ApplyTyres(Quaternion rotation, int grounded, float totalLoad, float drive, float brake, bool handbrake, float dt)
+    {
+        slip = 0;
+        if (grounded == 0) { foreach (var w in _wheels) w.Slip = 0; return; }
+        float mass = Spec!.Mass;
+        float share = mass / grounded;
+        int drivenOnGround = 0;
+        foreach (var w in _wheels) if (w.Grounded && w.Mount.Driven) drivenOnGround++;
+
+        for (int i = 0; i < _wheels.Length && i < _centers.Length; i++)
+        {
+            var w = _wheels[i];
+            if (!w.Grounded)
+            {
+                w.Slip = 0;
+                if (w.Mount.Driven && drive > 0) w.SpinAngle += 12f * dt;
+                continue;
+            }
+            var n = _normals[i];
+            var heading = w.Mount.Steers
+                ? Vector3.Transform(Transform.Forward, rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -_steer * (MathF.PI / 180f)))
+                : Vector3.Transform(Transform.Forward, rotation);
+            var along = heading - n * Vector3.Dot(heading, n);
+            if (along.LengthSquared() < 1e-6f) continue;
+            along = Vector3.Normalize(along);
+            var side = Vector3.Cross(along, n);
+
+            var center = _centers[i];
+            var v = _body!.GetPointVelocity(center);
+            float vAlong = Vector3.Dot(v, along);
+            float vSide = Vector3.Dot(v, side);
+            bool rearLocked = handbrake && !w.Mount.Steers;
+
+            float sideImpulse = -vSide * share * GripGain;
+            float alongImpulse = 0f;
+            if (w.Mount.Driven && drivenOnGround > 0 && !rearLocked) alongImpulse += drive / drivenOnGround * dt;
+            float brakeStrength = rearLocked ? 1f : brake;
+            if (brakeStrength > 0f)
+            {
+                float wanted = brakeStrength * _handling.BrakeDeceleration * mass * (totalLoad > 0 ? w.Load / totalLoad : 1f / grounded) * dt;
+                if (rearLocked) wanted = float.MaxValue;
+                float stop = MathF.Abs(vAlong) * share * 0.9f;
+                alongImpulse -= MathF.Sign(vAlong) * MathF.Min(wanted, stop);
+            }
+
+            float grip = _handling.Grip * (rearLocked ? _handling.HandbrakeGrip : 1f);
+            float limit = grip * w.Load * dt;
+            float total = MathF.Sqrt(sideImpulse * sideImpulse + alongImpulse * alongImpulse);
+            float wheelSlip = 0f;
+            if (total > limit && total > 1e-6f)
+            {
+                float k = limit / total;
+                sideImpulse *= k;
+                alongImpulse *= k;
+                wheelSlip = Math.Clamp((1f - k) * 1.5f, 0f, 1f);
+            }
+            if (rearLocked && MathF.Abs(vAlong) > 1f) wheelSlip = MathF.Max(wheelSlip, 0.6f);
+            wheelSlip = MathF.Max(wheelSlip, Math.Clamp((MathF.Abs(vSide) - 1.2f) / 4f, 0f, 1f));
+            w.Slip = wheelSlip;
+            slip = MathF.Max(slip, wheelSlip);
+
+            _body.AddForceAtPosition(along * alongImpulse + side * sideImpulse, center, ForceMode.Impulse);
+            if (!rearLocked) w.SpinAngle += vAlong / Spec.WheelRadius * dt;
+            w.SpinAngle %= MathF.Tau;
+        }
+    }
+
+    protected override void OnCollisionEnter(EngineCollision collision)
+    {
+        float impact = collision.relativeVelocity.Length();
+        if (impact >= HardHitSpeed) HardHit?.Invoke(impact);
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}

@@ -1,0 +1,52 @@
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Rickshaw.Window.Tests;
+
+/// <summary>
+/// What the game was asked to write and could not (the player's progress at close, a screenshot
+/// from the command line) is an error in the log and a non-zero exit code, so a script can tell.
+/// </summary>
+public sealed class ExitCodeTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "rickshaw-window-tests", Guid.NewGuid().ToString("N"));
+
+    public static TheoryData<string, string[], string> Failures => new()
+    {
+        // The ad layer stores "canShowAppOpen" in the first second, so there is always something to save.
+        { "prefs.json is a directory", ["--quit-after", "2"], "Host: the player's progress could not be saved" },
+        { "the screenshot's folder is a file", ["--screenshot", "{data}/blocker/shot.png", "--quit-after", "2"], "Host: could not save the screenshot" },
+        { "the game quits before the screenshot", ["--screenshot", "{data}/late.png", "--screenshot-at", "30", "--quit-after", "2"], "the screenshot '" },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(Failures))]
+    public void A_write_that_fails_is_an_error_line_and_exit_code_1(string situation, string[] args, string line)
+    {
+        Directory.CreateDirectory(Path.Combine(_data, "prefs.json"));
+        File.WriteAllText(Path.Combine(_data, "blocker"), "a file where a folder would go");
+        if (situation != "prefs.json is a directory") Directory.Delete(Path.Combine(_data, "prefs.json"));
+
+        var run = GameProcess.Run(["--data-dir", _data, "--log-stdout", .. args.Select(a => a.Replace("{data}", _data))],
+                                  underXvfb: true, TimeSpan.FromSeconds(60));
+        output.WriteLine(run.Describe());
+        Assert.True(run.ExitCode == 1, $"{situation}: expected exit code 1, got {run.Describe()}");
+        Assert.Contains(run.StdoutLines, l => l.Contains(line, StringComparison.Ordinal));
+        Assert.Contains(line, File.ReadAllText(Path.Combine(_data, "log.txt")));
+    }
+
+    [WindowFact]
+    public void A_run_whose_saves_and_screenshot_succeed_exits_0()
+    {
+        var shot = Path.Combine(_data, "first.png");
+        var run = GameProcess.Run(["--data-dir", _data, "--screenshot", shot, "--quit-after", "2"], underXvfb: true, TimeSpan.FromSeconds(60));
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.True(File.Exists(shot));
+        Assert.True(File.Exists(Path.Combine(_data, "prefs.json")));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
