@@ -37,7 +37,7 @@ public class RickshawModelTests
         Assert.True(d.Body.Min.Y > d.WheelRadius * 0.8f, "the hull clears the road");
 
         // The bed's floor is above the hull's bottom, and the bed fits under the roof and within the body's width.
-        Assert.InRange(d.CargoBed.Min.Y, d.Body.Min.Y, d.RoofHeight);
+        Assert.Equal(d.Body.Max.Y, d.CargoBed.Min.Y, 3);    // cargo stands on the hull's top
         Assert.True(d.CargoBed.Max.Y <= d.RoofHeight + Tolerance);
         Assert.True(d.CargoBed.Size.X <= body.Max.X - body.Min.X);
         Assert.True(d.CargoBed.Centre.Z > d.DriverEye.Z, "the cargo rides behind the driver");
