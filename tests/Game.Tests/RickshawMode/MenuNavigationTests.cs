@@ -82,30 +82,37 @@ public class MenuNavigationTests
         Assert.False(menu.ModeSelection_Pannel.activeSelf);
     }
 
-    [Fact]
-    public void The_privacy_link_comes_from_the_settings_and_opens_with_a_click()
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData("", false)]
+    public void The_privacy_link_is_a_setting_and_an_empty_one_leaves_the_button_out(string url, bool shown)
     {
         string folder = Path.Combine(Path.GetTempPath(), "rickshaw-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "settings.json"), """{ "links.privacy": "https://example.org/privacy" }""");
+        File.WriteAllText(Path.Combine(folder, "settings.json"), $$"""{ "links.privacy": "{{url}}" }""");
         try
         {
             using var home = new HomeRun(() => Engine.Storage.PlayerPrefs.SetInt("First1", 1), dataFolder: folder);
             home.Click("SettingsButton");
+            if (!shown)
+            {
+                Assert.Null(GameObject.Find("PrivacyButton"));
+                Assert.Contains(home.Run.Runtime.Log.Lines, l => l.Contains("no 'links.privacy' setting"));
+                return;
+            }
             int clicks = home.Clicks;
             home.Click("PrivacyButton");
-            Assert.Equal([new Uri("https://example.org/privacy")], home.Run.Engine.Platform.OpenedLinks);
+            Assert.Equal([new Uri(url)], home.Run.Engine.Platform.OpenedLinks);
             Assert.Equal(clicks + 1, home.Clicks);
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
 
     [Fact]
-    public void Without_a_privacy_setting_the_settings_show_no_link_and_say_why()
+    public void The_shipped_settings_give_the_privacy_link()
     {
         using var home = HomeRun.Returning();
         home.Click("SettingsButton");
-        Assert.Null(GameObject.Find("PrivacyButton"));
-        Assert.Contains(home.Run.Runtime.Log.Lines, l => l.Contains("no 'links.privacy' setting"));
+        Assert.NotNull(GameObject.Find("PrivacyButton"));
     }
 }
