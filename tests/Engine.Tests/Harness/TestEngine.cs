@@ -20,7 +20,9 @@ public sealed class TestEngine : IDisposable
     public string DataFolder { get; }
     private readonly bool _ownsFolder;
 
-    public TestEngine(SceneCatalog? scenes = null, string? dataFolder = null)
+    /// <param name="settingsFile">the shipped settings to read, as the game does; none by default</param>
+    /// <param name="http">web transport; null is the real one (tests that use it serve on loopback)</param>
+    public TestEngine(SceneCatalog? scenes = null, string? dataFolder = null, string? settingsFile = null, IHttpTransport? http = null)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "rickshaw-tests", Guid.NewGuid().ToString("N"));
@@ -31,6 +33,8 @@ public sealed class TestEngine : IDisposable
             DataFolder = DataFolder,
             Platform = Platform,
             RandomSeed = 1234,
+            SettingsFile = settingsFile,
+            Http = http,
             CheckThreads = true,
         });
     }
@@ -68,5 +72,12 @@ public sealed class TestEngine : IDisposable
         {
             try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>A transport with no network behind it: every request fails straight away.</summary>
+    public sealed class NoNetwork : IHttpTransport
+    {
+        public Task<byte[]> GetAsync(Uri uri, CancellationToken cancel) =>
+            Task.FromException<byte[]>(new HttpRequestException($"no network in tests ({uri.Host})"));
     }
 }

@@ -16,7 +16,8 @@ public sealed class GameRun : IDisposable
     {
         GameStatics.ResetForNewRun();
         GameBoot.Sdks = sdks;
-        Engine = new TestEngine(scenes ?? GameBoot.CreateScenes(), dataFolder);
+        // The shipped settings, as the game reads them, but no network: the shipped addresses are never contacted.
+        Engine = new TestEngine(scenes ?? GameBoot.CreateScenes(), dataFolder, GameBoot.ShippedSettingsFile, new TestEngine.NoNetwork());
         Online = online;
         if (start) Runtime.Scenes.LoadImmediately(GameBoot.FirstScene);
     }
