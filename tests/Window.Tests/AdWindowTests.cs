@@ -204,6 +204,33 @@ public sealed class AdWindowTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("\"declined\"", saved);
     }
 
+    [InputWindowFact]
+    public void Offline_by_the_setting_keeps_the_ad_layer_shut_and_F8_brings_the_network_back_for_new_requests()
+    {
+        WriteSettings(1, new() { ["network.forceOffline"] = true });
+        using var display = XvfbServer.Start();
+        using var game = Start(display);
+        try
+        {
+            Assert.EndsWith("; offline", game.WaitForLine("Host: Auto Rickshaw Driver starting", Patience));
+            OpenHome(game);
+            game.Press("F9");
+            game.Press("i");
+            Assert.Contains("Network error", game.WaitForLine("Ad inspector: test interstitial failed to load", TimeSpan.FromSeconds(10)));
+            game.Press("F8");
+            game.WaitForLine("Host: offline off (F8)", TimeSpan.FromSeconds(10));
+            Thread.Sleep(2500); // the network probe answers from its cache for up to 2 s
+            game.Press("i");
+            game.WaitForLine("LocalAds: showing Interstitial", TimeSpan.FromSeconds(10));
+            // Offline when the ads SDK reported ready: the ad layer stays shut for the whole run.
+            Assert.DoesNotContain("ZK >> Admob consent is sent", game.Lines);
+        }
+        finally
+        {
+            output.WriteLine(string.Join('\n', game.Lines));
+        }
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
