@@ -205,6 +205,61 @@ public sealed class AdWindowTests(ITestOutputHelper output) : IDisposable
     }
 
     [InputWindowFact]
+    public void In_the_garage_a_rewarded_ad_watched_to_its_end_pays_300_coins()
+    {
+        // Only the rewarded units fill: no app-open ad or banner stands in the way of the garage's buttons.
+        WriteSettings(0, new()
+        {
+            ["ads.network.unit.rickshaw-ads/rewarded/high.fill"] = 1.0,
+            ["ads.network.unit.rickshaw-ads/rewarded/medium.fill"] = 1.0,
+            ["ads.network.unit.rickshaw-ads/rewarded/low.fill"] = 1.0,
+        });
+        using var display = XvfbServer.Start();
+        using var game = Start(display);
+        try
+        {
+            OpenHome(game);
+            game.Click(765, 617); // GARAGE
+            Thread.Sleep(1000);
+            var before = Screenshot(game, "garage-before");
+            game.Click(863, 62); // WATCH AD +300
+            game.WaitForLine("LocalAds: showing Rewarded", TimeSpan.FromSeconds(20));
+            Thread.Sleep(1500);
+            Screenshot(game, "garage-rewarded-ad");
+            game.WaitForLine("ZK >> give reward to user after watching rAd_", TimeSpan.FromSeconds(15));
+            game.Click(CloseAd.x, CloseAd.y);
+            Assert.StartsWith("LocalAds: Rewarded closed, reward earned", game.WaitForLine("LocalAds: Rewarded closed", TimeSpan.FromSeconds(10)));
+            Thread.Sleep(1500);
+            var after = Screenshot(game, "garage-after");
+
+            // The coin chip, top right, now reads 300 instead of 0.
+            int changed = 0;
+            for (int y = 36; y < 90; y++)
+                for (int x = 1040; x < 1240; x++)
+                    if (Math.Abs(before[x, y].r - after[x, y].r) + Math.Abs(before[x, y].g - after[x, y].g) > 60) changed++;
+            output.WriteLine($"{changed} pixels of the coin chip changed");
+            Assert.True(changed > 40, "the coin label did not change");
+            Assert.True(WaitForCoins(300, TimeSpan.FromSeconds(10)), "the store does not hold 300 coins");
+        }
+        finally
+        {
+            output.WriteLine(string.Join('\n', game.Lines));
+        }
+    }
+
+    private bool WaitForCoins(int coins, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            var prefs = new Rickshaw.Engine.Storage.PreferenceStore(_data, new Rickshaw.Engine.Logging.Logger());
+            if (prefs.GetInt("TotalCoins") == coins) return true;
+            Thread.Sleep(250);
+        }
+        return false;
+    }
+
+    [InputWindowFact]
     public void Offline_by_the_setting_keeps_the_ad_layer_shut_and_F8_brings_the_network_back_for_new_requests()
     {
         WriteSettings(1, new() { ["network.forceOffline"] = true });
