@@ -61,7 +61,7 @@ internal static class PromoViews
         Button(card, "CloseBtn", "X", TopRight, V(-14, 14), V(48, 48), Style.Secondary, menu.Play_Sound, () => popup.SetActive(false));
         popup.SetActive(false);
 
-        var open = Button(main, "MoreGamesButton", "MORE GAMES", BottomRight, V(-36, -36), V(300, 72), Style.Secondary,
+        var open = Button(main, "MoreGamesButton", "MORE GAMES", TopRight, V(-36, 212), V(300, 72), Style.Secondary,
                           menu.Play_Sound, () => popup.SetActive(true));
         open.SetActive(false); // until there is a game to show
 
