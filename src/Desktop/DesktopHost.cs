@@ -41,6 +41,15 @@ public sealed class DesktopHost
             return 1;
         }
 
+        // Before the log: a second game must not even rotate the first one's log file.
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out var lockNote);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"rickshaw: the game is already running with the data folder '{dataFolder}'. " +
+                                    "Switch to that window, or start this one with another --data-dir.");
+            return 1;
+        }
+
         using var logFile = LogFile.Open(dataFolder, out var logError);
         if (logFile is null) Console.Error.WriteLine($"rickshaw: cannot write the log in '{dataFolder}': {logError}");
         var sinks = new List<ILogSink>();
@@ -62,6 +71,7 @@ public sealed class DesktopHost
         });
         log = _runtime.Log;
         log.Info($"Host: {GameBoot.Title} starting; data folder '{_runtime.DataFolder}'" + (offline ? "; offline" : ""));
+        if (lockNote is not null) log.Error($"Host: could not lock the data folder ({lockNote}); another copy of the game could use it at the same time");
 
         var display = DisplayProbe.Connect(out var why);
         if (display is null)
@@ -106,7 +116,7 @@ public sealed class DesktopHost
             // The local ads and consent SDKs (and the ad inspector) exist before the first scene asks for them.
             sdks = LocalSdks.Create(_runtime, GameSdkLook.Create());
             GameBoot.Sdks = sdks;
-            _runtime.Scenes.LoadImmediately(GameBoot.FirstScene);
+            _runtime.Scenes.LoadImmediately(GameBoot.StartSceneIndex(_options.Scene) ?? GameBoot.FirstScene);
             Loop(renderer, ui, audio);
         }
         catch (Exception e)

@@ -16,6 +16,8 @@ public sealed record DesktopOptions
     public bool Offline { get; init; }
     public bool VSync { get; init; } = true;
     public bool ShowHelp { get; init; }
+    /// <summary>The scene to open on instead of the loading scene ("home", "mission"); null for the normal start.</summary>
+    public string? Scene { get; init; }
 
     public const string Usage = """
         Usage: rickshaw [options]
@@ -28,6 +30,7 @@ public sealed record DesktopOptions
           --log-stdout            also write every log line to standard output
           --offline               behave as if there were no internet connection (also RICKSHAW_OFFLINE=1)
           --no-vsync              do not wait for the display between frames
+          --scene NAME            open on a scene instead of the loading screen: home or mission
           --help                  show this help
 
         Keys: F11 full screen, F12 screenshot into <data>/screenshots/.
@@ -65,6 +68,14 @@ public sealed record DesktopOptions
                 case "--data-dir":
                     if (TakeValue(args, ref i, arg, inline, out var dir, out error))
                         parsed = parsed with { DataDir = dir };
+                    break;
+                case "--scene":
+                    if (TakeValue(args, ref i, arg, inline, out var scene, out error))
+                    {
+                        if (Rickshaw.Game.GameBoot.StartSceneIndex(scene) is null)
+                            error = $"--scene needs one of: {string.Join(", ", Rickshaw.Game.GameBoot.StartSceneNames)}; got '{scene}'";
+                        else parsed = parsed with { Scene = scene };
+                    }
                     break;
                 case "--screenshot":
                     if (TakeValue(args, ref i, arg, inline, out var shot, out error))

@@ -28,8 +28,21 @@ public static class GameBoot
     /// <summary>The scene the app opens on.</summary>
     public const int FirstScene = 0;
 
+    /// <summary>Scenes the command line may open on, by the name given there.</summary>
+    public static IReadOnlyList<string> StartSceneNames { get; } = ["loading", "home", "mission"];
+
+    /// <summary>The build index of a scene named on the command line; null for none or an unknown name.</summary>
+    public static int? StartSceneIndex(string? name) => name?.ToLowerInvariant() switch
+    {
+        "loading" => SceneIndex.Loading,
+        "home" => SceneIndex.Home,
+        "mission" => SceneIndex.Mission,
+        _ => null,
+    };
+
     /// <summary>Every scene of the game, by build index and name.</summary>
     public static SceneCatalog CreateScenes() => new SceneCatalog()
         .Add(SceneIndex.LoadingName, SceneIndex.Loading, LoadingScene.Build)
-        .Add(SceneIndex.HomeName, SceneIndex.Home, HomeScene.Build);
+        .Add(SceneIndex.HomeName, SceneIndex.Home, HomeScene.Build)
+        .Add(SceneIndex.MissionName, SceneIndex.Mission, MissionScene.Build);
 }
