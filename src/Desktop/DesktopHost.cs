@@ -7,6 +7,8 @@ using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Platform;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Game;
+using Rickshaw.Game.Platform;
+using Rickshaw.Sdk;
 
 namespace Rickshaw.Desktop;
 
@@ -104,12 +106,16 @@ public sealed class DesktopHost
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
         AudioPlayer? audio = null;
+        SdkServices? sdks = null;
         try
         {
             renderer = new SceneRenderer(log.Info);
             ui = new UiRenderer(log.Info);
             audio = new AudioPlayer(log.Info);
             _pendingShot = _options.ScreenshotPath is not null && _options.ScreenshotAt is null ? _options.ScreenshotPath : null;
+            // The local ads and consent SDKs (and the ad inspector) exist before the first scene asks for them.
+            sdks = LocalSdks.Create(_runtime, GameSdkLook.Create());
+            GameBoot.Sdks = sdks;
             _runtime.Scenes.LoadImmediately(GameBoot.StartSceneIndex(_options.Scene) ?? GameBoot.FirstScene);
             Loop(renderer, ui, audio);
         }
@@ -122,6 +128,8 @@ public sealed class DesktopHost
         {
             // Engine first: quit handlers run and settings are saved while the window still exists.
             _runtime.Dispose();
+            GameBoot.Sdks = null;
+            (sdks?.Ads as IDisposable)?.Dispose();
             if (_runtime.Prefs.HasUnsavedChanges)
             {
                 log.Error($"Host: the player's progress could not be saved to '{_runtime.Prefs.FilePath}'; the last changes are lost");
