@@ -100,6 +100,7 @@ public sealed class DesktopHost
             ui = new UiRenderer(log.Info);
             audio = new AudioPlayer(log.Info);
             _pendingShot = _options.ScreenshotPath is not null && _options.ScreenshotAt is null ? _options.ScreenshotPath : null;
+            GameBoot.FreeDrive = _options.FreeDrive;
             _runtime.Scenes.LoadImmediately(GameBoot.StartSceneIndex(_options.Scene) ?? GameBoot.FirstScene);
             Loop(renderer, ui, audio);
         }
