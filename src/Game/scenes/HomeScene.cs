@@ -72,7 +72,7 @@ public static class HomeScene
         showcase.transform.position = ShowcaseSpot;
         showcase.transform.rotation = Angles.FromEuler(0, -25, 0);
 
-        var stage = GarageStage(menu);
+        var stage = BuildGarageFloor(menu);
         new GameObject("GarageStage").AddComponent(new GarageStage { GaragePanel = menu.Garage_Pannel, Showcase = showcase, Stage = stage });
 
         var camera = new GameObject("MenuCamera");
@@ -88,7 +88,7 @@ public static class HomeScene
     }
 
     /// <summary>The garage's turning floor with the three previews on it; shown only while the garage is open.</summary>
-    private static GameObject GarageStage(ArenaMainMenu menu)
+    private static GameObject BuildGarageFloor(ArenaMainMenu menu)
     {
         var stage = new GameObject("GarageFloor");
         stage.transform.position = ShowcaseSpot;
