@@ -93,7 +93,8 @@ public static class HomeScene
         var stage = new GameObject("GarageFloor");
         stage.transform.position = ShowcaseSpot;
         var turning = new GameObject("Turntable", stage.transform);
-        turning.AddComponent(new Turntable { Speed = 18f });
+        // Each opening starts on a three-quarter view of the nose, towards the close-up camera.
+        turning.AddComponent(new Turntable { Speed = 18f, StartAngle = 150f });
         new GameObject("Floor", turning.transform).AddComponent(new MeshRenderer { mesh = HomeAssets.Turntable });
 
         var previews = new GameObject[RickshawDesigns.All.Count];
