@@ -34,6 +34,7 @@ public sealed partial class ArenaGamePlay
     {
         if (!fail) return;
         fail = false;
+        MarkEnded();
         StartCoroutine(Failed());
     }
 

@@ -64,6 +64,13 @@ public sealed partial class ArenaGamePlay : Behaviour
     public int CargoNum;
     public bool fail = true;
 
+    /// <summary>Game time at which the briefing was dismissed and the countdown began; null before.</summary>
+    public double? DrivingSince { get; private set; }
+    /// <summary>Game time of the event that ended the mission (final point, water, time-out, dropped cargo); null while driving.</summary>
+    public double? EndedAt { get; private set; }
+    /// <summary>Seconds driven from the end of the briefing to the ending event (or until now).</summary>
+    public double DrivingSeconds => DrivingSince is double start ? (EndedAt ?? Time.time) - start : 0;
+
     protected override void Awake() => ins = this;
 
     protected override void Start()
@@ -149,6 +156,7 @@ public sealed partial class ArenaGamePlay : Behaviour
     public void InstExit()
     {
         Hide(InstructionPanel);
+        DrivingSince ??= Time.time;
         StartCoroutine(TimerName, TimerCo());
     }
 
@@ -194,17 +202,20 @@ public sealed partial class ArenaGamePlay : Behaviour
         if (tag == WaterTag && fail)
         {
             fail = false;
+            MarkEnded();
             StartCoroutine(Failed());
         }
         if (tag == PickUpTag && fail)
         {
             fail = false;
+            MarkEnded();
             StartCoroutine(Fadded());
             Destroy(zone);
         }
         if (tag == FinishTag && fail)
         {
             fail = false;
+            MarkEnded();
             Hide(Arrow);
             ArrowOn = false;
             counter++;
@@ -213,6 +224,8 @@ public sealed partial class ArenaGamePlay : Behaviour
             Destroy(zone);
         }
     }
+
+    private void MarkEnded() => EndedAt ??= Time.time;
 
     private void ShowCounter() => SetText(CheckText, counter + " / " + count);
 
