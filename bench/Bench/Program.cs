@@ -1,18 +1,20 @@
 using System.Diagnostics;
 using Rickshaw.Bench;
 
-// Usage: Rickshaw.Bench [--look DIR]
+// Usage: Rickshaw.Bench [--look DIR] [--vehicle]
 //   --look DIR   also save pictures of the test street and the home scene into DIR
+//   --vehicle    only the rickshaw's headless benchmarks (d)-(f)
 // The window part runs in a child process (under xvfb-run when there is no display).
 string? look = null;
-bool windowPart = false;
+bool windowPart = false, vehicleOnly = false;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--look" && i + 1 < args.Length) look = Path.GetFullPath(args[++i]);
     else if (args[i] == "--window-part") windowPart = true;
+    else if (args[i] == "--vehicle") vehicleOnly = true;
     else
     {
-        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR]");
+        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR] [--vehicle]");
         return 2;
     }
 }
@@ -27,7 +29,13 @@ Console.WriteLine($"Rickshaw bench: .NET {Environment.Version}, {Environment.Pro
 #if DEBUG
 Console.WriteLine("    (Debug build: numbers are pessimistic; use -c Release)");
 #endif
+if (vehicleOnly)
+{
+    VehicleBench.Run();
+    return 0;
+}
 HeadlessBench.Run();
+VehicleBench.Run();
 
 if (!Launcher.HaveDisplay && !Launcher.HaveXvfb)
 {

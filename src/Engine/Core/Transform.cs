@@ -174,9 +174,13 @@ public sealed class Transform : Component
         parent = null;
     }
 
+    /// <summary>Set on the transforms of static colliders: moving one tells physics to look at the static bodies again.</summary>
+    internal bool WatchedByStaticBody;
+
     private void Touch()
     {
         Version++;
+        if (WatchedByStaticBody) EngineRuntime.CurrentOrNull?.Physics.NoteStaticMoved();
         foreach (var c in _children) c.Touch();
     }
 }

@@ -36,6 +36,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly PhysicsMessages _messages = new();
     private readonly PhysicsQueries _queries;
     private bool _disposed;
+    private bool _staticMoved;
 
     /// <summary>Made by the runtime; game code uses <see cref="EngineRuntime.Physics"/>.</summary>
     public PhysicsWorld(EngineRuntime runtime)
@@ -100,10 +101,18 @@ public sealed class PhysicsWorld : IDisposable
         if (_disposed) return;
         ApplyPendingChanges();
         // Indexed loops: nothing here may add or remove bodies (re-parented colliders are only queued).
-        for (int i = 0; i < _staticBodies.Count; i++) _staticBodies[i].FollowTransforms();
+        // A town has thousands of static bodies and they almost never move: look only when one did.
+        if (_staticMoved)
+        {
+            _staticMoved = false;
+            for (int i = 0; i < _staticBodies.Count; i++) _staticBodies[i].FollowTransforms();
+        }
         for (int i = 0; i < _rigidBodies.Count; i++) _rigidBodies[i].FollowTransforms();
         ApplyPendingChanges();
     }
+
+    /// <summary>A static collider's transform (or an ancestor's) moved; the next sync walks the static bodies.</summary>
+    internal void NoteStaticMoved() => _staticMoved = true;
 
     // ---- queries -----------------------------------------------------------------------
 
@@ -238,6 +247,7 @@ public sealed class PhysicsWorld : IDisposable
             }
             Unbind(c);
             var target = owner?.Body ?? AddBody(null, c.transform);
+            if (owner is null) { c.transform.WatchedByStaticBody = true; _staticMoved = true; }
             c.Body = target;
             target.Colliders.Add(c);
             RequestRebuild(target);
