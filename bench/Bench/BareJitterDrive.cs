@@ -57,7 +57,7 @@ public sealed class BareJitterDrive : IDisposable
             _car.AddShape(new TransformedShape(new BoxShape(size), center - com));
         _car.SetMassInertia(spec.Mass);
         _car.DeactivationTime = TimeSpan.FromDays(10000);
-        _car.EnableCcd = true;
+        
 
         for (int i = 0; i < boxes; i++)
         {

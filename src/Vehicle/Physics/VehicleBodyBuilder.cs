@@ -21,7 +21,7 @@ public static class VehicleBodyBuilder
         {
             mass = spec.Mass,
             canSleep = false,            // the player's vehicle never dozes off under the driver
-            continuousCollision = true,  // top speed covers a third of a metre per step
+            continuousCollision = false, // Jitter's speculative contacts stop it at walls; sweeping costs more than the rest of the step
             angularDamping = 0.4f,
         });
         body.centerOfMass = spec.ResolvedCenterOfMass;
