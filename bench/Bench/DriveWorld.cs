@@ -46,20 +46,27 @@ public sealed class DriveWorld : IDisposable
                 Next++;
                 if (Next >= Points.Count) { Points.Reverse(); Next = 1; }
             }
-            var to = Points[Next] - p;
             var nose = Car.transform.forward;
-            float angle = MathF.Atan2(nose.X * to.Z - nose.Z * to.X, nose.X * to.X + nose.Z * to.Z); // + when the point is to the right
-            float degrees = angle * 180f / MathF.PI;
+            float degrees = Bearing(nose, Points[Next] - p);
+            // Slow for the sharpest bend within the next 30 m, as a careful driver would.
+            float bend = 0;
+            for (int i = Next; i < Math.Min(Points.Count, Next + 8); i++) bend = MathF.Max(bend, MathF.Abs(Bearing(nose, Points[i] - p)));
+            float target = bend > 50 ? 4.5f : bend > 25 ? 7f : bend > 12 ? 11f : 17f;
             float steer = Math.Clamp(degrees / 25f, -1f, 1f);
-            bool sharp = MathF.Abs(degrees) > 40f;
-            return new DriveInput(steer, sharp ? 0.3f : 1f, sharp && Car.speed > 9f ? 0.6f : 0f, false, false, false);
+            float throttle = Car.speed < target ? 1f : 0f;
+            float brake = Car.speed > target + 1.5f ? 0.7f : 0f;
+            return new DriveInput(steer, throttle, brake, false, false, false);
         }
+
+        /// <summary>Degrees from the nose to a direction on the ground, positive to the right.</summary>
+        private static float Bearing(Vector3 nose, Vector3 to) =>
+            MathF.Atan2(nose.X * to.Z - nose.Z * to.X, nose.X * to.X + nose.Z * to.Z) * 180f / MathF.PI;
 
         /// <summary>Stuck against something or tipped for a while: back onto the route, facing along it.</summary>
         public void Watch(float dt)
         {
             if (Car is null) return;
-            _stuck = Car.isTipped || MathF.Abs(Car.speed) < 0.5f ? _stuck + dt : 0f;
+            _stuck = Car.isTipped || MathF.Abs(Car.speed) < 1.5f ? _stuck + dt : 0f;
             if (_stuck < 3f) return;
             _stuck = 0;
             Resets++;
@@ -76,13 +83,14 @@ public sealed class DriveWorld : IDisposable
     /// <summary>Times the rickshaw was put back on the road.</summary>
     public int Resets => _script.Resets;
 
-    public DriveWorld(bool withScreenParts)
+    public DriveWorld(bool withScreenParts, int driveSide = 0)
     {
         Runtime = new EngineRuntime(new EngineOptions
         {
             Clock = Clock, DataFolder = _folder, GameFolderName = GameBoot.DataFolderName, Platform = new HeadlessPlatform(), RandomSeed = 1,
             Scenes = new SceneCatalog().Add("drive", 0, () => Build(withScreenParts)),
         });
+        Runtime.Prefs.SetInt(Rickshaw.Vehicle.Controls.OnScreenControls.DriveSideKey, driveSide);
         Runtime.Scenes.LoadImmediately(0);
     }
 

@@ -4,6 +4,7 @@ using Rickshaw.Bench;
 // Usage: Rickshaw.Bench [--look DIR] [--vehicle]
 //   --look DIR   also save pictures of the test street and the home scene into DIR
 //   --vehicle    only the rickshaw's headless benchmarks (d)-(f)
+//   --drive-look DIR W H   pictures of the rickshaw in the town in a W x H window (run under a display)
 // The window part runs in a child process (under xvfb-run when there is no display).
 string? look = null;
 bool windowPart = false, vehicleOnly = false;
@@ -12,6 +13,12 @@ for (int i = 0; i < args.Length; i++)
     if (args[i] == "--look" && i + 1 < args.Length) look = Path.GetFullPath(args[++i]);
     else if (args[i] == "--window-part") windowPart = true;
     else if (args[i] == "--vehicle") vehicleOnly = true;
+    else if (args[i] == "--drive-look" && i + 3 < args.Length)
+    {
+        // Pictures of the rickshaw in the town at a window size: --drive-look DIR WIDTH HEIGHT (needs a display).
+        DriveLook.Run(Path.GetFullPath(args[i + 1]), int.Parse(args[i + 2]), int.Parse(args[i + 3]));
+        return 0;
+    }
     else
     {
         Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR] [--vehicle]");

@@ -71,6 +71,19 @@ public static class VehicleBench
 
     private static void Allocations(int frames)
     {
+        if (Environment.GetEnvironmentVariable("BENCH_PROBE") == "2")
+        {
+            using var d = new DriveWorld(withScreenParts: false);
+            d.Frame();
+            d.LoadCargo();
+            for (int s = 0; s < 20; s++)
+            {
+                for (int i = 0; i < 60; i++) d.Frame();
+                var v = d.Kit.Vehicle;
+                Console.WriteLine($"    t={s + 1}s onbed={d.Kit.Bed.OnBed} kmh={v.kmh:0} in={v.LastInput} p={v.transform.position} up={v.transform.up.Y:0.00} resets={d.Resets}");
+            }
+            return;
+        }
         if (Environment.GetEnvironmentVariable("BENCH_PROBE") == "1")
         {
             using var probe = new DriveWorld(withScreenParts: false);
