@@ -19,9 +19,10 @@ for (int i = 0; i < args.Length; i++)
         DriveLook.Run(Path.GetFullPath(args[i + 1]), int.Parse(args[i + 2]), int.Parse(args[i + 3]));
         return 0;
     }
+    else if (args[i] == "--headless-only") { }
     else
     {
-        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR] [--vehicle]");
+        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR] [--vehicle] [--headless-only]");
         return 2;
     }
 }
@@ -42,7 +43,10 @@ if (vehicleOnly)
     return 0;
 }
 HeadlessBench.Run();
+StaticWorldBench.Run();
+SceneSwitchBench.Run();
 VehicleBench.Run();
+if (args.Contains("--headless-only")) return 0;
 
 if (!Launcher.HaveDisplay && !Launcher.HaveXvfb)
 {

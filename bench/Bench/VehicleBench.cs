@@ -71,65 +71,6 @@ public static class VehicleBench
 
     private static void Allocations(int frames)
     {
-        if (Environment.GetEnvironmentVariable("BENCH_PROBE") == "2")
-        {
-            using var d = new DriveWorld(withScreenParts: false);
-            d.Frame();
-            d.LoadCargo();
-            for (int s = 0; s < 20; s++)
-            {
-                for (int i = 0; i < 60; i++) d.Frame();
-                var v = d.Kit.Vehicle;
-                Console.WriteLine($"    t={s + 1}s onbed={d.Kit.Bed.OnBed} kmh={v.kmh:0} in={v.LastInput} p={v.transform.position} up={v.transform.up.Y:0.00} resets={d.Resets}");
-            }
-            return;
-        }
-        if (Environment.GetEnvironmentVariable("BENCH_PROBE") == "1")
-        {
-            using var probe = new DriveWorld(withScreenParts: false);
-            for (int i = 0; i < 300; i++) probe.Frame();
-            foreach (var threshold in new[] { 16, int.MaxValue })
-            {
-                probe.Runtime.Physics.MultiThreadThreshold = threshold;
-                long b0 = GC.GetAllocatedBytesForCurrentThread();
-                for (int i = 0; i < 300; i++) probe.Frame();
-                Console.WriteLine($"    probe threshold {threshold}: {(GC.GetAllocatedBytesForCurrentThread() - b0) / 300.0:0.0} B/frame; contacts {probe.Runtime.Physics.StepCount}");
-                long b1 = GC.GetAllocatedBytesForCurrentThread();
-                for (int i = 0; i < 300; i++) probe.Runtime.Physics.Step(1f / 60f);
-                Console.WriteLine($"    probe physics only: {(GC.GetAllocatedBytesForCurrentThread() - b1) / 300.0:0.0} B/step");
-            }
-            var sw = System.Diagnostics.Stopwatch.StartNew();
-            for (int i = 0; i < 600; i++) probe.Frame();
-            Console.WriteLine($"    probe frame: {sw.Elapsed.TotalMilliseconds * 1000 / 600:0.0} µs");
-            sw.Restart();
-            for (int i = 0; i < 600; i++) probe.Runtime.Physics.Step(1f / 60f);
-            Console.WriteLine($"    probe physics step: {sw.Elapsed.TotalMilliseconds * 1000 / 600:0.0} µs");
-            sw.Restart();
-            for (int i = 0; i < 600; i++) probe.Runtime.Physics.SyncTransforms();
-            Console.WriteLine($"    probe sync transforms: {sw.Elapsed.TotalMilliseconds * 1000 / 600:0.0} µs");
-            var body = probe.Kit.Vehicle.body!;
-            sw.Restart();
-            for (int i = 0; i < 600; i++) Rickshaw.Engine.Physics.Physics.Raycast(body.position + new System.Numerics.Vector3(0, 0.5f, 0), -System.Numerics.Vector3.UnitY, out _, 0.5f, false, body);
-            Console.WriteLine($"    probe raycast: {sw.Elapsed.TotalMilliseconds * 1000 / 600:0.0} µs");
-            sw.Restart();
-            for (int i = 0; i < 600; i++) probe.Runtime.Physics.SphereCast(body.position + new System.Numerics.Vector3(0, 1.3f, 0), 0.35f, new System.Numerics.Vector3(0, 0.2f, 1), out _, 6f, false, body);
-            Console.WriteLine($"    probe spherecast: {sw.Elapsed.TotalMilliseconds * 1000 / 600:0.0} µs");
-            probe.Kit.Camera.gameObject.SetActive(false);
-            sw.Restart();
-            for (int i = 0; i < 600; i++) probe.Frame();
-            Console.WriteLine($"    probe frame without camera: {sw.Elapsed.TotalMilliseconds * 1000 / 600:0.0} µs");
-            probe.Kit.Vehicle.enabled = false;
-            sw.Restart();
-            for (int i = 0; i < 600; i++) probe.Frame();
-            Console.WriteLine($"    probe frame without camera and vehicle code: {sw.Elapsed.TotalMilliseconds * 1000 / 600:0.0} µs");
-            sw.Restart();
-            for (int i = 0; i < 600; i++) probe.Runtime.Physics.Step(1f / 60f);
-            Console.WriteLine($"    probe physics step (coasting): {sw.Elapsed.TotalMilliseconds * 1000 / 600:0.0} µs");
-            probe.Kit.Vehicle.gameObject.SetActive(false);
-            long b2 = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 300; i++) probe.Frame();
-            Console.WriteLine($"    probe without the rickshaw: {(GC.GetAllocatedBytesForCurrentThread() - b2) / 300.0:0.0} B/frame");
-        }
         using var drive = new DriveWorld(withScreenParts: true);
         drive.Frame();
         drive.LoadCargo();
