@@ -202,20 +202,20 @@ public sealed partial class ArenaGamePlay : Behaviour
         if (tag == WaterTag && fail)
         {
             fail = false;
-            MarkEnded();
+            MarkEnded("the rickshaw went into the water");
             StartCoroutine(Failed());
         }
         if (tag == PickUpTag && fail)
         {
             fail = false;
-            MarkEnded();
+            MarkEnded("the rickshaw reached the pick-up point");
             StartCoroutine(Fadded());
             Destroy(zone);
         }
         if (tag == FinishTag && fail)
         {
             fail = false;
-            MarkEnded();
+            MarkEnded("the rickshaw reached the final point");
             Hide(Arrow);
             ArrowOn = false;
             counter++;
@@ -225,7 +225,13 @@ public sealed partial class ArenaGamePlay : Behaviour
         }
     }
 
-    private void MarkEnded() => EndedAt ??= Time.time;
+    /// <summary>Notes when and why the mission ended, once (the log line helps with a player's report).</summary>
+    private void MarkEnded(string why)
+    {
+        if (EndedAt is not null) return;
+        EndedAt = Time.time;
+        Log.Info($"ArenaGamePlay: mission {LevelCheck} ended after {DrivingSeconds:0.0} s: {why}");
+    }
 
     private void ShowCounter() => SetText(CheckText, counter + " / " + count);
 
