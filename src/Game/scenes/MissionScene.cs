@@ -1,3 +1,4 @@
+using Rickshaw.Engine.Data;
 using System.Numerics;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
@@ -10,8 +11,9 @@ using Rickshaw.Game.Town.Data;
 namespace Rickshaw.Game.Scenes;
 
 /// <summary>
-/// The mission scene (build index 2): the town under a bright sky. Until missions and the rickshaw
-/// arrive, a camera tours the town's views.
+/// The mission scene (build index 2): the town under a bright sky. In free drive the chosen
+/// rickshaw waits on the rickshaw stand; otherwise, until the missions arrive, a camera tours the
+/// town's views.
 /// </summary>
 public static class MissionScene
 {
@@ -30,7 +32,7 @@ public static class MissionScene
 
         Game.Town.Build.TownBuild town;
         try { town = TownAssets.Town; }
-        catch (TownDataException e)
+        catch (DataFileException e)
         {
             // Without a town there is nothing to drive in: say why and go back home.
             runtime.Log.Error($"Town: {e.Message}; returning to the home scene");
@@ -38,13 +40,19 @@ public static class MissionScene
             return;
         }
         TownObjects.Create(town.Geometry);
+        runtime.Log.Info($"Town: {town.Map.Name} ready: {town.Geometry.Meshes.Count} meshes, {town.Geometry.VertexCount} vertices, " +
+                         $"{town.Geometry.Boxes.Count} solid boxes, {town.Geometry.WaterZones.Count} water zones");
 
+        if (GameBoot.FreeDrive)
+        {
+            Drive.FreeDrive.Build(town.Map);
+            runtime.Log.Info($"Town: free drive from {Drive.FreeDrive.StartPlace}");
+            return;
+        }
         var camera = new GameObject("TourCamera");
         camera.AddComponent(new Camera { fieldOfView = 55, nearClipPlane = 0.3f, farClipPlane = 1500 });
         var view = runtime.Settings.GetString(ViewSetting, "");
         camera.AddComponent(new TownFlyover { Views = town.Map.Data.Views, OnlyView = view.Length > 0 ? view : null });
-        runtime.Log.Info($"Town: {town.Map.Name} ready: {town.Geometry.Meshes.Count} meshes, {town.Geometry.VertexCount} vertices, " +
-                         $"{town.Geometry.Boxes.Count} solid boxes, {town.Geometry.WaterZones.Count} water zones");
     }
 
     /// <summary>The same warm afternoon as the home street, with the fog pushed out for a whole town.</summary>
@@ -53,8 +61,8 @@ public static class MissionScene
         rt.skyTop = Color.Hex("#2F6FCB");
         rt.skyHorizon = Color.Hex("#F3D9B1");
         rt.fogColor = Color.Hex("#E9D6B8");
-        rt.fogStartDistance = 120;
-        rt.fogEndDistance = 700;
+        rt.fogStartDistance = 160;
+        rt.fogEndDistance = 950;
         rt.ambient = new Color(0.50f, 0.48f, 0.46f);
     }
 }
