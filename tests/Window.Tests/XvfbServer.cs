@@ -21,7 +21,7 @@ public sealed class XvfbServer : IDisposable
             "Xvfb is not on PATH; install it (apt-get install -y xvfb) to run the input window tests.");
         for (int n = 91; n < 140; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (!ClearIfStale(n)) continue;
             var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
             var server = Process.Start(info)!;
@@ -37,6 +37,30 @@ public sealed class XvfbServer : IDisposable
             server.Dispose();
         }
         throw new Xunit.Sdk.XunitException("could not start Xvfb on any display from :91 to :139");
+    }
+
+    /// <summary>
+    /// True when display <paramref name="n"/> is free: no lock, or the lock of a server that is gone (killed servers
+    /// cannot remove theirs), which is removed with its socket.
+    /// </summary>
+    private static bool ClearIfStale(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return !File.Exists(socket);
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid)) return false;
+            try
+            {
+                using var owner = Process.GetProcessById(pid);
+                if (!owner.HasExited) return false;
+            }
+            catch (ArgumentException) { } // no such process: the lock is stale
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     /// <summary>Runs xdotool on this display and waits for it.</summary>
@@ -58,5 +82,11 @@ public sealed class XvfbServer : IDisposable
         try { if (!_server.HasExited) _server.Kill(); _server.WaitForExit(5000); }
         catch (InvalidOperationException) { }
         _server.Dispose();
+        // Killed, the server cannot remove its lock and socket, and a display with a lock is never tried again.
+        string n = Display.TrimStart(':');
+        foreach (var leftover in new[] { $"/tmp/.X{n}-lock", $"/tmp/.X11-unix/X{n}" })
+        {
+            try { File.Delete(leftover); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 }
