@@ -16,7 +16,7 @@ public sealed class AdWindowTests(ITestOutputHelper output) : IDisposable
     private readonly string _data = Path.Combine(Path.GetTempPath(), "rickshaw-window-tests", Guid.NewGuid().ToString("N"));
     private static readonly (int x, int y) CloseAd = (1228, 46);
     private static readonly Lazy<HomeLayout> Home = new(() => HomeLayout.Of(
-        ("Profile_Pannel", "DoneButton"), ("Main_Pannel", "GarageButton"), ("Garage_Pannel", "WatchAdButton")));
+        ("Profile_Pannel", "DoneButton"), ("Main_Pannel", "GarageButton"), ("Garage_Pannel", "WatchAdButton"), ("Garage_Pannel", "Coins")));
 
     /// <summary>
     /// Player settings: the game's own ad units never fill (so only the inspector's test ads are on screen), or all
@@ -273,10 +273,11 @@ public sealed class AdWindowTests(ITestOutputHelper output) : IDisposable
             Thread.Sleep(1500);
             var after = Screenshot(game, "garage-after");
 
-            // The coin chip, top right, now reads 300 instead of 0.
+            // The coin label now reads 300 instead of 0.
+            var label = Home.Value["Coins"];
             int changed = 0;
-            for (int y = 36; y < 90; y++)
-                for (int x = 1040; x < 1240; x++)
+            for (int y = label.y - 16; y < label.y + 16; y++)
+                for (int x = label.x - 70; x < label.x + 70; x++)
                     if (Math.Abs(before[x, y].r - after[x, y].r) + Math.Abs(before[x, y].g - after[x, y].g) > 60) changed++;
             output.WriteLine($"{changed} pixels of the coin chip changed");
             Assert.True(changed > 40, "the coin label did not change");
