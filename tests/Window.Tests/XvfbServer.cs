@@ -15,52 +15,40 @@ public sealed class XvfbServer : IDisposable
         Display = display;
     }
 
+    /// <summary>
+    /// Starts a server on a display it picks itself (<c>-displayfd</c>), so tests running side by side,
+    /// and lock files left by servers that were killed, never make it fail to find one.
+    /// </summary>
     public static XvfbServer Start()
     {
         var xvfb = VirtualDisplay.Xvfb ?? throw new Xunit.Sdk.XunitException(
             "Xvfb is not on PATH; install it (apt-get install -y xvfb) to run the input window tests.");
-        for (int n = 91; n < 140; n++)
-        {
-            if (!ClearIfStale(n)) continue;
-            var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
-            var server = Process.Start(info)!;
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !server.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new XvfbServer(server, $":{n}");
-                Thread.Sleep(50);
-            }
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
-        }
-        throw new Xunit.Sdk.XunitException("could not start Xvfb on any display from :91 to :139");
+        var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        var server = Process.Start(info)!;
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(15)) && int.TryParse(line.Result?.Trim(), out int n))
+            return new XvfbServer(server, $":{n}");
+        Stop(server);
+        server.Dispose();
+        throw new Xunit.Sdk.XunitException("Xvfb did not report a display within 15 s");
     }
 
-    /// <summary>
-    /// True when display <paramref name="n"/> is free: no lock, or the lock of a server that is gone (killed servers
-    /// cannot remove theirs), which is removed with its socket.
-    /// </summary>
-    private static bool ClearIfStale(int n)
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    /// <summary>Asks the server to end (so it removes its lock file), and kills it if it does not.</summary>
+    private static void Stop(Process server)
     {
-        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
-        if (!File.Exists(lockFile)) return !File.Exists(socket);
         try
         {
-            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid)) return false;
-            try
-            {
-                using var owner = Process.GetProcessById(pid);
-                if (!owner.HasExited) return false;
-            }
-            catch (ArgumentException) { } // no such process: the lock is stale
-            File.Delete(lockFile);
-            File.Delete(socket);
-            return true;
+            if (server.HasExited) return;
+            kill(server.Id, 15);
+            if (!server.WaitForExit(3000)) server.Kill();
+            server.WaitForExit(2000);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        catch (InvalidOperationException) { }
     }
 
     /// <summary>Runs xdotool on this display and waits for it.</summary>
@@ -79,14 +67,7 @@ public sealed class XvfbServer : IDisposable
 
     public void Dispose()
     {
-        try { if (!_server.HasExited) _server.Kill(); _server.WaitForExit(5000); }
-        catch (InvalidOperationException) { }
+        Stop(_server);
         _server.Dispose();
-        // Killed, the server cannot remove its lock and socket, and a display with a lock is never tried again.
-        string n = Display.TrimStart(':');
-        foreach (var leftover in new[] { $"/tmp/.X{n}-lock", $"/tmp/.X11-unix/X{n}" })
-        {
-            try { File.Delete(leftover); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
     }
 }
