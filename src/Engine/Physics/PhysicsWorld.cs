@@ -74,8 +74,10 @@ public sealed class PhysicsWorld : IDisposable
     public int AwakeBodyCount => _world.RigidBodies.ActiveCount;
     /// <summary>Trigger overlaps found in the last step.</summary>
     public int TriggerOverlapCount => _triggerTracker.OverlapCount;
-    /// <summary>Physics steps taken since start.</summary>
+    /// <summary>Physics steps taken since start (including ones with nothing to simulate).</summary>
     public long StepCount { get; private set; }
+    /// <summary>Steps that actually ran the solver: without a Rigidbody in the world nothing can move or touch, so the step is skipped.</summary>
+    public long SimulatedStepCount { get; private set; }
 
     // ---- stepping --------------------------------------------------------------------------
 
@@ -84,12 +86,21 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (_disposed || !(dt > 0) || !float.IsFinite(dt)) return;
         SyncTransforms();
+        if (_rigidBodies.Count == 0)
+        {
+            // Static geometry alone never moves, touches (contacts need a dynamic body) or
+            // triggers (one side needs a Rigidbody): skip the solver's empty step, most of a
+            // menu scene's frame otherwise.
+            StepCount++;
+            return;
+        }
         foreach (var body in _rigidBodies) body.PrepareStep(dt);
 
         // Contacts from the last step measure the work; threads only pay off for plenty of it.
         bool threaded = _world.RawData.ActiveContacts.Length >= MultiThreadThreshold;
         _world.Step(dt, threaded);
         StepCount++;
+        SimulatedStepCount++;
 
         foreach (var body in _rigidBodies) body.FinishStep();
         _triggerTracker.Update(_triggers, _rigidBodies, _world.DynamicTree, _messages);

@@ -81,7 +81,7 @@ internal static class PromoViews
         popup.SetActive(false);
 
         // A chip under the profile chip, in its look: the picked game's icon and the way to the popup.
-        var open = Panel(main, "MoreGamesButton", TopRight, V(-36, 148), V(380, 76), radius: 22);
+        var open = Panel(main, "MoreGamesButton", TopRight, V(-36, 212), V(380, 76), radius: 22);
         var openButton = open.AddComponent<Button>();
         openButton.onClick.AddListener(menu.Play_Sound);
         openButton.onClick.AddListener(() => popup.SetActive(true));

@@ -16,6 +16,18 @@ public class BackgroundBuildTests
         public double Read() => _now += step;
     }
 
+    /// <summary>Frames until the condition holds, giving the worker real time between them (the manual clock does not wait for threads).</summary>
+    private static void StepUntil(TestEngine t, Func<bool> condition)
+    {
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (limit.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("the build did not finish");
+            t.Step();
+            Thread.Sleep(1);
+        }
+    }
+
     private static IEnumerable Place(int[] blocks, List<long> frames, List<int> placedOnThread)
     {
         for (int i = 0; i < blocks.Length; i++)
@@ -46,7 +58,7 @@ public class BackgroundBuildTests
         Assert.Equal(BuildState.Preparing, job.State);
 
         var progress = new List<float>();
-        t.RunUntil(() => { progress.Add(job.Progress); return job.IsFinished; }, maxSeconds: 5);
+        StepUntil(t, () => { progress.Add(job.Progress); return job.IsFinished; });
 
         Assert.Equal(BuildState.Done, job.State);
         Assert.Equal(1f, job.Progress);
@@ -74,7 +86,7 @@ public class BackgroundBuildTests
         IEnumerable Count(int n) { log.Add($"apply {n}"); yield break; }
 
         owner.StartCoroutine(Loading());
-        t.RunUntil(() => log.Count == 2, maxSeconds: 5);
+        StepUntil(t, () => log.Count == 2);
 
         Assert.Equal(["apply 42", "loaded, Done"], log);
     }
@@ -122,7 +134,7 @@ public class BackgroundBuildTests
         using var t = new TestEngine();
         var job = BackgroundBuild.Start(null, "town", prepare, apply);
 
-        t.RunUntil(() => job.IsFinished, maxSeconds: 5);
+        StepUntil(t, () => job.IsFinished);
         t.Step();
 
         Assert.Equal(BuildState.Failed, job.State);
