@@ -13,7 +13,7 @@ public sealed class CrossPromoWindowTests(ITestOutputHelper output) : IDisposabl
 
     // Centres in the 1280×720 window, from the home scene's layout.
     private static readonly (int x, int y) ProfileDone = (640, 560), Exit = (216, 584), ExitNo = (760, 432),
-        CardIcon = (486, 591), CardPlay = (828, 591), MoreGames = (1054, 186), PopupIcon = (640, 326), PopupOk = (760, 556);
+        CardIcon = (486, 591), CardPlay = (828, 591), MoreGames = (1054, 250), PopupIcon = (640, 326), PopupOk = (760, 556);
 
     private const string StorePrefix = "https://store.test/app?id=";
 
