@@ -27,7 +27,8 @@ public sealed class HomePanelsWindowTests(ITestOutputHelper output) : IDisposabl
         SeedReturningPlayer(missionCheck: 3, coins: 1200);
 
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--quit-after", "90"]);
+        // Offline, so no start-up ad covers the menus this test plays with.
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--quit-after", "90", "--offline"]);
         int shots = 0;
         PngImage Shot(string name)
         {

@@ -12,14 +12,15 @@ public sealed class PlayerInputTests(ITestOutputHelper output) : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(45);
 
     // Button centres in the 1280×720 window, from the home scene's layout.
-    private static readonly (int x, int y) ProfileDone = (640, 560), Settings = (216, 492), SoundOn = (565, 218),
-        SoundOff = (707, 218), SettingsBack = (640, 570), Exit = (216, 584), ExitYes = (520, 432);
+    private static readonly (int x, int y) ProfileDone = (560, 560), Settings = (216, 492), SoundOn = (505, 218),
+        SoundOff = (647, 218), SettingsBack = (580, 570), Exit = (216, 584), ExitYes = (520, 432);
 
     [InputWindowFact]
     public void A_first_time_player_turns_the_sound_off_toggles_full_screen_takes_a_screenshot_and_leaves_through_the_exit_panel()
     {
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--quit-after", "60"]);
+        // Offline, so no start-up ad covers the menu this test plays with.
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--quit-after", "60", "--offline"]);
         try
         {
             game.WaitForLine("Engine: loading scene 'Home' (1)", Patience);
