@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Rickshaw.Desktop.Audio;
+using Rickshaw.Desktop.Display;
 using Rickshaw.Desktop.Rendering;
 using Rickshaw.Desktop.UI;
 using Rickshaw.Engine;
@@ -27,6 +28,12 @@ public sealed class DesktopHost
     private string? _pendingShot;
     private bool _timedShotDone;
     private bool _screenshotFailed;
+    private DisplaySettings _display = new();
+
+    /// <summary>A setting that starts the game offline, as --offline does.</summary>
+    public const string ForceOfflineSetting = "network.forceOffline";
+
+    private DesktopPlatform? _platform;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -58,7 +65,7 @@ public sealed class DesktopHost
 
         bool offline = _options.Offline || DesktopPlatform.OfflineByEnvironment();
         Logger? log = null;
-        var platform = new DesktopPlatform(() => ProcessClock.Seconds, offline, m => log?.Error(m));
+        var platform = _platform = new DesktopPlatform(() => ProcessClock.Seconds, offline, m => log?.Error(m));
         _runtime = new EngineRuntime(new EngineOptions
         {
             Clock = new RealClock(),
@@ -70,6 +77,7 @@ public sealed class DesktopHost
             LogSinks = sinks,
         });
         log = _runtime.Log;
+        if (!offline && _runtime.Settings.GetBool(ForceOfflineSetting, false)) platform.ForceOffline = offline = true;
         log.Info($"Host: {GameBoot.Title} starting; data folder '{_runtime.DataFolder}'" + (offline ? "; offline" : ""));
         if (lockNote is not null) log.Error($"Host: could not lock the data folder ({lockNote}); another copy of the game could use it at the same time");
 
@@ -84,7 +92,13 @@ public sealed class DesktopHost
 
         int exitCode = 0;
         RaylibLog.Install(log, TraceLogLevel.Info);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        _display = DisplaySettings.From(_runtime.Settings, log.Error);
+        bool? software = display.IsSoftwareRenderer();
+        bool msaa = _display.WantsMultisampling(software);
+        log.Info($"Host: {(software switch { true => "software renderer", false => "graphics card", null => "renderer unknown" })}; " +
+                 $"multisampling {(msaa ? "4x" : "off")} (\"{DisplaySettings.MsaaKey}\": {_display.Msaa.ToString().ToLowerInvariant()})");
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         RaylibLog.OnPlatformFailure(reason => ExitWithoutWindow(log, reason));
@@ -116,6 +130,7 @@ public sealed class DesktopHost
             // The local ads and consent SDKs (and the ad inspector) exist before the first scene asks for them.
             sdks = LocalSdks.Create(_runtime, GameSdkLook.Create());
             GameBoot.Sdks = sdks;
+            GameBoot.FreeDrive = _options.FreeDrive;
             _runtime.Scenes.LoadImmediately(GameBoot.StartSceneIndex(_options.Scene) ?? GameBoot.FirstScene);
             Loop(renderer, ui, audio);
         }
@@ -168,6 +183,12 @@ public sealed class DesktopHost
         var input = new InputReader();
         var focus = new FocusTracker();
         bool firstFrame = true;
+        var limiter = new FrameLimiter(() => ProcessClock.Seconds, Thread.Sleep);
+        // Without vsync nothing else paces the loop; with it, the frames show whether it works.
+        VsyncCheck? vsync = null;
+        if (_options.VSync) vsync = new VsyncCheck(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        else KeepTo(limiter, "vsync is off (--no-vsync)");
+        double lastShown = double.NaN;
 
         while (true)
         {
@@ -187,6 +208,11 @@ public sealed class DesktopHost
             {
                 Raylib.ToggleBorderlessWindowed();
                 log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Host: full screen on" : "Host: full screen off");
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F8))
+            {
+                _platform!.ForceOffline = !_platform.ForceOffline;
+                log.Info(_platform.ForceOffline ? "Host: offline on (F8): the game sees no network" : "Host: offline off (F8)");
             }
             bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
 
@@ -224,7 +250,15 @@ public sealed class DesktopHost
                 firstFrame = false;
                 log.Info($"Host: first frame drawn after {ProcessClock.Seconds * 1000:0} ms");
             }
+            double shown = ProcessClock.Seconds;
+            if (vsync is not null && !double.IsNaN(lastShown) && vsync.Add(shown - lastShown))
+            {
+                if (vsync.Paced == false) KeepTo(limiter, "vsync does not pace the frames here");
+                vsync = null;
+            }
+            lastShown = shown;
             if (minimized) Thread.Sleep(20); // nothing to show: don't spin
+            else limiter.Wait();
         }
 
         if (_options.ScreenshotAt is double at && !_timedShotDone)
@@ -232,6 +266,14 @@ public sealed class DesktopHost
             log.Error($"Host: quit before {at:0.###} s; the screenshot '{_options.ScreenshotPath}' was not taken");
             _screenshotFailed = true;
         }
+    }
+
+    private void KeepTo(FrameLimiter limiter, string why)
+    {
+        limiter.TargetFps = _display.MaxFps;
+        _runtime.Log.Info(_display.MaxFps > 0
+            ? $"Host: {why}; keeping to {_display.MaxFps} frames a second (\"{DisplaySettings.MaxFpsKey}\")"
+            : $"Host: {why}; no frame limit (\"{DisplaySettings.MaxFpsKey}\" is 0)");
     }
 
     /// <summary>Saves a screenshot; one the command line <paramref name="asked"/> for makes the exit code non-zero when it fails.</summary>
