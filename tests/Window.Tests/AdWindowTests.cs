@@ -73,6 +73,42 @@ public sealed class AdWindowTests(ITestOutputHelper output) : IDisposable
     };
 
     [InputWindowFact]
+    public void A_cold_start_logs_the_ad_layers_start_up_in_order_over_the_local_network()
+    {
+        WriteSettings(1);
+        using var display = XvfbServer.Start();
+        using var game = Start(display);
+        try
+        {
+            game.WaitForLine("ZK >> TorvoAds consent is send", Patience);
+        }
+        finally
+        {
+            output.WriteLine(string.Join('\n', game.Lines));
+        }
+        string[] expected =
+        [
+            "Admob_Initializing",
+            "ZK >> Admob:AttemptingInit",
+            "ZK >> Adapter: Rickshaw.Sdk.Ads.Local.LocalMobileAds is initialized.",
+            "Admob_Initialized",
+            "ZK >> Admob consent is sent",
+            "ZK >> Admob:aoad:LoadRequest_H_Ecpm",
+            "ZK >> Admob:smallAdaptiveBanner:LoadRequest_H_Ecpm",
+            "Admob_AB_Request_H_Ecpm",
+            "ZK >> Admob:mediumBanner:LoadRequest_H_Ecpm",
+            "Admob_MB_Request_H_Ecpm",
+            "ZK >> Admob:iad:LoadRequest_H_Ecpm",
+            "Admob_iAd_Request_H_Ecpm",
+            "ZK >> Adapter: Rickshaw.Sdk.Ads.Mediation.TorvoMediationAdapter is initialized.",
+            "Admob_Initialized",
+            "ZK >> TorvoAds consent is send",
+        ];
+        var trace = game.Lines.SkipWhile(l => l != "Admob_Initializing").Where(l => l.StartsWith("ZK >> ") || l.StartsWith("Admob_")).Take(expected.Length);
+        Assert.Equal(expected, trace);
+    }
+
+    [InputWindowFact]
     public void A_test_banner_stands_at_each_position_and_the_medium_rectangle_in_the_corners()
     {
         WriteSettings(0);
