@@ -255,10 +255,10 @@ public sealed class AdWindowTests(ITestOutputHelper output) : IDisposable
         try
         {
             OpenHome(game);
-            game.Click(765, 617); // GARAGE
+            game.Click(510, 618); // GARAGE
             Thread.Sleep(1000);
             var before = Screenshot(game, "garage-before");
-            game.Click(863, 62); // WATCH AD +300
+            game.Click(863, 124); // WATCH AD +300
             game.WaitForLine("LocalAds: showing Rewarded", TimeSpan.FromSeconds(20));
             Thread.Sleep(1500);
             Screenshot(game, "garage-rewarded-ad");
@@ -270,7 +270,7 @@ public sealed class AdWindowTests(ITestOutputHelper output) : IDisposable
 
             // The coin chip, top right, now reads 300 instead of 0.
             int changed = 0;
-            for (int y = 36; y < 90; y++)
+            for (int y = 98; y < 150; y++)
                 for (int x = 1040; x < 1240; x++)
                     if (Math.Abs(before[x, y].r - after[x, y].r) + Math.Abs(before[x, y].g - after[x, y].g) > 60) changed++;
             output.WriteLine($"{changed} pixels of the coin chip changed");
