@@ -19,8 +19,7 @@ public sealed class PlayerInputTests(ITestOutputHelper output) : IDisposable
     public void A_first_time_player_turns_the_sound_off_toggles_full_screen_takes_a_screenshot_and_leaves_through_the_exit_panel()
     {
         using var display = XvfbServer.Start();
-        // Offline, so no start-up ad covers the menu this test plays with.
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--quit-after", "60", "--offline"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--offline", "--log-stdout", "--quit-after", "60"]); // offline: no ads over the menus
         try
         {
             game.WaitForLine("Engine: loading scene 'Home' (1)", Patience);
