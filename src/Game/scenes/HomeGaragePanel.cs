@@ -37,11 +37,12 @@ internal static class HomeGaragePanel
 
         Button(root, "MissionsButton", "MISSIONS", BottomLeft, V(36, -36), V(230, 72), Style.Secondary,
                route.OpenedFrom(GarageRoute.Origin.Levels), menu.Open_LevelPannl4mGaragePannel);
-        menu.Buy2 = Button(root, "Buy2", "BUY", BottomRight, V(-360, -40), V(250, 88), Style.Primary, () => menu.Buy_RickShaw(1));
-        menu.Buy3 = Button(root, "Buy3", "BUY", BottomRight, V(-360, -40), V(250, 88), Style.Primary, () => menu.Buy_RickShaw(2));
+        menu.Buy2 = Button(root, "Buy2", "BUY", BottomRight, V(-580, -40), V(220, 88), Style.Primary, () => menu.Buy_RickShaw(1));
+        menu.Buy3 = Button(root, "Buy3", "BUY", BottomRight, V(-580, -40), V(220, 88), Style.Primary, () => menu.Buy_RickShaw(2));
         menu.Buy2.SetActive(false);
         menu.Buy3.SetActive(false);
-        menu.PlayButton = Button(root, "PlayButton", "PLAY", BottomRight, V(-40, -36), V(300, 96), Style.Go, menu.PlayGame);
+        // BUY and PLAY stand left of the corner the medium banner takes (300 × 250 at the bottom right).
+        menu.PlayButton = Button(root, "PlayButton", "PLAY", BottomRight, V(-304, -36), V(260, 96), Style.Go, menu.PlayGame);
         BigCaption(menu.PlayButton, 44);
 
         menu.TotalCoin = [.. menu.TotalCoin, coins];
