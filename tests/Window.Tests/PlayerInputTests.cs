@@ -12,8 +12,11 @@ public sealed class PlayerInputTests(ITestOutputHelper output) : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(45);
 
     // Button centres in the 1280×720 window, from the home scene's layout.
-    private static readonly (int x, int y) ProfileDone = (560, 560), Settings = (216, 492), SoundOn = (505, 218),
-        SoundOff = (647, 218), SettingsBack = (580, 570), Exit = (216, 584), ExitYes = (520, 432);
+    private static readonly HomeLayout Ui = HomeLayout.Of(
+        ("Profile_Pannel", "DoneButton"), ("Main_Pannel", "SettingsButton"), ("Setting_Pannel", "SoundOn"), ("Setting_Pannel", "SoundOff"),
+        ("Setting_Pannel", "BackButton"), ("Main_Pannel", "ExitButton"), ("Exit_Pannel", "YesButton"));
+    private static readonly (int x, int y) ProfileDone = Ui["DoneButton"], Settings = Ui["SettingsButton"], SoundOn = Ui["SoundOn"],
+        SoundOff = Ui["SoundOff"], SettingsBack = Ui["BackButton"], Exit = Ui["ExitButton"], ExitYes = Ui["YesButton"];
 
     [InputWindowFact]
     public void A_first_time_player_turns_the_sound_off_toggles_full_screen_takes_a_screenshot_and_leaves_through_the_exit_panel()
