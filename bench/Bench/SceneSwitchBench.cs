@@ -41,6 +41,15 @@ public static class SceneSwitchBench
             firsts.Add(f);
         }
         Console.WriteLine($"    mission scene, town already built: switch frame {Median(switches),7:0.0} ms, the next frame (first physics step) {Median(firsts),7:0.0} ms");
+
+        var townBuilds = new List<double>();
+        for (int r = 0; r < rounds; r++)
+        {
+            var watch = Stopwatch.StartNew();
+            _ = Rickshaw.Game.Town.Build.TownBuilder.Build(Rickshaw.Game.Town.Data.TownDataLoader.Load(Rickshaw.Game.Scenes.Town.TownAssets.ShippedFile));
+            if (r > 0) townBuilds.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        Console.WriteLine($"    building the town from its data file (now done on a worker during the loading wait): {Median(townBuilds),7:0.0} ms");
     }
 
     private static (double Switch, double First) MeasureMission()
