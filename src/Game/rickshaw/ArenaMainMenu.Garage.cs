@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Sequences;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Engine.UI;
@@ -108,6 +109,7 @@ public sealed partial class ArenaMainMenu
 
     public void UpdtaeCoinsTex(int coin)
     {
+        Log.Info($"Home: {coin} coins added");
         PlayerPrefs.SetInt(SaveKeys.TotalCoins, PlayerPrefs.GetInt(SaveKeys.TotalCoins) + coin);
         Update_CoinText();
     }
@@ -157,6 +159,7 @@ public sealed partial class ArenaMainMenu
         Show(previews[p]);
         WriteStats(p);
         PlayerPrefs.SetInt(SaveKeys.RichShaw, p);
+        Log.Info($"Home: garage page {p}");
 
         bool owned = p == 0 || PlayerPrefs.GetInt(p == 1 ? SaveKeys.R2_Buy : SaveKeys.R3_Buy) == 1;
         if (owned)
@@ -209,7 +212,9 @@ public sealed partial class ArenaMainMenu
             PlayerPrefs.SetInt(SaveKeys.TotalCoins, coins - price);
             PlayerPrefs.SetInt(ownedKey, 1);
             if (PlayerPrefs.GetInt(ownedKey) == 1) unlock();
+            Log.Info($"Home: {ownedKey} bought for {price} coins; {coins - price} left");
         }
+        else Log.Info($"Home: {coins} coins do not buy {ownedKey} at {price}");
         Update_CoinText();
     }
 }

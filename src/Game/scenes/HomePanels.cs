@@ -1,4 +1,6 @@
+using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.UI;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Game.RickshawMode;
@@ -38,7 +40,7 @@ internal static class HomePanels
         }
 
         // The way into play, under the rickshaw on show: PLAY leads to the modes, GARAGE to the rickshaws.
-        var play = Button(main, "PlayButton", "PLAY", BottomRight, V(-48, -48), V(330, 108), Style.Primary, menu.OpenMode_4m_Main);
+        var play = Button(main, "ModesButton", "PLAY", BottomRight, V(-48, -48), V(330, 108), Style.Primary, menu.OpenMode_4m_Main);
         play.transform.Find("Caption")!.gameObject.GetComponent<Text>()!.fontSize = 50;
         Button(main, "GarageButton", "GARAGE", BottomRight, V(-400, -58), V(230, 88), Style.Secondary,
                route.OpenedFrom(GarageRoute.Origin.Main), menu.OpenGarage_4m_Main);
@@ -89,9 +91,24 @@ internal static class HomePanels
         menu.Both = ChoiceButton(card, "Both", "BUTTONS", TopLeft, V(570, 358), V(170, 56), menu.BothWay);
 
         Button(card, "BackButton", "BACK", Bottom, V(0, -28), V(260, 64), Style.Primary, menu.BackMain_4m_Setting);
+        PrivacyLink(card, menu);
         root.SetActive(false);
         return root;
     }
+
+    /// <summary>The privacy policy's address is a setting; without one the button is left out rather than leading nowhere.</summary>
+    private static void PrivacyLink(GameObject card, ArenaMainMenu menu)
+    {
+        string url = EngineRuntime.Current.Settings.GetString(PrivacySetting, "").Trim();
+        if (url.Length == 0)
+        {
+            Log.Info($"Home: no '{PrivacySetting}' setting; the settings panel shows no privacy link");
+            return;
+        }
+        Button(card, "PrivacyButton", "PRIVACY", BottomLeft, V(28, -34), V(170, 52), Style.Secondary, () => menu.OpenUrl(url));
+    }
+
+    public const string PrivacySetting = "links.privacy";
 
     /// <summary>A row caption level with the 56-pixel-high controls that start at <paramref name="top"/>.</summary>
     private static void Row(GameObject card, string caption, float top) =>

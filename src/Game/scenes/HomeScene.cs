@@ -43,6 +43,9 @@ public static class HomeScene
         menu.Profile_Pannel = HomePanels.Profile(canvas, menu);
         PromoViews.Build(canvas, menu);
         menu.Loading_Pannel = HomeLoadingPanel.Build(canvas); // last: it covers every other panel
+        foreach (var panel in new[] { menu.Main_Pannel, menu.Setting_Pannel, menu.Exit_Pannel, menu.ModeSelection_Pannel,
+                                      menu.LevelSelection_Pannel_Driving, menu.Garage_Pannel, menu.Profile_Pannel, menu.Loading_Pannel })
+            panel!.AddComponent<PanelShownLog>();
 
         BuildWorld(menu);
     }

@@ -1,3 +1,4 @@
+using Rickshaw.Engine.Data;
 using System.Numerics;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
@@ -30,7 +31,7 @@ public static class MissionScene
 
         Game.Town.Build.TownBuild town;
         try { town = TownAssets.Town; }
-        catch (TownDataException e)
+        catch (DataFileException e)
         {
             // Without a town there is nothing to drive in: say why and go back home.
             runtime.Log.Error($"Town: {e.Message}; returning to the home scene");
@@ -53,8 +54,8 @@ public static class MissionScene
         rt.skyTop = Color.Hex("#2F6FCB");
         rt.skyHorizon = Color.Hex("#F3D9B1");
         rt.fogColor = Color.Hex("#E9D6B8");
-        rt.fogStartDistance = 120;
-        rt.fogEndDistance = 700;
+        rt.fogStartDistance = 160;
+        rt.fogEndDistance = 950;
         rt.ambient = new Color(0.50f, 0.48f, 0.46f);
     }
 }

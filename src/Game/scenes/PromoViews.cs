@@ -11,7 +11,7 @@ namespace Rickshaw.Game.Scenes;
 
 /// <summary>
 /// The home scene's cross-promotion: the native-ad card under the exit panel's question, and the
-/// "More games" button on the main panel with the promotion popup it opens.
+/// "More games" chip on the main panel with the promotion popup it opens.
 /// </summary>
 internal static class PromoViews
 {
@@ -35,7 +35,7 @@ internal static class PromoViews
         Caption(badge, "AD", 16, Palette.Ink);
         var icon = Picture(content, "PromoImage", null, Left, V(70, 0), V(112, 112), radius: 24);
         Label(content, "From our studio", 20, TopLeft, V(198, 26), V(180, 28), TextAnchor.MiddleLeft, Palette.TextMuted);
-        var title = Label(content, "", 28, TopLeft, V(198, 56), V(190, 70), TextAnchor.MiddleLeft, bold: true, name: "PromoTitle");
+        var title = Label(content, "", 26, TopLeft, V(198, 52), V(200, 84), TextAnchor.MiddleLeft, bold: true, name: "PromoTitle");
         var play = Button(content, "PlayBtn", "PLAY", Right, V(-22, 0), V(140, 64), Style.Primary, onPlay);
         content.SetActive(false); // until a game is picked
 
@@ -61,9 +61,13 @@ internal static class PromoViews
         Button(card, "CloseBtn", "X", TopRight, V(-14, 14), V(48, 48), Style.Secondary, menu.Play_Sound, () => popup.SetActive(false));
         popup.SetActive(false);
 
-        // Under the profile chip, clear of the PLAY and GARAGE buttons along the bottom.
-        var open = Button(main, "MoreGamesButton", "MORE GAMES", TopRight, V(-36, 146), V(380, 60), Style.Secondary,
-                          menu.Play_Sound, () => popup.SetActive(true));
+        // A chip under the profile chip, in its look: the picked game's icon and the way to the popup.
+        var open = Panel(main, "MoreGamesButton", TopRight, V(-36, 148), V(380, 76), radius: 22);
+        var openButton = open.AddComponent<Button>();
+        openButton.onClick.AddListener(menu.Play_Sound);
+        openButton.onClick.AddListener(() => popup.SetActive(true));
+        var preview = Picture(open, "PromoPreview", null, Left, V(12, 0), V(56, 56), radius: 14);
+        Label(open, "MORE GAMES", 28, Left, V(84, 0), V(280, 40), TextAnchor.MiddleLeft, Palette.Accent, bold: true);
         open.SetActive(false); // until there is a game to show
 
         // On a holder that stays active, so the pick and its once-a-run download happen at scene start.
@@ -73,6 +77,7 @@ internal static class PromoViews
         Wire(handler, CrossPromoStores.SelfCrossPromo(Application.persistentDataPath), CrossPromoSettings.SelfCrossPromoBundleIdentifier);
         handler.PromoRoot = open;
         handler.PromoImage = icon;
+        handler.PromoPreview = preview;
         handler.PromoTitle = title;
         handler.PlayBtn = play.GetComponent<Button>();
         handler.OkBtn = ok.GetComponent<Button>();

@@ -55,6 +55,11 @@ public class TwinRewardedBase(TwinCallbackThread callbacks, string adUnitId) : T
 {
     private Action<Reward>? _onReward;
 
+    /// <summary>The ad whose reward is being delivered on this thread right now, for a test that attributes payments.</summary>
+    [ThreadStatic] public static TwinRewardedBase? Delivering;
+
+    public int RewardReports;
+
     public Reward GetRewardItem() => new("coins", 300);
 
     public void Show(Action<Reward> onUserEarnedReward)
@@ -63,7 +68,13 @@ public class TwinRewardedBase(TwinCallbackThread callbacks, string adUnitId) : T
         _onReward = onUserEarnedReward;
     }
 
-    public void EarnReward() => Callbacks.Deliver(() => _onReward?.Invoke(GetRewardItem()));
+    public void EarnReward() => Callbacks.Deliver(() =>
+    {
+        RewardReports++;
+        Delivering = this;
+        try { _onReward?.Invoke(GetRewardItem()); }
+        finally { Delivering = null; }
+    });
 }
 
 public sealed class TwinRewardedAd(TwinCallbackThread callbacks, string adUnitId) : TwinRewardedBase(callbacks, adUnitId), IRewardedAd;

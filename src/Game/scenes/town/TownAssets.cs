@@ -1,3 +1,4 @@
+using Rickshaw.Engine.Data;
 using Rickshaw.Engine.Logging;
 using Rickshaw.Game.Town.Build;
 using Rickshaw.Game.Town.Data;
@@ -17,7 +18,7 @@ public static class TownAssets
     /// <summary>The town file shipped beside the game.</summary>
     public static string ShippedFile => Path.Combine(AppContext.BaseDirectory, "data", FileName);
 
-    /// <summary>The built town; throws <see cref="TownDataException"/> when the file is unusable.</summary>
+    /// <summary>The built town; throws <see cref="DataFileException"/> when the file is unusable.</summary>
     public static TownBuild Town
     {
         get
@@ -34,7 +35,7 @@ public static class TownAssets
             _ = Town;
             return true;
         }
-        catch (TownDataException e)
+        catch (DataFileException e)
         {
             log.Error($"Town: {e.Message}");
             return false;

@@ -46,7 +46,7 @@ public static class BlockBuilder
                 Row(ctx, block, kind, z0, z1, new Vector2(-1, 0), lot.Min.X, depthWE);
                 Row(ctx, block, kind, z0, z1, new Vector2(1, 0), lot.Max.X, depthWE);
             }
-            Courtyard(ctx, new Vector2(lot.Min.X + depthWE + 3, lot.Min.Y + depthNS + 3), new Vector2(lot.Max.X - depthWE - 3, lot.Max.Y - depthNS - 3));
+            Interior(ctx, block, kind, new Vector2(lot.Min.X + depthWE + 4, lot.Min.Y + depthNS + 4), new Vector2(lot.Max.X - depthWE - 4, lot.Max.Y - depthNS - 4));
         }
     }
 
@@ -71,6 +71,38 @@ public static class BlockBuilder
             Buildings.Add(ctx, kind, min, max, front, floors);
             s += width + (kind.Name == "houses" ? (float)ctx.Random.NextDouble() * 1.5f : 0.2f);
         }
+    }
+
+    /// <summary>
+    /// The inside of a big block: buildings on a grid of lanes, as old towns grow, with the odd
+    /// garden left open; a small inside stays a courtyard.
+    /// </summary>
+    private static void Interior(TownBuildContext ctx, BlockSpec block, BuildingKind kind, Vector2 min, Vector2 max)
+    {
+        var size = max - min;
+        const float lane = 5f;
+        float cell = MathF.Max(kind.MinDepth, 12f) + lane;
+        int nx = (int)((size.X + lane) / cell), nz = (int)((size.Y + lane) / cell);
+        if (nx < 1 || nz < 1)
+        {
+            Courtyard(ctx, min, max);
+            return;
+        }
+        float cw = (size.X + lane) / nx - lane, cd = (size.Y + lane) / nz - lane;
+        Vector2[] fronts = [new(0, -1), new(0, 1), new(-1, 0), new(1, 0)];
+        for (int ix = 0; ix < nx; ix++)
+            for (int iz = 0; iz < nz; iz++)
+            {
+                var cmin = min + new Vector2(ix * (cw + lane), iz * (cd + lane));
+                var cmax = cmin + new Vector2(cw, cd);
+                if (ctx.Random.Next(5) == 0)
+                {
+                    Courtyard(ctx, cmin, cmax);
+                    continue;
+                }
+                int floors = ctx.Random.Next(block.MinFloors, block.MaxFloors + 1);
+                Buildings.Add(ctx, kind, cmin, cmax, fronts[ctx.Random.Next(4)], floors);
+            }
     }
 
     private static void Courtyard(TownBuildContext ctx, Vector2 min, Vector2 max)

@@ -121,33 +121,48 @@ public static class GroundBuilder
         var line = terrain.RiverLine;
         float visible = river.HalfWidth + river.Bank;
         float wet = terrain.RiverWetHalfWidth;
-        // The water's surface: a ribbon the banks rise through; its colour darkens towards mid-stream.
+        // The water's surface: a ribbon the banks rise through, shading from the shallows to mid-stream.
+        float[] offsets = [visible, wet * 0.5f, 0, -wet * 0.5f, -visible];
+        var shades = new[] { TownColors.Water, TownColors.Water, TownColors.WaterDeep, TownColors.Water, TownColors.Water };
+        var normals = new Vector2[line.Count];
+        for (int i = 0; i < line.Count; i++)
+        {
+            var d = Vector2.Normalize(line[Math.Min(i + 1, line.Count - 1)] - line[Math.Max(i - 1, 0)]);
+            normals[i] = PlanarMath.Left(d);
+        }
         for (int i = 0; i + 1 < line.Count; i++)
         {
-            var a = line[i];
-            var b = line[i + 1];
-            var d = Vector2.Normalize(b - a);
-            var left = PlanarMath.Left(d);
-            var na = i > 0 ? PlanarMath.Left(Vector2.Normalize(b - line[i - 1])) : left;
-            var nb = i + 2 < line.Count ? PlanarMath.Left(Vector2.Normalize(line[i + 2] - a)) : left;
-            var mid = (a + b) / 2;
-            var tile = ctx.Tiles.At(mid);
-            Vector3 W(Vector2 g) => PlanarMath.ToWorld(g, level);
-            // Three bands: edge, middle, edge; quads a-left → b-left, counter-clockwise from above.
-            float[] offsets = [visible, wet * 0.45f, -wet * 0.45f, -visible];
-            for (int k = 0; k < 3; k++)
+            var tile = ctx.Tiles.At((line[i] + line[i + 1]) / 2);
+            var v = new List<Vector3>();
+            var c = new List<Color>();
+            var idx = new List<int>();
+            for (int k = 0; k < offsets.Length; k++)
             {
-                var color = k == 1 ? TownColors.WaterDeep : TownColors.Water;
-                var p0 = a + na * offsets[k]; var p1 = a + na * offsets[k + 1];
-                var q0 = b + nb * offsets[k]; var q1 = b + nb * offsets[k + 1];
-                MeshShapes.UpQuad(tile, W(p0), W(p1), W(q1), W(q0), color);
+                v.Add(PlanarMath.ToWorld(line[i] + normals[i] * offsets[k], level)); c.Add(shades[k]);
+                v.Add(PlanarMath.ToWorld(line[i + 1] + normals[i + 1] * offsets[k], level)); c.Add(shades[k]);
             }
-            // The "Water" zone: below the surface and inside the deep part, so only a rickshaw in the water meets it.
+            for (int k = 0; k + 1 < offsets.Length; k++)
+            {
+                int a0 = 2 * k, b0 = 2 * k + 1, a1 = 2 * k + 2, b1 = 2 * k + 3;
+                // Offsets run from left to right of the flow: (a0, a1, b1) winds counter-clockwise seen from above.
+                idx.AddRange([a0, a1, b1, a0, b1, b0]);
+            }
+            FixWinding(v, idx);
+            tile.AddTriangles(v, idx, c, smooth: true);
+        }
+        // "Water" zones: below the surface and inside the deep part, so only a rickshaw in the water meets
+        // them; one per stretch of about 20 m.
+        for (int i = 0; i + 1 < line.Count; i += 5)
+        {
+            var a = line[i];
+            var b = line[Math.Min(i + 5, line.Count - 1)];
+            var d = Vector2.Normalize(b - a);
             float length = Vector2.Distance(a, b);
             float depth = river.Depth + 1;
-            ctx.WaterZones.Add(new StaticBox(PlanarMath.ToWorld(mid, level + 0.25f - depth / 2),
-                new Vector3(2 * wet, depth, length + 0.5f), PlanarMath.Facing(PlanarMath.Heading(d)), "Water"));
+            ctx.WaterZones.Add(new StaticBox(PlanarMath.ToWorld((a + b) / 2, level + 0.25f - depth / 2),
+                new Vector3(2 * wet, depth, length + 1f), PlanarMath.Facing(PlanarMath.Heading(d)), "Water"));
         }
+        RiverBanks(ctx, line, normals, visible);
 
         foreach (var pond in ctx.Data.Ponds)
         {
@@ -170,6 +185,50 @@ public static class GroundBuilder
             foreach (float turn in new[] { 0f, 45f })
                 ctx.WaterZones.Add(new StaticBox(PlanarMath.ToWorld(pond.Center, level + 0.25f - depth / 2),
                     new Vector3(side, depth, side), PlanarMath.Facing(turn), "Water"));
+        }
+    }
+
+    /// <summary>Turns any triangle that faces down so it faces up.</summary>
+    private static void FixWinding(List<Vector3> v, List<int> idx)
+    {
+        for (int t = 0; t < idx.Count; t += 3)
+            if (Vector3.Cross(v[idx[t + 1]] - v[idx[t]], v[idx[t + 2]] - v[idx[t]]).Y < 0)
+                (idx[t + 1], idx[t + 2]) = (idx[t + 2], idx[t + 1]);
+    }
+
+    /// <summary>Trees and ghat steps along the banks, clear of the roads and bridges.</summary>
+    private static void RiverBanks(TownBuildContext ctx, IReadOnlyList<Vector2> line, Vector2[] normals, float visible)
+    {
+        var rng = new Random(ctx.Data.Seed + 3);
+        float limit = ctx.Map.HalfSize - 6;
+        for (int i = 0; i < line.Count; i += 2)
+        {
+            foreach (float side in new[] { 1f, -1f })
+            {
+                var at = line[i] + normals[i] * side * (visible + 4 + (float)rng.NextDouble() * 5);
+                if (MathF.Abs(at.X) > limit || MathF.Abs(at.Y) > limit) continue;
+                if (rng.Next(3) == 0 || !ParkBuilder.Clear(ctx, at, 3)) continue;
+                Props.Tree(ctx, at, 0.9f + (float)rng.NextDouble() * 0.5f, solid: true, rng);
+            }
+        }
+        // Ghat steps down to the water on the west bank by the temple.
+        var temple = ctx.Data.Blocks.FirstOrDefault(b => b.Kind == "temple");
+        if (temple is null) return;
+        var near = (temple.Min + temple.Max) / 2;
+        PlanarMath.DistanceToPolyline(near, line, out int seg);
+        var foot = line[seg];
+        var n = normals[seg];
+        if (Vector2.Dot(near - foot, n) < 0) n = -n;
+        var b = ctx.Tiles.At(foot);
+        var rot = PlanarMath.Facing(PlanarMath.Heading(n));
+        float wetEdge = ctx.Map.Terrain.RiverWetHalfWidth;
+        for (int k = 0; k < 8; k++)
+        {
+            float off = wetEdge - 1 + k * 1.0f;
+            var p = foot + n * off;
+            float h = ctx.Map.Terrain.Height(p + n * 0.5f);
+            float top = MathF.Max(h, ctx.Map.Terrain.WaterLevel - 0.3f) + 0.05f;
+            b.AddBox(PlanarMath.ToWorld(p, (top + ctx.Map.Terrain.WaterLevel - 1.2f) / 2), new Vector3(18, top - ctx.Map.Terrain.WaterLevel + 1.2f, 1.05f), TownColors.Stone * (k % 2 == 0 ? 1f : 0.93f), rot);
         }
     }
 

@@ -27,7 +27,7 @@ public static class Props
             b.AddCylinder(foot + new Vector3(0, h / 2, 0), 0.16f * scale, h, Color.Hex("#8A6A45"), 6);
             for (int i = 0; i < 6; i++)
             {
-                var q = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI / 3) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1.1f);
+                var q = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI / 3) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f);
                 b.AddBox(foot + new Vector3(0, h, 0) + Vector3.Transform(new Vector3(0, 0, -1.1f * scale), q), new Vector3(0.7f * scale, 0.06f, 2.4f * scale), leaf, q);
             }
         }

@@ -1,3 +1,4 @@
+using Rickshaw.Engine.Data;
 using System.Globalization;
 using System.Text.Json;
 
@@ -5,7 +6,7 @@ namespace Rickshaw.Game.Town.Data;
 
 /// <summary>
 /// One object of a data file, read field by field with its checks. Every fault throws a
-/// <see cref="TownDataException"/> naming the file, this entry and the field.
+/// <see cref="DataFileException"/> naming the file, this entry and the field.
 /// </summary>
 public readonly struct JsonEntry
 {
@@ -28,7 +29,7 @@ public readonly struct JsonEntry
     /// <summary>This entry named by its id, for messages about its fields and children.</summary>
     public JsonEntry Named(string id) => new(File, $"{Path} '{id}'", _element);
 
-    public TownDataException Fault(string? field, string problem) => new(File, Path, field, problem);
+    public DataFileException Fault(string? field, string problem) => new(File, Path.Length == 0 ? null : Path, field, problem);
 
     public string String(string field)
     {

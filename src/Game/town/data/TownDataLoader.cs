@@ -1,3 +1,4 @@
+using Rickshaw.Engine.Data;
 using System.Numerics;
 using System.Text.Json;
 
@@ -5,9 +6,10 @@ namespace Rickshaw.Game.Town.Data;
 
 /// <summary>
 /// Reads a town file (JSON with comments allowed) into <see cref="TownData"/> and checks it, field by
-/// field and then as a whole (<see cref="TownDataValidator"/>). Every fault is a
-/// <see cref="TownDataException"/> naming the file, the entry and the field. Pure data work: safe on
-/// any thread.
+/// field and then as a whole (<see cref="TownDataValidator"/>). Every fault is the engine's
+/// <see cref="DataFileException"/> naming the file, the entry and the field. The roads' centre lines
+/// mix node ids and points, which is why this reads the document itself rather than through
+/// typed records. Pure data work: safe on any thread.
 /// </summary>
 public static class TownDataLoader
 {
@@ -22,12 +24,17 @@ public static class TownDataLoader
 
     public static TownData Load(string path)
     {
-        string file = Path.GetFileName(path);
+        string file = Path.GetFullPath(path);
+        if (!File.Exists(file)) throw new DataFileException(file, null, null, "is missing") { IsMissing = true };
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            if (new FileInfo(file).Length > DataFile.MaxBytes) throw new DataFileException(file, null, null, "is too big for a data file");
+            text = File.ReadAllText(file);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new TownDataException(file, "", null, $"cannot be read: {e.Message}");
+            throw new DataFileException(file, null, null, $"cannot be read: {e.Message}");
         }
         return Parse(text, file);
     }
@@ -39,7 +46,7 @@ public static class TownDataLoader
         try { doc = JsonDocument.Parse(json, s_options); }
         catch (JsonException e)
         {
-            throw new TownDataException(file, $"line {(e.LineNumber ?? 0) + 1}", null, $"is not valid JSON: {FirstSentence(e.Message)}");
+            throw new DataFileException(file, null, null, $"is not valid JSON at line {(e.LineNumber ?? 0) + 1}: {FirstSentence(e.Message)}");
         }
         using (doc)
         {

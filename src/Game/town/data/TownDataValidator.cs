@@ -1,3 +1,4 @@
+using Rickshaw.Engine.Data;
 using System.Numerics;
 
 namespace Rickshaw.Game.Town.Data;
@@ -22,7 +23,7 @@ public static class TownDataValidator
         var used = new HashSet<string>(town.Roads.SelectMany(r => r.Path).Where(p => p.IsNode).Select(p => p.NodeId!));
         for (int i = 0; i < town.Nodes.Count; i++)
             if (!used.Contains(town.Nodes[i].Id))
-                throw new TownDataException(file, $"nodes[{i}] '{town.Nodes[i].Id}'", null, "is on no road");
+                throw new DataFileException(file, $"nodes[{i}] '{town.Nodes[i].Id}'", null, "is on no road");
     }
 
     private static void CheckRiver(TownData town, string file)
@@ -38,15 +39,15 @@ public static class TownDataValidator
                     crosses = PlanarMath.SegmentsCross(road.Path[i].Position, road.Path[i + 1].Position, river[j], river[j + 1], out at);
             var entry = $"roads[{r}] '{road.Id}'";
             if (crosses && !road.Bridge)
-                throw new TownDataException(file, entry, "kind", $"crosses the river at ({at.X:0}, {at.Y:0}) but is not a bridge");
+                throw new DataFileException(file, entry, "kind", $"crosses the river at ({at.X:0}, {at.Y:0}) but is not a bridge");
             if (road.Bridge && !crosses)
-                throw new TownDataException(file, entry, "kind", "is a bridge but does not cross the river");
+                throw new DataFileException(file, entry, "kind", "is a bridge but does not cross the river");
             if (road.Bridge)
             {
                 float dry = town.River.HalfWidth + town.River.Bank;
                 foreach (var end in new[] { road.Path[0], road.Path[^1] })
                     if (PlanarMath.DistanceToPolyline(end.Position, river, out _) < dry)
-                        throw new TownDataException(file, entry, "path", $"node '{end.NodeId}' is on the river bank; a bridge must end on dry ground, {dry:0.#} m from the middle of the river or more");
+                        throw new DataFileException(file, entry, "path", $"node '{end.NodeId}' is on the river bank; a bridge must end on dry ground, {dry:0.#} m from the middle of the river or more");
             }
         }
     }
@@ -64,7 +65,7 @@ public static class TownDataValidator
                         if (!PlanarMath.SegmentsCross(a.Path[i].Position, a.Path[i + 1].Position, b.Path[j].Position, b.Path[j + 1].Position, out var at))
                             continue;
                         if (NearSharedNode(at, a, b)) continue;
-                        throw new TownDataException(file, $"roads[{q}] '{b.Id}'", "path",
+                        throw new DataFileException(file, $"roads[{q}] '{b.Id}'", "path",
                             $"crosses road '{a.Id}' at ({at.X:0}, {at.Y:0}) with no junction node there");
                     }
             }
@@ -86,20 +87,20 @@ public static class TownDataValidator
             var entry = $"blocks[{i}] '{block.Id}'";
             var lot = BlockLot.Of(block, town.Roads);
             if (lot.Size.X < 12 || lot.Size.Y < 12)
-                throw new TownDataException(file, entry, "corners", $"leaves a lot of only {lot.Size.X:0} × {lot.Size.Y:0} m between its roads");
+                throw new DataFileException(file, entry, "corners", $"leaves a lot of only {lot.Size.X:0} × {lot.Size.Y:0} m between its roads");
             foreach (var road in town.Roads)
                 for (int s = 0; s + 1 < road.Path.Count; s++)
                 {
                     float gap = PlanarMath.SegmentToRect(road.Path[s].Position, road.Path[s + 1].Position, lot.Min, lot.Max);
                     if (gap < road.HalfWidth + TownDimensions.PavementWidth - 0.25f)
-                        throw new TownDataException(file, entry, "kind", $"is built up but road '{road.Id}' runs through it; make it a park or a yard, or move the road");
+                        throw new DataFileException(file, entry, "kind", $"is built up but road '{road.Id}' runs through it; make it a park or a yard, or move the road");
                 }
             float river = RectToPolyline(lot, town.River.Path);
             if (river < town.River.HalfWidth + town.River.Bank)
-                throw new TownDataException(file, entry, "corners", "reaches into the river");
+                throw new DataFileException(file, entry, "corners", "reaches into the river");
             foreach (var pond in town.Ponds)
                 if (PlanarMath.DistanceToRect(pond.Center, lot.Min, lot.Max) < pond.Radius + pond.Bank)
-                    throw new TownDataException(file, entry, "corners", $"reaches into pond '{pond.Id}'");
+                    throw new DataFileException(file, entry, "corners", $"reaches into pond '{pond.Id}'");
         }
     }
 
@@ -107,13 +108,13 @@ public static class TownDataValidator
     {
         for (int i = 0; i < town.Places.Count; i++)
             if (Wet(town, town.Places[i].Position) is string water)
-                throw new TownDataException(file, $"places[{i}] '{town.Places[i].Id}'", "x", $"is in {water}; places must be on dry, level ground or a bridge");
+                throw new DataFileException(file, $"places[{i}] '{town.Places[i].Id}'", "x", $"is in {water}; places must be on dry, level ground or a bridge");
         for (int i = 0; i < town.Ramps.Count; i++)
             if (Wet(town, town.Ramps[i].Position) is string water)
-                throw new TownDataException(file, $"ramps[{i}] '{town.Ramps[i].Id}'", "x", $"is in {water}");
+                throw new DataFileException(file, $"ramps[{i}] '{town.Ramps[i].Id}'", "x", $"is in {water}");
         for (int i = 0; i < town.Props.Count; i++)
             if (!town.Props[i].IsRow && Wet(town, town.Props[i].Position) is string water)
-                throw new TownDataException(file, $"props[{i}] '{town.Props[i].Kind}'", "x", $"is in {water}");
+                throw new DataFileException(file, $"props[{i}] '{town.Props[i].Kind}'", "x", $"is in {water}");
     }
 
     private static string? Wet(TownData town, Vector2 p)
