@@ -30,6 +30,11 @@ public sealed class DesktopHost
     private bool _screenshotFailed;
     private DisplaySettings _display = new();
 
+    /// <summary>A setting that starts the game offline, as --offline does.</summary>
+    public const string ForceOfflineSetting = "network.forceOffline";
+
+    private DesktopPlatform? _platform;
+
     public DesktopHost(DesktopOptions options) => _options = options;
 
     /// <summary>Runs until the game ends; returns the process exit code.</summary>
@@ -60,7 +65,7 @@ public sealed class DesktopHost
 
         bool offline = _options.Offline || DesktopPlatform.OfflineByEnvironment();
         Logger? log = null;
-        var platform = new DesktopPlatform(() => ProcessClock.Seconds, offline, m => log?.Error(m));
+        var platform = _platform = new DesktopPlatform(() => ProcessClock.Seconds, offline, m => log?.Error(m));
         _runtime = new EngineRuntime(new EngineOptions
         {
             Clock = new RealClock(),
@@ -72,6 +77,7 @@ public sealed class DesktopHost
             LogSinks = sinks,
         });
         log = _runtime.Log;
+        if (!offline && _runtime.Settings.GetBool(ForceOfflineSetting, false)) platform.ForceOffline = offline = true;
         log.Info($"Host: {GameBoot.Title} starting; data folder '{_runtime.DataFolder}'" + (offline ? "; offline" : ""));
         if (lockNote is not null) log.Error($"Host: could not lock the data folder ({lockNote}); another copy of the game could use it at the same time");
 
@@ -124,6 +130,7 @@ public sealed class DesktopHost
             // The local ads and consent SDKs (and the ad inspector) exist before the first scene asks for them.
             sdks = LocalSdks.Create(_runtime, GameSdkLook.Create());
             GameBoot.Sdks = sdks;
+            GameBoot.FreeDrive = _options.FreeDrive;
             _runtime.Scenes.LoadImmediately(GameBoot.StartSceneIndex(_options.Scene) ?? GameBoot.FirstScene);
             Loop(renderer, ui, audio);
         }
@@ -201,6 +208,11 @@ public sealed class DesktopHost
             {
                 Raylib.ToggleBorderlessWindowed();
                 log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Host: full screen on" : "Host: full screen off");
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F8))
+            {
+                _platform!.ForceOffline = !_platform.ForceOffline;
+                log.Info(_platform.ForceOffline ? "Host: offline on (F8): the game sees no network" : "Host: offline off (F8)");
             }
             bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
 

@@ -36,7 +36,7 @@ public sealed class CrossPromoWindowTests(ITestOutputHelper output) : IDisposabl
         Environment.SetEnvironmentVariable("PATH", bin + ":" + path);
         using var display = XvfbServer.Start();
         GameSession game;
-        try { game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--quit-after", "90"]); }
+        try { game = new GameSession(display, ["--data-dir", _data, "--offline", "--log-stdout", "--quit-after", "90"]); } // offline: no ads over the menus
         finally { Environment.SetEnvironmentVariable("PATH", path); }
 
         using (game)

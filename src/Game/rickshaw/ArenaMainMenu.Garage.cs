@@ -50,8 +50,6 @@ public sealed partial class ArenaMainMenu
     /// <summary>The garage page shown: 0, 1 or 2.</summary>
     public int R_Num;
 
-    private int _mainThread;
-
     public void NextRickshaw()
     {
         if (R_Num is 0 or 1) { R_Num += 1; Click(); }
@@ -136,7 +134,7 @@ public sealed partial class ArenaMainMenu
     /// </summary>
     private void RewardEarned()
     {
-        if (Environment.CurrentManagedThreadId == _mainThread) Update150Coins();
+        if (MainThread.IsCurrent) Update150Coins();
         else EngineRuntime.CurrentOrNull?.PostToMainThread(Update150Coins);
     }
 

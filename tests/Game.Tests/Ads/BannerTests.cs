@@ -7,7 +7,7 @@ namespace Rickshaw.Game.Tests.Ads;
 
 public class BannerTests
 {
-    private const string NoFill = "Code: 3, Message: No fill., Domain: twin, Response: none";
+    private const string NoFill = "Code: 3, Message: No fill., Domain: twin";
 
     private static TwinBannerView Latest(AdRun ads, string unit) => ads.Ads.BannersFor(unit)[^1];
 

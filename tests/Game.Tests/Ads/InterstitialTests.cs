@@ -7,7 +7,7 @@ namespace Rickshaw.Game.Tests.Ads;
 
 public class InterstitialTests
 {
-    private const string NoFill = "Code: 3, Message: No fill., Domain: twin, Response: none";
+    private const string NoFill = "Code: 3, Message: No fill., Domain: twin";
 
     [Fact]
     public void A_high_failure_falls_through_to_one_medium_request()

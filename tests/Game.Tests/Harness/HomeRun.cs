@@ -21,14 +21,16 @@ public sealed class HomeRun : IDisposable
 
     /// <param name="seed">Writes stored values before the home scene starts.</param>
     /// <param name="facade">The facade the loading scene holds; none for no facade at all.</param>
-    public HomeRun(Action? seed = null, Func<GameObject, AdmobAdsManager>? facade = null, bool withFacade = true, string? dataFolder = null)
+    /// <param name="sdks">The twin SDKs behind the facade; none: the ad layer never becomes ready.</param>
+    public HomeRun(Action? seed = null, Func<GameObject, AdmobAdsManager>? facade = null, bool withFacade = true, string? dataFolder = null,
+                   Rickshaw.Sdk.SdkServices? sdks = null)
     {
         facade ??= o => o.AddComponent<RecordingAdFacade>();
         var scenes = new SceneCatalog()
             .Add("Loading", SceneIndex.Loading, () => { if (withFacade) facade(new GameObject("AdmobAdsManager")); })
             .Add("Home", SceneIndex.Home, HomeScene.Build)
             .Add("Mission", SceneIndex.Mission, () => _ = new GameObject(MissionMarker));
-        Run = new GameRun(scenes: scenes, dataFolder: dataFolder);
+        Run = new GameRun(scenes: scenes, dataFolder: dataFolder, sdks: sdks);
         Run.Engine.Step();
         seed?.Invoke();
         Run.Runtime.Scenes.LoadImmediately(SceneIndex.Home);

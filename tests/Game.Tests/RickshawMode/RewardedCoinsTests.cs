@@ -84,3 +84,92 @@ public class RewardedCoinsTests
         Assert.Null(AdmobAdsManager.NotifyReward);
     }
 }
+
+/// <summary>The rewarded-coins button through the real ad facade and a scripted ads SDK.</summary>
+public sealed class RewardedCoinsThroughTheFacadeTests : IDisposable
+{
+    private readonly Twins.TwinMobileAds _ads = new();
+    private readonly Twins.TwinConsentSdk _consent = new();
+    private readonly HomeRun _home;
+
+    public RewardedCoinsThroughTheFacadeTests()
+    {
+        _home = new HomeRun(
+            () => { PlayerPrefs.SetInt("First1", 1); PlayerPrefs.SetInt("TotalCoins", 0); },
+            o =>
+            {
+                var cover = new Rickshaw.Engine.Core.GameObject("Loading", o.transform);
+                cover.SetActive(false);
+                var facade = o.AddComponent(new AdmobAdsManager { Loading = cover });
+                facade.AndroidAdmob_ID = TestUnits.Set("rickshaw-test");
+                facade.TestAdmob_ID = TestUnits.Set("rickshaw-testset");
+                return facade;
+            },
+            sdks: new Rickshaw.Sdk.SdkServices(_ads, _consent));
+        _ads.ReportReady();
+        Settle();
+        _home.Click("GarageButton");
+    }
+
+    private void Settle()
+    {
+        _ads.Callbacks.Drain();
+        _home.Run.Engine.Step();
+        _ads.Callbacks.Drain();
+        _home.Run.Engine.Step();
+    }
+
+    private Twins.TwinRewardedAd WatchAdWithAVideoInStock()
+    {
+        _home.Click("WatchAdButton");
+        var load = _ads.Pending(Twins.TwinMobileAds.Formats.Rewarded).First();
+        var ad = load.Fill<Twins.TwinRewardedAd>();
+        Settle();
+        _home.Run.Engine.RunFor(7.6);
+        Assert.Equal(1, ad.Shows);
+        Assert.False(_home.Menu.Loading_Pannel!.activeSelf);
+        return ad;
+    }
+
+    [Fact]
+    public void A_video_watched_to_the_end_pays_300_coins_once()
+    {
+        var ad = WatchAdWithAVideoInStock();
+        ad.Open();
+        ad.EarnReward();
+        ad.Close();
+        Settle();
+        Assert.Equal(300, PlayerPrefs.GetInt("TotalCoins"));
+        Assert.All(_home.Menu.TotalCoin, l => Assert.Equal("300", l.text));
+        _home.Run.Engine.RunFor(2);
+        Assert.Equal(300, PlayerPrefs.GetInt("TotalCoins"));
+    }
+
+    [Fact]
+    public void A_video_closed_before_its_reward_pays_nothing()
+    {
+        var ad = WatchAdWithAVideoInStock();
+        ad.Open();
+        ad.Close();
+        Settle();
+        _home.Run.Engine.RunFor(2);
+        Assert.Equal(0, PlayerPrefs.GetInt("TotalCoins"));
+    }
+
+    [Fact]
+    public void With_no_video_in_stock_after_the_wait_nothing_is_shown_or_paid()
+    {
+        _home.Click("WatchAdButton");
+        _home.Run.Engine.RunFor(8);
+        Settle();
+        Assert.Equal(0, PlayerPrefs.GetInt("TotalCoins"));
+        Assert.False(_home.Menu.Loading_Pannel!.activeSelf);
+    }
+
+    public void Dispose()
+    {
+        _home.Dispose();
+        _ads.Dispose();
+        Assert.Empty(_ads.Callbacks.Escaped);
+    }
+}

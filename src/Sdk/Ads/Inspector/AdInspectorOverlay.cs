@@ -135,7 +135,8 @@ public sealed class AdInspectorOverlay : Behaviour, IAdInspector
         var look = _look;
         const float w = 640, h = 624;
         _panel = SdkUi.Box(root, "Inspector panel", SdkUi.Left, new Vector2(16, 0), new Vector2(w, h));
-        SdkUi.Fill(_panel, look.PanelBack.WithAlpha(0.93f), 14, look.PanelBorder, 2);
+        // Nearly opaque, and it catches the pointer: a click on the inspector never reaches the game below.
+        SdkUi.Fill(_panel, Color.Lerp(look.PanelBack, Color.Black, 0.25f).WithAlpha(0.97f), 14, look.PanelBorder, 2, catchesPointer: true);
         SdkUi.Label(_panel, "Ad inspector", 24, SdkUi.TopLeft, new Vector2(18, 10), new Vector2(300, 32), look.Accent, bold: true);
         SdkUi.Label(_panel, "F9 closes", 15, SdkUi.TopRight, new Vector2(-18, 14), new Vector2(200, 24), look.TextMuted, TextAnchor.MiddleRight);
         if (_network is not null)

@@ -52,9 +52,9 @@ internal sealed class ConsentOverlay : Behaviour, IModalInput
         _runtime.Log.Info("Consent: showing the consent form");
     }
 
-    void IModalInput.HandleKeys(InputState input)
+    void IModalInput.HandleKeys(Func<KeyCode, bool> keyDown)
     {
-        if (_form is not null && input.GetKeyDown(KeyCode.Escape)) Close(null);
+        if (_form is not null && keyDown(KeyCode.Escape)) Close(null);
     }
 
     private void Close(ConsentChoice? answer)
@@ -78,10 +78,9 @@ internal sealed class ConsentOverlay : Behaviour, IModalInput
         SdkUi.Fill(form, new Engine.Rendering.Color(0.02f, 0.03f, 0.05f, 0.72f), catchesPointer: true);
         var card = SdkUi.Box(form, "Card", SdkUi.Center, Vector2.Zero, new Vector2(780, 440));
         SdkUi.Fill(card, look.PanelBack, look.CornerRadius, look.PanelBorder, 2);
-        var stripe = SdkUi.Box(card, "Accent", SdkUi.Top, new Vector2(0, 0), new Vector2(780, 6));
-        SdkUi.Fill(stripe, look.Accent, 3);
         SdkUi.Label(card, "Your privacy", 40, SdkUi.Top, new Vector2(0, 30), new Vector2(700, 50), look.TextLight,
                     TextAnchor.MiddleCenter, bold: true, name: "Title");
+        SdkUi.Fill(SdkUi.Box(card, "Accent", SdkUi.Top, new Vector2(0, 84), new Vector2(72, 5)), look.Accent, 2.5f);
         SdkUi.Label(card,
             $"{title} is free because it shows ads. If you accept, the ad network may use an id kept on this machine to choose " +
             "ads that suit you and to count how they do; if you decline, you still see ads, but they are not personalised.",

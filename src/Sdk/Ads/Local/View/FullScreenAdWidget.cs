@@ -66,7 +66,7 @@ internal sealed class FullScreenAdWidget
                      look.Accent, look.AccentInk, click, 28);
 
         string badgeText = AdBadge.Long(personalised);
-        float badgeWidth = badgeText.Length * 8.4f + 36; // DejaVu Sans at 16 px is about 8 px a character
+        float badgeWidth = badgeText.Length * 6.8f + 40; // DejaVu Sans at 16 px averages under 7 px a character
         var badge = SdkUi.Box(_root, "Badge", SdkUi.TopLeft, new Vector2(24, 22), new Vector2(badgeWidth, 32));
         SdkUi.Fill(badge, Color.Black.WithAlpha(0.5f), 16);
         SdkUi.Label(badge, badgeText, 16, SdkUi.Center, Vector2.Zero, new Vector2(badgeWidth - 20, 32),
@@ -137,14 +137,14 @@ internal sealed class FullScreenAdWidget
     }
 
     /// <summary>Escape closes (or asks, for a rewarded ad not yet finished) once closing is allowed; Enter keeps watching.</summary>
-    public void HandleKeys(InputState input)
+    public void HandleKeys(Func<KeyCode, bool> keyDown)
     {
         if (AskingToCloseEarly)
         {
-            if (input.GetKeyDown(KeyCode.Escape) || input.GetKeyDown(KeyCode.Enter)) KeepWatching();
+            if (keyDown(KeyCode.Escape) || keyDown(KeyCode.Enter)) KeepWatching();
             return;
         }
-        if (input.GetKeyDown(KeyCode.Escape) && CloseAvailable) RequestClose();
+        if (keyDown(KeyCode.Escape) && CloseAvailable) RequestClose();
     }
 
     public void RequestClose()
