@@ -1,18 +1,28 @@
 using System.Diagnostics;
 using Rickshaw.Bench;
+using Rickshaw.Desktop;
 
-// Usage: Rickshaw.Bench [--look DIR]
+// Usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup]
 //   --look DIR   also save pictures of the test street and the home scene into DIR
+//   --only PART  run one part: (a) headless, (b) window, (c) startup
 // The window part runs in a child process (under xvfb-run when there is no display).
 string? look = null;
 bool windowPart = false;
+string? only = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--look" && i + 1 < args.Length) look = Path.GetFullPath(args[++i]);
     else if (args[i] == "--window-part") windowPart = true;
+    else if (args[i] == "--only" && i + 1 < args.Length) only = args[++i];
+    else if (args[i] == StartupBench.BareWindowArgument)
+    {
+        ProcessClock.Start();
+        StartupBench.RunBareWindow();
+        return 0;
+    }
     else
     {
-        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR]");
+        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup]");
         return 2;
     }
 }
@@ -27,7 +37,8 @@ Console.WriteLine($"Rickshaw bench: .NET {Environment.Version}, {Environment.Pro
 #if DEBUG
 Console.WriteLine("    (Debug build: numbers are pessimistic; use -c Release)");
 #endif
-HeadlessBench.Run();
+if (only is null or "headless") HeadlessBench.Run();
+if (only == "headless") return 0;
 
 if (!Launcher.HaveDisplay && !Launcher.HaveXvfb)
 {
@@ -38,10 +49,11 @@ var self = Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal)
     ? ("dotnet", new List<string> { typeof(WindowBench).Assembly.Location })
     : (Environment.ProcessPath!, new List<string>());
 var childArgs = self.Item2.Append("--window-part").Concat(look is null ? [] : new[] { "--look", look });
-using (var child = Process.Start(Launcher.UnderDisplay(self.Item1, childArgs))!)
+if (only is null or "window")
 {
+    using var child = Process.Start(Launcher.UnderDisplay(self.Item1, childArgs))!;
     child.WaitForExit();
     if (child.ExitCode != 0) Console.WriteLine($"    (window part exited with code {child.ExitCode})");
 }
-StartupBench.Run();
+if (only is null or "startup") StartupBench.Run();
 return 0;
