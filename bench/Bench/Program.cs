@@ -20,6 +20,7 @@ for (int i = 0; i < args.Length; i++)
         StartupBench.RunBareWindow();
         return 0;
     }
+    else if (args[i] == "--headless-only") only = "headless";
     else
     {
         Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup]");
@@ -37,7 +38,12 @@ Console.WriteLine($"Rickshaw bench: .NET {Environment.Version}, {Environment.Pro
 #if DEBUG
 Console.WriteLine("    (Debug build: numbers are pessimistic; use -c Release)");
 #endif
-if (only is null or "headless") HeadlessBench.Run();
+if (only is null or "headless")
+{
+    HeadlessBench.Run();
+    StaticWorldBench.Run();
+    SceneSwitchBench.Run();
+}
 if (only == "headless") return 0;
 
 if (!Launcher.HaveDisplay && !Launcher.HaveXvfb)

@@ -8,6 +8,8 @@ using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Platform;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Game;
+using Rickshaw.Game.Platform;
+using Rickshaw.Sdk;
 
 namespace Rickshaw.Desktop;
 
@@ -28,6 +30,11 @@ public sealed class DesktopHost
     private bool _screenshotFailed;
     private DisplaySettings _display = new();
     private readonly StartupSteps _startup = new();
+
+    /// <summary>A setting that starts the game offline, as --offline does.</summary>
+    public const string ForceOfflineSetting = "network.forceOffline";
+
+    private DesktopPlatform? _platform;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -61,7 +68,7 @@ public sealed class DesktopHost
         GameBoot.PrepareFirstScene(); // painted while the engine is built and the window opens
         bool offline = _options.Offline || DesktopPlatform.OfflineByEnvironment();
         Logger? log = null;
-        var platform = new DesktopPlatform(() => ProcessClock.Seconds, offline, m => log?.Error(m));
+        var platform = _platform = new DesktopPlatform(() => ProcessClock.Seconds, offline, m => log?.Error(m));
         _runtime = new EngineRuntime(new EngineOptions
         {
             Clock = new RealClock(),
@@ -74,6 +81,7 @@ public sealed class DesktopHost
         });
         log = _runtime.Log;
         _startup.Mark("engine", ProcessClock.Seconds);
+        if (!offline && _runtime.Settings.GetBool(ForceOfflineSetting, false)) platform.ForceOffline = offline = true;
         log.Info($"Host: {GameBoot.Title} starting; data folder '{_runtime.DataFolder}'" + (offline ? "; offline" : ""));
         if (lockNote is not null) log.Error($"Host: could not lock the data folder ({lockNote}); another copy of the game could use it at the same time");
 
@@ -117,6 +125,7 @@ public sealed class DesktopHost
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
         AudioPlayer? audio = null;
+        SdkServices? sdks = null;
         try
         {
             renderer = new SceneRenderer(log.Info);
@@ -124,7 +133,11 @@ public sealed class DesktopHost
             audio = new AudioPlayer(log.Info);
             _startup.Mark("renderers and sound", ProcessClock.Seconds);
             _pendingShot = _options.ScreenshotPath is not null && _options.ScreenshotAt is null ? _options.ScreenshotPath : null;
-            _runtime.Scenes.LoadImmediately(GameBoot.FirstScene);
+            // The local ads and consent SDKs (and the ad inspector) exist before the first scene asks for them.
+            sdks = LocalSdks.Create(_runtime, GameSdkLook.Create());
+            GameBoot.Sdks = sdks;
+            GameBoot.FreeDrive = _options.FreeDrive;
+            _runtime.Scenes.LoadImmediately(GameBoot.StartSceneIndex(_options.Scene) ?? GameBoot.FirstScene);
             _startup.Mark("first scene", ProcessClock.Seconds);
             Loop(renderer, ui, audio);
         }
@@ -137,6 +150,8 @@ public sealed class DesktopHost
         {
             // Engine first: quit handlers run and settings are saved while the window still exists.
             _runtime.Dispose();
+            GameBoot.Sdks = null;
+            (sdks?.Ads as IDisposable)?.Dispose();
             if (_runtime.Prefs.HasUnsavedChanges)
             {
                 log.Error($"Host: the player's progress could not be saved to '{_runtime.Prefs.FilePath}'; the last changes are lost");
@@ -200,6 +215,11 @@ public sealed class DesktopHost
             {
                 Raylib.ToggleBorderlessWindowed();
                 log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Host: full screen on" : "Host: full screen off");
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F8))
+            {
+                _platform!.ForceOffline = !_platform.ForceOffline;
+                log.Info(_platform.ForceOffline ? "Host: offline on (F8): the game sees no network" : "Host: offline off (F8)");
             }
             bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
 

@@ -28,11 +28,27 @@ public static class GameBoot
     /// <summary>Starts work the first scene needs on worker threads; the host calls it before it opens the window.</summary>
     public static void PrepareFirstScene() => Rickshaw.Game.Art.LoadingArtwork.PaintAhead();
 
+    /// <summary>Set by the host for --free-drive: the mission scene puts the chosen rickshaw in the town with no mission.</summary>
+    public static bool FreeDrive { get; set; }
+
     /// <summary>The scene the app opens on.</summary>
     public const int FirstScene = 0;
+
+    /// <summary>Scenes the command line may open on, by the name given there.</summary>
+    public static IReadOnlyList<string> StartSceneNames { get; } = ["loading", "home", "mission"];
+
+    /// <summary>The build index of a scene named on the command line; null for none or an unknown name.</summary>
+    public static int? StartSceneIndex(string? name) => name?.ToLowerInvariant() switch
+    {
+        "loading" => SceneIndex.Loading,
+        "home" => SceneIndex.Home,
+        "mission" => SceneIndex.Mission,
+        _ => null,
+    };
 
     /// <summary>Every scene of the game, by build index and name.</summary>
     public static SceneCatalog CreateScenes() => new SceneCatalog()
         .Add(SceneIndex.LoadingName, SceneIndex.Loading, LoadingScene.Build)
-        .Add(SceneIndex.HomeName, SceneIndex.Home, HomeScene.Build);
+        .Add(SceneIndex.HomeName, SceneIndex.Home, HomeScene.Build)
+        .Add(SceneIndex.MissionName, SceneIndex.Mission, MissionScene.Build);
 }

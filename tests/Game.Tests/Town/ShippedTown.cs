@@ -1,0 +1,11 @@
+using Rickshaw.Game.Scenes.Town;
+using Rickshaw.Game.Town.Build;
+
+namespace Rickshaw.Game.Tests.Town;
+
+/// <summary>The shipped town, built once for the tests that only read it.</summary>
+internal static class ShippedTown
+{
+    private static readonly Lazy<TownBuild> s_town = new(() => TownAssets.Town);
+    public static TownBuild Build => s_town.Value;
+}
