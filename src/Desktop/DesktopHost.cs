@@ -196,6 +196,7 @@ public sealed class DesktopHost
         if (_options.VSync) vsync = new VsyncCheck(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         else KeepTo(limiter, "vsync is off (--no-vsync)");
         double lastShown = double.NaN;
+        var buttons = _options.LogUi ? new UiButtonReport() : null;
 
         while (true)
         {
@@ -234,6 +235,7 @@ public sealed class DesktopHost
             Raylib.ClearBackground(Color.Black);
             renderer.Render(_runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             ui.Render(_runtime);
+            buttons?.Update(_runtime);
 
             if (userShot)
             {
