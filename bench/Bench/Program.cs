@@ -2,12 +2,14 @@ using System.Diagnostics;
 using Rickshaw.Bench;
 using Rickshaw.Desktop;
 
-// Usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup]
+// Usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup] [--vehicle]
 //   --look DIR   also save pictures of the test street and the home scene into DIR
 //   --only PART  run one part: (a) headless, (b) window, (c) startup
+//   --vehicle    only the rickshaw's headless benchmarks (d)-(f)
+//   --drive-look DIR W H   pictures of the rickshaw in the town in a W x H window (run under a display)
 // The window part runs in a child process (under xvfb-run when there is no display).
 string? look = null;
-bool windowPart = false;
+bool windowPart = false, vehicleOnly = false;
 string? only = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -21,9 +23,16 @@ for (int i = 0; i < args.Length; i++)
         return 0;
     }
     else if (args[i] == "--headless-only") only = "headless";
+    else if (args[i] == "--vehicle") vehicleOnly = true;
+    else if (args[i] == "--drive-look" && i + 3 < args.Length)
+    {
+        // Pictures of the rickshaw in the town at a window size: --drive-look DIR WIDTH HEIGHT (needs a display).
+        DriveLook.Run(Path.GetFullPath(args[i + 1]), int.Parse(args[i + 2]), int.Parse(args[i + 3]));
+        return 0;
+    }
     else
     {
-        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup]");
+        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup] [--vehicle] [--headless-only]");
         return 2;
     }
 }
@@ -38,11 +47,17 @@ Console.WriteLine($"Rickshaw bench: .NET {Environment.Version}, {Environment.Pro
 #if DEBUG
 Console.WriteLine("    (Debug build: numbers are pessimistic; use -c Release)");
 #endif
+if (vehicleOnly)
+{
+    VehicleBench.Run();
+    return 0;
+}
 if (only is null or "headless")
 {
     HeadlessBench.Run();
     StaticWorldBench.Run();
     SceneSwitchBench.Run();
+    VehicleBench.Run();
 }
 if (only == "headless") return 0;
 
