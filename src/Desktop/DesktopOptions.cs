@@ -13,6 +13,8 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     public double? ScreenshotAt { get; init; }
     public bool LogToStdout { get; init; }
+    /// <summary>Log where every shown button sits whenever that changes (tests, bug reports).</summary>
+    public bool LogUi { get; init; }
     public bool Offline { get; init; }
     public bool VSync { get; init; } = true;
     public bool ShowHelp { get; init; }
@@ -36,6 +38,7 @@ public sealed record DesktopOptions
           --screenshot PATH       save one screenshot (PNG) to PATH ...
           --screenshot-at SECONDS ... SECONDS after the process started (default: the first frame)
           --log-stdout            also write every log line to standard output
+          --log-ui                log where each button on screen sits whenever that changes
           --offline               behave as if there were no internet connection (also RICKSHAW_OFFLINE=1)
           --no-vsync              do not wait for the display between frames
           --scene NAME            open on a scene instead of the loading screen: home or mission
@@ -65,7 +68,7 @@ public sealed record DesktopOptions
                 inline = arg[(eq + 1)..];
                 arg = arg[..eq];
             }
-            bool isFlag = arg is "--help" or "-h" or "-?" or "--log-stdout" or "--offline" or "--no-vsync" or "--free-drive"
+            bool isFlag = arg is "--help" or "-h" or "-?" or "--log-stdout" or "--log-ui" or "--offline" or "--no-vsync" or "--free-drive"
                           or "--autopilot" or "--headless";
             if (isFlag && inline is not null)
             {
@@ -77,6 +80,7 @@ public sealed record DesktopOptions
             {
                 case "--help" or "-h" or "-?": parsed = parsed with { ShowHelp = true }; break;
                 case "--log-stdout": parsed = parsed with { LogToStdout = true }; break;
+                case "--log-ui": parsed = parsed with { LogUi = true }; break;
                 case "--offline": parsed = parsed with { Offline = true }; break;
                 case "--no-vsync": parsed = parsed with { VSync = false }; break;
                 case "--free-drive": parsed = parsed with { FreeDrive = true }; break;

@@ -25,6 +25,9 @@ public static class GameBoot
     /// </summary>
     public static SdkServices? Sdks { get; set; }
 
+    /// <summary>Starts work the first scene needs on worker threads; the host calls it before it opens the window.</summary>
+    public static void PrepareFirstScene() => Rickshaw.Game.Art.LoadingArtwork.PaintAhead();
+
     /// <summary>Set by the host for --free-drive: the mission scene puts the chosen rickshaw in the town with no mission.</summary>
     public static bool FreeDrive { get; set; }
 

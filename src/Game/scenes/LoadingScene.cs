@@ -42,7 +42,7 @@ public static class LoadingScene
         var canvas = Canvas("LoadingCanvas");
         var art = new GameObject("Artwork", canvas.transform);
         art.AddComponent<RectTransform>().SetStretch();
-        art.AddComponent(new Image { picture = LoadingArtwork.Paint(1280, 720), preserveAspect = false, raycastTarget = false });
+        art.AddComponent(new Image { picture = LoadingArtwork.ForLoadingScreen(), preserveAspect = false, raycastTarget = false });
 
         Label(canvas, "AUTO RICKSHAW", 84, Top, V(0, 60), V(1100, 100), bold: true, shadow: true, color: Palette.Accent);
         Label(canvas, "DRIVER", 56, Top, V(0, 150), V(1100, 70), bold: true, shadow: true);
