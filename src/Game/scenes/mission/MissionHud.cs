@@ -22,17 +22,22 @@ public static class MissionHud
     /// <summary>Room left at the top of the screen for the adaptive banner.</summary>
     public const float BannerBand = 96;
 
-    public static GameObject Build(ArenaGamePlay game, ArenaPauseGame pause)
+    public const float MapSize = 200;
+
+    public static GameObject Build(ArenaGamePlay game, ArenaPauseGame pause, Picture? map = null, float townHalfSize = 320)
     {
         var canvas = Canvas("MissionHUD", sortingOrder: 10);
         int mission = PlayerPrefs.GetInt(SaveKeys.Level);
 
         Hud(canvas, game, pause);
+        if (map is not null) Map(canvas, game, map, townHalfSize);
         game.InstructionPanel = Briefing(canvas, game, pause, mission);
         pause.Paused = PausePanel(canvas, pause);
         pause.SettingPannel = SettingsPanel(canvas, pause);
         (game.LevelCompletePanel, game.NextBtn) = CompletePanel(canvas, pause, mission);
         game.LevelFailPanel = FailPanel(canvas, pause);
+        // The studio's other games, under the pause and outcome cards.
+        PromoViews.MissionCards(pause.Paused, game.LevelCompletePanel, game.LevelFailPanel);
         game.AdLoad = AdOverlay(canvas, "AdLoad");
         pause.LoadingAd = AdOverlay(canvas, "LoadingAd");
         return canvas;
@@ -52,8 +57,28 @@ public static class MissionHud
 
         IconButton(hud, "PauseButton", HudIcons.Pause(96), V(-24, BannerBand), pause.PauesGame);
         IconButton(hud, "CameraButton", HudIcons.Camera(96), V(-108, BannerBand), pause.ChangeCamera);
+        // A line for passing notices; the mission starts with it empty.
+        Label(hud, "", 26, Top, V(0, BannerBand + 90), V(700, 40), bold: true, shadow: true, name: "NoticeText").gameObject.AddComponent<ActiveText>();
         Label(hud, "Esc pause    C camera    H horn", 18, TopRight, V(-24, BannerBand + 80), V(420, 26), TextAnchor.MiddleRight,
               Palette.TextLight.WithAlpha(0.7f), shadow: true);
+    }
+
+    /// <summary>The town map under the pause and camera buttons, clear of the pedals below it.</summary>
+    private static void Map(GameObject canvas, ArenaGamePlay game, Picture map, float halfSize)
+    {
+        var frame = Panel(canvas, "MiniMap", TopRight, V(-24, BannerBand + 116), V(MapSize + 12, MapSize + 12), radius: 20);
+        var image = Picture(frame, "TownMap", map, Center, V(0, 0), V(MapSize, MapSize), radius: 14);
+        var area = image.gameObject;
+        RectTransform Marker(string name, Picture picture, float size)
+        {
+            var o = new GameObject(name, area.transform);
+            var rect = o.AddComponent<RectTransform>().SetAnchored(TopLeft, V(0, 0), V(size, size));
+            o.AddComponent(new Image { picture = picture, raycastTarget = false });
+            return rect;
+        }
+        var target = Marker("NextPoint", MapPainter.Marker(32, Rickshaw.Engine.Rendering.Color.Hex("#D94141")), 14);
+        var player = Marker("You", MapPainter.Marker(32, Palette.Accent), 16);
+        frame.AddComponent(new MiniMap { Game = game, Player = player, Target = target, HalfSize = halfSize, Size = MapSize });
     }
 
     private static void IconButton(GameObject parent, string name, Picture icon, System.Numerics.Vector2 position, Action onClick)
