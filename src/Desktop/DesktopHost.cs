@@ -130,6 +130,7 @@ public sealed class DesktopHost
             // The local ads and consent SDKs (and the ad inspector) exist before the first scene asks for them.
             sdks = LocalSdks.Create(_runtime, GameSdkLook.Create());
             GameBoot.Sdks = sdks;
+            GameBoot.FreeDrive = _options.FreeDrive;
             _runtime.Scenes.LoadImmediately(GameBoot.StartSceneIndex(_options.Scene) ?? GameBoot.FirstScene);
             Loop(renderer, ui, audio);
         }

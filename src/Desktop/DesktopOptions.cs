@@ -18,6 +18,8 @@ public sealed record DesktopOptions
     public bool ShowHelp { get; init; }
     /// <summary>The scene to open on instead of the loading scene ("home", "mission"); null for the normal start.</summary>
     public string? Scene { get; init; }
+    /// <summary>Drive freely in the town: opens on the mission scene with the chosen rickshaw and no mission.</summary>
+    public bool FreeDrive { get; init; }
 
     public const string Usage = """
         Usage: rickshaw [options]
@@ -31,6 +33,7 @@ public sealed record DesktopOptions
           --offline               behave as if there were no internet connection (also RICKSHAW_OFFLINE=1)
           --no-vsync              do not wait for the display between frames
           --scene NAME            open on a scene instead of the loading screen: home or mission
+          --free-drive            drive the rickshaw chosen in the garage freely in the town
           --help                  show this help
 
         Keys: F11 full screen, F12 screenshot into <data>/screenshots/.
@@ -52,7 +55,7 @@ public sealed record DesktopOptions
                 inline = arg[(eq + 1)..];
                 arg = arg[..eq];
             }
-            bool isFlag = arg is "--help" or "-h" or "-?" or "--log-stdout" or "--offline" or "--no-vsync";
+            bool isFlag = arg is "--help" or "-h" or "-?" or "--log-stdout" or "--offline" or "--no-vsync" or "--free-drive";
             if (isFlag && inline is not null)
             {
                 error = $"{arg} takes no value";
@@ -65,6 +68,7 @@ public sealed record DesktopOptions
                 case "--log-stdout": parsed = parsed with { LogToStdout = true }; break;
                 case "--offline": parsed = parsed with { Offline = true }; break;
                 case "--no-vsync": parsed = parsed with { VSync = false }; break;
+                case "--free-drive": parsed = parsed with { FreeDrive = true }; break;
                 case "--data-dir":
                     if (TakeValue(args, ref i, arg, inline, out var dir, out error))
                         parsed = parsed with { DataDir = dir };
@@ -93,6 +97,12 @@ public sealed record DesktopOptions
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
                     break;
             }
+        }
+        if (error is null && parsed.FreeDrive)
+        {
+            if (parsed.Scene is null) parsed = parsed with { Scene = "mission" };
+            else if (Rickshaw.Game.GameBoot.StartSceneIndex(parsed.Scene) != Rickshaw.Game.Shell.SceneIndex.Mission)
+                error = "--free-drive drives in the mission scene; leave out --scene or give --scene mission";
         }
         if (error is null && parsed.ScreenshotAt is not null && parsed.ScreenshotPath is null)
             error = "--screenshot-at needs --screenshot PATH";

@@ -25,6 +25,9 @@ public static class GameBoot
     /// </summary>
     public static SdkServices? Sdks { get; set; }
 
+    /// <summary>Set by the host for --free-drive: the mission scene puts the chosen rickshaw in the town with no mission.</summary>
+    public static bool FreeDrive { get; set; }
+
     /// <summary>The scene the app opens on.</summary>
     public const int FirstScene = 0;
 

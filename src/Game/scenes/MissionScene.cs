@@ -11,8 +11,9 @@ using Rickshaw.Game.Town.Data;
 namespace Rickshaw.Game.Scenes;
 
 /// <summary>
-/// The mission scene (build index 2): the town under a bright sky. Until missions and the rickshaw
-/// arrive, a camera tours the town's views.
+/// The mission scene (build index 2): the town under a bright sky. In free drive the chosen
+/// rickshaw waits on the rickshaw stand; otherwise, until the missions arrive, a camera tours the
+/// town's views.
 /// </summary>
 public static class MissionScene
 {
@@ -39,13 +40,19 @@ public static class MissionScene
             return;
         }
         TownObjects.Create(town.Geometry);
+        runtime.Log.Info($"Town: {town.Map.Name} ready: {town.Geometry.Meshes.Count} meshes, {town.Geometry.VertexCount} vertices, " +
+                         $"{town.Geometry.Boxes.Count} solid boxes, {town.Geometry.WaterZones.Count} water zones");
 
+        if (GameBoot.FreeDrive)
+        {
+            Drive.FreeDrive.Build(town.Map);
+            runtime.Log.Info($"Town: free drive from {Drive.FreeDrive.StartPlace}");
+            return;
+        }
         var camera = new GameObject("TourCamera");
         camera.AddComponent(new Camera { fieldOfView = 55, nearClipPlane = 0.3f, farClipPlane = 1500 });
         var view = runtime.Settings.GetString(ViewSetting, "");
         camera.AddComponent(new TownFlyover { Views = town.Map.Data.Views, OnlyView = view.Length > 0 ? view : null });
-        runtime.Log.Info($"Town: {town.Map.Name} ready: {town.Geometry.Meshes.Count} meshes, {town.Geometry.VertexCount} vertices, " +
-                         $"{town.Geometry.Boxes.Count} solid boxes, {town.Geometry.WaterZones.Count} water zones");
     }
 
     /// <summary>The same warm afternoon as the home street, with the fog pushed out for a whole town.</summary>
