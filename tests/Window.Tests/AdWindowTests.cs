@@ -214,15 +214,16 @@ public sealed class AdWindowTests(ITestOutputHelper output) : IDisposable
             ["ads.network.unit.rickshaw-ads/rewarded/medium.fill"] = 1.0,
             ["ads.network.unit.rickshaw-ads/rewarded/low.fill"] = 1.0,
         });
+        var ui = HomeLayout.Of(("Main_Pannel", "GarageButton"), ("Garage_Pannel", "WatchAdButton"), ("Garage_Pannel", "CoinChip"));
         using var display = XvfbServer.Start();
         using var game = Start(display);
         try
         {
             OpenHome(game);
-            game.Click(765, 617); // GARAGE
+            game.Click(ui["GarageButton"].x, ui["GarageButton"].y);
             Thread.Sleep(1000);
             var before = Screenshot(game, "garage-before");
-            game.Click(863, 62); // WATCH AD +300
+            game.Click(ui["WatchAdButton"].x, ui["WatchAdButton"].y);
             game.WaitForLine("LocalAds: showing Rewarded", TimeSpan.FromSeconds(20));
             Thread.Sleep(1500);
             Screenshot(game, "garage-rewarded-ad");
@@ -234,8 +235,9 @@ public sealed class AdWindowTests(ITestOutputHelper output) : IDisposable
 
             // The coin chip, top right, now reads 300 instead of 0.
             int changed = 0;
-            for (int y = 36; y < 90; y++)
-                for (int x = 1040; x < 1240; x++)
+            var chip = ui.Rect("CoinChip");
+            for (int y = (int)chip.y; y < (int)chip.yMax; y++)
+                for (int x = (int)chip.x; x < (int)chip.xMax; x++)
                     if (Math.Abs(before[x, y].r - after[x, y].r) + Math.Abs(before[x, y].g - after[x, y].g) > 60) changed++;
             output.WriteLine($"{changed} pixels of the coin chip changed");
             Assert.True(changed > 40, "the coin label did not change");

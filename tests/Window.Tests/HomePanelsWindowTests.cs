@@ -27,7 +27,8 @@ public sealed class HomePanelsWindowTests(ITestOutputHelper output) : IDisposabl
         SeedReturningPlayer(missionCheck: 3, coins: 1200);
 
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--quit-after", "90"]);
+        // Offline: no app-open ad or interstitial comes over the panels this test clicks through.
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "90"]);
         int shots = 0;
         PngImage Shot(string name)
         {
