@@ -21,7 +21,7 @@ public sealed class XvfbServer : IDisposable
             "Xvfb is not on PATH; install it (apt-get install -y xvfb) to run the input window tests.");
         for (int n = 91; n < 140; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (!DisplayIsFree(n)) continue;
             var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
             var server = Process.Start(info)!;
@@ -53,10 +53,44 @@ public sealed class XvfbServer : IDisposable
         if (p.ExitCode != 0) throw new Xunit.Sdk.XunitException($"xdotool {string.Join(' ', args)} failed: {err}");
     }
 
+    /// <summary>
+    /// A display is free when no lock names it, or when the server its lock names is gone: a server
+    /// that was killed outright leaves its lock and socket behind, and enough of those would use up
+    /// every display this class tries.
+    /// </summary>
+    private static bool DisplayIsFree(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return !File.Exists(socket);
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}")) return false;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
     public void Dispose()
     {
-        try { if (!_server.HasExited) _server.Kill(); _server.WaitForExit(5000); }
+        try
+        {
+            // Asked to stop, the server removes its own lock and socket; killed, it cannot.
+            if (!_server.HasExited) Signal("-TERM", _server.Id);
+            if (!_server.WaitForExit(3000)) { _server.Kill(); _server.WaitForExit(5000); }
+        }
         catch (InvalidOperationException) { }
         _server.Dispose();
+    }
+
+    private static void Signal(string signal, int pid)
+    {
+        try
+        {
+            using var kill = Process.Start(new ProcessStartInfo("kill", [signal, pid.ToString()]) { UseShellExecute = false });
+            kill?.WaitForExit(2000);
+        }
+        catch (System.ComponentModel.Win32Exception) { }
     }
 }
