@@ -13,7 +13,7 @@ public sealed class CrossPromoWindowTests(ITestOutputHelper output) : IDisposabl
 
     // Centres in the 1280×720 window, from the home scene's layout.
     private static readonly (int x, int y) ProfileDone = (640, 560), Exit = (216, 584), ExitNo = (760, 432),
-        CardIcon = (486, 591), CardPlay = (828, 591), MoreGames = (1054, 186), PopupIcon = (640, 326), PopupOk = (760, 556);
+        CardIcon = (486, 591), CardPlay = (828, 591), PopupIcon = (640, 326), PopupOk = (760, 556);
 
     private const string StorePrefix = "https://store.test/app?id=";
 
@@ -60,7 +60,8 @@ public sealed class CrossPromoWindowTests(ITestOutputHelper output) : IDisposabl
                 Assert.DoesNotContain("autorickshawdriver", link);     // never this game itself
 
                 game.Click(ExitNo.x, ExitNo.y);
-                game.Click(MoreGames.x, MoreGames.y);
+                var moreGames = HomeLayout.Of(("Main_Pannel", "MoreGamesButton"))["MoreGamesButton"]; // where the main panel's layout puts it
+                game.Click(moreGames.x, moreGames.y);
                 var popup = Screenshot(game, 1, "popup");
                 AssertPaintedIcon(popup, PopupIcon, "popup icon");
 
