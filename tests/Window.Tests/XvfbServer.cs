@@ -15,28 +15,40 @@ public sealed class XvfbServer : IDisposable
         Display = display;
     }
 
+    /// <summary>
+    /// Starts a server on a display it picks itself (<c>-displayfd</c>), so tests running side by side,
+    /// and lock files left by servers that were killed, never make it fail to find one.
+    /// </summary>
     public static XvfbServer Start()
     {
         var xvfb = VirtualDisplay.Xvfb ?? throw new Xunit.Sdk.XunitException(
             "Xvfb is not on PATH; install it (apt-get install -y xvfb) to run the input window tests.");
-        for (int n = 91; n < 140; n++)
+        var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        var server = Process.Start(info)!;
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(15)) && int.TryParse(line.Result?.Trim(), out int n))
+            return new XvfbServer(server, $":{n}");
+        Stop(server);
+        server.Dispose();
+        throw new Xunit.Sdk.XunitException("Xvfb did not report a display within 15 s");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    /// <summary>Asks the server to end (so it removes its lock file), and kills it if it does not.</summary>
+    private static void Stop(Process server)
+    {
+        try
         {
-            if (!DisplayIsFree(n)) continue;
-            var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
-            var server = Process.Start(info)!;
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !server.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new XvfbServer(server, $":{n}");
-                Thread.Sleep(50);
-            }
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
+            if (server.HasExited) return;
+            kill(server.Id, 15);
+            if (!server.WaitForExit(3000)) server.Kill();
+            server.WaitForExit(2000);
         }
-        throw new Xunit.Sdk.XunitException("could not start Xvfb on any display from :91 to :139");
+        catch (InvalidOperationException) { }
     }
 
     /// <summary>Runs xdotool on this display and waits for it.</summary>
@@ -53,44 +65,9 @@ public sealed class XvfbServer : IDisposable
         if (p.ExitCode != 0) throw new Xunit.Sdk.XunitException($"xdotool {string.Join(' ', args)} failed: {err}");
     }
 
-    /// <summary>
-    /// A display is free when no lock names it, or when the server its lock names is gone: a server
-    /// that was killed outright leaves its lock and socket behind, and enough of those would use up
-    /// every display this class tries.
-    /// </summary>
-    private static bool DisplayIsFree(int n)
-    {
-        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
-        if (!File.Exists(lockFile)) return !File.Exists(socket);
-        try
-        {
-            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}")) return false;
-            File.Delete(lockFile);
-            File.Delete(socket);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
-    }
-
     public void Dispose()
     {
-        try
-        {
-            // Asked to stop, the server removes its own lock and socket; killed, it cannot.
-            if (!_server.HasExited) Signal("-TERM", _server.Id);
-            if (!_server.WaitForExit(3000)) { _server.Kill(); _server.WaitForExit(5000); }
-        }
-        catch (InvalidOperationException) { }
+        Stop(_server);
         _server.Dispose();
-    }
-
-    private static void Signal(string signal, int pid)
-    {
-        try
-        {
-            using var kill = Process.Start(new ProcessStartInfo("kill", [signal, pid.ToString()]) { UseShellExecute = false });
-            kill?.WaitForExit(2000);
-        }
-        catch (System.ComponentModel.Win32Exception) { }
     }
 }
