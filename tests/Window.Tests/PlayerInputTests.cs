@@ -14,26 +14,24 @@ public sealed class PlayerInputTests(ITestOutputHelper output) : IDisposable
     [InputWindowFact]
     public void A_first_time_player_turns_the_sound_off_toggles_full_screen_takes_a_screenshot_and_leaves_through_the_exit_panel()
     {
-        // Button centres in the 1280×720 window, from the home scene's own layout.
-        var ui = HomeLayout.Of(("Profile_Pannel", "DoneButton"), ("Main_Pannel", "SettingsButton"), ("Setting_Pannel", "SoundOn"),
-            ("Setting_Pannel", "SoundOff"), ("Setting_Pannel", "BackButton"), ("Main_Pannel", "ExitButton"), ("Exit_Pannel", "YesButton"));
-        var (profileDone, settings, soundOn, soundOff) = (ui["DoneButton"], ui["SettingsButton"], ui["SoundOn"], ui["SoundOff"]);
-        var (settingsBack, exit, exitYes) = (ui["BackButton"], ui["ExitButton"], ui["YesButton"]);
         using var display = XvfbServer.Start();
-        // Offline: no app-open ad comes over the home scene while it is clicked.
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "60"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "90"]);
         try
         {
             game.WaitForLine("Engine: loading scene 'Home' (1)", Patience);
-            Thread.Sleep(1000); // let the home scene draw a few frames
+            game.Button("Profile_Pannel/ProfileCard/DoneButton", Patience); // the first run opens on the profile
+            game.CloseFullScreenAd(Patience);
 
-            game.Click(profileDone.x, profileDone.y); // the first run opens on the profile
-            game.Click(settings.x, settings.y);
-            game.Click(soundOff.x, soundOff.y);
+            // Every button is found where the game laid it out, and each click is confirmed by the game's own line.
+            game.ClickButton("ProfileCard/DoneButton");
+            game.ClickButton("Main_Pannel/SettingsButton");
+            game.ClickButton("SoundOff");
             game.Press("F11");
             game.WaitForLine("Host: full screen on", TimeSpan.FromSeconds(10));
             game.Press("F11");
             game.WaitForLine("Host: full screen off", TimeSpan.FromSeconds(10));
+            var soundOn = game.Button("SoundOn", Patience);
+            var soundOff = game.Button("SoundOff", Patience);
             game.Press("F12");
             string saved = game.WaitForLine("Host: screenshot saved to '", TimeSpan.FromSeconds(10));
             string shot = saved["Host: screenshot saved to '".Length..^1];
@@ -48,9 +46,9 @@ public sealed class PlayerInputTests(ITestOutputHelper output) : IDisposable
             Assert.True(off.r > 200 && off.g > 150 && off.b < 90, $"OFF should look chosen (yellow), was {off}");
             Assert.True(on.r > 150 && on.g > 150 && on.b > 150, $"ON should look unchosen (light grey), was {on}");
 
-            game.Click(settingsBack.x, settingsBack.y);
-            game.Click(exit.x, exit.y);
-            game.Click(exitYes.x, exitYes.y);
+            game.ClickButton("Setting_Pannel/SettingsCard/BackButton");
+            game.ClickButton("Main_Pannel/ExitButton");
+            game.ClickButton("Exit_Pannel/ExitCard/YesButton");
             Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(15)));
             Assert.Contains("Engine: quit requested", game.Lines);
         }
