@@ -120,11 +120,12 @@ public sealed class GameSession : IDisposable
         Thread.Sleep(SettleMs);
     }
 
-    public void Press(string key)
+    /// <param name="holdMs">How long the key stays down; longer for a window whose frames are slow (a 4K software render).</param>
+    public void Press(string key, int holdMs = HoldMs)
     {
         _display.Xdotool("search", "--sync", "--name", "Auto Rickshaw", "windowfocus", "--sync");
         _display.Xdotool("keydown", key);
-        Thread.Sleep(HoldMs);
+        Thread.Sleep(holdMs);
         _display.Xdotool("keyup", key);
         Thread.Sleep(SettleMs);
     }
