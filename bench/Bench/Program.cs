@@ -1,17 +1,28 @@
 using System.Diagnostics;
 using Rickshaw.Bench;
+using Rickshaw.Desktop;
 
-// Usage: Rickshaw.Bench [--look DIR] [--vehicle]
+// Usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup] [--vehicle]
 //   --look DIR   also save pictures of the test street and the home scene into DIR
+//   --only PART  run one part: (a) headless, (b) window, (c) startup
 //   --vehicle    only the rickshaw's headless benchmarks (d)-(f)
 //   --drive-look DIR W H   pictures of the rickshaw in the town in a W x H window (run under a display)
 // The window part runs in a child process (under xvfb-run when there is no display).
 string? look = null;
 bool windowPart = false, vehicleOnly = false;
+string? only = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--look" && i + 1 < args.Length) look = Path.GetFullPath(args[++i]);
     else if (args[i] == "--window-part") windowPart = true;
+    else if (args[i] == "--only" && i + 1 < args.Length) only = args[++i];
+    else if (args[i] == StartupBench.BareWindowArgument)
+    {
+        ProcessClock.Start();
+        StartupBench.RunBareWindow();
+        return 0;
+    }
+    else if (args[i] == "--headless-only") only = "headless";
     else if (args[i] == "--vehicle") vehicleOnly = true;
     else if (args[i] == "--drive-look" && i + 3 < args.Length)
     {
@@ -19,10 +30,9 @@ for (int i = 0; i < args.Length; i++)
         DriveLook.Run(Path.GetFullPath(args[i + 1]), int.Parse(args[i + 2]), int.Parse(args[i + 3]));
         return 0;
     }
-    else if (args[i] == "--headless-only") { }
     else
     {
-        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR] [--vehicle] [--headless-only]");
+        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup] [--vehicle] [--headless-only]");
         return 2;
     }
 }
@@ -42,11 +52,14 @@ if (vehicleOnly)
     VehicleBench.Run();
     return 0;
 }
-HeadlessBench.Run();
-StaticWorldBench.Run();
-SceneSwitchBench.Run();
-VehicleBench.Run();
-if (args.Contains("--headless-only")) return 0;
+if (only is null or "headless")
+{
+    HeadlessBench.Run();
+    StaticWorldBench.Run();
+    SceneSwitchBench.Run();
+    VehicleBench.Run();
+}
+if (only == "headless") return 0;
 
 if (!Launcher.HaveDisplay && !Launcher.HaveXvfb)
 {
@@ -57,10 +70,11 @@ var self = Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal)
     ? ("dotnet", new List<string> { typeof(WindowBench).Assembly.Location })
     : (Environment.ProcessPath!, new List<string>());
 var childArgs = self.Item2.Append("--window-part").Concat(look is null ? [] : new[] { "--look", look });
-using (var child = Process.Start(Launcher.UnderDisplay(self.Item1, childArgs))!)
+if (only is null or "window")
 {
+    using var child = Process.Start(Launcher.UnderDisplay(self.Item1, childArgs))!;
     child.WaitForExit();
     if (child.ExitCode != 0) Console.WriteLine($"    (window part exited with code {child.ExitCode})");
 }
-StartupBench.Run();
+if (only is null or "startup") StartupBench.Run();
 return 0;
