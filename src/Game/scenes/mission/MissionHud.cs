@@ -99,6 +99,7 @@ public static class MissionHud
         int seconds = mission >= 0 && mission < game.SetLevelTime.Length ? game.SetLevelTime[mission] : 0;
         if (seconds > 0) Label(card, $"Time allowed: {seconds / 60}:{seconds % 60:00}", 24, Top, V(0, 276), V(600, 34), color: Palette.TextMuted);
         Button(card, "StartButton", "START", Bottom, V(0, -28), V(280, 68), Style.Primary, pause.ExitInstruction);
+        Label(card, "or press Enter", 18, Bottom, V(0, -4), V(300, 24), color: Palette.TextMuted);
         return root; // shown by the mission's set-up
     }
 
@@ -139,8 +140,11 @@ public static class MissionHud
         var root = Backdrop(canvas, "LevelCompletePanel");
         var card = Panel(root, "CompleteCard", Center, V(-90, 0), V(640, 380));
         Label(card, "MISSION COMPLETE", 46, Top, V(0, 34), V(580, 58), bold: true, color: Palette.Accent);
-        Label(card, $"Mission {mission + 1} delivered. Well driven!", 26, Top, V(0, 108), V(580, 36));
-        Label(card, "The next mission is unlocked.", 22, Top, V(0, 150), V(580, 30), color: Palette.TextMuted);
+        bool pickUp = mission % 2 == 0;
+        Label(card, $"Mission {mission + 1}: {(pickUp ? "cargo loaded" : "cargo delivered")}. Well driven!", 26, Top, V(0, 108), V(580, 36));
+        // Only the highest mission unlocked opens the next one; a replay says nothing of it.
+        bool unlocks = PlayerPrefs.GetInt(SaveKeys.MissionCheck) == mission && mission < ArenaGamePlay.LastOfferedMission;
+        if (unlocks) Label(card, "The next mission is unlocked.", 22, Top, V(0, 150), V(580, 30), color: Palette.TextMuted);
         Button(card, "HomeButton", "HOME", Bottom, V(-200, -36), V(170, 66), Style.Secondary, pause.Home);
         Button(card, "RetryButton", "RETRY", Bottom, V(0, -36), V(170, 66), Style.Secondary, pause.RetryGame);
         var next = Button(card, "NextBtn", "NEXT", Bottom, V(200, -36), V(170, 66), Style.Primary, pause.Next);

@@ -67,7 +67,7 @@ public static class MissionRig
 
         var pause = new GameObject("ArenaPauseGame").AddComponent(new ArenaPauseGame { Vehicle = new VehiclePackageAdapter(kit) });
         MissionHud.Build(game, pause, MapPainter.Paint(town, 256, plan.Path), town.HalfSize);
-        new GameObject("PauseKey").AddComponent(new PauseKey { Pause = pause, Game = game });
+        new GameObject("MissionKeys").AddComponent(new MissionKeys { Pause = pause, Game = game });
 
         if (launch is not null)
         {
