@@ -32,7 +32,7 @@ public static class MissionRig
 
     public static ArenaGamePlay Build(IReadOnlyList<MissionPlan> plans, MissionLaunch? launch, TownMap town)
     {
-        if (launch is not null) PlayerPrefs.SetInt(SaveKeys.Level, launch.Mission);
+        if (launch?.Mission is int chosen) PlayerPrefs.SetInt(SaveKeys.Level, chosen);
         int level = PlayerPrefs.GetInt(SaveKeys.Level);
         var layouts = MissionLayouts.Create(plans);
         var plan = plans.FirstOrDefault(p => p.Index == level) ?? plans[0];
