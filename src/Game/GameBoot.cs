@@ -31,6 +31,9 @@ public static class GameBoot
     /// <summary>Set by the host for --free-drive: the mission scene puts the chosen rickshaw in the town with no mission.</summary>
     public static bool FreeDrive { get; set; }
 
+    /// <summary>Set by the host for --mission: the mission scene opens on that mission (and lets the autopilot drive with --autopilot).</summary>
+    public static MissionLaunch? Launch { get; set; }
+
     /// <summary>The scene the app opens on.</summary>
     public const int FirstScene = 0;
 

@@ -18,9 +18,11 @@ public static class LoadingScene
         BuildAdFacade();
         StartupServices.Build();
         BuildArtwork();
-        // The home scene's meshes and pictures are made on workers during the loading wait, so
-        // the switch to it does not stall a frame painting them.
-        _ = HomeAssets.Preload(EngineRuntime.Current.Assets);
+        // The home scene's meshes and pictures, and the town the missions drive in, are made on
+        // workers during the loading wait, so opening those scenes does not stall a frame on them.
+        var runtime = EngineRuntime.Current;
+        _ = HomeAssets.Preload(runtime.Assets);
+        _ = Task.Run(() => Town.TownAssets.TryPrepare(runtime.Log));
     }
 
     /// <summary>The facade keeps itself (and its loading cover, a child) alive for the rest of the run.</summary>
