@@ -1,15 +1,18 @@
 using System.Diagnostics;
 using Rickshaw.Bench;
 
-// Usage: Rickshaw.Bench [--look DIR]
+// Usage: Rickshaw.Bench [--look DIR] [--town]
 //   --look DIR   also save pictures of the test street and the home scene into DIR
+//   --town       only the town's physics step and rendered frame
 // The window part runs in a child process (under xvfb-run when there is no display).
 string? look = null;
 bool windowPart = false;
+bool townOnly = false;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--look" && i + 1 < args.Length) look = Path.GetFullPath(args[++i]);
     else if (args[i] == "--window-part") windowPart = true;
+    else if (args[i] == "--town") townOnly = true;
     else
     {
         Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR]");
@@ -19,7 +22,8 @@ for (int i = 0; i < args.Length; i++)
 
 if (windowPart)
 {
-    WindowBench.Run(look);
+    if (townOnly) WindowBench.RunTown(look);
+    else WindowBench.Run(look);
     return 0;
 }
 
@@ -27,7 +31,8 @@ Console.WriteLine($"Rickshaw bench: .NET {Environment.Version}, {Environment.Pro
 #if DEBUG
 Console.WriteLine("    (Debug build: numbers are pessimistic; use -c Release)");
 #endif
-HeadlessBench.Run();
+if (!townOnly) HeadlessBench.Run();
+TownPhysicsBench.Run();
 
 if (!Launcher.HaveDisplay && !Launcher.HaveXvfb)
 {
@@ -37,11 +42,11 @@ if (!Launcher.HaveDisplay && !Launcher.HaveXvfb)
 var self = Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal) || Environment.ProcessPath!.EndsWith("dotnet.exe", StringComparison.Ordinal)
     ? ("dotnet", new List<string> { typeof(WindowBench).Assembly.Location })
     : (Environment.ProcessPath!, new List<string>());
-var childArgs = self.Item2.Append("--window-part").Concat(look is null ? [] : new[] { "--look", look });
+var childArgs = self.Item2.Append("--window-part").Concat(townOnly ? new[] { "--town" } : []).Concat(look is null ? [] : new[] { "--look", look });
 using (var child = Process.Start(Launcher.UnderDisplay(self.Item1, childArgs))!)
 {
     child.WaitForExit();
     if (child.ExitCode != 0) Console.WriteLine($"    (window part exited with code {child.ExitCode})");
 }
-StartupBench.Run();
+if (!townOnly) StartupBench.Run();
 return 0;

@@ -39,12 +39,24 @@ public static class WindowBench
             var withUi = SceneFrames(new SceneCatalog().Add("TestStreetUi", 0, StreetWithUi), 0, frames,
                                      lookFolder is null ? null : Path.Combine(lookFolder, "street-ui.png"), out var uiStats, out var uiItems);
             Print("street + UI", withUi, bare, uiStats, uiItems);
+            TownFrameBench.Run(lookFolder: lookFolder);
             if (lookFolder is not null) Look(lookFolder);
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Only the town's frame, for quick checks of the mission scene's cost.</summary>
+    public static void RunTown(string? lookFolder)
+    {
+        RaylibLog.Install(new Logger(), TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, "Rickshaw bench");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try { TownFrameBench.Run(lookFolder: lookFolder); }
+        finally { Raylib.CloseWindow(); }
     }
 
     private static void StreetWithUi()
