@@ -9,14 +9,14 @@ using EngineInput = Rickshaw.Engine.Input.Input;
 namespace Rickshaw.Game.Scenes.Drive;
 
 /// <summary>
-/// Follows the rickshaw smoothly. C (or the input's change-camera) cycles chase, far chase, the
-/// driver's seat and overhead. When a wall comes between the rickshaw and the camera, the camera
+/// Follows the rickshaw smoothly. C (or the input's change-camera) cycles chase, far chase, a
+/// camera on the nose (the models' windscreens are solid) and overhead. When a wall comes between the rickshaw and the camera, the camera
 /// pulls in in front of it, so the player never looks at the inside of a building.
 /// </summary>
 [ExecutionOrder(ExecutionOrderAttribute.Camera)]
 public sealed class ChaseCamera : Behaviour
 {
-    public enum View { Chase, FarChase, Driver, Overhead }
+    public enum View { Chase, FarChase, Nose, Overhead }
 
     public RickshawVehicle? Target;
     public Vehicle.Input.IDriveInputProvider? Input;
@@ -47,11 +47,11 @@ public sealed class ChaseCamera : Behaviour
         Vector3 wanted = Mode switch
         {
             View.FarChase => pos - flat * 9.5f + new Vector3(0, 3.8f, 0),
-            View.Driver => pos + Vector3.Transform(spec?.DriverEye ?? new Vector3(0, 1.5f, -0.25f), rot),
+            View.Nose => pos + Vector3.Transform(NoseEye(spec), rot),
             View.Overhead => pos + new Vector3(0, 26f, 0) - flat * 6f,
             _ => pos - flat * 5.2f + new Vector3(0, 2.1f, 0),
         };
-        if (Mode == View.Driver)
+        if (Mode == View.Nose)
         {
             transform.position = wanted;
             transform.LookAt(wanted + forward * 10f, Vector3.Transform(Vector3.UnitY, rot));
@@ -63,6 +63,11 @@ public sealed class ChaseCamera : Behaviour
         transform.position = Unblocked(look, _eye, body);
         transform.LookAt(Mode == View.Overhead ? pos : look + flat * 2f);
     }
+
+    /// <summary>Just ahead of the hull's front, at the height of the driver's eyes.</summary>
+    private static Vector3 NoseEye(VehicleSpec? spec) => spec is null
+        ? new Vector3(0, 1.3f, -1.4f)
+        : new Vector3(0, spec.DriverEye.Y - 0.2f, spec.BodyCenter.Z - spec.BodySize.Z / 2 - 0.15f);
 
     /// <summary>The eye, or the nearest point to it that a wall does not hide the rickshaw from.</summary>
     private static Vector3 Unblocked(Vector3 from, Vector3 eye, Rigidbody ignore)
