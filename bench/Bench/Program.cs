@@ -13,6 +13,7 @@ for (int i = 0; i < args.Length; i++)
     if (args[i] == "--look" && i + 1 < args.Length) look = Path.GetFullPath(args[++i]);
     else if (args[i] == "--window-part") windowPart = true;
     else if (args[i] == "--town") townOnly = true;
+    else if (args[i] == "--headless-only") { }
     else
     {
         Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR]");
@@ -31,8 +32,14 @@ Console.WriteLine($"Rickshaw bench: .NET {Environment.Version}, {Environment.Pro
 #if DEBUG
 Console.WriteLine("    (Debug build: numbers are pessimistic; use -c Release)");
 #endif
-if (!townOnly) HeadlessBench.Run();
+if (!townOnly)
+{
+    HeadlessBench.Run();
+    StaticWorldBench.Run();
+    SceneSwitchBench.Run();
+}
 TownPhysicsBench.Run();
+if (args.Contains("--headless-only")) return 0;
 
 if (!Launcher.HaveDisplay && !Launcher.HaveXvfb)
 {

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Rickshaw.Desktop.Audio;
+using Rickshaw.Desktop.Display;
 using Rickshaw.Desktop.Rendering;
 using Rickshaw.Desktop.UI;
 using Rickshaw.Engine;
@@ -7,6 +8,8 @@ using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Platform;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Game;
+using Rickshaw.Game.Platform;
+using Rickshaw.Sdk;
 
 namespace Rickshaw.Desktop;
 
@@ -25,6 +28,12 @@ public sealed class DesktopHost
     private string? _pendingShot;
     private bool _timedShotDone;
     private bool _screenshotFailed;
+    private DisplaySettings _display = new();
+
+    /// <summary>A setting that starts the game offline, as --offline does.</summary>
+    public const string ForceOfflineSetting = "network.forceOffline";
+
+    private DesktopPlatform? _platform;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -39,6 +48,15 @@ public sealed class DesktopHost
             return 1;
         }
 
+        // Before the log: a second game must not even rotate the first one's log file.
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out var lockNote);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"rickshaw: the game is already running with the data folder '{dataFolder}'. " +
+                                    "Switch to that window, or start this one with another --data-dir.");
+            return 1;
+        }
+
         using var logFile = LogFile.Open(dataFolder, out var logError);
         if (logFile is null) Console.Error.WriteLine($"rickshaw: cannot write the log in '{dataFolder}': {logError}");
         var sinks = new List<ILogSink>();
@@ -47,7 +65,7 @@ public sealed class DesktopHost
 
         bool offline = _options.Offline || DesktopPlatform.OfflineByEnvironment();
         Logger? log = null;
-        var platform = new DesktopPlatform(() => ProcessClock.Seconds, offline, m => log?.Error(m));
+        var platform = _platform = new DesktopPlatform(() => ProcessClock.Seconds, offline, m => log?.Error(m));
         _runtime = new EngineRuntime(new EngineOptions
         {
             Clock = new RealClock(),
@@ -59,7 +77,9 @@ public sealed class DesktopHost
             LogSinks = sinks,
         });
         log = _runtime.Log;
+        if (!offline && _runtime.Settings.GetBool(ForceOfflineSetting, false)) platform.ForceOffline = offline = true;
         log.Info($"Host: {GameBoot.Title} starting; data folder '{_runtime.DataFolder}'" + (offline ? "; offline" : ""));
+        if (lockNote is not null) log.Error($"Host: could not lock the data folder ({lockNote}); another copy of the game could use it at the same time");
 
         var display = DisplayProbe.Connect(out var why);
         if (display is null)
@@ -72,7 +92,13 @@ public sealed class DesktopHost
 
         int exitCode = 0;
         RaylibLog.Install(log, TraceLogLevel.Info);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        _display = DisplaySettings.From(_runtime.Settings, log.Error);
+        bool? software = display.IsSoftwareRenderer();
+        bool msaa = _display.WantsMultisampling(software);
+        log.Info($"Host: {(software switch { true => "software renderer", false => "graphics card", null => "renderer unknown" })}; " +
+                 $"multisampling {(msaa ? "4x" : "off")} (\"{DisplaySettings.MsaaKey}\": {_display.Msaa.ToString().ToLowerInvariant()})");
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         RaylibLog.OnPlatformFailure(reason => ExitWithoutWindow(log, reason));
@@ -94,12 +120,16 @@ public sealed class DesktopHost
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
         AudioPlayer? audio = null;
+        SdkServices? sdks = null;
         try
         {
             renderer = new SceneRenderer(log.Info);
             ui = new UiRenderer(log.Info);
             audio = new AudioPlayer(log.Info);
             _pendingShot = _options.ScreenshotPath is not null && _options.ScreenshotAt is null ? _options.ScreenshotPath : null;
+            // The local ads and consent SDKs (and the ad inspector) exist before the first scene asks for them.
+            sdks = LocalSdks.Create(_runtime, GameSdkLook.Create());
+            GameBoot.Sdks = sdks;
             GameBoot.FreeDrive = _options.FreeDrive;
             _runtime.Scenes.LoadImmediately(GameBoot.StartSceneIndex(_options.Scene) ?? GameBoot.FirstScene);
             Loop(renderer, ui, audio);
@@ -113,6 +143,8 @@ public sealed class DesktopHost
         {
             // Engine first: quit handlers run and settings are saved while the window still exists.
             _runtime.Dispose();
+            GameBoot.Sdks = null;
+            (sdks?.Ads as IDisposable)?.Dispose();
             if (_runtime.Prefs.HasUnsavedChanges)
             {
                 log.Error($"Host: the player's progress could not be saved to '{_runtime.Prefs.FilePath}'; the last changes are lost");
@@ -151,6 +183,12 @@ public sealed class DesktopHost
         var input = new InputReader();
         var focus = new FocusTracker();
         bool firstFrame = true;
+        var limiter = new FrameLimiter(() => ProcessClock.Seconds, Thread.Sleep);
+        // Without vsync nothing else paces the loop; with it, the frames show whether it works.
+        VsyncCheck? vsync = null;
+        if (_options.VSync) vsync = new VsyncCheck(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        else KeepTo(limiter, "vsync is off (--no-vsync)");
+        double lastShown = double.NaN;
 
         while (true)
         {
@@ -170,6 +208,11 @@ public sealed class DesktopHost
             {
                 Raylib.ToggleBorderlessWindowed();
                 log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Host: full screen on" : "Host: full screen off");
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F8))
+            {
+                _platform!.ForceOffline = !_platform.ForceOffline;
+                log.Info(_platform.ForceOffline ? "Host: offline on (F8): the game sees no network" : "Host: offline off (F8)");
             }
             bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
 
@@ -207,7 +250,15 @@ public sealed class DesktopHost
                 firstFrame = false;
                 log.Info($"Host: first frame drawn after {ProcessClock.Seconds * 1000:0} ms");
             }
+            double shown = ProcessClock.Seconds;
+            if (vsync is not null && !double.IsNaN(lastShown) && vsync.Add(shown - lastShown))
+            {
+                if (vsync.Paced == false) KeepTo(limiter, "vsync does not pace the frames here");
+                vsync = null;
+            }
+            lastShown = shown;
             if (minimized) Thread.Sleep(20); // nothing to show: don't spin
+            else limiter.Wait();
         }
 
         if (_options.ScreenshotAt is double at && !_timedShotDone)
@@ -215,6 +266,14 @@ public sealed class DesktopHost
             log.Error($"Host: quit before {at:0.###} s; the screenshot '{_options.ScreenshotPath}' was not taken");
             _screenshotFailed = true;
         }
+    }
+
+    private void KeepTo(FrameLimiter limiter, string why)
+    {
+        limiter.TargetFps = _display.MaxFps;
+        _runtime.Log.Info(_display.MaxFps > 0
+            ? $"Host: {why}; keeping to {_display.MaxFps} frames a second (\"{DisplaySettings.MaxFpsKey}\")"
+            : $"Host: {why}; no frame limit (\"{DisplaySettings.MaxFpsKey}\" is 0)");
     }
 
     /// <summary>Saves a screenshot; one the command line <paramref name="asked"/> for makes the exit code non-zero when it fails.</summary>

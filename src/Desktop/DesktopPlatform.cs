@@ -23,6 +23,13 @@ public sealed class DesktopPlatform : IPlatformServices
 
     public NetworkReachability Reachability => _probe.Read();
 
+    /// <summary>Reports no network whatever the interfaces say (--offline, the "network.forceOffline" setting, F8). Main thread.</summary>
+    public bool ForceOffline
+    {
+        get => _probe.ForceOffline;
+        set => _probe.ForceOffline = value;
+    }
+
     /// <summary>True when RICKSHAW_OFFLINE=1 asks for offline play.</summary>
     public static bool OfflineByEnvironment() => Environment.GetEnvironmentVariable("RICKSHAW_OFFLINE") == "1";
 

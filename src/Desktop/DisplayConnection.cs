@@ -79,6 +79,32 @@ public sealed unsafe class DisplayConnection : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Whether the server's OpenGL renders in software (Mesa's llvmpipe, say), asked without
+    /// making a context through GLX_MESA_query_renderer. Null when it cannot be told (no X
+    /// connection, or a driver without that query, such as NVIDIA's, which is never software).
+    /// </summary>
+    public bool? IsSoftwareRenderer()
+    {
+        if (_display == 0) return null;
+        // Stays loaded: GLX hooks itself into the connection's close, and the window library loads it anyway.
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl) && !NativeLibrary.TryLoad("libGLX.so.0", out gl)) return null;
+        if (!NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var getProc) ||
+            !NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var extensions) ||
+            !NativeLibrary.TryGetExport(_library, "XDefaultScreen", out var defaultScreen)) return null;
+        int screen = ((delegate* unmanaged<nint, int>)defaultScreen)(_display);
+        // Also what makes the GLX dispatcher pick the screen's driver, which the query below needs.
+        var offered = Marshal.PtrToStringUTF8(((delegate* unmanaged<nint, int, nint>)extensions)(_display, screen)) ?? "";
+        if (!offered.Contains("GLX_MESA_query_renderer", StringComparison.Ordinal)) return null;
+        nint query;
+        fixed (byte* name = "glXQueryRendererIntegerMESA\0"u8) query = ((delegate* unmanaged<byte*, nint>)getProc)(name);
+        if (query == 0) return null;
+        const int RendererAccelerated = 0x8186; // GLX_RENDERER_ACCELERATED_MESA
+        uint accelerated = 0;
+        int ok = ((delegate* unmanaged<nint, int, int, int, uint*, int>)query)(_display, screen, 0, RendererAccelerated, &accelerated);
+        return ok != 0 ? accelerated == 0 : null;
+    }
+
     /// <summary>Closes the connection; safe to call twice.</summary>
     public void Dispose()
     {

@@ -28,6 +28,7 @@ namespace Rickshaw.Engine;
 /// <item>Update; then timed sequences; then LateUpdate. A sequence runs to its first wait when
 ///   started; one started earlier in this frame is not stepped again by this frame's tick, so
 ///   <c>yield return null</c> always means the next frame;</item>
+/// <item>background builds: main-thread slices of prepared content, within their frame budget;</item>
 /// <item>end of frame: queued destructions, then a queued scene load; the preference store's timed flush.</item>
 /// </list>
 /// Within each pass (Start, FixedUpdate, Update, LateUpdate) behaviours run by their class's
@@ -75,6 +76,12 @@ public sealed class EngineRuntime : IDisposable
     public UiSystem Ui { get; }
     /// <summary>Master volume and one-shot plays for the host to sound.</summary>
     public AudioSystem Audio { get; } = new();
+    /// <summary>Shared meshes, pictures, sounds and data, made once per run under a key; any thread.</summary>
+    public Assets.AssetCache Assets { get; }
+    /// <summary>Heavy content made on a worker and turned into objects in main-thread slices after LateUpdate.</summary>
+    public Loading.BackgroundBuilds Builds { get; }
+    /// <summary>Cameras, lights and mesh renderers in play, kept by the components as they come and go.</summary>
+    public Rendering.RenderRegistry RenderRegistry { get; } = new();
     /// <summary>Sky, ambient light and fog of the loaded scene; reset at every scene load.</summary>
     public Rendering.RenderSettings Render { get; } = new();
     /// <summary>This frame's keyboard, mouse and touch state, written by the host before <see cref="RunFrame"/>.</summary>
@@ -115,6 +122,8 @@ public sealed class EngineRuntime : IDisposable
             Log = new Logger(() => Clock.Now);
             foreach (var sink in options.LogSinks) Log.AddSink(sink);
             Failures = new FailureLog(Log, () => Clock.Now);
+            Assets = new Assets.AssetCache(Log);
+            Builds = new Loading.BackgroundBuilds(this);
             DataFolder = DataFolders.Resolve(options.DataFolder, options.GameFolderName);
             Lifecycle = new Lifecycle(this);
             Sequences = new SequenceScheduler(this);
@@ -161,6 +170,7 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle.Update();
         Sequences.Tick();
         Lifecycle.LateUpdate();
+        Builds.Tick();
         EndOfFrame();
         Input.EndFrame();
         Time.frameCount++;
@@ -374,6 +384,7 @@ public sealed class EngineRuntime : IDisposable
         try
         {
             Lifecycle.Broadcast("OnApplicationQuit", b => b.OnApplicationQuit());
+            Builds.CancelAll();
             Failures.Flush();
             Prefs.Flush();
             Physics.Dispose();

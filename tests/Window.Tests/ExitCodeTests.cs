@@ -45,6 +45,27 @@ public sealed class ExitCodeTests(ITestOutputHelper output) : IDisposable
         Assert.True(File.Exists(Path.Combine(_data, "prefs.json")));
     }
 
+    [InputWindowFact]
+    public void A_second_game_on_the_same_data_folder_says_so_and_exits_1_without_touching_the_first()
+    {
+        using var display = XvfbServer.Start();
+        using (var first = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--quit-after", "60"]))
+        {
+            first.WaitForLine("Host: first frame drawn after ", TimeSpan.FromSeconds(45));
+            var second = GameProcess.Run(["--data-dir", _data], underXvfb: false, TimeSpan.FromSeconds(30),
+                                         info => info.Environment["DISPLAY"] = display.Display);
+            output.WriteLine(second.Describe());
+            Assert.Equal(1, second.ExitCode);
+            Assert.Contains("already running with the data folder", second.Stderr);
+            Assert.False(File.Exists(Path.Combine(_data, "log.prev.txt")), "the second game rotated the first one's log");
+            Assert.Contains("Host: first frame drawn after ", File.ReadAllText(Path.Combine(_data, "log.txt")));
+        }
+
+        // The lock goes with the process, even a killed one.
+        var third = GameProcess.Run(["--data-dir", _data, "--quit-after", "1"], underXvfb: true, TimeSpan.FromSeconds(60));
+        Assert.True(third.ExitCode == 0, third.Describe());
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

@@ -15,28 +15,40 @@ public sealed class XvfbServer : IDisposable
         Display = display;
     }
 
+    /// <summary>
+    /// Starts a server on a display it picks itself (<c>-displayfd</c>), so tests running side by side,
+    /// and lock files left by servers that were killed, never make it fail to find one.
+    /// </summary>
     public static XvfbServer Start()
     {
         var xvfb = VirtualDisplay.Xvfb ?? throw new Xunit.Sdk.XunitException(
             "Xvfb is not on PATH; install it (apt-get install -y xvfb) to run the input window tests.");
-        for (int n = 91; n < 140; n++)
+        var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        var server = Process.Start(info)!;
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(15)) && int.TryParse(line.Result?.Trim(), out int n))
+            return new XvfbServer(server, $":{n}");
+        Stop(server);
+        server.Dispose();
+        throw new Xunit.Sdk.XunitException("Xvfb did not report a display within 15 s");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    /// <summary>Asks the server to end (so it removes its lock file), and kills it if it does not.</summary>
+    private static void Stop(Process server)
+    {
+        try
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
-            var server = Process.Start(info)!;
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !server.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new XvfbServer(server, $":{n}");
-                Thread.Sleep(50);
-            }
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
+            if (server.HasExited) return;
+            kill(server.Id, 15);
+            if (!server.WaitForExit(3000)) server.Kill();
+            server.WaitForExit(2000);
         }
-        throw new Xunit.Sdk.XunitException("could not start Xvfb on any display from :91 to :139");
+        catch (InvalidOperationException) { }
     }
 
     /// <summary>Runs xdotool on this display and waits for it.</summary>
@@ -55,8 +67,7 @@ public sealed class XvfbServer : IDisposable
 
     public void Dispose()
     {
-        try { if (!_server.HasExited) _server.Kill(); _server.WaitForExit(5000); }
-        catch (InvalidOperationException) { }
+        Stop(_server);
         _server.Dispose();
     }
 }

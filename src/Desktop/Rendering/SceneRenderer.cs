@@ -10,9 +10,10 @@ namespace Rickshaw.Desktop.Rendering;
 /// <summary>
 /// Draws the scene graph from the main camera: every enabled mesh renderer of an active object at
 /// its world pose, lit by the first active light, with the scene's ambient and fog; the sky fills
-/// what is left, then see-through renderers go on top.
+/// what is left, then see-through renderers go on top. It walks the engine's render registry
+/// (the renderers, cameras and lights in play), never the whole object list.
 /// Meshes are uploaded once per instance (again when their version changes) and freed once no
-/// renderer has referred to them for a while.
+/// live renderer, shown or hidden, has referred to them for a while.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -46,7 +47,7 @@ public sealed class SceneRenderer : IDisposable
         _meshes.BeginFrame(runtime.Clock.Now);
         var settings = runtime.Render;
         var camera = EngineCamera.main;
-        var light = FindLight(runtime);
+        var light = Light.main;
 
         Vector3 lightDir = light is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f)) : SafeDirection(light.transform.forward);
         Vector3 lightColor = light is null ? Vector3.Zero : light.color.Rgb() * light.intensity;
@@ -84,10 +85,7 @@ public sealed class SceneRenderer : IDisposable
             DrawOpaque(runtime, frustum, eye);
             Raylib.EndMode3D();
         }
-        else
-        {
-            TouchAll(runtime); // nothing drawn, but meshes still in use must not be thrown away
-        }
+
 
         _sky.DrawBehind(width, height, right, up, forward, fov, settings.skyTop.Rgb(), settings.skyHorizon.Rgb(), ground, -lightDir, lightColor);
 
@@ -102,6 +100,7 @@ public sealed class SceneRenderer : IDisposable
 
         if (++_frame % 30 == 0)
         {
+            TouchAll(runtime); // hidden, culled and camera-less renderers still hold their meshes
             int freed = _meshes.ReleaseIdle();
             if (freed > 0) _log($"Renderer: freed {freed} unused meshes ({_meshes.Count} left on the GPU)");
         }
@@ -111,49 +110,33 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the opaque renderers and keeps the see-through ones for after the sky.</summary>
     private void DrawOpaque(EngineRuntime runtime, ViewFrustum frustum, Vector3 eye)
     {
-        // Indexed loops over the read-only lists: foreach would box an enumerator per object per frame.
-        var objects = runtime.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        // Indexed loop over the read-only list: foreach would box an enumerator per frame.
+        var renderers = runtime.RenderRegistry.ActiveRenderers.Items;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            var obj = objects[i];
-            if (!obj.IsAlive) continue;
-            bool active = obj.activeInHierarchy;
-            var components = obj.Components;
-            for (int j = 0; j < components.Count; j++)
+            var renderer = renderers[i];
+            if (!renderer.enabled || !renderer.IsAlive || renderer.mesh is not { } mesh || mesh.Indices.Length == 0) continue;
+            var world = RenderPose.WorldMatrix(renderer.transform, runtime.Time.fixedStepAlpha);
+            var (center, radius) = ViewFrustum.BoundingSphere(mesh.Bounds, world);
+            if (!frustum.Intersects(center, radius))
             {
-                if (components[j] is not MeshRenderer renderer || !renderer.IsAlive || renderer.mesh is not { } mesh) continue;
-                if (!active || !renderer.enabled || mesh.Indices.Length == 0)
-                {
-                    _meshes.Touch(mesh);
-                    continue;
-                }
-                var world = RenderPose.WorldMatrix(obj.transform, runtime.Time.fixedStepAlpha);
-                var (center, radius) = ViewFrustum.BoundingSphere(mesh.Bounds, world);
-                if (!frustum.Intersects(center, radius))
-                {
-                    _meshes.Touch(mesh);
-                    _culled++;
-                    continue;
-                }
-                var gpu = Resident(mesh);
-                if (gpu.Translucent || renderer.color.a < 0.999f)
-                    _translucent.Add((gpu, world, renderer.color, Vector3.DistanceSquared(center, eye)));
-                else
-                    Draw(gpu, world, renderer.color);
+                _culled++;
+                continue;
             }
+            var gpu = Resident(mesh);
+            if (gpu.Translucent || renderer.color.a < 0.999f)
+                _translucent.Add((gpu, world, renderer.color, Vector3.DistanceSquared(center, eye)));
+            else
+                Draw(gpu, world, renderer.color);
         }
     }
 
+    /// <summary>Marks every live renderer's mesh as in use, drawn or not; done just before idle meshes are freed.</summary>
     private void TouchAll(EngineRuntime runtime)
     {
-        var objects = runtime.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            if (!objects[i].IsAlive) continue;
-            var components = objects[i].Components;
-            for (int j = 0; j < components.Count; j++)
-                if (components[j] is MeshRenderer { mesh: { } mesh } r && r.IsAlive) _meshes.Touch(mesh);
-        }
+        var renderers = runtime.RenderRegistry.AllRenderers.Items;
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].mesh is { } mesh) _meshes.Touch(mesh);
     }
 
     private GpuMesh Resident(EngineMesh mesh)
@@ -178,20 +161,6 @@ public sealed class SceneRenderer : IDisposable
             _drawCalls++;
         }
         if (mirrored) Rlgl.SetCullFace(1);
-    }
-
-    private static Light? FindLight(EngineRuntime runtime)
-    {
-        var objects = runtime.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var obj = objects[i];
-            if (!obj.IsAlive || !obj.activeInHierarchy) continue;
-            var components = obj.Components;
-            for (int j = 0; j < components.Count; j++)
-                if (components[j] is Light light && light.IsAlive) return light;
-        }
-        return null;
     }
 
     private static Vector3 SafeDirection(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : -Vector3.UnitZ;

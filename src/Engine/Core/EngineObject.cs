@@ -7,6 +7,11 @@ namespace Rickshaw.Engine.Core;
 /// </summary>
 public abstract class EngineObject
 {
+    private static long s_serials;
+
+    /// <summary>Creation number, unique in the process: lower was made first (ties broken by it where order matters).</summary>
+    public long Serial { get; } = Interlocked.Increment(ref s_serials);
+
     /// <summary>True until the engine has carried out a destruction of this object.</summary>
     public bool IsAlive { get; internal set; } = true;
 

@@ -8,6 +8,7 @@ public sealed class GameObject : EngineObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
 
     /// <summary>Used by <see cref="Find"/> and <see cref="Transform.Find"/>; not unique.</summary>
     public string name { get => _name; set { MainThread.Ensure("GameObject.name"); _name = value; } }
@@ -36,8 +37,11 @@ public sealed class GameObject : EngineObject
     /// <summary>The object's own active flag; it also needs every ancestor active to run (see <see cref="activeInHierarchy"/>).</summary>
     public bool activeSelf => _activeSelf;
 
-    /// <summary>Active itself and every ancestor active.</summary>
-    public bool activeInHierarchy => _activeSelf && (transform.parent?.gameObject.activeInHierarchy ?? true);
+    /// <summary>Active itself and every ancestor active; kept up to date as flags and parents change, so reading it is free.</summary>
+    public bool activeInHierarchy => _activeInHierarchy;
+
+    /// <summary>What <see cref="activeInHierarchy"/> should be, from the own flag and the parent's state.</summary>
+    internal bool ComputeActiveInHierarchy() => _activeSelf && (transform.parent?.gameObject._activeInHierarchy ?? true);
 
     /// <summary>Attached components in attach order, excluding the transform; includes ones queued for destruction until the end of the frame.</summary>
     public IReadOnlyList<Component> Components => _components;
@@ -47,18 +51,36 @@ public sealed class GameObject : EngineObject
     {
         MainThread.Ensure("GameObject.SetActive");
         if (_activeSelf == value || !IsAlive) return;
-        bool wasActive = activeInHierarchy;
+        bool wasActive = _activeInHierarchy;
         _activeSelf = value;
-        bool nowActive = activeInHierarchy;
+        bool nowActive = ComputeActiveInHierarchy();
         if (wasActive != nowActive) PropagateActive(nowActive);
     }
 
-    /// <summary>Tells every component in this subtree whose effective state changed.</summary>
+    /// <summary>
+    /// The effective state of this subtree changed: first every cached flag is set, so handlers
+    /// see the whole subtree in its new state, then the components hear of it.
+    /// </summary>
     internal void PropagateActive(bool active)
     {
+        SetHierarchyFlag(active);
+        Notify(active);
+    }
+
+    private void SetHierarchyFlag(bool active)
+    {
+        _activeInHierarchy = active;
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].gameObject._activeSelf) children[i].gameObject.SetHierarchyFlag(active);
+    }
+
+    private void Notify(bool active)
+    {
+        if (_activeInHierarchy != active) return; // a handler above already changed it again, and told this subtree
         foreach (var c in _components.ToArray()) c.OnHierarchyActiveChanged(active);
         foreach (var child in transform.Children.ToArray())
-            if (child.gameObject._activeSelf) child.gameObject.PropagateActive(active);
+            if (child.gameObject._activeSelf) child.gameObject.Notify(active);
     }
 
     /// <summary>Creates and attaches a component; a behaviour's Awake and OnEnable run at once if the object is active (deferred while a scene is being built).</summary>

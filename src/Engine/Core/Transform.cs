@@ -152,7 +152,7 @@ public sealed class Transform : Component
         else Touch();
         if (newParent is not null) gameObject.scene = newParent.gameObject.scene;
 
-        bool nowActive = gameObject.activeInHierarchy;
+        bool nowActive = gameObject.ComputeActiveInHierarchy();
         if (wasActive != nowActive) gameObject.PropagateActive(nowActive);
     }
 
@@ -174,9 +174,14 @@ public sealed class Transform : Component
         parent = null;
     }
 
+    /// <summary>Set once static physics geometry hangs on this transform: its moves are then reported to the physics world, which otherwise never looks at it.</summary>
+    internal bool WatchedByPhysics;
+
     private void Touch()
     {
         Version++;
-        foreach (var c in _children) c.Touch();
+        if (WatchedByPhysics) EngineRuntime.CurrentOrNull?.Physics.TransformMoved(this);
+        // Indexed: no enumerator per child on a path that runs for every moved transform.
+        for (int i = 0; i < _children.Count; i++) _children[i].Touch();
     }
 }

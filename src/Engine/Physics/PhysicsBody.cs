@@ -44,6 +44,8 @@ internal sealed class PhysicsBody
     public List<Collider> Colliders { get; } = new();
     public bool IsStatic => Owner is null;
     public bool NeedsRebuild { get; set; }
+    /// <summary>A static body queued to follow its moved transform at the next sync.</summary>
+    public bool FollowQueued { get; set; }
     /// <summary>Anchor transform version the body pose was last matched with.</summary>
     public int SyncedVersion { get; private set; } = int.MinValue;
     public bool InSync => SyncedVersion == Anchor.Version;

@@ -11,7 +11,9 @@ namespace Rickshaw.Engine.Physics;
 /// <see cref="Step"/> once per fixed step, after FixedUpdate. A step:
 /// <list type="number">
 /// <item>builds bodies for colliders and Rigidbodies that appeared or changed;</item>
-/// <item>follows transforms that game code moved (static, kinematic and dynamic bodies alike);</item>
+/// <item>follows transforms that game code moved (static, kinematic and dynamic bodies alike;
+///   static bodies are told of a move by their transform, so a town of still geometry costs
+///   nothing per step);</item>
 /// <item>applies scripted moves and the forces collected since the last step;</item>
 /// <item>simulates (on several threads once there are enough contacts to share out);</item>
 /// <item>writes moved bodies' world poses back to their transforms, keeping the previous pose;</item>
@@ -30,6 +32,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<Rigidbody> _dirtyRigidbodies = new();
     private readonly List<PhysicsBody> _rebuilds = new();
+    private readonly List<PhysicsBody> _movedStatic = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly TriggerTracker _triggerTracker = new();
     private readonly CollisionTracker _collisions;
@@ -71,8 +74,10 @@ public sealed class PhysicsWorld : IDisposable
     public int AwakeBodyCount => _world.RigidBodies.ActiveCount;
     /// <summary>Trigger overlaps found in the last step.</summary>
     public int TriggerOverlapCount => _triggerTracker.OverlapCount;
-    /// <summary>Physics steps taken since start.</summary>
+    /// <summary>Physics steps taken since start (including ones with nothing to simulate).</summary>
     public long StepCount { get; private set; }
+    /// <summary>Steps that actually ran the solver: without a Rigidbody in the world nothing can move or touch, so the step is skipped.</summary>
+    public long SimulatedStepCount { get; private set; }
 
     // ---- stepping --------------------------------------------------------------------------
 
@@ -81,12 +86,21 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (_disposed || !(dt > 0) || !float.IsFinite(dt)) return;
         SyncTransforms();
+        if (_rigidBodies.Count == 0)
+        {
+            // Static geometry alone never moves, touches (contacts need a dynamic body) or
+            // triggers (one side needs a Rigidbody): skip the solver's empty step, most of a
+            // menu scene's frame otherwise.
+            StepCount++;
+            return;
+        }
         foreach (var body in _rigidBodies) body.PrepareStep(dt);
 
         // Contacts from the last step measure the work; threads only pay off for plenty of it.
         bool threaded = _world.RawData.ActiveContacts.Length >= MultiThreadThreshold;
         _world.Step(dt, threaded);
         StepCount++;
+        SimulatedStepCount++;
 
         foreach (var body in _rigidBodies) body.FinishStep();
         _triggerTracker.Update(_triggers, _rigidBodies, _world.DynamicTree, _messages);
@@ -100,9 +114,28 @@ public sealed class PhysicsWorld : IDisposable
         if (_disposed) return;
         ApplyPendingChanges();
         // Indexed loops: nothing here may add or remove bodies (re-parented colliders are only queued).
-        for (int i = 0; i < _staticBodies.Count; i++) _staticBodies[i].FollowTransforms();
+        for (int i = 0; i < _movedStatic.Count; i++)
+        {
+            var body = _movedStatic[i];
+            body.FollowQueued = false;
+            if (body.ListIndex >= 0) body.FollowTransforms();
+        }
+        _movedStatic.Clear();
         for (int i = 0; i < _rigidBodies.Count; i++) _rigidBodies[i].FollowTransforms();
         ApplyPendingChanges();
+    }
+
+    /// <summary>A transform carrying static geometry (or one of its ancestors) moved: its bodies follow at the next sync.</summary>
+    internal void TransformMoved(Transform t)
+    {
+        if (_disposed) return;
+        var components = t.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider { Body: { IsStatic: true, FollowQueued: false } body }) continue;
+            body.FollowQueued = true;
+            _movedStatic.Add(body);
+        }
     }
 
     // ---- queries -----------------------------------------------------------------------
@@ -252,7 +285,11 @@ public sealed class PhysicsWorld : IDisposable
     private PhysicsBody AddBody(Rigidbody? owner, Transform anchor)
     {
         var jitter = _world.CreateRigidBody();
-        if (owner is null) jitter.MotionType = MotionType.Static;
+        if (owner is null)
+        {
+            jitter.MotionType = MotionType.Static;
+            anchor.WatchedByPhysics = true;
+        }
         var body = new PhysicsBody(this, jitter, owner, anchor);
         var list = owner is null ? _staticBodies : _rigidBodies;
         body.ListIndex = list.Count;

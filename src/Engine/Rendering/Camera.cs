@@ -16,23 +16,24 @@ public sealed class Camera : Component
     /// <summary>A disabled camera is never <see cref="main"/>.</summary>
     public bool enabled { get; set; } = true;
 
-    /// <summary>The camera that draws this frame, or null.</summary>
+    /// <summary>The camera that draws this frame, or null. Looks only at the cameras on active objects.</summary>
     public static Camera? main
     {
         get
         {
-            // Indexed loops: the renderer asks every frame, and this allocates nothing.
             Camera? best = null;
-            var objects = EngineRuntime.Current.Objects;
-            for (int i = 0; i < objects.Count; i++)
+            var cameras = EngineRuntime.Current.RenderRegistry.Cameras.Items;
+            for (int i = 0; i < cameras.Count; i++)
             {
-                var o = objects[i];
-                if (!o.IsAlive || !o.activeInHierarchy) continue;
-                var components = o.Components;
-                for (int j = 0; j < components.Count; j++)
-                    if (components[j] is Camera { IsAlive: true, enabled: true } cam && (best is null || cam.depth > best.depth)) best = cam;
+                var cam = cameras[i];
+                if (!cam.enabled || !cam.IsAlive) continue;
+                if (best is null || cam.depth > best.depth || (cam.depth == best.depth && cam.Serial < best.Serial)) best = cam;
             }
             return best;
         }
     }
+
+    internal override void OnAttached() => OnHierarchyActiveChanged(gameObject.activeInHierarchy);
+    internal override void OnHierarchyActiveChanged(bool active) => EngineRuntime.Current.RenderRegistry.Cameras.Set(this, active);
+    internal override void OnDetached() => EngineRuntime.Current.RenderRegistry.Cameras.Remove(this);
 }

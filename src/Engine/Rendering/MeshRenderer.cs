@@ -11,4 +11,20 @@ public sealed class MeshRenderer : Component
     public Color color { get; set; } = Color.White;
     /// <summary>A disabled renderer draws nothing.</summary>
     public bool enabled { get; set; } = true;
+
+    internal override void OnAttached()
+    {
+        var registry = EngineRuntime.Current.RenderRegistry;
+        registry.AllRenderers.Add(this);
+        registry.ActiveRenderers.Set(this, gameObject.activeInHierarchy);
+    }
+
+    internal override void OnHierarchyActiveChanged(bool active) => EngineRuntime.Current.RenderRegistry.ActiveRenderers.Set(this, active);
+
+    internal override void OnDetached()
+    {
+        var registry = EngineRuntime.Current.RenderRegistry;
+        registry.AllRenderers.Remove(this);
+        registry.ActiveRenderers.Remove(this);
+    }
 }

@@ -63,21 +63,52 @@ public static class DataFiles
     public static void WriteAllTextAtomic(string path, string text) =>
         WriteAllBytesAtomic(path, s_utf8.GetBytes(text ?? ""));
 
+    /// <summary>Most bytes the readers here read from one file unless told otherwise.</summary>
+    public const int DefaultMaxReadBytes = 16 * 1024 * 1024;
+
     /// <summary>Reads a whole file; false when it is missing or cannot be read.</summary>
     public static bool TryReadAllBytes(string path, out byte[] bytes) => TryReadAllBytes(path, out bytes, out _);
 
     /// <summary>
-    /// Reads a whole file. False when it is missing (<paramref name="error"/> null) or cannot be
-    /// read (<paramref name="error"/> says why).
+    /// Reads a whole file of at most <paramref name="maxBytes"/> bytes. False when it is missing
+    /// or a directory (<paramref name="error"/> null), or cannot be read: not a regular file (a
+    /// FIFO, a device, a socket: never opened in a way that could block), larger than the limit,
+    /// or a failed read (<paramref name="error"/> says why).
     /// </summary>
-    public static bool TryReadAllBytes(string path, out byte[] bytes, out string? error)
+    public static bool TryReadAllBytes(string path, out byte[] bytes, out string? error, int maxBytes = DefaultMaxReadBytes)
     {
         bytes = [];
         error = null;
         try
         {
-            if (!File.Exists(path)) return false;
-            bytes = File.ReadAllBytes(path);
+            using var stream = RegularFile.OpenRead(path);
+            if (stream is null) return false;
+            long length = stream.Length;
+            if (length > maxBytes)
+            {
+                error = $"it is {length:N0} bytes, more than the {maxBytes:N0} allowed";
+                return false;
+            }
+            // The length is only a hint (the file may grow while read): read one byte past the limit to be sure.
+            var buffer = new byte[Math.Min(maxBytes + 1L, Math.Max(length, 4096))];
+            int total = 0;
+            while (true)
+            {
+                if (total == buffer.Length)
+                {
+                    if (buffer.Length > maxBytes) break;
+                    Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1L, buffer.Length * 2L));
+                }
+                int n = stream.Read(buffer, total, buffer.Length - total);
+                if (n == 0) break;
+                total += n;
+            }
+            if (total > maxBytes)
+            {
+                error = $"it holds more than the {maxBytes:N0} bytes allowed";
+                return false;
+            }
+            bytes = total == buffer.Length ? buffer : buffer[..total];
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -94,10 +125,10 @@ public static class DataFiles
     /// Reads a whole text file. False when it is missing (<paramref name="error"/> null) or cannot
     /// be read (<paramref name="error"/> says why).
     /// </summary>
-    public static bool TryReadAllText(string path, out string text, out string? error)
+    public static bool TryReadAllText(string path, out string text, out string? error, int maxBytes = DefaultMaxReadBytes)
     {
         text = "";
-        if (!TryReadAllBytes(path, out var bytes, out error)) return false;
+        if (!TryReadAllBytes(path, out var bytes, out error, maxBytes)) return false;
         using var reader = new StreamReader(new MemoryStream(bytes), s_utf8, detectEncodingFromByteOrderMarks: true);
         text = reader.ReadToEnd();
         return true;

@@ -35,6 +35,12 @@ public sealed class PreferenceStore
     /// <summary>Seconds of real time a change may wait before it is saved.</summary>
     public const double SaveDelay = 0.25;
 
+    /// <summary>
+    /// Largest prefs.json read or written. A store of names and numbers is a few kilobytes; the
+    /// cap keeps a hostile or broken file (a huge value, a link to a device) from stalling the start.
+    /// </summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     /// <summary>Seconds between attempts after a failed save.</summary>
     public const double RetryDelay = 1.0;
 
@@ -196,7 +202,11 @@ public sealed class PreferenceStore
     {
         try
         {
-            DataFiles.WriteAllBytesAtomic(FilePath, PrefsFileFormat.Write(_values));
+            var content = PrefsFileFormat.Write(_values);
+            // A file the next start would refuse to read must not replace one it can.
+            if (content.Length > MaxFileBytes)
+                throw new IOException($"the values need {content.Length:N0} bytes, more than the {MaxFileBytes:N0} a preferences file may hold");
+            DataFiles.WriteAllBytesAtomic(FilePath, content);
         }
         catch (Exception e)
         {
@@ -256,7 +266,7 @@ public sealed class PreferenceStore
 
     private bool TryReadFile(string path, out string problem)
     {
-        if (!DataFiles.TryReadAllBytes(path, out var bytes, out string? error))
+        if (!DataFiles.TryReadAllBytes(path, out var bytes, out string? error, MaxFileBytes))
         {
             problem = $"could not read it: {error ?? "missing"}";
             return false;
@@ -265,9 +275,18 @@ public sealed class PreferenceStore
     }
 
     // The file may be the only copy of a player's progress that a newer build or a hand edit
-    // garbled; keeping it lets someone recover it.
+    // garbled; keeping it lets someone recover it. One copy is enough: a file that cannot be moved
+    // (immutable, or on a folder that refuses renames) must not leave a new copy at every start.
     private string SetAside(string problem)
     {
+        string? kept = FindKeptCopy();
+        if (kept is not null)
+        {
+            return DataFiles.TryDelete(FilePath)
+                ? $"Prefs: {FilePath} is unusable ({problem}); it was already kept as {kept}, so it was removed"
+                : $"Prefs: {FilePath} is unusable ({problem}); it is already kept as {kept} and can be neither moved nor removed";
+        }
+
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         string aside = $"{FilePath}.corrupt-{stamp}";
         for (int n = 2; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
@@ -278,7 +297,48 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"Prefs: {FilePath} is unusable ({problem}) and could not be moved to {aside} ({e.Message})";
+            // A move that fails after copying leaves the copy: keep it if it is whole, else remove it.
+            if (File.Exists(aside) && !SameContent(FilePath, aside)) DataFiles.TryDelete(aside);
+            return File.Exists(aside)
+                ? $"Prefs: {FilePath} is unusable ({problem}); copied it to {aside} but could not remove it ({e.Message})"
+                : $"Prefs: {FilePath} is unusable ({problem}) and could not be moved to {aside} ({e.Message})";
+        }
+    }
+
+    private string? FindKeptCopy()
+    {
+        string? folder = Path.GetDirectoryName(FilePath);
+        if (folder is null || !Directory.Exists(folder)) return null;
+        try
+        {
+            foreach (var candidate in Directory.EnumerateFiles(folder, Path.GetFileName(FilePath) + ".corrupt-*"))
+                if (SameContent(FilePath, candidate)) return candidate;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return null;
+    }
+
+    /// <summary>True when both are regular files with the same bytes; never opens anything else.</summary>
+    private static bool SameContent(string a, string b)
+    {
+        try
+        {
+            using var first = RegularFile.OpenRead(a);
+            using var second = RegularFile.OpenRead(b);
+            if (first is null || second is null || first.Length != second.Length) return false;
+            var x = new byte[64 * 1024];
+            var y = new byte[x.Length];
+            while (true)
+            {
+                int n = first.ReadAtLeast(x, x.Length, throwOnEndOfStream: false);
+                int m = second.ReadAtLeast(y, y.Length, throwOnEndOfStream: false);
+                if (n != m || !x.AsSpan(0, n).SequenceEqual(y.AsSpan(0, m))) return false;
+                if (n < x.Length) return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return false;
         }
     }
 }

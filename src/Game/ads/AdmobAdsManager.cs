@@ -46,6 +46,7 @@ public partial class AdmobAdsManager : MediationHandler
         SceneManager.DontDestroyOnLoad(gameObject);
         ChooseAdUnitSet();
         SetStartTiers();
+        GameBoot.Sdks?.Inspector?.SetSource(new AdInspectorSource());
     }
 
     /// <summary>Online means reachable through carrier data or a local network; with the game stopped, offline.</summary>

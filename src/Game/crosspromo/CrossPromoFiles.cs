@@ -42,7 +42,14 @@ public sealed class CrossPromoFiles
     public void DeleteIconsFrom(int firstIndex)
     {
         if (!Directory.Exists(Folder)) return;
-        foreach (var path in Directory.EnumerateFiles(Folder, _iconPrefix + "*.png"))
+        string[] icons;
+        try { icons = Directory.GetFiles(Folder, _iconPrefix + "*.png"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{_logPrefix}could not list {Folder} ({e.Message}); surplus icons stay");
+            return;
+        }
+        foreach (var path in icons)
         {
             string middle = Path.GetFileNameWithoutExtension(path)[_iconPrefix.Length..];
             if (int.TryParse(middle, System.Globalization.NumberStyles.None, null, out int index) && index >= firstIndex

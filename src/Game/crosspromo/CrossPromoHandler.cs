@@ -23,6 +23,8 @@ public abstract class CrossPromoHandler : Behaviour
     /// <summary>A store id the pick never shows.</summary>
     public string bundleIdentifier = "";
     public Image? PromoImage;
+    /// <summary>A second place the picked icon shows (the popup's opener); optional.</summary>
+    public Image? PromoPreview;
     public Text? PromoTitle;
     public Button? PlayBtn;
     /// <summary>Shown while an app is on show, hidden when there is none to show.</summary>
@@ -42,7 +44,7 @@ public abstract class CrossPromoHandler : Behaviour
     private Action? _storeAction;
 
     /// <summary>Longest title shown; a downloaded title could be anything.</summary>
-    private const int MaxTitleLength = 40;
+    private const int MaxTitleLength = 32;
 
     /// <summary>"NativeAds: " or "SelfCrossPromo: ".</summary>
     protected abstract string p { get; }
@@ -96,6 +98,12 @@ public abstract class CrossPromoHandler : Behaviour
 
     public IEnumerator DownloadJsonDescriptor()
     {
+        // A build without a descriptor address (a test, a build without promotion) shows what it has.
+        if (string.IsNullOrWhiteSpace(configFileUrl))
+        {
+            Info("no descriptor address is set; keeping the stored descriptor");
+            yield break;
+        }
         var www = WebRequest.Get(configFileUrl, maxDescriptorBytes, downloadTimeoutSeconds);
         yield return www;
         if (!www.succeeded)
@@ -224,7 +232,9 @@ public abstract class CrossPromoHandler : Behaviour
         randomNumberofApps = candidates[GameRandom.Range(0, candidates.Count)];
         id = desc.Items[randomNumberofApps].Id;
 
-        if (PromoImage.Exists()) PromoImage!.picture = files.LoadIcon(randomNumberofApps) ?? PlaceholderIcon;
+        var icon = files.LoadIcon(randomNumberofApps) ?? PlaceholderIcon;
+        if (PromoImage.Exists()) PromoImage!.picture = icon;
+        if (PromoPreview.Exists()) PromoPreview!.picture = icon;
         if (PromoTitle.Exists()) PromoTitle!.text = Title(desc.Items[randomNumberofApps].AppTitle);
 
         var action = getBtnAction(id);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Rickshaw.Engine.Data;
 using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Game.Art;
@@ -15,7 +16,7 @@ public static class ShippedCrossPromo
     /// <summary>Side of the painted icons, in pixels.</summary>
     public const int IconSize = 256;
 
-    public static string ShippedFile => Path.Combine(AppContext.BaseDirectory, "data", "crosspromo", "descriptor.json");
+    public static string ShippedFile => DataFile.Shipped(Path.Combine("crosspromo", "descriptor.json"));
 
     /// <summary>Installs the shipped copy into <paramref name="files"/> unless a readable one is stored. Logs what it did.</summary>
     public static void InstallIfMissing(CrossPromoFiles files, string shippedFile, string logPrefix)
@@ -61,7 +62,8 @@ public static class ShippedCrossPromo
     {
         using var document = JsonDocument.Parse(text);
         var names = new List<string>();
-        foreach (var item in document.RootElement.GetProperty(CrossPromoParser.KEY_APPLIST + CrossPromoParser.KEY_ANDROID).EnumerateArray())
+        if (!document.RootElement.TryGetProperty(CrossPromoParser.KEY_APPLIST + CrossPromoParser.KEY_ANDROID, out var list)) return names;
+        foreach (var item in list.EnumerateArray())
             names.Add(item.TryGetProperty("Art", out var art) && art.ValueKind == JsonValueKind.String ? art.GetString()! : "");
         return names;
     }

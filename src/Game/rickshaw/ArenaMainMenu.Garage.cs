@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Sequences;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Engine.UI;
@@ -48,8 +49,6 @@ public sealed partial class ArenaMainMenu
 
     /// <summary>The garage page shown: 0, 1 or 2.</summary>
     public int R_Num;
-
-    private int _mainThread;
 
     public void NextRickshaw()
     {
@@ -108,6 +107,7 @@ public sealed partial class ArenaMainMenu
 
     public void UpdtaeCoinsTex(int coin)
     {
+        Log.Info($"Home: {coin} coins added");
         PlayerPrefs.SetInt(SaveKeys.TotalCoins, PlayerPrefs.GetInt(SaveKeys.TotalCoins) + coin);
         Update_CoinText();
     }
@@ -134,7 +134,7 @@ public sealed partial class ArenaMainMenu
     /// </summary>
     private void RewardEarned()
     {
-        if (Environment.CurrentManagedThreadId == _mainThread) Update150Coins();
+        if (MainThread.IsCurrent) Update150Coins();
         else EngineRuntime.CurrentOrNull?.PostToMainThread(Update150Coins);
     }
 
@@ -157,6 +157,7 @@ public sealed partial class ArenaMainMenu
         Show(previews[p]);
         WriteStats(p);
         PlayerPrefs.SetInt(SaveKeys.RichShaw, p);
+        Log.Info($"Home: garage page {p}");
 
         bool owned = p == 0 || PlayerPrefs.GetInt(p == 1 ? SaveKeys.R2_Buy : SaveKeys.R3_Buy) == 1;
         if (owned)
@@ -209,7 +210,9 @@ public sealed partial class ArenaMainMenu
             PlayerPrefs.SetInt(SaveKeys.TotalCoins, coins - price);
             PlayerPrefs.SetInt(ownedKey, 1);
             if (PlayerPrefs.GetInt(ownedKey) == 1) unlock();
+            Log.Info($"Home: {ownedKey} bought for {price} coins; {coins - price} left");
         }
+        else Log.Info($"Home: {coins} coins do not buy {ownedKey} at {price}");
         Update_CoinText();
     }
 }

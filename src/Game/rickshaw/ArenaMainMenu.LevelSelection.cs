@@ -1,5 +1,6 @@
 using System.Collections;
 using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Scenes;
 using Rickshaw.Engine.Sequences;
 using Rickshaw.Engine.Storage;
@@ -23,6 +24,7 @@ public sealed partial class ArenaMainMenu
     {
         Click();
         PlayerPrefs.SetInt(SaveKeys.Level, no);
+        Log.Info($"Home: mission {no} chosen");
         Show(Garage_Pannel);
         Show(Vehicle1);
         Hide(LevelSelection_Pannel_Driving);
@@ -54,6 +56,7 @@ public sealed partial class ArenaMainMenu
         if (AdmobAdsManager.instance.Exists()) AdmobAdsManager.instance!.ShowInterstitial();
         yield return new WaitForSeconds(LoadInterstitialWait);
         AdmobAdsManager.HideBottomRightLargeBanner();
+        Log.Info($"Home: loading mission {PlayerPrefs.GetInt(SaveKeys.Level)} with rickshaw {PlayerPrefs.GetInt(SaveKeys.RichShaw)}");
         SceneManager.LoadScene(SceneIndex.Mission);
     }
 

@@ -28,8 +28,6 @@ public sealed partial class ArenaMainMenu : Behaviour
     public AudioSource? Sound_Source;
     public AudioClip? Click_Sound;
 
-    protected override void Awake() => _mainThread = Environment.CurrentManagedThreadId;
-
     protected override void Start()
     {
         ins = this;

@@ -1,3 +1,5 @@
+using Rickshaw.Engine;
+using Rickshaw.Engine.Assets;
 using Rickshaw.Engine.Audio;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.UI;
@@ -6,31 +8,58 @@ using Rickshaw.Game.Art;
 namespace Rickshaw.Game.Scenes;
 
 /// <summary>
-/// The home scene's meshes, pictures and sounds, made once per run: the player comes back home
-/// after every mission, and painting and building them again each time would only cost load time
-/// (and a fresh upload of the same geometry to the GPU). The rickshaws' meshes are in <see cref="RickshawMeshes"/>.
+/// The home scene's meshes, pictures and sounds, kept in the runtime's shared <see cref="AssetCache"/>
+/// under "home." keys: the player comes back home after every mission, and painting and building
+/// them again each time would only cost load time (and a fresh upload of the same geometry to the
+/// GPU). <see cref="Preload"/> makes them all on workers while the loading screen shows, so the
+/// home scene's build finds them ready. The rickshaws' meshes are in <see cref="RickshawMeshes"/>.
 /// </summary>
 internal static class HomeAssets
 {
-    private static readonly Lazy<Mesh> s_street = new(() => TownBackdrop.Build(seed: 11));
-    private static readonly Lazy<Mesh> s_turntable = new(ShowroomFloor.Build);
-    private static readonly Lazy<Picture[]> s_faces = new(() => FaceMasks.PaintAll(192));
-    private static readonly Lazy<Picture> s_coin = new(() => Icons.Coin(48));
-    private static readonly Lazy<Picture> s_check = new(() => Icons.Check(64));
-    private static readonly Lazy<Picture> s_padlock = new(() => Icons.Padlock(96));
-    private static readonly Lazy<Picture> s_cityMode = new(() => ModeArtwork.City(420, 236));
-    private static readonly Lazy<Picture> s_offroadMode = new(() => ModeArtwork.Offroad(420, 236));
-    private static readonly Lazy<Picture> s_loadingArt = new(() => LoadingArtwork.Paint(1280, 720));
-    private static readonly Lazy<AudioClip> s_click = new(ToneSynth.Click);
+    private static readonly (string Key, Func<object> Build)[] s_all =
+    [
+        ("home.street", () => TownBackdrop.Build(seed: 11)),
+        ("home.turntable", ShowroomFloor.Build),
+        ("home.faces", () => FaceMasks.PaintAll(192)),
+        ("home.coin", () => Icons.Coin(48)),
+        ("home.check", () => Icons.Check(64)),
+        ("home.padlock", () => Icons.Padlock(96)),
+        ("home.cityMode", () => ModeArtwork.City(420, 236)),
+        ("home.offroadMode", () => ModeArtwork.Offroad(420, 236)),
+        ("home.loadingArt", () => LoadingArtwork.Paint(1280, 720)),
+        ("home.click", ToneSynth.Click),
+    ];
 
-    public static Mesh Street => s_street.Value;
-    public static Mesh Turntable => s_turntable.Value;
-    public static Picture[] Faces => s_faces.Value;
-    public static Picture Coin => s_coin.Value;
-    public static Picture Check => s_check.Value;
-    public static Picture Padlock => s_padlock.Value;
-    public static Picture CityMode => s_cityMode.Value;
-    public static Picture OffroadMode => s_offroadMode.Value;
-    public static Picture LoadingArt => s_loadingArt.Value;
-    public static AudioClip Click => s_click.Value;
+    public static Mesh Street => Get<Mesh>("home.street");
+    public static Mesh Turntable => Get<Mesh>("home.turntable");
+    public static Picture[] Faces => Get<Picture[]>("home.faces");
+    public static Picture Coin => Get<Picture>("home.coin");
+    public static Picture Check => Get<Picture>("home.check");
+    public static Picture Padlock => Get<Picture>("home.padlock");
+    public static Picture CityMode => Get<Picture>("home.cityMode");
+    public static Picture OffroadMode => Get<Picture>("home.offroadMode");
+    public static Picture LoadingArt => Get<Picture>("home.loadingArt");
+    public static AudioClip Click => Get<AudioClip>("home.click");
+
+    /// <summary>Starts making every home asset (and the garage's rickshaws) on worker threads and returns at once.</summary>
+    public static Task Preload(AssetCache cache)
+    {
+        var tasks = s_all.Select(a => cache.Preload(a.Key, a.Build)).ToList();
+        tasks.Add(Task.Run(() =>
+        {
+            foreach (var design in RickshawDesigns.All)
+            {
+                _ = RickshawMeshes.Body(design);
+                _ = RickshawMeshes.Wheel(design);
+                _ = RickshawMeshes.Shadow(design);
+            }
+        }));
+        return Task.WhenAll(tasks);
+    }
+
+    private static T Get<T>(string key) where T : class
+    {
+        var build = Array.Find(s_all, a => a.Key == key).Build;
+        return EngineRuntime.Current.Assets.Get(key, () => (T)build());
+    }
 }

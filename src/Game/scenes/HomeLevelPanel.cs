@@ -26,13 +26,14 @@ internal static class HomeLevelPanel
         for (int k = 0; k < OfferedMissions; k++)
         {
             int mission = k;
-            var position = V(left + (k % Columns) * (Cell + Gap), -62 + (k / Columns) * (Cell + Gap + 12));
+            // Raised so the last row ends above the medium banner in the bottom right corner.
+            var position = V(left + (k % Columns) * (Cell + Gap), -102 + (k / Columns) * (Cell + Gap + 12));
             levels[k] = LevelButton(card, mission, position, () => menu.Select_Level(mission), route.OpenedFrom(GarageRoute.Origin.Levels));
         }
         menu.Levels = levels;
 
         Button(card, "BackButton", "BACK", BottomLeft, V(32, -28), V(200, 64), Style.Secondary, menu.BackMode_4m_Level);
-        Button(card, "GarageButton", "GARAGE", BottomRight, V(-32, -28), V(220, 64), Style.Secondary,
+        Button(card, "GarageButton", "GARAGE", BottomLeft, V(252, -28), V(220, 64), Style.Secondary,
                route.OpenedFrom(GarageRoute.Origin.Levels), menu.Open_GaragePannel4mLevel);
         root.SetActive(false);
         return root;

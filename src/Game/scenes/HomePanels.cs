@@ -1,4 +1,6 @@
+using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.UI;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Game.RickshawMode;
@@ -14,11 +16,11 @@ internal static class HomePanels
     {
         var main = Layer(canvas, "Main_Pannel");
 
-        Label(main, "AUTO RICKSHAW", 64, TopLeft, V(56, 40), V(640, 76), TextAnchor.MiddleLeft, Palette.Accent, bold: true, shadow: true);
-        Label(main, "DRIVER", 44, TopLeft, V(58, 108), V(640, 54), TextAnchor.MiddleLeft, bold: true, shadow: true);
+        Label(main, "AUTO RICKSHAW", 64, TopLeft, V(56, 100), V(640, 76), TextAnchor.MiddleLeft, Palette.Accent, bold: true, shadow: true);
+        Label(main, "DRIVER", 44, TopLeft, V(58, 168), V(640, 54), TextAnchor.MiddleLeft, bold: true, shadow: true);
 
         // Profile chip: face, name and coins; it opens the profile.
-        var chip = Panel(main, "ProfileChip", TopRight, V(-36, 36), V(380, 96), radius: 22);
+        var chip = Panel(main, "ProfileChip", TopRight, V(-36, 100), V(380, 96), radius: 22);
         chip.AddComponent<Button>().onClick.AddListener(menu.OpenProfile_4m_Main);
         var face = Picture(chip, "Face", null, Left, V(14, 0), V(72, 72), radius: 36);
         var name = Label(chip, "", 30, TopLeft, V(102, 14), V(262, 38), TextAnchor.MiddleLeft, bold: true, name: "DriverName");
@@ -37,10 +39,11 @@ internal static class HomePanels
             Button(main, $"{id}Button", caption, Left, V(56, 40 + i * 92), V(320, 72), style, action);
         }
 
-        // The way into play, under the rickshaw on show: PLAY leads to the modes, GARAGE to the rickshaws.
-        var play = Button(main, "PlayButton", "PLAY", BottomRight, V(-48, -48), V(330, 108), Style.Primary, menu.OpenMode_4m_Main);
+        // The way into play, under the rickshaw on show: PLAY leads to the modes, GARAGE to the rickshaws. Both stand
+        // left of the corner the medium banner takes (300 × 250 at the bottom right).
+        var play = Button(main, "ModesButton", "PLAY", BottomRight, V(-340, -48), V(300, 108), Style.Primary, menu.OpenMode_4m_Main);
         play.transform.Find("Caption")!.gameObject.GetComponent<Text>()!.fontSize = 50;
-        Button(main, "GarageButton", "GARAGE", BottomRight, V(-400, -58), V(230, 88), Style.Secondary,
+        Button(main, "GarageButton", "GARAGE", BottomRight, V(-660, -58), V(220, 88), Style.Secondary,
                route.OpenedFrom(GarageRoute.Origin.Main), menu.OpenGarage_4m_Main);
 
         Label(main, "F11 full screen     F12 screenshot", 20, Bottom, V(0, -20), V(1000, 30),
@@ -55,7 +58,8 @@ internal static class HomePanels
     public static GameObject Settings(GameObject canvas, ArenaMainMenu menu, GarageRoute route)
     {
         var root = Backdrop(canvas, "Setting_Pannel");
-        var card = Panel(root, "SettingsCard", Center, V(0, 0), V(780, 540));
+        // Off centre by a little, so the medium banner in the bottom right corner leaves every choice free.
+        var card = Panel(root, "SettingsCard", Center, V(-60, 0), V(780, 540));
         Label(card, "SETTINGS", 44, Top, V(0, 26), V(600, 56), bold: true, color: Palette.Accent);
         Button(card, "SettingsGarage", "GARAGE", TopRight, V(-28, 28), V(170, 52), Style.Secondary,
                route.OpenedFrom(GarageRoute.Origin.Settings), menu.Open_GaragePannel);
@@ -89,9 +93,24 @@ internal static class HomePanels
         menu.Both = ChoiceButton(card, "Both", "BUTTONS", TopLeft, V(570, 358), V(170, 56), menu.BothWay);
 
         Button(card, "BackButton", "BACK", Bottom, V(0, -28), V(260, 64), Style.Primary, menu.BackMain_4m_Setting);
+        PrivacyLink(card, menu);
         root.SetActive(false);
         return root;
     }
+
+    /// <summary>The privacy policy's address is a setting; without one the button is left out rather than leading nowhere.</summary>
+    private static void PrivacyLink(GameObject card, ArenaMainMenu menu)
+    {
+        string url = EngineRuntime.Current.Settings.GetString(PrivacySetting, "").Trim();
+        if (url.Length == 0)
+        {
+            Log.Info($"Home: no '{PrivacySetting}' setting; the settings panel shows no privacy link");
+            return;
+        }
+        Button(card, "PrivacyButton", "PRIVACY", BottomLeft, V(28, -34), V(170, 52), Style.Secondary, () => menu.OpenUrl(url));
+    }
+
+    public const string PrivacySetting = "links.privacy";
 
     /// <summary>A row caption level with the 56-pixel-high controls that start at <paramref name="top"/>.</summary>
     private static void Row(GameObject card, string caption, float top) =>
@@ -112,7 +131,8 @@ internal static class HomePanels
     public static GameObject Profile(GameObject canvas, ArenaMainMenu menu)
     {
         var root = Backdrop(canvas, "Profile_Pannel");
-        var card = Panel(root, "ProfileCard", Center, V(0, 0), V(820, 520));
+        // Off centre by a little, clear of the medium banner in the bottom right corner.
+        var card = Panel(root, "ProfileCard", Center, V(-80, 0), V(820, 520));
         Label(card, "DRIVER PROFILE", 44, Top, V(0, 26), V(700, 56), bold: true, color: Palette.Accent);
 
         Label(card, "Name", 28, TopLeft, V(60, 110), V(160, 56), TextAnchor.MiddleLeft, Palette.TextMuted, bold: true);

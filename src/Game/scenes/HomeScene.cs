@@ -43,6 +43,9 @@ public static class HomeScene
         menu.Profile_Pannel = HomePanels.Profile(canvas, menu);
         PromoViews.Build(canvas, menu);
         menu.Loading_Pannel = HomeLoadingPanel.Build(canvas); // last: it covers every other panel
+        foreach (var panel in new[] { menu.Main_Pannel, menu.Setting_Pannel, menu.Exit_Pannel, menu.ModeSelection_Pannel,
+                                      menu.LevelSelection_Pannel_Driving, menu.Garage_Pannel, menu.Profile_Pannel, menu.Loading_Pannel })
+            panel!.AddComponent<PanelShownLog>();
 
         BuildWorld(menu);
     }
@@ -69,7 +72,7 @@ public static class HomeScene
         showcase.transform.position = ShowcaseSpot;
         showcase.transform.rotation = Angles.FromEuler(0, -25, 0);
 
-        var stage = GarageStage(menu);
+        var stage = BuildGarageFloor(menu);
         new GameObject("GarageStage").AddComponent(new GarageStage { GaragePanel = menu.Garage_Pannel, Showcase = showcase, Stage = stage });
 
         var camera = new GameObject("MenuCamera");
@@ -85,12 +88,13 @@ public static class HomeScene
     }
 
     /// <summary>The garage's turning floor with the three previews on it; shown only while the garage is open.</summary>
-    private static GameObject GarageStage(ArenaMainMenu menu)
+    private static GameObject BuildGarageFloor(ArenaMainMenu menu)
     {
         var stage = new GameObject("GarageFloor");
         stage.transform.position = ShowcaseSpot;
         var turning = new GameObject("Turntable", stage.transform);
-        turning.AddComponent(new Turntable { Speed = 18f });
+        // Each opening starts on a three-quarter view of the nose, towards the close-up camera.
+        turning.AddComponent(new Turntable { Speed = 18f, StartAngle = 150f });
         new GameObject("Floor", turning.transform).AddComponent(new MeshRenderer { mesh = HomeAssets.Turntable });
 
         var previews = new GameObject[RickshawDesigns.All.Count];

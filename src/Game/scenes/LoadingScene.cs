@@ -18,6 +18,9 @@ public static class LoadingScene
         BuildAdFacade();
         StartupServices.Build();
         BuildArtwork();
+        // The home scene's meshes and pictures are made on workers during the loading wait, so
+        // the switch to it does not stall a frame painting them.
+        _ = HomeAssets.Preload(EngineRuntime.Current.Assets);
     }
 
     /// <summary>The facade keeps itself (and its loading cover, a child) alive for the rest of the run.</summary>

@@ -10,8 +10,9 @@ using static Rickshaw.Game.Scenes.UiKit;
 namespace Rickshaw.Game.Scenes;
 
 /// <summary>
-/// The home scene's cross-promotion: the native-ad card under the exit panel's question, and the
-/// "More games" button on the main panel with the promotion popup it opens.
+/// The cross-promotion views: the native-ad card (under the home scene's exit question and the
+/// mission's pause and outcome cards) and the "More games" chip on the main panel with the
+/// promotion popup it opens.
 /// </summary>
 internal static class PromoViews
 {
@@ -19,24 +20,31 @@ internal static class PromoViews
 
     public static void Build(GameObject canvas, ArenaMainMenu menu)
     {
-        if (menu.Exit_Pannel is { } exit) NativeAdCard(exit, V(0, 231), menu.Play_Sound);
+        if (menu.Exit_Pannel is { } exit) NativeAdCard(exit, V(0, 231), 560, 150, menu.Play_Sound);
         if (menu.Main_Pannel is { } main) MoreGames(canvas, main, menu);
     }
 
-    /// <summary>A card with the picked game's icon, its title and PLAY; it refreshes each time the panel opens.</summary>
+    /// <summary>A card with the picked game's icon, its title and PLAY; it refreshes each time its panel opens.</summary>
+    /// <param name="at">Centre of the card, from the centre of <paramref name="parent"/>.</param>
+    /// <param name="height">150 for the full card; from about 100 a compact one without the studio line.</param>
     /// <param name="onPlay">The scene's own actions for PLAY (a click sound); the store action comes on top.</param>
-    public static NativeAdsHandler NativeAdCard(GameObject parent, System.Numerics.Vector2 at, params Action[] onPlay)
+    public static NativeAdsHandler NativeAdCard(GameObject parent, System.Numerics.Vector2 at, float width, float height, params Action[] onPlay)
     {
+        bool compact = height < 130;
+        float iconSide = height - 38, play = compact ? 120 : 140;
         var holder = new GameObject("NativeAdCard", parent.transform);
-        holder.AddComponent<RectTransform>().SetAnchored(Center, V(at.X, at.Y), V(560, 150));
+        holder.AddComponent<RectTransform>().SetAnchored(Center, at, V(width, height));
 
-        var content = Panel(holder, "NativeAdContent", Center, V(0, 0), V(560, 150), Palette.CardBack, radius: 20);
+        var content = Panel(holder, "NativeAdContent", Center, V(0, 0), V(width, height), Palette.CardBack, radius: 20);
         var badge = Panel(content, "AdBadge", TopLeft, V(14, 12), V(44, 24), Palette.Accent, radius: 8, border: false);
         Caption(badge, "AD", 16, Palette.Ink);
-        var icon = Picture(content, "PromoImage", null, Left, V(70, 0), V(112, 112), radius: 24);
-        Label(content, "From our studio", 20, TopLeft, V(198, 26), V(180, 28), TextAnchor.MiddleLeft, Palette.TextMuted);
-        var title = Label(content, "", 28, TopLeft, V(198, 56), V(190, 70), TextAnchor.MiddleLeft, bold: true, name: "PromoTitle");
-        var play = Button(content, "PlayBtn", "PLAY", Right, V(-22, 0), V(140, 64), Style.Primary, onPlay);
+        var icon = Picture(content, "PromoImage", null, Left, V(70, 0), V(iconSide, iconSide), radius: iconSide * 0.21f);
+        float textLeft = 70 + iconSide + 16, textWidth = width - textLeft - play - 36;
+        if (!compact) Label(content, "From our studio", 20, TopLeft, V(textLeft, 26), V(textWidth, 28), TextAnchor.MiddleLeft, Palette.TextMuted);
+        var title = compact
+            ? Label(content, "", 24, Left, V(textLeft, 0), V(textWidth, height - 16), TextAnchor.MiddleLeft, bold: true, name: "PromoTitle")
+            : Label(content, "", 26, TopLeft, V(textLeft, 52), V(textWidth, 84), TextAnchor.MiddleLeft, bold: true, name: "PromoTitle");
+        var playButton = Button(content, "PlayBtn", "PLAY", Right, V(-22, 0), V(play, compact ? 56 : 64), Style.Primary, onPlay);
         content.SetActive(false); // until a game is picked
 
         var handler = holder.AddComponent<NativeAdsHandler>();
@@ -44,8 +52,19 @@ internal static class PromoViews
         handler.PromoRoot = content;
         handler.PromoImage = icon;
         handler.PromoTitle = title;
-        handler.PlayBtn = play.GetComponent<Button>();
+        handler.PlayBtn = playButton.GetComponent<Button>();
         return handler;
+    }
+
+    /// <summary>
+    /// The mission scene's cards: under the pause card (compact, it is the tallest) and under both
+    /// outcome cards. Each refreshes whenever its panel opens.
+    /// </summary>
+    public static void MissionCards(GameObject? paused, GameObject? complete, GameObject? fail, params Action[] onPlay)
+    {
+        if (paused is not null) NativeAdCard(paused, V(-90, 300), 520, 104, onPlay);     // pause card: 480 high
+        if (complete is not null) NativeAdCard(complete, V(-90, 275), 600, 150, onPlay); // complete card: 380 high
+        if (fail is not null) NativeAdCard(fail, V(-90, 265), 600, 150, onPlay);         // fail card: 360 high
     }
 
     private static void MoreGames(GameObject canvas, GameObject main, ArenaMainMenu menu)
@@ -61,8 +80,13 @@ internal static class PromoViews
         Button(card, "CloseBtn", "X", TopRight, V(-14, 14), V(48, 48), Style.Secondary, menu.Play_Sound, () => popup.SetActive(false));
         popup.SetActive(false);
 
-        var open = Button(main, "MoreGamesButton", "MORE GAMES", BottomRight, V(-36, -36), V(300, 72), Style.Secondary,
-                          menu.Play_Sound, () => popup.SetActive(true));
+        // A chip under the profile chip, in its look: the picked game's icon and the way to the popup.
+        var open = Panel(main, "MoreGamesButton", TopRight, V(-36, 212), V(380, 76), radius: 22);
+        var openButton = open.AddComponent<Button>();
+        openButton.onClick.AddListener(menu.Play_Sound);
+        openButton.onClick.AddListener(() => popup.SetActive(true));
+        var preview = Picture(open, "PromoPreview", null, Left, V(12, 0), V(56, 56), radius: 14);
+        Label(open, "MORE GAMES", 28, Left, V(84, 0), V(280, 40), TextAnchor.MiddleLeft, Palette.Accent, bold: true);
         open.SetActive(false); // until there is a game to show
 
         // On a holder that stays active, so the pick and its once-a-run download happen at scene start.
@@ -72,6 +96,7 @@ internal static class PromoViews
         Wire(handler, CrossPromoStores.SelfCrossPromo(Application.persistentDataPath), CrossPromoSettings.SelfCrossPromoBundleIdentifier);
         handler.PromoRoot = open;
         handler.PromoImage = icon;
+        handler.PromoPreview = preview;
         handler.PromoTitle = title;
         handler.PlayBtn = play.GetComponent<Button>();
         handler.OkBtn = ok.GetComponent<Button>();

@@ -11,7 +11,7 @@ internal static class StartupServices
     public static void Build()
     {
         // The loading scene loads once, so this object, kept across loads, exists once a run.
-        var analytics = new GameObject("FirebaseSetup");
+        var analytics = new GameObject(LevelStartEvents.ObjectName);
         analytics.AddComponent<DontDes>();
         analytics.AddComponent<FirebaseSetup>();
 

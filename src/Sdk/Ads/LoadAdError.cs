@@ -4,5 +4,6 @@ namespace Rickshaw.Sdk.Ads;
 public sealed record LoadAdError(int Code, string Message, string Domain, ResponseInfo? ResponseInfo)
     : AdError(Code, Message, Domain)
 {
-    public override string ToString() => $"Code: {Code}, Message: {Message}, Domain: {Domain}, Response: {ResponseInfo?.ToString() ?? "none"}";
+    /// <summary>The same text as any ad error; the response is in <see cref="ResponseInfo"/>.</summary>
+    public override string ToString() => base.ToString();
 }

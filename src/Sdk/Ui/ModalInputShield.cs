@@ -1,5 +1,6 @@
 using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Input;
 
 namespace Rickshaw.Sdk.Ui;
 
@@ -7,12 +8,18 @@ namespace Rickshaw.Sdk.Ui;
 /// While a modal is up, the game's behaviours see no keys and no mouse: the shield runs first in every frame's
 /// Update, lets the topmost modal read the keys, then blanks the frame's input. Clicks reach the modal's own
 /// buttons earlier, in the UI pass, where its full-screen backdrop also keeps them from the game's UI.
+/// <para>Blanking makes the next frame see held keys as pressed anew, so the shield keeps its own record of
+/// which keys the host reported down and answers "went down this frame" from that.</para>
 /// </summary>
 [ExecutionOrder(int.MinValue)]
 internal sealed class ModalInputShield : Behaviour
 {
     private static readonly bool[] NoButtons = new bool[3];
+    private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
     private readonly List<IModalInput> _modals = new();
+    private HashSet<KeyCode> _down = new();
+    private HashSet<KeyCode> _downBefore = new();
+    private long _frame = -1;
 
     /// <summary>The shield of the running engine, made (kept across scene loads) on first use. Main thread.</summary>
     public static ModalInputShield For(EngineRuntime runtime)
@@ -34,11 +41,31 @@ internal sealed class ModalInputShield : Behaviour
 
     public void Lower(IModalInput modal) => _modals.Remove(modal);
 
+    /// <summary>True when <paramref name="key"/> went down this frame as the host reported it, blanked or not.</summary>
+    public bool KeyDownThisFrame(KeyCode key)
+    {
+        Record();
+        return _down.Contains(key) && !_downBefore.Contains(key);
+    }
+
     protected override void Update()
     {
+        Record();
         if (_modals.Count == 0) return;
-        var input = EngineRuntime.Current.Input;
-        try { _modals[^1].HandleKeys(input); }
-        finally { input.BeginFrame(Array.Empty<Engine.Input.KeyCode>(), new(-1, -1), NoButtons); }
+        try { _modals[^1].HandleKeys(KeyDownThisFrame); }
+        finally { EngineRuntime.Current.Input.BeginFrame(Array.Empty<KeyCode>(), new(-1, -1), NoButtons); }
+    }
+
+    /// <summary>Once a frame, before anything blanks it: which keys the host reported down.</summary>
+    private void Record()
+    {
+        var runtime = EngineRuntime.Current;
+        if (_frame == runtime.Time.frameCount) return;
+        _frame = runtime.Time.frameCount;
+        (_downBefore, _down) = (_down, _downBefore);
+        _down.Clear();
+        var input = runtime.Input;
+        foreach (var key in AllKeys)
+            if (input.GetKey(key)) _down.Add(key);
     }
 }

@@ -25,7 +25,7 @@ public static class RickshawSpecs
         BodySize = new Vector3(1.30f, 0.66f, 2.10f),
         Mass = 420f,
         BedCenter = new Vector3(0, 1.28f, 0.50f),
-        BedSize = new Vector3(1.14f, 0.50f, 0.90f),
+        BedSize = new Vector3(1.14f, 0.50f, 1.00f),
         Stats = stats,
         CenterOfMass = new Vector3(0, 0.52f, 0.22f),
     };

@@ -6,7 +6,7 @@ namespace Rickshaw.Vehicle.Physics;
 
 /// <summary>
 /// Gives an object the rigid body and colliders a spec describes: the body box, low rails round
-/// the bed (so loose cargo rides in a tray, not on a table), and a roof slab to lie on when tipped.
+/// the bed (so loose cargo rides in a tray, not on a table), and a roof slab over the driver to lie on when tipped.
 /// </summary>
 public static class VehicleBodyBuilder
 {
@@ -26,13 +26,32 @@ public static class VehicleBodyBuilder
         body.centerOfMass = spec.ResolvedCenterOfMass;
 
         target.AddComponent(new BoxCollider { center = spec.BodyCenter, size = spec.BodySize, friction = 0.35f });
+        AddBedFloor(target, spec);
         AddRails(target, spec);
         if (spec.RoofHeight > spec.BedCenter.Y)
         {
-            var roofSize = new Vector3(spec.BodySize.X + 0.06f, 0.08f, spec.BodySize.Z * 0.92f);
-            target.AddComponent(new BoxCollider { center = new Vector3(spec.BodyCenter.X, spec.RoofHeight - 0.04f, spec.BodyCenter.Z), size = roofSize, friction = 0.35f });
+            // Over the driver only: a lid over the bed would cage the cargo in even a head-on crash.
+            float front = spec.BodyCenter.Z - spec.BodySize.Z * 0.5f, bedFront = spec.BedCenter.Z - spec.BedSize.Z * 0.5f;
+            float length = MathF.Max(0.2f, bedFront - front);
+            var roofSize = new Vector3(spec.BodySize.X + 0.06f, 0.08f, length);
+            target.AddComponent(new BoxCollider { center = new Vector3(spec.BodyCenter.X, spec.RoofHeight - 0.04f, front + length * 0.5f), size = roofSize, friction = 0.35f });
         }
         return target.AddComponent(new RickshawVehicle { Spec = spec });
+    }
+
+    /// <summary>A bed raised above the body (a bench) gets a solid floor down to the body's top.</summary>
+    private static void AddBedFloor(GameObject target, VehicleSpec spec)
+    {
+        float bodyTop = spec.BodyCenter.Y + spec.BodySize.Y * 0.5f;
+        float height = spec.BedFloor - bodyTop;
+        if (height < 0.01f) return;
+        var c = spec.BedCenter;
+        target.AddComponent(new BoxCollider
+        {
+            center = new Vector3(c.X, bodyTop + height * 0.5f, c.Z),
+            size = new Vector3(spec.BedSize.X, height, spec.BedSize.Z),
+            friction = 0.35f,
+        });
     }
 
     private static void AddRails(GameObject target, VehicleSpec spec)

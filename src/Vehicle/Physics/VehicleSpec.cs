@@ -33,7 +33,7 @@ public sealed record VehicleSpec
     /// <summary>Height of the roof above the ground; 0 for none. Gives a tipped vehicle a side to lie on.</summary>
     public float RoofHeight { get; init; } = 1.78f;
     /// <summary>Height of the low rails round the bed that keep loose cargo aboard in ordinary driving.</summary>
-    public float BedRailHeight { get; init; } = 0.16f;
+    public float BedRailHeight { get; init; } = 0.08f;
 
     /// <summary>Floor of the bed (the bottom of <see cref="BedCenter"/>/<see cref="BedSize"/>).</summary>
     public float BedFloor => BedCenter.Y - BedSize.Y * 0.5f;

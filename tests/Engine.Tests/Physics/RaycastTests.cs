@@ -95,6 +95,29 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void StaticColliderFollowsWhenAnAncestorMovesOrItChangesParent()
+    {
+        using var engine = new TestEngine();
+        var block = new GameObject("block");
+        var street = new GameObject("street", block.transform);
+        var pillar = new GameObject("pillar", street.transform);
+        pillar.AddComponent<BoxCollider>();
+        var elsewhere = new GameObject("elsewhere");
+        elsewhere.transform.position = new Vector3(0, 0, 30);
+        engine.Step();
+
+        block.transform.position = new Vector3(20, 0, 0); // two levels up
+        engine.Step();
+        Assert.False(Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out _));
+        Assert.True(Physics.Raycast(new Vector3(20, 10, 0), -Vector3.UnitY, out _));
+
+        pillar.transform.SetParent(elsewhere.transform, keepWorldPose: false);
+        engine.Step();
+        Assert.False(Physics.Raycast(new Vector3(20, 10, 0), -Vector3.UnitY, out _));
+        Assert.True(Physics.Raycast(new Vector3(0, 10, 30), -Vector3.UnitY, out _));
+    }
+
+    [Fact]
     public void ColliderUnderATurnedParentIsWhereItIsDrawn()
     {
         using var engine = new TestEngine();

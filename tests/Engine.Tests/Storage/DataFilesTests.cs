@@ -119,4 +119,32 @@ public sealed class DataFilesTests : IDisposable
         Assert.Equal("", text);
         Assert.Null(error);
     }
+
+    [Fact]
+    public void Reading_stops_at_the_size_limit_and_says_so()
+    {
+        string path = _folder.File("big.json");
+        File.WriteAllBytes(path, new byte[1001]);
+        Assert.False(DataFiles.TryReadAllBytes(path, out var bytes, out var error, maxBytes: 1000));
+        Assert.Empty(bytes);
+        Assert.Contains("more than the 1,000", error);
+        Assert.True(DataFiles.TryReadAllBytes(path, out bytes, out error, maxBytes: 1001));
+        Assert.Equal(1001, bytes.Length);
+    }
+
+    [Fact]
+    public void A_fifo_is_refused_at_once_and_a_directory_counts_as_missing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string fifo = _folder.File("settings.json");
+        using (var p = System.Diagnostics.Process.Start("mkfifo", fifo)) p.WaitForExit();
+        var reading = Task.Run(() => (DataFiles.TryReadAllText(fifo, out _, out var e), e));
+        Assert.True(reading.Wait(TimeSpan.FromSeconds(10)), "reading a FIFO blocked");
+        Assert.False(reading.Result.Item1);
+        Assert.Contains("FIFO", reading.Result.e);
+
+        Directory.CreateDirectory(_folder.File("prefs.json"));
+        Assert.False(DataFiles.TryReadAllBytes(_folder.File("prefs.json"), out _, out var dirError));
+        Assert.Null(dirError);
+    }
 }

@@ -70,7 +70,7 @@ public sealed class PromoRig : IDisposable
         handler.storeLinkPrefix = StorePrefix;
         handler.bundleIdentifier = SelfId;
         handler.logOn = true;
-        handler.downloadTimeoutSeconds = 5;
+        handler.downloadTimeoutSeconds = 60; // manual time runs ahead of real time here; only the time-limit test wants it short
         handler.Files = files;
         handler.PlaceholderIcon = Placeholder;
         var root = new GameObject("Content", holder.transform);

@@ -19,6 +19,24 @@ public sealed class TwinBannerView(TwinCallbackThread callbacks, string adUnitId
     public void Destroy() => Destroyed = true;
     public ResponseInfo? GetResponseInfo() => LoadRequests > 0 ? new("resp-" + AdUnitId, "TwinAdapter", "twin", 5) : null;
 
+    /// <summary>Where it stands in a window of the given size, in the 1280×720 pixels banners and the UI share.</summary>
+    public Rickshaw.Engine.UI.UiRect ScreenRect(float screenWidth = 1280, float screenHeight = 720)
+    {
+        float w = Size.Width == AdSize.FullWidth ? screenWidth : Size.Width, h = Size.Height;
+        float centreX = (screenWidth - w) / 2, centreY = (screenHeight - h) / 2;
+        var (x, y) = Position switch
+        {
+            AdPosition.Top => (centreX, 0f),
+            AdPosition.Bottom => (centreX, screenHeight - h),
+            AdPosition.TopLeft => (0f, 0f),
+            AdPosition.TopRight => (screenWidth - w, 0f),
+            AdPosition.BottomLeft => (0f, screenHeight - h),
+            AdPosition.BottomRight => (screenWidth - w, screenHeight - h),
+            _ => (centreX, centreY),
+        };
+        return new(x, y, w, h);
+    }
+
     public event Action? OnBannerAdLoaded;
     public event Action<LoadAdError>? OnBannerAdLoadFailed;
     public event Action<AdValue>? OnAdPaid;

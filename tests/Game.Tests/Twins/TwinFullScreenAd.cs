@@ -39,33 +39,3 @@ public class TwinFullScreenAd : IFullScreenAd
     public void FailToShow(string message = "Ad already shown.") =>
         Callbacks.Deliver(() => OnAdFullScreenContentFailed?.Invoke(new AdError(AdErrorCode.AdReused, message, "twin")));
 }
-
-public sealed class TwinInterstitialAd(TwinCallbackThread callbacks, string adUnitId) : TwinFullScreenAd(callbacks, adUnitId), IInterstitialAd
-{
-    public void Show() => CountShow();
-}
-
-public sealed class TwinAppOpenAd(TwinCallbackThread callbacks, string adUnitId) : TwinFullScreenAd(callbacks, adUnitId), IAppOpenAd
-{
-    public void Show() => CountShow();
-}
-
-/// <summary>The rewarded formats: <see cref="EarnReward"/> reports the reward of the latest show.</summary>
-public class TwinRewardedBase(TwinCallbackThread callbacks, string adUnitId) : TwinFullScreenAd(callbacks, adUnitId)
-{
-    private Action<Reward>? _onReward;
-
-    public Reward GetRewardItem() => new("coins", 300);
-
-    public void Show(Action<Reward> onUserEarnedReward)
-    {
-        CountShow();
-        _onReward = onUserEarnedReward;
-    }
-
-    public void EarnReward() => Callbacks.Deliver(() => _onReward?.Invoke(GetRewardItem()));
-}
-
-public sealed class TwinRewardedAd(TwinCallbackThread callbacks, string adUnitId) : TwinRewardedBase(callbacks, adUnitId), IRewardedAd;
-
-public sealed class TwinRewardedInterstitialAd(TwinCallbackThread callbacks, string adUnitId) : TwinRewardedBase(callbacks, adUnitId), IRewardedInterstitialAd;

@@ -183,6 +183,22 @@ public class FullScreenAdTests
         Assert.Equal("closed", log.Names[^1]);
     }
 
+    [Fact]
+    public void A_key_held_over_a_full_screen_ad_counts_as_one_press()
+    {
+        using var bed = new LocalAdsBed();
+        var ad = bed.Load<IRewardedAd>(cb => bed.Ads.LoadRewarded("u/r", new AdRequest(), cb));
+        ad.Show(_ => { });
+        bed.Settle();
+        bed.Wait(4);
+        for (int i = 0; i < 10; i++)
+        {
+            bed.Runtime.Input.BeginFrame([KeyCode.Escape], new(-1, -1), [false, false, false]);
+            bed.Engine.Step();
+        }
+        Assert.NotNull(bed.Find("Close early?")); // asked once, not toggled every frame the key stayed down
+    }
+
     private static void PressEscape(LocalAdsBed bed)
     {
         bed.Runtime.Input.BeginFrame([KeyCode.Escape], new(-1, -1), [false, false, false]);

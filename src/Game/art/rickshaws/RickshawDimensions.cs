@@ -13,7 +13,7 @@ namespace Rickshaw.Game.Art;
 /// <param name="FrontWheel">Centre of the single, steered front wheel.</param>
 /// <param name="RearLeftWheel">Centre of the rear wheel on the left (-X).</param>
 /// <param name="RearRightWheel">Centre of the rear wheel on the right (+X).</param>
-/// <param name="Body">The solid hull (chassis and tub, without the canopy): a collision box.</param>
+/// <param name="Body">The solid hull (chassis, tub and seats, without the canopy) as a collision box; its top is the cargo bed's floor.</param>
 /// <param name="CargoBed">Where cargo rides: its bottom face is the floor the cargo stands on, its height the room above it.</param>
 /// <param name="DriverEye">The driver's eye, for a camera in the driver's seat.</param>
 /// <param name="RoofHeight">Top of the canopy above the ground.</param>

@@ -8,7 +8,15 @@ public sealed class Turntable : Behaviour
 {
     /// <summary>Degrees per second.</summary>
     public float Speed = 20f;
+    /// <summary>Where each showing starts, in degrees: a good first look rather than whatever the last turn left.</summary>
+    public float StartAngle;
     private float _angle;
+
+    protected override void OnEnable()
+    {
+        _angle = StartAngle;
+        transform.localRotation = Angles.FromEuler(0, _angle, 0);
+    }
 
     protected override void Update()
     {

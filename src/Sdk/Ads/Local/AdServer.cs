@@ -15,6 +15,7 @@ internal sealed class AdServer
     private readonly object _gate = new();
     private long _responses;
     private int _nextAdvertiser;
+    private readonly Queue<string> _recent = new();
 
     public AdServer(NetworkSettings settings, Func<bool> online, Random random)
     {
@@ -23,8 +24,27 @@ internal sealed class AdServer
         _random = random;
     }
 
+    /// <summary>The latest decisions, oldest first ("unit: filled by X" or "unit: no fill"), at most <paramref name="max"/>.</summary>
+    public IReadOnlyList<string> RecentDecisions(int max)
+    {
+        lock (_recent) return _recent.Skip(Math.Max(0, _recent.Count - max)).ToArray();
+    }
+
     /// <summary>Decides a request now; the caller delivers it after <see cref="UnitProfile.LatencyMs"/>.</summary>
     public AdServeResult Serve(string? adUnitId)
+    {
+        var result = Decide(adUnitId);
+        string line = $"{(adUnitId is { Length: > 0 } ? adUnitId : "(no unit)")}: " +
+                      (result.Filled ? $"filled by {result.Advertiser!.Name}" : result.Error!.Message) + $", {result.Profile.LatencyMs} ms";
+        lock (_recent)
+        {
+            if (_recent.Count == 32) _recent.Dequeue();
+            _recent.Enqueue(line);
+        }
+        return result;
+    }
+
+    private AdServeResult Decide(string? adUnitId)
     {
         string unit = adUnitId ?? "";
         var profile = unit.Length > 0 ? _settings.ProfileOf(unit) : new UnitProfile(0, 0, 0);

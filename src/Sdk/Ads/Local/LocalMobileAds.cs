@@ -49,10 +49,10 @@ public sealed class LocalMobileAds : IMobileAds, IDisposable
     internal AdOverlay Overlay { get; }
     internal EngineRuntime Runtime => _runtime;
 
-    /// <summary>Whether ads may be personalised: the player accepted, or consent is not required where they are.</summary>
+    /// <summary>Whether ads may be personalised: the player accepted, or consent is not required where they are (and nobody declined).</summary>
     internal bool Personalised => _consent is null
-        || _consent.ConsentStatus == ConsentStatus.NotRequired
-        || _consent.Choice == ConsentChoice.Accepted;
+        || _consent.Choice == ConsentChoice.Accepted
+        || (_consent.ConsentStatus == ConsentStatus.NotRequired && _consent.Choice != ConsentChoice.Declined);
 
     public void Initialize(Action<InitializationStatus> onInitialized)
     {

@@ -140,7 +140,7 @@ internal sealed class AdOverlay : Behaviour, IModalInput
         _fullScreen = new FullScreenAdWidget(_fullScreenLayer, ad, _network.Personalised, _look, settings.CloseAfterSeconds,
                                              settings.RewardedSeconds, CloseFullScreen, () => FullScreenClicked(ad));
         _shield.Raise(this);
-        _network.Log($"LocalAds: showing {ad.Kind} from {ad.Advertiser.Name} ({ad.AdUnitId})");
+        _network.Log($"LocalAds: showing {ad.Kind} from {ad.Advertiser.Name} ({ad.AdUnitId})" + (_network.Personalised ? "" : ", non-personalised"));
         ad.Presented();
         if (settings.PauseGameWhileShowing) _runtime.NotifyApplicationPause(true);
     }
@@ -164,7 +164,7 @@ internal sealed class AdOverlay : Behaviour, IModalInput
         if (_network.Settings.PauseGameWhileShowing) _network.Callbacks.Post(() => _runtime.NotifyApplicationPause(false));
     }
 
-    void IModalInput.HandleKeys(InputState input) => _fullScreen?.HandleKeys(input);
+    void IModalInput.HandleKeys(Func<KeyCode, bool> keyDown) => _fullScreen?.HandleKeys(keyDown);
 
     private void OpenAdvertiser(Advertiser advertiser)
     {

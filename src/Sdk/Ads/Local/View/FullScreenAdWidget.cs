@@ -54,16 +54,22 @@ internal sealed class FullScreenAdWidget
         var creative = SdkUi.Box(_root, "Creative", SdkUi.Center, new Vector2(0, -30), new Vector2(1100, 420));
         creative.AddComponent(new Panel { color = Color.Clear });
         creative.AddComponent<Button>().onClick.AddListener(click);
+        var halo = SdkUi.Box(creative, "Halo", SdkUi.Center, new Vector2(-330, 0), new Vector2(380, 380));
+        SdkUi.Fill(halo, a.Secondary.WithAlpha(0.16f), 190);
         _logo = SdkUi.Picture(creative, "Logo", AdArtwork.Logo(a), SdkUi.Center, new Vector2(-330, 0), new Vector2(260, 260)).GetComponent<RectTransform>()!;
+        SdkUi.Label(creative, KindCaption(ad.Kind), 20, SdkUi.Center, new Vector2(220, -178), new Vector2(640, 28), look.Accent,
+                    bold: true, name: "Format");
         SdkUi.Label(creative, a.Name, 62, SdkUi.Center, new Vector2(220, -120), new Vector2(640, 76), Color.White, bold: true, name: "Name");
         SdkUi.Label(creative, a.Tagline, 30, SdkUi.Center, new Vector2(220, -20), new Vector2(640, 100), Color.White.WithAlpha(0.88f),
                     TextAnchor.UpperLeft, wrap: true, name: "Tagline");
         SdkUi.Button(creative, "Call to action", a.CallToAction, SdkUi.Center, new Vector2(60, 100), new Vector2(320, 64),
                      look.Accent, look.AccentInk, click, 28);
 
-        var badge = SdkUi.Box(_root, "Badge", SdkUi.TopLeft, new Vector2(24, 22), new Vector2(personalised ? 560 : 960, 32));
+        string badgeText = AdBadge.Long(personalised);
+        float badgeWidth = badgeText.Length * 6.8f + 40; // DejaVu Sans at 16 px averages under 7 px a character
+        var badge = SdkUi.Box(_root, "Badge", SdkUi.TopLeft, new Vector2(24, 22), new Vector2(badgeWidth, 32));
         SdkUi.Fill(badge, Color.Black.WithAlpha(0.5f), 16);
-        SdkUi.Label(badge, AdBadge.Long(personalised), 16, SdkUi.Center, Vector2.Zero, new Vector2(personalised ? 540 : 940, 32),
+        SdkUi.Label(badge, badgeText, 16, SdkUi.Center, Vector2.Zero, new Vector2(badgeWidth - 20, 32),
                     Color.White, TextAnchor.MiddleCenter, name: "Badge text");
 
         _countdown = SdkUi.Box(_root, "Countdown", SdkUi.TopRight, new Vector2(-24, 18), new Vector2(56, 56));
@@ -131,14 +137,14 @@ internal sealed class FullScreenAdWidget
     }
 
     /// <summary>Escape closes (or asks, for a rewarded ad not yet finished) once closing is allowed; Enter keeps watching.</summary>
-    public void HandleKeys(InputState input)
+    public void HandleKeys(Func<KeyCode, bool> keyDown)
     {
         if (AskingToCloseEarly)
         {
-            if (input.GetKeyDown(KeyCode.Escape) || input.GetKeyDown(KeyCode.Enter)) KeepWatching();
+            if (keyDown(KeyCode.Escape) || keyDown(KeyCode.Enter)) KeepWatching();
             return;
         }
-        if (input.GetKeyDown(KeyCode.Escape) && CloseAvailable) RequestClose();
+        if (keyDown(KeyCode.Escape) && CloseAvailable) RequestClose();
     }
 
     public void RequestClose()
@@ -151,6 +157,14 @@ internal sealed class FullScreenAdWidget
         }
         _close();
     }
+
+    private static string KindCaption(FullScreenKind kind) => kind switch
+    {
+        FullScreenKind.Rewarded => "REWARDED AD",
+        FullScreenKind.RewardedInterstitial => "REWARDED INTERSTITIAL AD",
+        FullScreenKind.AppOpen => "APP-OPEN AD",
+        _ => "INTERSTITIAL AD",
+    };
 
     private void KeepWatching() => _confirm?.SetActive(false);
 

@@ -1,0 +1,23 @@
+using Rickshaw.Engine.Data;
+
+namespace Rickshaw.Game.RickshawMode.Missions;
+
+/// <summary>The missions file: every mission the scene offers, numbered 0 to N-1 without gaps.</summary>
+public sealed record MissionFile(MissionSpec[] Missions) : IDataRecord
+{
+    public const string FileName = "missions.json";
+
+    public void Validate(DataCheck check)
+    {
+        check.NotEmpty(Missions, "missions");
+        check.Each(Missions, "missions");
+        var seen = new HashSet<int>();
+        foreach (var m in Missions)
+            check.Require(seen.Add(m.Index), "missions", $"mission {m.Index} appears twice");
+        for (int i = 0; i < Missions.Length; i++)
+            check.Require(seen.Contains(i), "missions", $"mission {i} is missing: missions are numbered 0 to {Missions.Length - 1}");
+    }
+
+    /// <summary>The missions in index order.</summary>
+    public IReadOnlyList<MissionSpec> InOrder() => Missions.OrderBy(m => m.Index).ToArray();
+}

@@ -1,0 +1,21 @@
+using Rickshaw.Engine;
+using Rickshaw.Sdk.Ads.Inspector;
+using Rickshaw.Sdk.Ads.Local;
+using Rickshaw.Sdk.Consent.Local;
+using Rickshaw.Sdk.Ui;
+
+namespace Rickshaw.Sdk;
+
+/// <summary>The SDKs of the desktop game: the consent SDK, the local ad network (which respects its answer) and the ad inspector.</summary>
+public static class LocalSdks
+{
+    /// <summary>Builds them in the running engine, before the first scene loads; main thread. Dispose the ads SDK at the end.</summary>
+    public static SdkServices Create(EngineRuntime runtime, SdkLook? look = null)
+    {
+        look ??= new SdkLook();
+        var consent = new LocalConsentSdk(runtime, look);
+        var ads = new LocalMobileAds(runtime, consent.ConsentInformation, look);
+        var inspector = AdInspectorOverlay.Install(runtime, ads, look);
+        return new SdkServices(ads, consent, inspector);
+    }
+}

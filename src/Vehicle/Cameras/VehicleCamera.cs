@@ -1,0 +1,127 @@
+using System.Numerics;
+using Rickshaw.Engine;
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Timing;
+using Rickshaw.Vehicle.Input;
+using Rickshaw.Vehicle.Physics;
+using EngineCamera = Rickshaw.Engine.Rendering.Camera;
+
+namespace Rickshaw.Vehicle.Cameras;
+
+/// <summary>
+/// The player's camera: follows a vehicle in one of four views and moves to the next on request
+/// (the change-camera operation, or the drive input's camera press). The follow views swing after
+/// the vehicle's heading smoothly, and pull in along their line to the vehicle when a wall comes
+/// between, easing back out once it is clear, so no view ever shows the inside of a building.
+/// It follows the vehicle where it is drawn (between physics steps), so it never shakes.
+/// </summary>
+[ExecutionOrder(ExecutionOrderAttribute.Camera)]
+public sealed class VehicleCamera : Behaviour
+{
+    /// <summary>The vehicle followed.</summary>
+    public RickshawVehicle? Target;
+    /// <summary>Where the "next camera" press comes from; none leaves the view to <see cref="ChangeCamera"/>.</summary>
+    public IDriveInputProvider? InputProvider;
+    /// <summary>Degrees of field of view in the follow views and in the driver's seat.</summary>
+    public float FollowFieldOfView = 62f, SeatFieldOfView = 74f;
+
+    private CameraMode _mode;
+    private float _yaw;
+    private float _distance = -1f;
+    private bool _snap = true;
+
+    /// <summary>The player camera of the running scene (the latest one enabled), or null.</summary>
+    public static VehicleCamera? Active { get; private set; }
+
+    public CameraMode mode
+    {
+        get => _mode;
+        set { _mode = value; _snap = true; }
+    }
+
+    /// <summary>Distance from the vehicle's pivot the current view wants, and where the guard let it be this frame.</summary>
+    public float wantedDistance { get; private set; }
+    public float clearDistance { get; private set; }
+
+    /// <summary>Moves to the next view: chase, far chase, driver's seat, overhead, and round again.</summary>
+    public void ChangeCamera() => mode = (CameraMode)(((int)_mode + 1) % 4);
+
+    /// <summary>Jumps to the current view at once (after a teleport or a scene start).</summary>
+    public void Snap() => _snap = true;
+
+    protected override void OnEnable() => Active = this;
+
+    protected override void OnDisable()
+    {
+        if (Active == this) Active = null;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (InputProvider?.Current.ChangeCamera == true) ChangeCamera();
+        if (Target is null || !Target.IsAlive) return;
+        var (position, rotation) = DrawnPose(Target);
+        var cam = GetComponent<EngineCamera>();
+
+        var nose = Vector3.Transform(Transform.Forward, rotation);
+        float heading = MathF.Atan2(-nose.X, -nose.Z);
+        float dt = Time.deltaTime;
+        if (_snap || _distance < 0) _yaw = heading;
+        else _yaw = LerpAngle(_yaw, heading, 1f - MathF.Exp(-dt * (_mode == CameraMode.Overhead ? 2.5f : 4f)));
+
+        if (_mode == CameraMode.DriverSeat)
+        {
+            var eye = position + Vector3.Transform(Target.Spec?.DriverEye ?? new Vector3(0, 1.45f, -0.2f), rotation);
+            transform.position = eye;
+            transform.rotation = rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -6f * MathF.PI / 180f);
+            if (cam is not null) cam.fieldOfView = SeatFieldOfView;
+            wantedDistance = clearDistance = 0;
+            _distance = 0;
+            _snap = false;
+            return;
+        }
+
+        var back = new Vector3(MathF.Sin(_yaw), 0, MathF.Cos(_yaw)); // behind the heading
+        var (distance, height, lookAhead, lookUp) = _mode switch
+        {
+            CameraMode.FarChase => (11f, 4.4f, 4f, 1.0f),
+            CameraMode.Overhead => (5f, 17f, 3f, 0f),
+            _ => (5.8f, 2.3f, 2.2f, 1.1f),
+        };
+        var pivot = position + new Vector3(0, 1.3f, 0);
+        var offset = back * distance + new Vector3(0, height - 1.3f, 0);
+        float wanted = offset.Length();
+        var direction = offset / wanted;
+        float clear = WallGuard.ClearDistance(pivot, direction, wanted, Target.body);
+
+        // In at once when a wall comes between; back out gently once it is gone.
+        if (_snap || _distance < 0 || clear < _distance) _distance = clear;
+        else _distance = MathF.Min(clear, _distance + dt * 6f);
+        wantedDistance = wanted;
+        clearDistance = clear;
+
+        transform.position = pivot + direction * _distance;
+        var lookAt = position + new Vector3(0, lookUp, 0) - back * lookAhead;
+        transform.LookAt(lookAt);
+        if (cam is not null) cam.fieldOfView = FollowFieldOfView;
+        _snap = false;
+    }
+
+    private static (Vector3, Quaternion) DrawnPose(RickshawVehicle target)
+    {
+        if (target.body is { } body && body.IsAlive && !body.isKinematic)
+        {
+            body.GetInterpolatedPose(EngineRuntime.Current.Time.fixedStepAlpha, out var p, out var r);
+            return (p, r);
+        }
+        return (target.transform.position, target.transform.rotation);
+    }
+
+    private static float LerpAngle(float from, float to, float t)
+    {
+        float delta = to - from;
+        while (delta > MathF.PI) delta -= MathF.Tau;
+        while (delta < -MathF.PI) delta += MathF.Tau;
+        return from + delta * Math.Clamp(t, 0f, 1f);
+    }
+}

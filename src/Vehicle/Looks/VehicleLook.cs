@@ -1,0 +1,54 @@
+using System.Numerics;
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Rendering;
+using Rickshaw.Vehicle.Physics;
+
+namespace Rickshaw.Vehicle.Looks;
+
+/// <summary>
+/// What the player sees of a vehicle, kept apart from its physics: a body mesh and one wheel
+/// object per wheel that rolls, steers and rides up and down its suspension every frame.
+/// The meshes are the scene's (the game's models) or the plain default.
+/// </summary>
+public sealed class VehicleLook : Behaviour
+{
+    public RickshawVehicle? Vehicle;
+    private readonly List<(Transform Pivot, Transform Tyre, Vector3 Mount)> _wheels = new();
+
+    /// <summary>Adds the look to <paramref name="vehicle"/>'s object: <paramref name="body"/> and <paramref name="wheel"/>, or the default meshes.</summary>
+    public static VehicleLook Attach(RickshawVehicle vehicle, Mesh? body = null, Mesh? wheel = null, Color? tint = null)
+    {
+        var spec = vehicle.Spec ?? throw new InvalidOperationException("the vehicle has no spec");
+        var root = vehicle.gameObject;
+        var bodyObject = new GameObject("Body", root.transform);
+        bodyObject.AddComponent(new MeshRenderer { mesh = body ?? DefaultRickshawMeshes.Body(spec), color = tint ?? Color.White });
+
+        var look = root.AddComponent(new VehicleLook { Vehicle = vehicle });
+        var wheelMesh = wheel ?? DefaultRickshawMeshes.Wheel(spec.WheelRadius);
+        for (int i = 0; i < spec.Wheels.Count; i++)
+        {
+            var mount = spec.Wheels[i].Position;
+            var pivot = new GameObject($"Wheel{i}", root.transform);
+            pivot.transform.localPosition = mount;
+            var tyre = new GameObject("Tyre", pivot.transform);
+            tyre.AddComponent(new MeshRenderer { mesh = wheelMesh });
+            look._wheels.Add((pivot.transform, tyre.transform, mount));
+        }
+        return look;
+    }
+
+    protected override void Update()
+    {
+        if (Vehicle is null || !Vehicle.IsAlive) return;
+        var states = Vehicle.Wheels;
+        for (int i = 0; i < _wheels.Count && i < states.Count; i++)
+        {
+            var (pivot, tyre, mount) = _wheels[i];
+            var w = states[i];
+            pivot.localPosition = mount + new Vector3(0, w.Travel, 0);
+            pivot.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -w.SteerAngle * (MathF.PI / 180f));
+            // Rolling forward (-Z) turns the top of the wheel forward: a negative turn about +X.
+            tyre.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -w.SpinAngle);
+        }
+    }
+}

@@ -1,0 +1,5 @@
+using Rickshaw.Sdk.Ads;
+
+namespace Rickshaw.Game.Tests.Twins;
+
+public sealed class TwinRewardedAd(TwinCallbackThread callbacks, string adUnitId) : TwinRewardedBase(callbacks, adUnitId), IRewardedAd;

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Rickshaw.Engine;
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Platform;
+using Rickshaw.Engine.Timing;
+using Rickshaw.Engine.UI;
+using Rickshaw.Game;
+
+namespace Rickshaw.Window.Tests;
+
+/// <summary>
+/// Where the home scene's widgets sit in a 1280×720 window: the real scene is built and laid out
+/// headless, so a window test clicks what the layout says rather than numbers copied by hand.
+/// </summary>
+public sealed class HomeLayout
+{
+    private readonly Dictionary<string, Vector2> _centres = new();
+
+    /// <param name="wanted">(panel, widget) pairs: each widget is laid out with its panel shown.</param>
+    public static HomeLayout Of(params (string Panel, string Widget)[] wanted)
+    {
+        var layout = new HomeLayout();
+        var folder = Path.Combine(Path.GetTempPath(), "rickshaw-window-tests", "layout-" + Guid.NewGuid().ToString("N"));
+        GameStatics.ResetForNewRun();
+        try
+        {
+            using var runtime = new EngineRuntime(new EngineOptions
+            {
+                Clock = new ManualClock(), Scenes = GameBoot.CreateScenes(), DataFolder = folder, Platform = new HeadlessPlatform(),
+            });
+            runtime.ScreenWidth = 1280;
+            runtime.ScreenHeight = 720;
+            runtime.Scenes.LoadImmediately(1);
+            runtime.RunFrame();
+            var all = runtime.Objects.ToList();
+            foreach (var (panel, widget) in wanted)
+            {
+                var panelObject = all.First(o => o.name == panel);
+                var others = all.Where(o => o.name.EndsWith("_Pannel", StringComparison.Ordinal) && o != panelObject && o.activeSelf).ToList();
+                foreach (var o in others) o.SetActive(false);
+                bool panelWasActive = panelObject.activeSelf;
+                var target = all.First(o => o.name == widget && IsUnder(o, panelObject));
+                // Shown for the measurement: the widget and everything between it and its panel.
+                var hidden = new List<GameObject>();
+                for (var t = target.transform; t is not null; t = t.parent)
+                    if (!t.gameObject.activeSelf) { hidden.Add(t.gameObject); t.gameObject.SetActive(true); }
+                runtime.Ui.UpdateLayout();
+                var r = target.GetComponent<RectTransform>()!.screenRect;
+                layout._centres[widget] = new Vector2(r.x + r.width / 2, r.y + r.height / 2);
+                foreach (var o in hidden) o.SetActive(false);
+                panelObject.SetActive(panelWasActive);
+                foreach (var o in others) o.SetActive(true);
+            }
+        }
+        finally
+        {
+            GameStatics.ResetForNewRun();
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+        return layout;
+    }
+
+    public (int x, int y) this[string widget] => ((int)MathF.Round(_centres[widget].X), (int)MathF.Round(_centres[widget].Y));
+
+    private static bool IsUnder(GameObject o, GameObject ancestor)
+    {
+        for (var t = o.transform; t is not null; t = t.parent)
+            if (t.gameObject == ancestor) return true;
+        return false;
+    }
+}
