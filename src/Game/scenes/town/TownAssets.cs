@@ -1,5 +1,4 @@
 using Rickshaw.Engine.Data;
-using Rickshaw.Engine.Logging;
 using Rickshaw.Game.Town.Build;
 using Rickshaw.Game.Town.Data;
 
@@ -27,18 +26,27 @@ public static class TownAssets
         }
     }
 
-    /// <summary>Builds the town now (for example on a worker while the loading screen shows); false with the log line when the file is unusable.</summary>
-    public static bool TryPrepare(Logger log)
+    /// <summary>Whether the town has been built already (the next mission scene then loads without the wait).</summary>
+    public static bool IsReady
+    {
+        get { lock (s_gate) return s_build is not null; }
+    }
+
+    /// <summary>
+    /// Builds the town on a worker, for example while a loading screen shows, so the mission scene
+    /// loads without the build's wait. The task's result is null when all went well, otherwise the
+    /// file's fault, for the caller to log on the main thread; the scene then reports it again.
+    /// </summary>
+    public static Task<string?> PrepareAsync() => Task.Run(() =>
     {
         try
         {
             _ = Town;
-            return true;
+            return (string?)null;
         }
         catch (DataFileException e)
         {
-            log.Error($"Town: {e.Message}");
-            return false;
+            return e.Message;
         }
-    }
+    });
 }
