@@ -1,22 +1,31 @@
 using System.Diagnostics;
 using Rickshaw.Bench;
 
-// Usage: Rickshaw.Bench [--look DIR] [--town]
+// Usage: Rickshaw.Bench [--look DIR] [--vehicle] [--town]
 //   --look DIR   also save pictures of the test street and the home scene into DIR
-//   --town       only the town's physics step and rendered frame
+//   --vehicle    only the rickshaw's headless benchmarks (d)-(f)
+//   --town       only the town's physics step and rendered frame (g), (h)
+//   --drive-look DIR W H   pictures of the rickshaw in the town in a W x H window (run under a display)
 // The window part runs in a child process (under xvfb-run when there is no display).
 string? look = null;
-bool windowPart = false;
+bool windowPart = false, vehicleOnly = false;
 bool townOnly = false;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--look" && i + 1 < args.Length) look = Path.GetFullPath(args[++i]);
     else if (args[i] == "--window-part") windowPart = true;
     else if (args[i] == "--town") townOnly = true;
+    else if (args[i] == "--vehicle") vehicleOnly = true;
+    else if (args[i] == "--drive-look" && i + 3 < args.Length)
+    {
+        // Pictures of the rickshaw in the town at a window size: --drive-look DIR WIDTH HEIGHT (needs a display).
+        DriveLook.Run(Path.GetFullPath(args[i + 1]), int.Parse(args[i + 2]), int.Parse(args[i + 3]));
+        return 0;
+    }
     else if (args[i] == "--headless-only") { }
     else
     {
-        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR]");
+        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR] [--vehicle] [--headless-only]");
         return 2;
     }
 }
@@ -32,11 +41,17 @@ Console.WriteLine($"Rickshaw bench: .NET {Environment.Version}, {Environment.Pro
 #if DEBUG
 Console.WriteLine("    (Debug build: numbers are pessimistic; use -c Release)");
 #endif
+if (vehicleOnly)
+{
+    VehicleBench.Run();
+    return 0;
+}
 if (!townOnly)
 {
     HeadlessBench.Run();
     StaticWorldBench.Run();
     SceneSwitchBench.Run();
+    VehicleBench.Run();
 }
 TownPhysicsBench.Run();
 if (args.Contains("--headless-only")) return 0;

@@ -24,7 +24,7 @@ public static class TownFrameBench
 {
     public static void Run(int pairs = 300, string? lookFolder = null)
     {
-        Console.WriteLine($"(e) town frame against the same meshes drawn bare, interleaved ({pairs} pairs per view)");
+        Console.WriteLine($"(h) town frame against the same meshes drawn bare, interleaved ({pairs} pairs per view)");
         var folder = Path.Combine(Path.GetTempPath(), "rickshaw-bench", Guid.NewGuid().ToString("N"));
         var clock = new ManualClock();
         var runtime = new EngineRuntime(new EngineOptions

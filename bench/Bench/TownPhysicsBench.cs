@@ -26,7 +26,7 @@ public static class TownPhysicsBench
 
     public static void Run(int crates = 6, int steps = 3000)
     {
-        Console.WriteLine($"(d) town physics step with {crates} crates, engine against bare Jitter2, interleaved ({steps} steps)");
+        Console.WriteLine($"(g) town physics step with {crates} crates, engine against bare Jitter2, interleaved ({steps} steps)");
         var town = TownAssets.Town;
         var folder = Path.Combine(Path.GetTempPath(), "rickshaw-bench", Guid.NewGuid().ToString("N"));
         var runtime = new EngineRuntime(new EngineOptions

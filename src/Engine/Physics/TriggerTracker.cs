@@ -17,6 +17,7 @@ internal sealed class TriggerTracker
     private List<ColliderPair> _previous = new();
     private HashSet<ColliderPair> _currentSet = new();
     private HashSet<ColliderPair> _previousSet = new();
+    private JBoundingBox[] _bodyBounds = [];
 
     public int OverlapCount => _current.Count;
 
@@ -27,8 +28,11 @@ internal sealed class TriggerTracker
         _current.Clear();
         _currentSet.Clear();
 
-        foreach (var trigger in triggers)
+        MeasureBodies(movingBodies);
+        // Indexed loops over the interfaces: an enumerator per trigger each step adds up in a town of water zones.
+        for (int i = 0; i < triggers.Count; i++)
         {
+            var trigger = triggers[i];
             // A static trigger can only meet Rigidbody colliders: there are few, so test them
             // directly instead of wading through the static geometry the tree returns.
             if (trigger.Body is { IsStatic: true }) CollectMoving(trigger, movingBodies);
@@ -68,24 +72,46 @@ internal sealed class TriggerTracker
         }
     }
 
+    /// <summary>Each moving body's bounds this step, so a trigger far from a body skips its colliders at once.</summary>
+    private void MeasureBodies(IReadOnlyList<PhysicsBody> movingBodies)
+    {
+        if (_bodyBounds.Length < movingBodies.Count) _bodyBounds = new JBoundingBox[Math.Max(8, movingBodies.Count * 2)];
+        for (int i = 0; i < movingBodies.Count; i++)
+        {
+            var bounds = JBoundingBox.SmallBox;
+            bool any = false;
+            foreach (var c in movingBodies[i].Colliders)
+                foreach (var shape in c.Shapes)
+                {
+                    var box = shape.WorldBoundingBox;
+                    if (!any) { bounds = box; any = true; }
+                    else JBoundingBox.CreateMerged(bounds, box, out bounds);
+                }
+            _bodyBounds[i] = any ? bounds : JBoundingBox.SmallBox;
+        }
+    }
+
     private void CollectMoving(Collider trigger, IReadOnlyList<PhysicsBody> movingBodies)
     {
         foreach (var shape in trigger.Shapes)
         {
             var box = shape.WorldBoundingBox;
-            foreach (var body in movingBodies)
-            foreach (var other in body.Colliders)
+            for (int i = 0; i < movingBodies.Count; i++)
             {
-                if (other.Shapes.Count == 0) continue;
-                var pair = ColliderPair.Of(trigger, other);
-                if (_currentSet.Contains(pair)) continue;
-                foreach (var otherShape in other.Shapes)
+                if (JBoundingBox.Disjoint(box, _bodyBounds[i])) continue;
+                foreach (var other in movingBodies[i].Colliders)
                 {
-                    var otherBox = otherShape.WorldBoundingBox;
-                    if (JBoundingBox.Disjoint(box, otherBox) || !Overlaps(shape, otherShape)) continue;
-                    _currentSet.Add(pair);
-                    _current.Add(pair);
-                    break;
+                    if (other.Shapes.Count == 0) continue;
+                    var pair = ColliderPair.Of(trigger, other);
+                    if (_currentSet.Contains(pair)) continue;
+                    foreach (var otherShape in other.Shapes)
+                    {
+                        var otherBox = otherShape.WorldBoundingBox;
+                        if (JBoundingBox.Disjoint(box, otherBox) || !Overlaps(shape, otherShape)) continue;
+                        _currentSet.Add(pair);
+                        _current.Add(pair);
+                        break;
+                    }
                 }
             }
         }

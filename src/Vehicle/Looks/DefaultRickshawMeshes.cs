@@ -54,12 +54,24 @@ public static class DefaultRickshawMeshes
             foreach (float z in new[] { front + bs.Z * 0.22f, back - 0.08f })
                 b.AddBox(new Vector3(bc.X + x, top + postH * 0.5f, z), new Vector3(0.05f, postH, 0.05f), Dark);
         b.AddBox(new Vector3(bc.X, top + postH * 0.5f, back - 0.05f), new Vector3(bs.X + 0.02f, postH * 0.96f, 0.05f), c.Canopy);
-        b.AddBox(new Vector3(bc.X, top + postH * 0.45f, front + bs.Z * 0.22f), new Vector3(bs.X * 0.78f, postH * 0.7f, 0.03f), Glass, Angles.FromEuler(-10, 0, 0));
         b.AddCylinder(new Vector3(bc.X, top + 0.12f, front + bs.Z * 0.28f), 0.025f, bs.X * 0.55f, Dark, 8, Angles.FromEuler(0, 0, 90));
         b.AddSphere(new Vector3(bc.X, bc.Y + 0.1f, front - 0.02f), 0.08f, Color.Hex("#FFF4C8"), 10);
         b.AddBox(new Vector3(bc.X - bs.X * 0.4f, bc.Y + 0.1f, back + 0.005f), new Vector3(0.14f, 0.08f, 0.02f), Color.Hex("#D93B3B"));
         b.AddBox(new Vector3(bc.X + bs.X * 0.4f, bc.Y + 0.1f, back + 0.005f), new Vector3(0.14f, 0.08f, 0.02f), Color.Hex("#D93B3B"));
         return b.Build("DefaultRickshaw");
+    }
+
+    /// <summary>The see-through windscreen, its own mesh so the body stays in the opaque pass.</summary>
+    public static Mesh Windscreen(VehicleSpec spec)
+    {
+        var bc = spec.BodyCenter;
+        var bs = spec.BodySize;
+        float top = bc.Y + bs.Y * 0.5f, front = bc.Z - bs.Z * 0.5f;
+        float roof = spec.RoofHeight > top ? spec.RoofHeight : top + 0.75f;
+        float postH = roof - top;
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(bc.X, top + postH * 0.52f, front + bs.Z * 0.22f), new Vector3(bs.X * 0.9f, postH * 0.62f, 0.02f), Glass.WithAlpha(0.28f), Angles.FromEuler(-10, 0, 0));
+        return b.Build("DefaultRickshawWindscreen");
     }
 
     /// <summary>One wheel centred on the origin, axle along X.</summary>

@@ -22,6 +22,8 @@ public sealed class VehicleLook : Behaviour
         var root = vehicle.gameObject;
         var bodyObject = new GameObject("Body", root.transform);
         bodyObject.AddComponent(new MeshRenderer { mesh = body ?? DefaultRickshawMeshes.Body(spec), color = tint ?? Color.White });
+        if (body is null)
+            new GameObject("Windscreen", root.transform).AddComponent(new MeshRenderer { mesh = DefaultRickshawMeshes.Windscreen(spec) });
 
         var look = root.AddComponent(new VehicleLook { Vehicle = vehicle });
         var wheelMesh = wheel ?? DefaultRickshawMeshes.Wheel(spec.WheelRadius);

@@ -5,8 +5,9 @@ using Rickshaw.Engine.Physics;
 namespace Rickshaw.Vehicle.Physics;
 
 /// <summary>
-/// Gives an object the rigid body and colliders a spec describes: the body box, low rails round
-/// the bed (so loose cargo rides in a tray, not on a table), and a roof slab over the driver to lie on when tipped.
+/// Gives an object the rigid body and colliders a spec describes: the body box, a solid floor
+/// under a bed raised above the body, low rails round the bed (so loose cargo rides in a tray,
+/// not on a table), and a roof slab over the driver to lie on when tipped.
 /// </summary>
 public static class VehicleBodyBuilder
 {
@@ -20,56 +21,43 @@ public static class VehicleBodyBuilder
         {
             mass = spec.Mass,
             canSleep = false,            // the player's vehicle never dozes off under the driver
-            continuousCollision = true,  // top speed covers a third of a metre per step
+            continuousCollision = false, // Jitter's speculative contacts stop it at walls; sweeping costs more than the rest of the step
             angularDamping = 0.4f,
         });
         body.centerOfMass = spec.ResolvedCenterOfMass;
-
-        target.AddComponent(new BoxCollider { center = spec.BodyCenter, size = spec.BodySize, friction = 0.35f });
-        AddBedFloor(target, spec);
-        AddRails(target, spec);
-        if (spec.RoofHeight > spec.BedCenter.Y)
-        {
-            // Over the driver only: a lid over the bed would cage the cargo in even a head-on crash.
-            float front = spec.BodyCenter.Z - spec.BodySize.Z * 0.5f, bedFront = spec.BedCenter.Z - spec.BedSize.Z * 0.5f;
-            float length = MathF.Max(0.2f, bedFront - front);
-            var roofSize = new Vector3(spec.BodySize.X + 0.06f, 0.08f, length);
-            target.AddComponent(new BoxCollider { center = new Vector3(spec.BodyCenter.X, spec.RoofHeight - 0.04f, front + length * 0.5f), size = roofSize, friction = 0.35f });
-        }
+        foreach (var (center, size) in Boxes(spec))
+            target.AddComponent(new BoxCollider { center = center, size = size, friction = 0.35f });
         return target.AddComponent(new RickshawVehicle { Spec = spec });
     }
 
-    /// <summary>A bed raised above the body (a bench) gets a solid floor down to the body's top.</summary>
-    private static void AddBedFloor(GameObject target, VehicleSpec spec)
+    /// <summary>The collision boxes (centre, full size) in the body's frame, body box first.</summary>
+    public static IReadOnlyList<(Vector3 Center, Vector3 Size)> Boxes(VehicleSpec spec)
     {
-        float bodyTop = spec.BodyCenter.Y + spec.BodySize.Y * 0.5f;
-        float height = spec.BedFloor - bodyTop;
-        if (height < 0.01f) return;
-        var c = spec.BedCenter;
-        target.AddComponent(new BoxCollider
-        {
-            center = new Vector3(c.X, bodyTop + height * 0.5f, c.Z),
-            size = new Vector3(spec.BedSize.X, height, spec.BedSize.Z),
-            friction = 0.35f,
-        });
-    }
-
-    private static void AddRails(GameObject target, VehicleSpec spec)
-    {
-        if (!(spec.BedRailHeight > 0)) return;
+        var boxes = new List<(Vector3, Vector3)> { (spec.BodyCenter, spec.BodySize) };
         var c = spec.BedCenter;
         var s = spec.BedSize;
-        float h = spec.BedRailHeight;
-        float y = spec.BedFloor + h * 0.5f;
-        float t = RailThickness;
-        (Vector3 center, Vector3 size)[] rails =
-        [
-            (new(c.X - s.X * 0.5f - t * 0.5f, y, c.Z), new(t, h, s.Z + 2 * t)),
-            (new(c.X + s.X * 0.5f + t * 0.5f, y, c.Z), new(t, h, s.Z + 2 * t)),
-            (new(c.X, y, c.Z - s.Z * 0.5f - t * 0.5f), new(s.X, h, t)),
-            (new(c.X, y, c.Z + s.Z * 0.5f + t * 0.5f), new(s.X, h, t)),
-        ];
-        foreach (var (center, size) in rails)
-            target.AddComponent(new BoxCollider { center = center, size = size, friction = 0.35f });
+
+        float bodyTop = spec.BodyCenter.Y + spec.BodySize.Y * 0.5f;
+        float floor = spec.BedFloor - bodyTop;
+        if (floor >= 0.01f) boxes.Add((new Vector3(c.X, bodyTop + floor * 0.5f, c.Z), new Vector3(s.X, floor, s.Z)));
+
+        if (spec.BedRailHeight > 0)
+        {
+            float h = spec.BedRailHeight, y = spec.BedFloor + h * 0.5f, t = RailThickness;
+            boxes.Add((new Vector3(c.X - s.X * 0.5f - t * 0.5f, y, c.Z), new Vector3(t, h, s.Z + 2 * t)));
+            boxes.Add((new Vector3(c.X + s.X * 0.5f + t * 0.5f, y, c.Z), new Vector3(t, h, s.Z + 2 * t)));
+            boxes.Add((new Vector3(c.X, y, c.Z - s.Z * 0.5f - t * 0.5f), new Vector3(s.X, h, t)));
+            boxes.Add((new Vector3(c.X, y, c.Z + s.Z * 0.5f + t * 0.5f), new Vector3(s.X, h, t)));
+        }
+
+        if (spec.RoofHeight > spec.BedCenter.Y)
+        {
+            // Over the driver only: a lid over the bed would cage the cargo in even a head-on crash.
+            float front = spec.BodyCenter.Z - spec.BodySize.Z * 0.5f, bedFront = c.Z - s.Z * 0.5f;
+            float length = MathF.Max(0.2f, bedFront - front);
+            boxes.Add((new Vector3(spec.BodyCenter.X, spec.RoofHeight - 0.04f, front + length * 0.5f),
+                       new Vector3(spec.BodySize.X + 0.06f, 0.08f, length)));
+        }
+        return boxes;
     }
 }

@@ -63,13 +63,21 @@ public sealed class CargoTests
         Assert.All(run.Left, piece => Assert.Equal(CargoFactory.CargoTag, piece.tag));
     }
 
-    [Fact]
-    public void TippingOverSpillsTheCargo()
+    [Theory]
+    [InlineData(CargoKind.Box)]
+    [InlineData(CargoKind.Sack)]
+    public void GoingOverOnARampSpillsTheCargo(CargoKind kind)
     {
-        using var run = Start(1, CargoKind.Sack, 3, () => ProvingGround.Ramp(120, x: -0.75f, width: 0.9f, length: 3f, height: 0.5f));
-        run.Drive(new DriveInput(0, 1, 0, false, false, false), 12);
-        run.Drive(DriveInput.None, 4);
-        Assert.True(run.Car.isTipped);
-        Assert.True(run.Bed.Lost >= 2, $"{run.Bed.Lost} of 3 came off");
+        using var run = Start(1, kind, 4, () => ProvingGround.Ramp(120, x: -0.75f, width: 0.9f, length: 3f, height: 0.5f));
+        run.Input.Current = new DriveInput(0, 1, 0, false, false, false);
+        float lowestUp = 1;
+        for (int i = 0; i < 16 * 60; i++)
+        {
+            if (i == 12 * 60) run.Input.Current = DriveInput.None;
+            run.Engine.Step();
+            lowestUp = MathF.Min(lowestUp, System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, run.Car.transform.rotation).Y);
+        }
+        Assert.True(lowestUp < 0.2f, $"it should go over (up.y {lowestUp})");
+        Assert.True(run.Bed.Lost >= 3, $"{run.Bed.Lost} of 4 came off");
     }
 }

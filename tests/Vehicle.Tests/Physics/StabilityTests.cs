@@ -118,7 +118,7 @@ public sealed class StabilityTests
     {
         using var engine = new TestEngine();
         ProvingGround.Flat();
-        var wall = ProvingGround.Wall(200, thickness: 0.3f);
+        var wall = ProvingGround.Wall(200, thickness: 0.15f);
         var input = new ScriptedInput();
         var car = ProvingGround.Rickshaw(ProvingGround.Models[model], input);
         RunUp(engine, car, input, 0.97f);

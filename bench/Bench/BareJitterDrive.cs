@@ -1,0 +1,90 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Rickshaw.Game.Town.Build;
+using Rickshaw.Vehicle.Physics;
+using Rigidbody = Rickshaw.Engine.Physics.Rigidbody;
+
+namespace Rickshaw.Bench;
+
+/// <summary>
+/// The same bodies as <see cref="DriveWorld"/> in a bare Jitter2 world, stepped directly: the
+/// town's triangles, boxes and water zones, a rickshaw-shaped compound and four boxes. Before each
+/// step the moving bodies take the engine world's poses and velocities, so both worlds solve the
+/// same contacts: the baseline for what the engine and the vehicle code add to a step.
+/// </summary>
+public sealed class BareJitterDrive : IDisposable
+{
+    private readonly World _world = new() { AllowDeactivation = true, BroadPhaseFilter = new NoWaterContacts() };
+    private readonly RigidBody _car;
+    private readonly List<RigidBody> _boxes = new();
+
+    /// <summary>The water zones are in the world, as in the engine, but take part in no contact.</summary>
+    private sealed class WaterShape(JVector size) : BoxShape(size);
+
+    private sealed class NoWaterContacts : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b) => a is not WaterShape && b is not WaterShape;
+    }
+
+    public BareJitterDrive(TownGeometry town, VehicleSpec spec, int boxes)
+    {
+        foreach (var surface in town.Surfaces)
+        {
+            var body = _world.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            var mesh = TriangleMesh.Create<Vector3>(surface.Vertices, surface.Indices, ignoreDegenerated: true);
+            var shapes = new List<RigidBodyShape>();
+            for (int i = 0; i < mesh.Indices.Length; i++) shapes.Add(new TriangleShape(mesh, i));
+            body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        }
+        foreach (var (list, water) in new[] { (town.Boxes, false), (town.WaterZones, true) })
+            foreach (var box in list)
+            {
+                var body = _world.CreateRigidBody();
+                body.MotionType = MotionType.Static;
+                body.AddShape(water ? new WaterShape(box.Size) : new BoxShape(box.Size));
+                body.Orientation = box.Rotation;
+                body.Position = box.Center;
+            }
+
+        _car = _world.CreateRigidBody();
+        var com = spec.ResolvedCenterOfMass;
+        foreach (var (center, size) in VehicleBodyBuilder.Boxes(spec))
+            _car.AddShape(new TransformedShape(new BoxShape(size), center - com));
+        _car.SetMassInertia(spec.Mass);
+        _car.DeactivationTime = TimeSpan.FromDays(10000);
+        
+
+        for (int i = 0; i < boxes; i++)
+        {
+            var box = _world.CreateRigidBody();
+            box.AddShape(new BoxShape(0.42f));
+            box.SetMassInertia(14f);
+            _boxes.Add(box);
+        }
+    }
+
+    /// <summary>Takes the engine world's state of the rickshaw and the cargo.</summary>
+    public void Mirror(Rigidbody car, IReadOnlyList<Rigidbody> cargo)
+    {
+        Copy(car, _car);
+        for (int i = 0; i < _boxes.Count && i < cargo.Count; i++) Copy(cargo[i], _boxes[i]);
+    }
+
+    private static void Copy(Rigidbody from, RigidBody to)
+    {
+        to.Position = from.worldCenterOfMass;
+        to.Orientation = from.rotation;
+        to.Velocity = from.velocity;
+        to.AngularVelocity = from.angularVelocity;
+    }
+
+    /// <summary>One step, threaded when there are many contacts, by the engine's rule.</summary>
+    public void Step(float dt, int multiThreadThreshold) => _world.Step(dt, _world.RawData.ActiveContacts.Length >= multiThreadThreshold);
+
+    public void Dispose() => _world.Dispose();
+}
