@@ -30,7 +30,7 @@ public class TownRouteDriveTests
             run.Runtime.Scenes.LoadImmediately(SceneIndex.Mission);
             run.Engine.Step();
             var map = Rickshaw.Game.Scenes.Town.TownAssets.Town.Map;
-            var player = GameObject.Find("PlayerRickshaw")!;
+            var player = GameObject.Find(Rickshaw.Game.Scenes.Drive.FreeDrive.PlayerName)!;
             var vehicle = player.GetComponent<RickshawVehicle>()!;
             var watch = player.AddComponent<WaterWatch>();
 
@@ -41,7 +41,7 @@ public class TownRouteDriveTests
             points.AddRange(route.LanePoints());
             var path = new DrivePath(points);
             var pilot = player.AddComponent(new AutopilotDriver { Vehicle = vehicle, Path = path });
-            vehicle.InputProvider = pilot;
+            vehicle.InputProvider = pilot; // the autopilot alone at the wheel
 
             float worst = 0;
             int segment = 0;
