@@ -162,6 +162,19 @@ public static class Props
         ctx.Collider(L(0, 1.2f, 0), new Vector3(2.5f, 2.4f, 1.2f), q, "Stall");
     }
 
+    /// <summary>A shopper standing about: clothes in a bright colour, a head, dark hair. Drawn with the detail.</summary>
+    public static void Person(TownBuildContext ctx, Vector2 at, float baseY)
+    {
+        var b = ctx.Tiles.DetailAt(at);
+        var foot = PlanarMath.ToWorld(at, baseY);
+        float h = 1.5f + (float)ctx.Random.NextDouble() * 0.25f;
+        var clothes = ctx.Pick(TownColors.Bright);
+        b.AddCylinder(foot + new Vector3(0, h * 0.3f, 0), 0.16f, h * 0.6f, ctx.Pick(new[] { Color.Hex("#3B3B58"), Color.Hex("#F4F1E8"), clothes * 0.7f }), 6);
+        b.AddCylinder(foot + new Vector3(0, h * 0.72f, 0), 0.22f, h * 0.3f, clothes, 6);
+        b.AddSphere(foot + new Vector3(0, h * 0.93f, 0), 0.13f, Color.Hex("#9C6B4A"), 6);
+        b.AddSphere(foot + new Vector3(0, h * 0.97f, 0), 0.12f, Color.Hex("#1E1A18"), 5);
+    }
+
     public static void WaterTower(TownBuildContext ctx, Vector2 at)
     {
         var b = ctx.Tiles.At(at);
