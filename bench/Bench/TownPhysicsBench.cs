@@ -27,7 +27,6 @@ public static class TownPhysicsBench
     public static void Run(int crates = 6, int steps = 3000)
     {
         Console.WriteLine($"(g) town physics step with {crates} crates, engine against bare Jitter2, interleaved ({steps} steps)");
-        var town = TownAssets.Town;
         var folder = Path.Combine(Path.GetTempPath(), "rickshaw-bench", Guid.NewGuid().ToString("N"));
         var runtime = new EngineRuntime(new EngineOptions
         {
@@ -37,6 +36,7 @@ public static class TownPhysicsBench
         var bare = new World();
         try
         {
+            var town = TownAssets.Town;
             runtime.Scenes.LoadImmediately(SceneIndex.Mission);
             var drops = Enumerable.Range(0, crates).Select(i => new Vector3(-140 + i * 3.1f, 3 + i * 0.4f, -38 - (i % 2) * 3)).ToArray();
             var engineCrates = drops.Select(p =>

@@ -21,6 +21,7 @@ public static class LoadingScene
         // The home scene's meshes and pictures are made on workers during the loading wait, so
         // the switch to it does not stall a frame painting them.
         _ = HomeAssets.Preload(EngineRuntime.Current.Assets);
+        _ = Town.TownAssets.Preload(EngineRuntime.Current.Assets); // the mission scene's town, likewise
     }
 
     /// <summary>The facade keeps itself (and its loading cover, a child) alive for the rest of the run.</summary>

@@ -1,3 +1,4 @@
+using Rickshaw.Engine.Tests.Harness;
 using Rickshaw.Game.Scenes.Town;
 
 namespace Rickshaw.Game.Tests.Town;
@@ -5,9 +6,11 @@ namespace Rickshaw.Game.Tests.Town;
 public class TownAssetsTests
 {
     [Fact]
-    public async Task Preparing_on_a_worker_builds_the_town_the_scene_then_uses()
+    public async Task Preloading_on_a_worker_builds_the_town_the_scene_then_uses()
     {
-        Assert.Null(await TownAssets.PrepareAsync());
+        using var engine = new TestEngine();
+        Assert.False(TownAssets.IsReady);
+        await TownAssets.Preload(engine.Runtime.Assets);
         Assert.True(TownAssets.IsReady);
         Assert.Same(TownAssets.Town, TownAssets.Town);
     }
