@@ -1,20 +1,30 @@
 using System.Diagnostics;
 using Rickshaw.Bench;
+using Rickshaw.Desktop;
 
-// Usage: Rickshaw.Bench [--look DIR] [--vehicle] [--town]
+// Usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup|town] [--vehicle] [--town]
 //   --look DIR   also save pictures of the test street and the home scene into DIR
+//   --only PART  run one part: (a) headless, (b) window, (c) startup, or the town's (g) and (h)
+//   --town       the same as --only town
 //   --vehicle    only the rickshaw's headless benchmarks (d)-(f)
-//   --town       only the town's physics step and rendered frame (g), (h)
 //   --drive-look DIR W H   pictures of the rickshaw in the town in a W x H window (run under a display)
 // The window part runs in a child process (under xvfb-run when there is no display).
 string? look = null;
 bool windowPart = false, vehicleOnly = false;
-bool townOnly = false;
+string? only = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--look" && i + 1 < args.Length) look = Path.GetFullPath(args[++i]);
     else if (args[i] == "--window-part") windowPart = true;
-    else if (args[i] == "--town") townOnly = true;
+    else if (args[i] == "--town") only = "town";
+    else if (args[i] == "--only" && i + 1 < args.Length) only = args[++i];
+    else if (args[i] == StartupBench.BareWindowArgument)
+    {
+        ProcessClock.Start();
+        StartupBench.RunBareWindow();
+        return 0;
+    }
+    else if (args[i] == "--headless-only") only = "headless";
     else if (args[i] == "--vehicle") vehicleOnly = true;
     else if (args[i] == "--drive-look" && i + 3 < args.Length)
     {
@@ -22,17 +32,16 @@ for (int i = 0; i < args.Length; i++)
         DriveLook.Run(Path.GetFullPath(args[i + 1]), int.Parse(args[i + 2]), int.Parse(args[i + 3]));
         return 0;
     }
-    else if (args[i] == "--headless-only") { }
     else
     {
-        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR] [--vehicle] [--headless-only]");
+        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup] [--vehicle] [--headless-only]");
         return 2;
     }
 }
 
 if (windowPart)
 {
-    if (townOnly) WindowBench.RunTown(look);
+    if (only == "town") WindowBench.RunTown(look);
     else WindowBench.Run(look);
     return 0;
 }
@@ -46,15 +55,15 @@ if (vehicleOnly)
     VehicleBench.Run();
     return 0;
 }
-if (!townOnly)
+if (only is null or "headless")
 {
     HeadlessBench.Run();
     StaticWorldBench.Run();
     SceneSwitchBench.Run();
     VehicleBench.Run();
 }
-TownPhysicsBench.Run();
-if (args.Contains("--headless-only")) return 0;
+if (only is null or "headless" or "town") TownPhysicsBench.Run();
+if (only == "headless") return 0;
 
 if (!Launcher.HaveDisplay && !Launcher.HaveXvfb)
 {
@@ -64,11 +73,12 @@ if (!Launcher.HaveDisplay && !Launcher.HaveXvfb)
 var self = Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal) || Environment.ProcessPath!.EndsWith("dotnet.exe", StringComparison.Ordinal)
     ? ("dotnet", new List<string> { typeof(WindowBench).Assembly.Location })
     : (Environment.ProcessPath!, new List<string>());
-var childArgs = self.Item2.Append("--window-part").Concat(townOnly ? new[] { "--town" } : []).Concat(look is null ? [] : new[] { "--look", look });
-using (var child = Process.Start(Launcher.UnderDisplay(self.Item1, childArgs))!)
+var childArgs = self.Item2.Append("--window-part").Concat(only == "town" ? new[] { "--town" } : []).Concat(look is null ? [] : new[] { "--look", look });
+if (only is null or "window" or "town")
 {
+    using var child = Process.Start(Launcher.UnderDisplay(self.Item1, childArgs))!;
     child.WaitForExit();
     if (child.ExitCode != 0) Console.WriteLine($"    (window part exited with code {child.ExitCode})");
 }
-if (!townOnly) StartupBench.Run();
+if (only is null or "startup") StartupBench.Run();
 return 0;

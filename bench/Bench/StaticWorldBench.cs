@@ -57,6 +57,12 @@ public static class StaticWorldBench
         for (int w = 0; w < s_worlds.Length; w++)
             Console.WriteLine($"    {s_worlds[w].Name,-40} {Median(perWorld[w]),8:0.0} µs/frame (median of {rounds} rounds)");
         Console.WriteLine($"    2,050 against 20 objects: {Median(ratioSmall):0.00}×; against 70 with the same 50 moving: {Median(ratioSameMovers):0.00}× (median of per-round ratios)");
+
+        // The main-thread checks (on in Debug builds and tests) on the busiest world, against off, in turns.
+        var checkRatios = new List<double>();
+        for (int r = 0; r < rounds; r++)
+            checkRatios.Add(Measure(s_worlds[2], warmupFrames, frames, checkThreads: true) / Measure(s_worlds[2], warmupFrames, frames, checkThreads: false));
+        Console.WriteLine($"    main-thread checks on against off (2,050 objects): {Median(checkRatios):0.00}×");
     }
 
     private static double Median(List<double> values)
@@ -65,11 +71,11 @@ public static class StaticWorldBench
         return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
     }
 
-    private static double Measure(World world, int warmupFrames, int frames)
+    private static double Measure(World world, int warmupFrames, int frames, bool? checkThreads = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "rickshaw-bench", Guid.NewGuid().ToString("N"));
         var clock = new ManualClock();
-        var runtime = new EngineRuntime(new EngineOptions { Clock = clock, DataFolder = folder, Platform = new HeadlessPlatform(), RandomSeed = 1 });
+        var runtime = new EngineRuntime(new EngineOptions { Clock = clock, DataFolder = folder, Platform = new HeadlessPlatform(), RandomSeed = 1, CheckThreads = checkThreads });
         try
         {
             Build(world);

@@ -3,7 +3,10 @@ namespace Rickshaw.Bench;
 /// <summary>Per-frame times and their summary.</summary>
 public sealed class Timings
 {
-    private readonly List<double> _samples = new();
+    private readonly List<double> _samples;
+
+    /// <param name="capacity">Samples to make room for up front, so adding them allocates nothing while measuring.</param>
+    public Timings(int capacity = 0) => _samples = new List<double>(capacity);
 
     public void Add(double value) => _samples.Add(value);
     public int Count => _samples.Count;

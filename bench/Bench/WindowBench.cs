@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Rickshaw.Desktop;
+using Rickshaw.Desktop.Display;
 using Rickshaw.Desktop.Rendering;
 using Rickshaw.Desktop.UI;
 using Rickshaw.Engine;
@@ -14,31 +15,38 @@ using Rickshaw.Game;
 namespace Rickshaw.Bench;
 
 /// <summary>
-/// Frame times in a real window, vsync off: a bare frame (clear and swap) against the game's home
-/// scene and our test street, all in the same run so they share the machine's state.
+/// Frame times in one real window opened with the game's own flags (vsync off, to measure the work
+/// rather than the display). Each subject is measured in interleaved blocks against a bare frame
+/// (clear and swap) and a same-content baseline (<see cref="SameContentBaseline"/>: raylib drawing
+/// the same meshes, shader and UI), so a busy machine slows all three alike; the figures are the
+/// medians of the per-round ratios.
 /// </summary>
 public static class WindowBench
 {
     private const int Width = 1280, Height = 720;
+    private const int Rounds = 12, BlockFrames = 25, WarmUpFrames = 60;
 
-    public static void Run(string? lookFolder, int frames = 300)
+    public static void Run(string? lookFolder)
     {
         RaylibLog.Install(new Logger(), TraceLogLevel.None);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint); // no vsync: measure the work, not the display
+        bool? software;
+        using (var display = DisplayProbe.Connect(out _)) software = display?.IsSoftwareRenderer();
+        bool msaa = new DisplaySettings().WantsMultisampling(software);
+        var flags = ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Width, Height, "Rickshaw bench");
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            Console.WriteLine($"(b) rendered frame, {Width}x{Height}, MSAA 4x, vsync off ({frames} frames each)");
-            var bare = BareFrames(frames);
-            Print("bare frame", bare, null, null, 0);
-            var home = SceneFrames(GameBoot.CreateScenes(), 1, frames, lookFolder is null ? null : Path.Combine(lookFolder, "home.png"), out var homeStats, out var homeUi);
-            Print("home scene", home, bare, homeStats, homeUi);
-            var street = SceneFrames(new SceneCatalog().Add("TestStreet", 0, TestStreet.Build), 0, frames, null, out var streetStats, out var streetUi);
-            Print("test street", street, bare, streetStats, streetUi);
-            var withUi = SceneFrames(new SceneCatalog().Add("TestStreetUi", 0, StreetWithUi), 0, frames,
-                                     lookFolder is null ? null : Path.Combine(lookFolder, "street-ui.png"), out var uiStats, out var uiItems);
-            Print("street + UI", withUi, bare, uiStats, uiItems);
+            Console.WriteLine($"(b) rendered frame, {Width}x{Height}, the game's window flags ({(software == true ? "software renderer" : "graphics card")}: " +
+                              $"MSAA {(msaa ? "4x" : "off")}), vsync off; {Rounds} rounds of {BlockFrames}-frame blocks: bare, baseline, subject");
+            var fontFile = FontLocator.Find(bold: false);
+            // 60 + 300 frames at 60 Hz: measured before the loading scene moves on at 7.5 s.
+            Subject(GameBoot.CreateScenes(), 0, false, "loading scene", fontFile, null);
+            Subject(GameBoot.CreateScenes(), 1, false, "home, first run (profile open)", fontFile, lookFolder is null ? null : Path.Combine(lookFolder, "home.png"));
+            Subject(GameBoot.CreateScenes(), 1, true, "home, returning player", fontFile, null);
+            Subject(new SceneCatalog().Add("TestStreetUi", 0, StreetWithUi), 0, false, "test street + UI", fontFile,
+                    lookFolder is null ? null : Path.Combine(lookFolder, "street-ui.png"));
             TownFrameBench.Run(lookFolder: lookFolder);
             if (lookFolder is not null) Look(lookFolder);
         }
@@ -52,8 +60,12 @@ public static class WindowBench
     public static void RunTown(string? lookFolder)
     {
         RaylibLog.Install(new Logger(), TraceLogLevel.None);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        bool? software;
+        using (var display = DisplayProbe.Connect(out _)) software = display?.IsSoftwareRenderer();
+        bool msaa = new DisplaySettings().WantsMultisampling(software);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(Width, Height, "Rickshaw bench");
+        Console.WriteLine($"    (the game's window flags: MSAA {(msaa ? "4x" : "off")})");
         Raylib.SetExitKey(KeyboardKey.Null);
         try { TownFrameBench.Run(lookFolder: lookFolder); }
         finally { Raylib.CloseWindow(); }
@@ -66,29 +78,7 @@ public static class WindowBench
         TestUi.Field!.ActivateInputField(); // shows the focused border and the caret
     }
 
-    private static void Print(string name, Timings t, Timings? bare, RenderStats? stats, int uiItems)
-    {
-        var ratio = bare is null ? "" : $"  = {t.Mean / bare.Mean,5:0.0}x bare";
-        var draws = stats is RenderStats s ? $"  [{s.DrawCalls} mesh draws, {s.Culled} culled, {uiItems} UI items]" : "";
-        Console.WriteLine($"    {name,-12}: {t.Mean,6:0.00} ms mean, {t.Percentile(99),6:0.00} ms p99{ratio}{draws}");
-    }
-
-    private static Timings BareFrames(int frames)
-    {
-        var t = new Timings();
-        var watch = new Stopwatch();
-        for (int i = 0; i < frames + 30; i++)
-        {
-            watch.Restart();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Raylib.EndDrawing();
-            if (i >= 30) t.Add(watch.Elapsed.TotalMilliseconds);
-        }
-        return t;
-    }
-
-    private static Timings SceneFrames(SceneCatalog scenes, int index, int frames, string? shot, out RenderStats stats, out int uiItems)
+    private static void Subject(SceneCatalog scenes, int index, bool returning, string name, string? fontFile, string? shot)
     {
         var folder = Path.Combine(Path.GetTempPath(), "rickshaw-bench", Guid.NewGuid().ToString("N"));
         var clock = new ManualClock();
@@ -99,35 +89,90 @@ public static class WindowBench
         });
         var renderer = new SceneRenderer(_ => { });
         var ui = new UiRenderer(_ => { });
-        var t = new Timings();
+        SameContentBaseline? baseline = null;
         try
         {
+            if (returning) runtime.Prefs.SetInt("First1", 1);
             runtime.Scenes.LoadImmediately(index);
+            for (int i = 0; i < WarmUpFrames; i++) GameFrame(runtime, clock, renderer, ui);
+            baseline = new SameContentBaseline(runtime, fontFile);
+            for (int i = 0; i < WarmUpFrames; i++) { BareFrame(); BaselineFrame(baseline); }
+
+            var bare = new Timings(Rounds * BlockFrames);
+            var same = new Timings(Rounds * BlockFrames);
+            var game = new Timings(Rounds * BlockFrames);
+            var overBare = new Timings(Rounds);
+            var overSame = new Timings(Rounds);
+            long bytes = 0;
             var watch = new Stopwatch();
-            for (int i = 0; i < frames + 30; i++)
+            for (int round = 0; round < Rounds; round++)
             {
-                watch.Restart();
-                clock.Advance(1.0 / 60.0);
-                runtime.RunFrame();
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
-                renderer.Render(runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                ui.Render(runtime);
-                if (shot is not null && i == frames + 29) ScreenCapture.Save(shot, out _);
-                Raylib.EndDrawing();
-                if (i >= 30) t.Add(watch.Elapsed.TotalMilliseconds);
+                double b = Block(watch, bare, BareFrame);
+                double s = Block(watch, same, () => BaselineFrame(baseline));
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                double g = Block(watch, game, () => GameFrame(runtime, clock, renderer, ui));
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                overBare.Add(g / b);
+                overSame.Add(g / s);
             }
-            stats = renderer.LastFrame;
-            uiItems = ui.ItemsLastFrame;
+            if (runtime.Scenes.ActiveScene.buildIndex != index) Console.WriteLine($"    ({name}: THE SCENE CHANGED while measured)");
+            var stats = renderer.LastFrame;
+            Console.WriteLine($"    {name}: {game.Median,6:0.00} ms median frame; {overSame.Median,5:0.00}x the same-content baseline ({same.Median:0.00} ms), " +
+                              $"{overBare.Median,5:0.00}x bare ({bare.Median:0.00} ms); {bytes / (double)(Rounds * BlockFrames):0} bytes/frame  " +
+                              $"[{stats.DrawCalls} mesh draws, {ui.ItemsLastFrame} UI items; baseline {baseline.MeshCount} meshes, {baseline.UiItems} UI items]");
+            if (shot is not null) GameFrame(runtime, clock, renderer, ui, shot);
         }
         finally
         {
+            baseline?.Dispose();
             ui.Dispose();
             renderer.Dispose();
             runtime.Dispose();
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
-        return t;
+    }
+
+    /// <summary>One block of frames; returns its mean in ms and adds each frame to <paramref name="into"/>.</summary>
+    private static double Block(Stopwatch watch, Timings into, Action frame)
+    {
+        double sum = 0;
+        for (int i = 0; i < BlockFrames; i++)
+        {
+            watch.Restart();
+            frame();
+            double ms = watch.Elapsed.TotalMilliseconds;
+            into.Add(ms);
+            sum += ms;
+        }
+        return sum / BlockFrames;
+    }
+
+    private static void BareFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+    }
+
+    private static void BaselineFrame(SameContentBaseline baseline)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        baseline.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.EndDrawing();
+    }
+
+    private static void GameFrame(EngineRuntime runtime, ManualClock clock, SceneRenderer renderer, UiRenderer ui, string? shot = null)
+    {
+        clock.Advance(1.0 / 60.0);
+        runtime.RunFrame();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        renderer.Render(runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        ui.Render(runtime);
+        if (shot is not null)
+            Console.WriteLine(ScreenCapture.Save(shot, out var error) ? $"    saved {shot}" : $"    could not save {shot}: {error}");
+        Raylib.EndDrawing();
     }
 
     /// <summary>Pictures of the test street from several camera poses, to check sky, light and fog by eye.</summary>

@@ -29,6 +29,7 @@ public sealed class DesktopHost
     private bool _timedShotDone;
     private bool _screenshotFailed;
     private DisplaySettings _display = new();
+    private readonly StartupSteps _startup = new();
 
     /// <summary>A setting that starts the game offline, as --offline does.</summary>
     public const string ForceOfflineSetting = "network.forceOffline";
@@ -63,6 +64,8 @@ public sealed class DesktopHost
         if (logFile is not null) sinks.Add(logFile.Sink);
         if (_options.LogToStdout) sinks.Add(new TextWriterSink(Console.Out));
 
+        _startup.Mark(".NET start, options and log", ProcessClock.Seconds);
+        GameBoot.PrepareFirstScene(); // painted while the engine is built and the window opens
         bool offline = _options.Offline || DesktopPlatform.OfflineByEnvironment();
         Logger? log = null;
         var platform = _platform = new DesktopPlatform(() => ProcessClock.Seconds, offline, m => log?.Error(m));
@@ -77,6 +80,7 @@ public sealed class DesktopHost
             LogSinks = sinks,
         });
         log = _runtime.Log;
+        _startup.Mark("engine", ProcessClock.Seconds);
         if (!offline && _runtime.Settings.GetBool(ForceOfflineSetting, false)) platform.ForceOffline = offline = true;
         log.Info($"Host: {GameBoot.Title} starting; data folder '{_runtime.DataFolder}'" + (offline ? "; offline" : ""));
         if (lockNote is not null) log.Error($"Host: could not lock the data folder ({lockNote}); another copy of the game could use it at the same time");
@@ -104,6 +108,7 @@ public sealed class DesktopHost
         RaylibLog.OnPlatformFailure(reason => ExitWithoutWindow(log, reason));
         Raylib.InitWindow(StartWidth, StartHeight, GameBoot.Title);
         RaylibLog.OnPlatformFailure(null);
+        _startup.Mark("window", ProcessClock.Seconds);
         display.Dispose(); // the window holds its own connection now
         // From here on only the library's warnings: its per-upload notes would drown the game's lines.
         RaylibLog.SetLevel(TraceLogLevel.Warning);
@@ -126,12 +131,14 @@ public sealed class DesktopHost
             renderer = new SceneRenderer(log.Info);
             ui = new UiRenderer(log.Info);
             audio = new AudioPlayer(log.Info);
+            _startup.Mark("renderers and sound", ProcessClock.Seconds);
             _pendingShot = _options.ScreenshotPath is not null && _options.ScreenshotAt is null ? _options.ScreenshotPath : null;
             // The local ads and consent SDKs (and the ad inspector) exist before the first scene asks for them.
             sdks = LocalSdks.Create(_runtime, GameSdkLook.Create());
             GameBoot.Sdks = sdks;
             GameBoot.FreeDrive = _options.FreeDrive;
             _runtime.Scenes.LoadImmediately(GameBoot.StartSceneIndex(_options.Scene) ?? GameBoot.FirstScene);
+            _startup.Mark("first scene", ProcessClock.Seconds);
             Loop(renderer, ui, audio);
         }
         catch (Exception e)
@@ -189,6 +196,7 @@ public sealed class DesktopHost
         if (_options.VSync) vsync = new VsyncCheck(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         else KeepTo(limiter, "vsync is off (--no-vsync)");
         double lastShown = double.NaN;
+        var buttons = _options.LogUi ? new UiButtonReport() : null;
 
         while (true)
         {
@@ -227,6 +235,7 @@ public sealed class DesktopHost
             Raylib.ClearBackground(Color.Black);
             renderer.Render(_runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             ui.Render(_runtime);
+            buttons?.Update(_runtime);
 
             if (userShot)
             {
@@ -248,7 +257,8 @@ public sealed class DesktopHost
             if (firstFrame)
             {
                 firstFrame = false;
-                log.Info($"Host: first frame drawn after {ProcessClock.Seconds * 1000:0} ms");
+                _startup.Mark("first frame", ProcessClock.Seconds);
+                log.Info($"Host: first frame drawn after {ProcessClock.Seconds * 1000:0} ms ({_startup})");
             }
             double shown = ProcessClock.Seconds;
             if (vsync is not null && !double.IsNaN(lastShown) && vsync.Add(shown - lastShown))

@@ -13,6 +13,8 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     public double? ScreenshotAt { get; init; }
     public bool LogToStdout { get; init; }
+    /// <summary>Log where every shown button sits whenever that changes (tests, bug reports).</summary>
+    public bool LogUi { get; init; }
     public bool Offline { get; init; }
     public bool VSync { get; init; } = true;
     public bool ShowHelp { get; init; }
@@ -20,6 +22,12 @@ public sealed record DesktopOptions
     public string? Scene { get; init; }
     /// <summary>Drive freely in the town: opens on the mission scene with the chosen rickshaw and no mission.</summary>
     public bool FreeDrive { get; init; }
+    /// <summary>Start straight into this mission (0-based) through the mission scene's own set-up.</summary>
+    public int? Mission { get; init; }
+    /// <summary>The autopilot drives the mission (with --mission).</summary>
+    public bool Autopilot { get; init; }
+    /// <summary>No window: run the mission as fast as the machine allows and print its outcome (with --mission).</summary>
+    public bool Headless { get; init; }
 
     public const string Usage = """
         Usage: rickshaw [options]
@@ -30,10 +38,15 @@ public sealed record DesktopOptions
           --screenshot PATH       save one screenshot (PNG) to PATH ...
           --screenshot-at SECONDS ... SECONDS after the process started (default: the first frame)
           --log-stdout            also write every log line to standard output
+          --log-ui                log where each button on screen sits whenever that changes
           --offline               behave as if there were no internet connection (also RICKSHAW_OFFLINE=1)
           --no-vsync              do not wait for the display between frames
           --scene NAME            open on a scene instead of the loading screen: home or mission
           --free-drive            drive the rickshaw chosen in the garage freely in the town
+          --mission N             start straight into mission N (0-19); the briefing is dismissed for you
+          --autopilot             with --mission: the autopilot drives
+          --headless              with --mission: no window, as fast as the machine allows; prints
+                                  "outcome: complete" or "outcome: failed" and the mission's game time
           --help                  show this help
 
         Keys: F11 full screen, F12 screenshot into <data>/screenshots/.
@@ -55,7 +68,8 @@ public sealed record DesktopOptions
                 inline = arg[(eq + 1)..];
                 arg = arg[..eq];
             }
-            bool isFlag = arg is "--help" or "-h" or "-?" or "--log-stdout" or "--offline" or "--no-vsync" or "--free-drive";
+            bool isFlag = arg is "--help" or "-h" or "-?" or "--log-stdout" or "--log-ui" or "--offline" or "--no-vsync" or "--free-drive"
+                          or "--autopilot" or "--headless";
             if (isFlag && inline is not null)
             {
                 error = $"{arg} takes no value";
@@ -66,9 +80,20 @@ public sealed record DesktopOptions
             {
                 case "--help" or "-h" or "-?": parsed = parsed with { ShowHelp = true }; break;
                 case "--log-stdout": parsed = parsed with { LogToStdout = true }; break;
+                case "--log-ui": parsed = parsed with { LogUi = true }; break;
                 case "--offline": parsed = parsed with { Offline = true }; break;
                 case "--no-vsync": parsed = parsed with { VSync = false }; break;
                 case "--free-drive": parsed = parsed with { FreeDrive = true }; break;
+                case "--autopilot": parsed = parsed with { Autopilot = true }; break;
+                case "--headless": parsed = parsed with { Headless = true }; break;
+                case "--mission":
+                    if (TakeValue(args, ref i, arg, inline, out var missionText, out error))
+                    {
+                        if (int.TryParse(missionText, NumberStyles.None, CultureInfo.InvariantCulture, out int mission) && mission < 1000)
+                            parsed = parsed with { Mission = mission };
+                        else error = $"--mission needs a mission number (0 or more), got '{missionText}'";
+                    }
+                    break;
                 case "--data-dir":
                     if (TakeValue(args, ref i, arg, inline, out var dir, out error))
                         parsed = parsed with { DataDir = dir };
@@ -103,6 +128,15 @@ public sealed record DesktopOptions
             if (parsed.Scene is null) parsed = parsed with { Scene = "mission" };
             else if (Rickshaw.Game.GameBoot.StartSceneIndex(parsed.Scene) != Rickshaw.Game.Shell.SceneIndex.Mission)
                 error = "--free-drive drives in the mission scene; leave out --scene or give --scene mission";
+        }
+        if (error is null && (parsed.Autopilot || parsed.Headless) && parsed.Mission is null)
+            error = $"{(parsed.Autopilot ? "--autopilot" : "--headless")} needs --mission N";
+        if (error is null && parsed.Mission is not null)
+        {
+            if (parsed.FreeDrive) error = "--mission and --free-drive cannot be used together";
+            else if (parsed.Scene is not null && Rickshaw.Game.GameBoot.StartSceneIndex(parsed.Scene) != Rickshaw.Game.Shell.SceneIndex.Mission)
+                error = "--mission plays in the mission scene; leave out --scene or give --scene mission";
+            else parsed = parsed with { Scene = "mission" };
         }
         if (error is null && parsed.ScreenshotAt is not null && parsed.ScreenshotPath is null)
             error = "--screenshot-at needs --screenshot PATH";

@@ -12,4 +12,4 @@ if (options.ShowHelp)
     Console.WriteLine(DesktopOptions.Usage);
     return 0;
 }
-return new DesktopHost(options).Run();
+return options.Headless ? new HeadlessHost(options).Run() : new DesktopHost(options).Run();

@@ -14,8 +14,11 @@ public sealed class EngineOptions
     public SceneCatalog Scenes { get; init; } = new();
     /// <summary>The persistent data folder; null means the user's default data folder.</summary>
     public string? DataFolder { get; init; }
-    /// <summary>Folder name under the user's data folder, used when <see cref="DataFolder"/> is null.</summary>
-    public string GameFolderName { get; init; } = "rickshaw-driver";
+    /// <summary>
+    /// The game's folder name under the user's data folder, used when <see cref="DataFolder"/> is
+    /// null; the game names it, the engine has no name of its own to put there. One of the two is needed.
+    /// </summary>
+    public string? GameFolderName { get; init; }
     /// <summary>Browser links and reachability; null means a headless stand-in that opens nothing.</summary>
     public IPlatformServices? Platform { get; init; }
     /// <summary>Web transport; null means a real HTTP client.</summary>

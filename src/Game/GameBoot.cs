@@ -25,8 +25,14 @@ public static class GameBoot
     /// </summary>
     public static SdkServices? Sdks { get; set; }
 
+    /// <summary>Starts work the first scene needs on worker threads; the host calls it before it opens the window.</summary>
+    public static void PrepareFirstScene() => Rickshaw.Game.Art.LoadingArtwork.PaintAhead();
+
     /// <summary>Set by the host for --free-drive: the mission scene puts the chosen rickshaw in the town with no mission.</summary>
     public static bool FreeDrive { get; set; }
+
+    /// <summary>Set by the host for --mission: the mission scene opens on that mission (and lets the autopilot drive with --autopilot).</summary>
+    public static MissionLaunch? Launch { get; set; }
 
     /// <summary>The scene the app opens on.</summary>
     public const int FirstScene = 0;

@@ -14,7 +14,9 @@ public sealed class AdWindowTests(ITestOutputHelper output) : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(45);
     private static readonly string Shots = Path.Combine(Path.GetTempPath(), "rickshaw-window-shots");
     private readonly string _data = Path.Combine(Path.GetTempPath(), "rickshaw-window-tests", Guid.NewGuid().ToString("N"));
-    private static readonly (int x, int y) ProfileDone = (640, 560), CloseAd = (1228, 46);
+    private static readonly (int x, int y) CloseAd = (1228, 46);
+    private static readonly Lazy<HomeLayout> Home = new(() => HomeLayout.Of(
+        ("Profile_Pannel", "DoneButton"), ("Main_Pannel", "GarageButton"), ("Garage_Pannel", "WatchAdButton"), ("Garage_Pannel", "Coins")));
 
     /// <summary>
     /// Player settings: the game's own ad units never fill (so only the inspector's test ads are on screen), or all
@@ -57,7 +59,8 @@ public sealed class AdWindowTests(ITestOutputHelper output) : IDisposable
     {
         game.WaitForLine("Engine: loading scene 'Home' (1)", Patience);
         Thread.Sleep(1000);
-        game.Click(ProfileDone.x, ProfileDone.y); // the first run opens on the profile
+        var done = Home.Value["DoneButton"];
+        game.Click(done.x, done.y); // the first run opens on the profile
     }
 
     // Banner rects at 1280×720 and a point on each one's call-to-action button (accent yellow).
@@ -71,6 +74,42 @@ public sealed class AdWindowTests(ITestOutputHelper output) : IDisposable
         { "BottomRight", 960 + 245, 670 + 27 },
         { "Center", 480 + 245, 335 + 27 },
     };
+
+    [InputWindowFact]
+    public void A_cold_start_logs_the_ad_layers_start_up_in_order_over_the_local_network()
+    {
+        WriteSettings(1);
+        using var display = XvfbServer.Start();
+        using var game = Start(display);
+        try
+        {
+            game.WaitForLine("ZK >> TorvoAds consent is send", Patience);
+        }
+        finally
+        {
+            output.WriteLine(string.Join('\n', game.Lines));
+        }
+        string[] expected =
+        [
+            "Admob_Initializing",
+            "ZK >> Admob:AttemptingInit",
+            "ZK >> Adapter: Rickshaw.Sdk.Ads.Local.LocalMobileAds is initialized.",
+            "Admob_Initialized",
+            "ZK >> Admob consent is sent",
+            "ZK >> Admob:aoad:LoadRequest_H_Ecpm",
+            "ZK >> Admob:smallAdaptiveBanner:LoadRequest_H_Ecpm",
+            "Admob_AB_Request_H_Ecpm",
+            "ZK >> Admob:mediumBanner:LoadRequest_H_Ecpm",
+            "Admob_MB_Request_H_Ecpm",
+            "ZK >> Admob:iad:LoadRequest_H_Ecpm",
+            "Admob_iAd_Request_H_Ecpm",
+            "ZK >> Adapter: Rickshaw.Sdk.Ads.Mediation.TorvoMediationAdapter is initialized.",
+            "Admob_Initialized",
+            "ZK >> TorvoAds consent is send",
+        ];
+        var trace = game.Lines.SkipWhile(l => l != "Admob_Initializing").Where(l => l.StartsWith("ZK >> ") || l.StartsWith("Admob_")).Take(expected.Length);
+        Assert.Equal(expected, trace);
+    }
 
     [InputWindowFact]
     public void A_test_banner_stands_at_each_position_and_the_medium_rectangle_in_the_corners()
@@ -219,10 +258,12 @@ public sealed class AdWindowTests(ITestOutputHelper output) : IDisposable
         try
         {
             OpenHome(game);
-            game.Click(765, 617); // GARAGE
+            var garage = Home.Value["GarageButton"];
+            game.Click(garage.x, garage.y);
             Thread.Sleep(1000);
             var before = Screenshot(game, "garage-before");
-            game.Click(863, 62); // WATCH AD +300
+            var watch = Home.Value["WatchAdButton"];
+            game.Click(watch.x, watch.y);
             game.WaitForLine("LocalAds: showing Rewarded", TimeSpan.FromSeconds(20));
             Thread.Sleep(1500);
             Screenshot(game, "garage-rewarded-ad");
@@ -232,10 +273,11 @@ public sealed class AdWindowTests(ITestOutputHelper output) : IDisposable
             Thread.Sleep(1500);
             var after = Screenshot(game, "garage-after");
 
-            // The coin chip, top right, now reads 300 instead of 0.
+            // The coin label now reads 300 instead of 0.
+            var label = Home.Value["Coins"];
             int changed = 0;
-            for (int y = 36; y < 90; y++)
-                for (int x = 1040; x < 1240; x++)
+            for (int y = label.y - 16; y < label.y + 16; y++)
+                for (int x = label.x - 70; x < label.x + 70; x++)
                     if (Math.Abs(before[x, y].r - after[x, y].r) + Math.Abs(before[x, y].g - after[x, y].g) > 60) changed++;
             output.WriteLine($"{changed} pixels of the coin chip changed");
             Assert.True(changed > 40, "the coin label did not change");

@@ -13,7 +13,7 @@ public sealed class CrossPromoWindowTests(ITestOutputHelper output) : IDisposabl
 
     // Centres in the 1280×720 window, from the home scene's layout.
     private static readonly (int x, int y) ProfileDone = (640, 560), Exit = (216, 584), ExitNo = (760, 432),
-        CardIcon = (486, 591), CardPlay = (828, 591), MoreGames = (1054, 186), PopupIcon = (640, 326), PopupOk = (760, 556);
+        CardIcon = (486, 591), CardPlay = (828, 591), MoreGames = (1054, 250), PopupIcon = (640, 326), PopupOk = (760, 556);
 
     private const string StorePrefix = "https://store.test/app?id=";
 
@@ -23,8 +23,11 @@ public sealed class CrossPromoWindowTests(ITestOutputHelper output) : IDisposabl
         // Settings that keep every download on this machine (a port where nothing listens), and an
         // opener on PATH that only writes down what it was given.
         Directory.CreateDirectory(_data);
+        // No app-open units: no start-up ad covers the menus this test plays with.
         File.WriteAllText(Path.Combine(_data, "settings.json"), $$"""
-            { "promo.descriptorUrl": "http://127.0.0.1:{{FreePort()}}/descriptor.json", "promo.storeLinkPrefix": "{{StorePrefix}}" }
+            { "promo.descriptorUrl": "http://127.0.0.1:{{FreePort()}}/descriptor.json", "promo.storeLinkPrefix": "{{StorePrefix}}",
+              "ads.release.ADMOB_APPOPEN_AD_ID_HIGH_ECPM": "", "ads.release.ADMOB_APPOPEN_AD_ID_MEDIUM_ECPM": "",
+              "ads.release.ADMOB_APPOPEN_AD_ID_LOW_ECPM": "" }
             """);
         string bin = Path.Combine(_data, "bin"), opened = Path.Combine(_data, "opened.txt");
         Directory.CreateDirectory(bin);

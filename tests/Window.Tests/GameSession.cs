@@ -45,6 +45,66 @@ public sealed class GameSession : IDisposable
         throw new Xunit.Sdk.XunitException($"the game never logged \"{prefix}...\"\n{string.Join('\n', Lines)}");
     }
 
+    /// <summary>
+    /// The centre of the shown button whose path ends with <paramref name="pathEnd"/>, from the game's
+    /// latest --log-ui line; waits for a line that has it.
+    /// </summary>
+    public (int x, int y, string path) Button(string pathEnd, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            var latest = Lines.LastOrDefault(l => l.StartsWith(ButtonsPrefix, StringComparison.Ordinal));
+            if (latest is not null && FindButton(latest, pathEnd) is { } found) return found;
+            if (_game.HasExited) break;
+            Thread.Sleep(50);
+        }
+        throw new Xunit.Sdk.XunitException($"no button '{pathEnd}' on screen within {timeout.TotalSeconds:0} s\n{string.Join('\n', Lines.TakeLast(40))}");
+    }
+
+    /// <summary>True when the latest --log-ui line shows a button whose path contains <paramref name="part"/>.</summary>
+    public bool Shows(string part)
+    {
+        var latest = Lines.LastOrDefault(l => l.StartsWith(ButtonsPrefix, StringComparison.Ordinal));
+        return latest is not null && latest.Contains(part, StringComparison.Ordinal);
+    }
+
+    private const string ButtonsPrefix = "UI: buttons: ";
+
+    private static (int x, int y, string path)? FindButton(string line, string pathEnd)
+    {
+        foreach (var entry in line[ButtonsPrefix.Length..].Split("; ", StringSplitOptions.RemoveEmptyEntries))
+        {
+            int open = entry.LastIndexOf(" (", StringComparison.Ordinal);
+            if (open < 0) continue;
+            string path = entry[..open];
+            if (!path.EndsWith("/" + pathEnd, StringComparison.Ordinal) && path != pathEnd) continue;
+            var xy = entry[(open + 2)..^1].Split(',');
+            return (int.Parse(xy[0]), int.Parse(xy[1]), path);
+        }
+        return null;
+    }
+
+    /// <summary>Clicks the button whose path ends with <paramref name="pathEnd"/> where the game laid it out, and waits for the game to log the click.</summary>
+    public void ClickButton(string pathEnd, TimeSpan? timeout = null)
+    {
+        var patience = timeout ?? TimeSpan.FromSeconds(20);
+        var (x, y, path) = Button(pathEnd, patience);
+        string clicked = $"UI: clicked '{path}'";
+        int before = Lines.Count(l => l == clicked);
+        Click(x, y);
+        WaitForLine(clicked, patience, skip: before);
+    }
+
+    /// <summary>Waits out a full-screen ad if one is up (the app-open ad after start-up) and closes it.</summary>
+    public void CloseFullScreenAd(TimeSpan timeout)
+    {
+        if (!Shows("/Full screen/")) return;
+        ClickButton("Close ad", timeout);
+        var deadline = DateTime.UtcNow + timeout;
+        while (Shows("/Full screen/") && DateTime.UtcNow < deadline) Thread.Sleep(50);
+    }
+
     // Held for several frames even on a busy software renderer: a press and release that fall
     // into the same frame are never seen as a click.
     private const int HoldMs = 300, SettleMs = 400;

@@ -27,7 +27,7 @@ public sealed class HomePanelsWindowTests(ITestOutputHelper output) : IDisposabl
         SeedReturningPlayer(missionCheck: 3, coins: 1200);
 
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--quit-after", "90"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--offline", "--log-stdout", "--quit-after", "90"]); // offline: no ads over the menus
         int shots = 0;
         PngImage Shot(string name)
         {

@@ -11,27 +11,27 @@ public sealed class PlayerInputTests(ITestOutputHelper output) : IDisposable
     private readonly string _data = Path.Combine(Path.GetTempPath(), "rickshaw-window-tests", Guid.NewGuid().ToString("N"));
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(45);
 
-    // Button centres in the 1280×720 window, from the home scene's layout.
-    private static readonly (int x, int y) ProfileDone = (640, 560), Settings = (216, 492), SoundOn = (565, 218),
-        SoundOff = (707, 218), SettingsBack = (640, 570), Exit = (216, 584), ExitYes = (520, 432);
-
     [InputWindowFact]
     public void A_first_time_player_turns_the_sound_off_toggles_full_screen_takes_a_screenshot_and_leaves_through_the_exit_panel()
     {
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--quit-after", "60"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "90"]);
         try
         {
             game.WaitForLine("Engine: loading scene 'Home' (1)", Patience);
-            Thread.Sleep(1000); // let the home scene draw a few frames
+            game.Button("Profile_Pannel/ProfileCard/DoneButton", Patience); // the first run opens on the profile
+            game.CloseFullScreenAd(Patience);
 
-            game.Click(ProfileDone.x, ProfileDone.y); // the first run opens on the profile
-            game.Click(Settings.x, Settings.y);
-            game.Click(SoundOff.x, SoundOff.y);
+            // Every button is found where the game laid it out, and each click is confirmed by the game's own line.
+            game.ClickButton("ProfileCard/DoneButton");
+            game.ClickButton("Main_Pannel/SettingsButton");
+            game.ClickButton("SoundOff");
             game.Press("F11");
             game.WaitForLine("Host: full screen on", TimeSpan.FromSeconds(10));
             game.Press("F11");
             game.WaitForLine("Host: full screen off", TimeSpan.FromSeconds(10));
+            var soundOn = game.Button("SoundOn", Patience);
+            var soundOff = game.Button("SoundOff", Patience);
             game.Press("F12");
             string saved = game.WaitForLine("Host: screenshot saved to '", TimeSpan.FromSeconds(10));
             string shot = saved["Host: screenshot saved to '".Length..^1];
@@ -40,15 +40,15 @@ public sealed class PlayerInputTests(ITestOutputHelper output) : IDisposable
             // The screenshot shows the settings panel with OFF chosen (bright) and ON not (light grey).
             var image = PngImage.Load(shot);
             // Sampled beside the caption, on the button's face.
-            var off = image[SoundOff.x - 52, SoundOff.y];
-            var on = image[SoundOn.x - 52, SoundOn.y];
+            var off = image[soundOff.x - 52, soundOff.y];
+            var on = image[soundOn.x - 52, soundOn.y];
             output.WriteLine($"OFF pixel {off}, ON pixel {on}");
             Assert.True(off.r > 200 && off.g > 150 && off.b < 90, $"OFF should look chosen (yellow), was {off}");
             Assert.True(on.r > 150 && on.g > 150 && on.b > 150, $"ON should look unchosen (light grey), was {on}");
 
-            game.Click(SettingsBack.x, SettingsBack.y);
-            game.Click(Exit.x, Exit.y);
-            game.Click(ExitYes.x, ExitYes.y);
+            game.ClickButton("Setting_Pannel/SettingsCard/BackButton");
+            game.ClickButton("Main_Pannel/ExitButton");
+            game.ClickButton("Exit_Pannel/ExitCard/YesButton");
             Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(15)));
             Assert.Contains("Engine: quit requested", game.Lines);
         }

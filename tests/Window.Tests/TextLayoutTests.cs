@@ -96,3 +96,57 @@ public class TextLayoutTests
         Assert.Equal(spaces ? 111_112 / 3 + 1 : (1_000_000 + 29) / 30, lines.Count);
     }
 }
+
+public class TextLayoutCacheTests
+{
+    private sealed class Mono : IGlyphAdvances
+    {
+        public float Advance(int codepoint) => 10f;
+    }
+
+    [Fact]
+    public void Text_is_laid_out_again_only_when_what_shapes_it_changes_and_a_still_frame_allocates_nothing()
+    {
+        var cache = new TextLayoutCache();
+        var mono = new Mono();
+        var item = new UiDrawItem
+        {
+            Kind = UiDrawKind.Text, Rect = new UiRect(0, 0, 100, 50), Text = "go to the station", FontSize = 10,
+            Alignment = TextAnchor.UpperLeft, Wrap = true, Source = new Text(),
+        };
+        Assert.Equal(2, cache.Lines(item, mono).Count);
+        cache.Lines(item with { Text = new string("go to the station".ToCharArray()) }, mono); // equal text, another string
+        Assert.Equal(1, cache.Layouts);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 1000; frame++)
+        {
+            cache.BeginFrame();
+            cache.Lines(item, mono);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, cache.Layouts);
+
+        Assert.Single(cache.Lines(item with { Rect = new UiRect(0, 0, 300, 50) }, mono));
+        cache.Lines(item with { Text = "go home" }, mono);
+        cache.Lines(item with { FontSize = 12 }, mono);
+        cache.Lines(item with { Alignment = TextAnchor.MiddleCenter }, mono);
+        Assert.Equal(5, cache.Layouts);
+    }
+
+    [Fact]
+    public void Layouts_of_items_no_longer_drawn_are_dropped()
+    {
+        var cache = new TextLayoutCache();
+        var mono = new Mono();
+        var gone = new UiDrawItem { Kind = UiDrawKind.Text, Rect = new UiRect(0, 0, 100, 50), Text = "bye", FontSize = 10, Source = new Text() };
+        var stays = gone with { Source = new Text() };
+        cache.Lines(gone, mono);
+        for (int frame = 0; frame < 400; frame++)
+        {
+            cache.BeginFrame();
+            cache.Lines(stays, mono);
+        }
+        Assert.Equal(1, cache.Count);
+    }
+}

@@ -16,12 +16,15 @@ public sealed class UiRenderer : IDisposable
     private readonly UiFonts _fonts;
     private readonly PictureTextures _pictures = new();
     private readonly List<UiDrawItem> _items = new();
-    private readonly List<TextLine> _lines = new();
+    private readonly TextLayoutCache _layouts = new();
     private EngineRuntime? _measuredFor;
 
     public UiRenderer(Action<string> log) => _fonts = new UiFonts(log);
 
     public int ItemsLastFrame { get; private set; }
+
+    /// <summary>Text layouts made so far; a still UI makes none from frame to frame.</summary>
+    public int TextLayouts => _layouts.Layouts;
 
     /// <summary>Draws every visible UI item of this frame, in order (call after the 3D view, before EndDrawing).</summary>
     public void Render(EngineRuntime runtime)
@@ -34,6 +37,7 @@ public sealed class UiRenderer : IDisposable
         runtime.Ui.BuildDrawList(_items);
         ItemsLastFrame = _items.Count;
         _pictures.BeginFrame(runtime.Clock.Now);
+        _layouts.BeginFrame();
         foreach (var item in _items)
         {
             if (item.IsText) DrawText(item);
@@ -80,16 +84,16 @@ public sealed class UiRenderer : IDisposable
             Raylib.BeginScissorMode((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width + 1), (int)MathF.Ceiling(r.height + 1));
         }
 
-        TextLayout.Lay(text, r, px, item.Alignment, item.Wrap, _fonts.Advances(px, bold), _lines);
+        var lines = _layouts.Lines(item, _fonts.Advances(px, bold));
         var color = item.Color.ToRaylib();
         if (item.Shadow)
         {
             // Down and to the right, half-transparent black, like the usual drop shadow on game UI text.
             float d = MathF.Max(1f, MathF.Round(px / 18f));
             var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)Math.Round(item.Color.a * 0.5f * 255));
-            foreach (var line in _lines) _fonts.Draw(line.In(text), Snap(line.Position) + new Vector2(d, d), px, bold, shadow);
+            foreach (var line in lines) _fonts.Draw(line.In(text), Snap(line.Position) + new Vector2(d, d), px, bold, shadow);
         }
-        foreach (var line in _lines) _fonts.Draw(line.In(text), Snap(line.Position), px, bold, color);
+        foreach (var line in lines) _fonts.Draw(line.In(text), Snap(line.Position), px, bold, color);
 
         if (item.Clip)
         {

@@ -103,20 +103,19 @@ public static class UiShapes
         radius = Math.Clamp(radius, 0, MathF.Min(r.width, r.height) * 0.5f);
         // Enough segments that a corner looks round at its size; the same count for an inner outline so the two pair up.
         int segments = count > 0 ? count / 4 - 1 : radius < 0.5f ? 0 : Segments(radius);
-        (Vector2 center, float start)[] corners =
-        [
-            (new(r.x + radius, r.y + radius), MathF.PI),             // top left: from west to north
-            (new(r.xMax - radius, r.y + radius), 1.5f * MathF.PI),   // top right
-            (new(r.xMax - radius, r.yMax - radius), 0),              // bottom right
-            (new(r.x + radius, r.yMax - radius), 0.5f * MathF.PI),   // bottom left
-        ];
-        foreach (var (center, start) in corners)
+        // Corners clockwise from the top left, each from its first compass point a quarter turn on.
+        AddArc(into, new Vector2(r.x + radius, r.y + radius), MathF.PI, radius, segments);
+        AddArc(into, new Vector2(r.xMax - radius, r.y + radius), 1.5f * MathF.PI, radius, segments);
+        AddArc(into, new Vector2(r.xMax - radius, r.yMax - radius), 0, radius, segments);
+        AddArc(into, new Vector2(r.x + radius, r.yMax - radius), 0.5f * MathF.PI, radius, segments);
+    }
+
+    private static void AddArc(List<Vector2> into, Vector2 center, float start, float radius, int segments)
+    {
+        for (int s = 0; s <= segments; s++)
         {
-            for (int s = 0; s <= segments; s++)
-            {
-                float a = start + (segments == 0 ? 0 : 0.5f * MathF.PI * s / segments);
-                into.Add(center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
-            }
+            float a = start + (segments == 0 ? 0 : 0.5f * MathF.PI * s / segments);
+            into.Add(center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
         }
     }
 

@@ -30,7 +30,7 @@ namespace Rickshaw.Engine.Data;
 public static class DataFile
 {
     /// <summary>Largest file read, in bytes; a bigger one is an error rather than a stall or a flood of memory.</summary>
-    public const long MaxBytes = 16 * 1024 * 1024;
+    public const long MaxBytes = DataFiles.DefaultMaxReadBytes;
 
     private static readonly JsonDocumentOptions s_documentOptions = new()
     {

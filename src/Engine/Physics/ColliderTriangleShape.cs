@@ -5,10 +5,10 @@ namespace Rickshaw.Engine.Physics;
 /// <summary>One triangle of a mesh collider, tagged with its collider.</summary>
 internal sealed class ColliderTriangleShape : TriangleShape, IColliderShape
 {
-    public ColliderTriangleShape(Collider collider, TriangleMesh mesh, int index) : base(mesh, index)
+    public ColliderTriangleShape(Collider collider, TriangleMesh mesh, int index, bool isTrigger) : base(mesh, index)
     {
         Collider = collider;
-        IsTrigger = collider.isTrigger;
+        IsTrigger = isTrigger;
     }
 
     public Collider Collider { get; }

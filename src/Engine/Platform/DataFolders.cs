@@ -7,10 +7,12 @@ public static class DataFolders
     /// <paramref name="explicitFolder"/> when given; otherwise $XDG_DATA_HOME/<paramref name="gameFolder"/>,
     /// or ~/.local/share/<paramref name="gameFolder"/> when that is unset.
     /// </summary>
-    public static string Resolve(string? explicitFolder, string gameFolder)
+    public static string Resolve(string? explicitFolder, string? gameFolder)
     {
         string folder;
         if (!string.IsNullOrWhiteSpace(explicitFolder)) folder = Path.GetFullPath(explicitFolder);
+        else if (string.IsNullOrWhiteSpace(gameFolder))
+            throw new ArgumentException("no data folder: give the folder itself or the game's folder name under the user's data folder", nameof(gameFolder));
         else
         {
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

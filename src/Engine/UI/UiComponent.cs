@@ -15,6 +15,24 @@ public abstract class UiComponent : Component
     internal UiRect LayoutRect;
     internal float LayoutScale = 1f;
 
+    /// <summary>Where the latest layout put this part, in window pixels.</summary>
+    public UiRect screenRect => LayoutRect;
+
+    /// <summary>The names of the objects from the root down to this part's, joined by '/': "Canvas/Settings_Pannel/BackButton".</summary>
+    public string path
+    {
+        get
+        {
+            var names = new List<string>();
+            for (var t = transform; t is not null; t = t.parent) names.Add(t.gameObject.name);
+            names.Reverse();
+            return string.Join('/', names);
+        }
+    }
+
+    /// <summary>True while the part is enabled, alive and in an active hierarchy: drawn and able to take the pointer.</summary>
+    public bool isShown => Usable;
+
     internal bool Usable => enabled && IsAlive && gameObject.IsAlive && gameObject.activeInHierarchy;
 
     internal static UiSystem? System => EngineRuntime.CurrentOrNull?.Ui;

@@ -97,7 +97,12 @@ public sealed class UiSystem
             PressTarget = null;
             _dragSlider = null;
             _pressBeganOverUi = false;
-            if (target is Button b && handler == b && b.interactable && b.Usable) b.onClick.Invoke();
+            if (target is Button b && handler == b && b.interactable && b.Usable)
+            {
+                // One line a click: bug reports and window tests read what the player pressed.
+                _runtime.Log.Info($"UI: clicked '{b.path}'");
+                b.onClick.Invoke();
+            }
         }
 
         HandleKeyboard();

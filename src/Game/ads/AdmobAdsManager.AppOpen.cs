@@ -281,6 +281,8 @@ public partial class AdmobAdsManager
         SetAppOpenSlot(tier, null);
         Event(aoClosedEvent[t]);
         aoAdStatus = AdLoadingStatus.NotLoaded;
+        // No ad will close over the cover the return to the game put up: take it away, or the game stays behind it.
+        AdsPlatform.RunOnMainThread(() => Guarded("after app-open failure", () => SetLoadingCover(false)));
         if (!AppOpenTiers.Is(tier)) return;
         if (tier == AdTier.High) appOpenMediumECPM.Unsubscribe(LoadAppOpenAd);
         else if (tier == AdTier.Medium) appOpenLowECPM.Unsubscribe(LoadAppOpenAd);

@@ -7,6 +7,33 @@ namespace Rickshaw.Game.Art;
 /// <summary>The loading screen's painting: a rickshaw heading into a city at sunset.</summary>
 public static class LoadingArtwork
 {
+    /// <summary>The size the loading screen shows it at, in pixels.</summary>
+    public const int Width = 1280, Height = 720;
+
+    private static readonly object s_gate = new();
+    private static Task<Picture>? s_ahead;
+
+    /// <summary>
+    /// Starts painting the loading screen's picture on a worker thread. Called while the window
+    /// opens, which takes longer than the painting, so the first frame does not wait for it.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        lock (s_gate) s_ahead ??= Task.Run(() => Paint(Width, Height));
+    }
+
+    /// <summary>The loading screen's picture: the one painted ahead if there is one (waiting for it if need be), else painted now.</summary>
+    public static Picture ForLoadingScreen()
+    {
+        Task<Picture>? ahead;
+        lock (s_gate)
+        {
+            ahead = s_ahead;
+            s_ahead = null;
+        }
+        return ahead?.GetAwaiter().GetResult() ?? Paint(Width, Height);
+    }
+
     public static Picture Paint(int width, int height)
     {
         var picture = new Picture(width, height, "LoadingArtwork");

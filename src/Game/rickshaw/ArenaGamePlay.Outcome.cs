@@ -30,10 +30,14 @@ public sealed partial class ArenaGamePlay
     public GameObject? ParkCamera;
 
     /// <summary>Fails the mission unless it has already ended.</summary>
-    public void OnGameOver()
+    public void OnGameOver() => OnGameOver(LevelTime <= 0 ? "the time ran out" : "the mission failed");
+
+    /// <summary>Fails the mission unless it has already ended, noting why in the log.</summary>
+    public void OnGameOver(string why)
     {
         if (!fail) return;
         fail = false;
+        MarkEnded(why);
         StartCoroutine(Failed());
     }
 
@@ -118,11 +122,16 @@ public sealed partial class ArenaGamePlay
         if (PlayerPrefs.GetInt(SaveKeys.MissionCheck) == level) PlayerPrefs.SetInt(SaveKeys.MissionCheck, level + 1);
     }
 
+    /// <summary>Raised when the rickshaw is frozen at the end of the mission, so what rides on it can be held too.</summary>
+    public event Action? Frozen;
+
     /// <summary>Holds the rickshaw where it is: kinematic, every axis frozen.</summary>
     private void Freeze()
     {
         if (GetComponent<Rigidbody>() is not { } body) return;
         body.isKinematic = true;
         body.constraints = RigidbodyConstraints.FreezeAll;
+        try { Frozen?.Invoke(); }
+        catch (Exception e) { Rickshaw.Engine.Logging.Log.Error($"ArenaGamePlay: a freeze listener failed: {e.Message}"); }
     }
 }

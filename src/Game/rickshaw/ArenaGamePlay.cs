@@ -64,6 +64,13 @@ public sealed partial class ArenaGamePlay : Behaviour
     public int CargoNum;
     public bool fail = true;
 
+    /// <summary>Game time at which the briefing was dismissed and the countdown began; null before.</summary>
+    public double? DrivingSince { get; private set; }
+    /// <summary>Game time of the event that ended the mission (final point, water, time-out, dropped cargo); null while driving.</summary>
+    public double? EndedAt { get; private set; }
+    /// <summary>Seconds driven from the end of the briefing to the ending event (or until now).</summary>
+    public double DrivingSeconds => DrivingSince is double start ? (EndedAt ?? Time.time) - start : 0;
+
     protected override void Awake() => ins = this;
 
     protected override void Start()
@@ -149,6 +156,7 @@ public sealed partial class ArenaGamePlay : Behaviour
     public void InstExit()
     {
         Hide(InstructionPanel);
+        DrivingSince ??= Time.time;
         StartCoroutine(TimerName, TimerCo());
     }
 
@@ -194,17 +202,20 @@ public sealed partial class ArenaGamePlay : Behaviour
         if (tag == WaterTag && fail)
         {
             fail = false;
+            MarkEnded("the rickshaw went into the water");
             StartCoroutine(Failed());
         }
         if (tag == PickUpTag && fail)
         {
             fail = false;
+            MarkEnded("the rickshaw reached the pick-up point");
             StartCoroutine(Fadded());
             Destroy(zone);
         }
         if (tag == FinishTag && fail)
         {
             fail = false;
+            MarkEnded("the rickshaw reached the final point");
             Hide(Arrow);
             ArrowOn = false;
             counter++;
@@ -212,6 +223,14 @@ public sealed partial class ArenaGamePlay : Behaviour
             StartCoroutine(CompleteName, Complete());
             Destroy(zone);
         }
+    }
+
+    /// <summary>Notes when and why the mission ended, once (the log line helps with a player's report).</summary>
+    private void MarkEnded(string why)
+    {
+        if (EndedAt is not null) return;
+        EndedAt = Time.time;
+        Log.Info($"ArenaGamePlay: mission {LevelCheck} ended after {DrivingSeconds:0.0} s: {why}");
     }
 
     private void ShowCounter() => SetText(CheckText, counter + " / " + count);

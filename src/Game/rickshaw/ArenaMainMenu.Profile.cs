@@ -31,6 +31,8 @@ public sealed partial class ArenaMainMenu
         // The stored name may come from a hand-edited or foreign save: show no more than the field lets a player type.
         string name = Shortened(PlayerPrefs.GetString(SaveKeys.PlayerName));
         foreach (var label in DriverName) label.text = name;
+        // What is stored, after the first run's defaults: a name the player left empty stays empty.
+        PlayerName?.SetTextWithoutNotify(name);
     }
 
     private static string Shortened(string name)

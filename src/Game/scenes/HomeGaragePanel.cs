@@ -15,17 +15,20 @@ internal static class HomeGaragePanel
     /// <summary>The bars run a little past the largest figure, so a full bar never looks clipped.</summary>
     public const float BarRange = 60;
 
+    /// <summary>The top row stands below the top banner (at most 90 high).</summary>
+    private const float TopRow = 92;
+
     public static GameObject Build(GameObject canvas, ArenaMainMenu menu, GarageRoute route)
     {
         var root = Layer(canvas, "Garage_Pannel");
 
-        Button(root, "GarageBack", "BACK", TopLeft, V(36, 30), V(170, 64), Style.Secondary, route.Back);
-        Label(root, "GARAGE", 48, TopLeft, V(230, 30), V(320, 64), TextAnchor.MiddleLeft, Palette.Accent, bold: true, shadow: true);
+        Button(root, "GarageBack", "BACK", TopLeft, V(36, TopRow), V(170, 64), Style.Secondary, route.Back);
+        Label(root, "GARAGE", 48, TopLeft, V(230, TopRow), V(320, 64), TextAnchor.MiddleLeft, Palette.Accent, bold: true, shadow: true);
 
-        var chip = Panel(root, "CoinChip", TopRight, V(-36, 30), V(220, 64), radius: 20);
+        var chip = Panel(root, "CoinChip", TopRight, V(-36, TopRow), V(220, 64), radius: 20);
         Picture(chip, "CoinIcon", HomeAssets.Coin, Left, V(14, 0), V(38, 38));
         var coins = Label(chip, "0", 30, Left, V(60, 0), V(150, 44), TextAnchor.MiddleLeft, Palette.Accent, bold: true, name: "Coins");
-        Button(root, "WatchAdButton", "WATCH AD  +300", TopRight, V(-272, 30), V(290, 64), Style.Go, menu.Watch_RewardedAD);
+        Button(root, "WatchAdButton", "WATCH AD  +300", TopRight, V(-272, TopRow), V(290, 64), Style.Go, menu.Watch_RewardedAD);
 
         StatsCard(root, menu);
 
@@ -34,11 +37,12 @@ internal static class HomeGaragePanel
 
         Button(root, "MissionsButton", "MISSIONS", BottomLeft, V(36, -36), V(230, 72), Style.Secondary,
                route.OpenedFrom(GarageRoute.Origin.Levels), menu.Open_LevelPannl4mGaragePannel);
-        menu.Buy2 = Button(root, "Buy2", "BUY", BottomRight, V(-360, -40), V(250, 88), Style.Primary, () => menu.Buy_RickShaw(1));
-        menu.Buy3 = Button(root, "Buy3", "BUY", BottomRight, V(-360, -40), V(250, 88), Style.Primary, () => menu.Buy_RickShaw(2));
+        menu.Buy2 = Button(root, "Buy2", "BUY", BottomRight, V(-580, -40), V(220, 88), Style.Primary, () => menu.Buy_RickShaw(1));
+        menu.Buy3 = Button(root, "Buy3", "BUY", BottomRight, V(-580, -40), V(220, 88), Style.Primary, () => menu.Buy_RickShaw(2));
         menu.Buy2.SetActive(false);
         menu.Buy3.SetActive(false);
-        menu.PlayButton = Button(root, "PlayButton", "PLAY", BottomRight, V(-40, -36), V(300, 96), Style.Go, menu.PlayGame);
+        // BUY and PLAY stand left of the corner the medium banner takes (300 × 250 at the bottom right).
+        menu.PlayButton = Button(root, "PlayButton", "PLAY", BottomRight, V(-304, -36), V(260, 96), Style.Go, menu.PlayGame);
         BigCaption(menu.PlayButton, 44);
 
         menu.TotalCoin = [.. menu.TotalCoin, coins];
@@ -48,7 +52,7 @@ internal static class HomeGaragePanel
 
     private static void StatsCard(GameObject root, ArenaMainMenu menu)
     {
-        var card = Panel(root, "StatsCard", Left, V(36, 20), V(430, 450));
+        var card = Panel(root, "StatsCard", Left, V(36, 22), V(430, 450));
         menu.RickshawNameText = Label(card, "", 42, TopLeft, V(30, 20), V(370, 52), TextAnchor.MiddleLeft, Palette.Accent, bold: true, name: "RickshawName");
         menu.RickshawTaglineText = Label(card, "", 20, TopLeft, V(30, 72), V(370, 30), TextAnchor.MiddleLeft, Palette.TextMuted, name: "RickshawTagline");
 

@@ -144,8 +144,6 @@ internal static class HomePanels
             backgroundColor = Palette.Ink, textColor = Palette.TextLight, borderColor = Palette.Secondary,
             focusedBorderColor = Palette.Accent, cornerRadius = 12,
         });
-        var stored = PlayerPrefs.GetString(SaveKeys.PlayerName);
-        field.SetTextWithoutNotify(stored.Length > 0 ? stored : "Test"); // the first run stores "Test" too
         field.onEndEdit.AddListener(_ => menu.Change_Name());
         menu.PlayerName = field;
 

@@ -18,10 +18,11 @@ public static class LoadingScene
         BuildAdFacade();
         StartupServices.Build();
         BuildArtwork();
-        // The home scene's meshes and pictures are made on workers during the loading wait, so
-        // the switch to it does not stall a frame painting them.
-        _ = HomeAssets.Preload(EngineRuntime.Current.Assets);
-        _ = Town.TownAssets.Preload(EngineRuntime.Current.Assets); // the mission scene's town, likewise
+        // The home scene's meshes and pictures, and the town the missions drive in, are made on
+        // workers during the loading wait, so opening those scenes does not stall a frame on them.
+        var runtime = EngineRuntime.Current;
+        _ = HomeAssets.Preload(runtime.Assets);
+        _ = Town.TownAssets.Preload(runtime.Assets);
     }
 
     /// <summary>The facade keeps itself (and its loading cover, a child) alive for the rest of the run.</summary>
@@ -41,7 +42,7 @@ public static class LoadingScene
         var canvas = Canvas("LoadingCanvas");
         var art = new GameObject("Artwork", canvas.transform);
         art.AddComponent<RectTransform>().SetStretch();
-        art.AddComponent(new Image { picture = LoadingArtwork.Paint(1280, 720), preserveAspect = false, raycastTarget = false });
+        art.AddComponent(new Image { picture = LoadingArtwork.ForLoadingScreen(), preserveAspect = false, raycastTarget = false });
 
         Label(canvas, "AUTO RICKSHAW", 84, Top, V(0, 60), V(1100, 100), bold: true, shadow: true, color: Palette.Accent);
         Label(canvas, "DRIVER", 56, Top, V(0, 150), V(1100, 70), bold: true, shadow: true);

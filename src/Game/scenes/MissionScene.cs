@@ -7,6 +7,10 @@ using Rickshaw.Engine.Timing;
 using Rickshaw.Game.Scenes.Decor;
 using Rickshaw.Game.Scenes.Town;
 using Rickshaw.Game.Town.Data;
+using Rickshaw.Engine.Physics;
+using Rickshaw.Game.RickshawMode;
+using Rickshaw.Game.RickshawMode.Missions;
+using Rickshaw.Game.Scenes.Mission;
 
 namespace Rickshaw.Game.Scenes;
 
@@ -19,6 +23,9 @@ public static class MissionScene
 {
     /// <summary>Setting that keeps the touring camera on one of the town's views (for pictures).</summary>
     public const string ViewSetting = "town.view";
+
+    /// <summary>Shows the town from the touring camera instead of a mission (the town's pictures and frame bench).</summary>
+    public static bool Tour { get; set; }
 
     public static void Build()
     {
@@ -49,10 +56,38 @@ public static class MissionScene
             runtime.Log.Info($"Town: free drive from {Drive.FreeDrive.StartPlace}");
             return;
         }
-        var camera = new GameObject("TourCamera");
-        camera.AddComponent(new Camera { fieldOfView = 55, nearClipPlane = 0.3f, farClipPlane = 1500 });
+        // A picture of the town from one of its views, with no mission (set by the town's screenshots and bench).
         var view = runtime.Settings.GetString(ViewSetting, "");
-        camera.AddComponent(new TownFlyover { Views = town.Map.Data.Views, OnlyView = view.Length > 0 ? view : null });
+        if ((Tour || view.Length > 0) && GameBoot.Launch is null)
+        {
+            var camera = new GameObject("TourCamera");
+            camera.AddComponent(new Camera { fieldOfView = 55, nearClipPlane = 0.3f, farClipPlane = 1500 });
+            camera.AddComponent(new TownFlyover { Views = town.Map.Data.Views, OnlyView = view.Length > 0 ? view : null });
+            return;
+        }
+        BuildMissions(town);
+    }
+
+    /// <summary>The missions over the town; a missions file that cannot be used sends the player home with the reason in the log.</summary>
+    private static void BuildMissions(Game.Town.Build.TownBuild town)
+    {
+        var runtime = EngineRuntime.Current;
+        IReadOnlyList<MissionPlan> plans;
+        try
+        {
+            var file = DataFile.Load<MissionFile>(DataFile.Shipped(MissionFile.FileName));
+            plans = MissionPlanner.Plan(file, town.Map, MissionFile.FileName);
+        }
+        catch (DataFileException e)
+        {
+            runtime.Log.Error($"Missions: {e.Message}; returning to the home scene");
+            runtime.Scenes.LoadScene(Shell.SceneIndex.Home);
+            return;
+        }
+        // Dropped cargo lands on the town's roads, ground, kerbs and pavements: every solid part of the town fails a carry mission.
+        foreach (var solid in GameObject.Find("Town")!.GetComponentsInChildren<Collider>().Where(c => !c.isTrigger).ToArray())
+            if (solid.gameObject.GetComponent<ArenaLevelFail>() is null) solid.gameObject.AddComponent<ArenaLevelFail>();
+        MissionRig.Build(plans, GameBoot.Launch);
     }
 
     /// <summary>The same warm afternoon as the home street, with the fog pushed out for a whole town.</summary>

@@ -20,6 +20,7 @@ internal sealed class ModalInputShield : Behaviour
     private HashSet<KeyCode> _down = new();
     private HashSet<KeyCode> _downBefore = new();
     private long _frame = -1;
+    private readonly bool[] _buttons = new bool[3];
 
     /// <summary>The shield of the running engine, made (kept across scene loads) on first use. Main thread.</summary>
     public static ModalInputShield For(EngineRuntime runtime)
@@ -46,6 +47,19 @@ internal sealed class ModalInputShield : Behaviour
     {
         Record();
         return _down.Contains(key) && !_downBefore.Contains(key);
+    }
+
+    /// <summary>
+    /// Physics steps run before the UI pass, so here only the keys are taken away: the pointer must still reach
+    /// the modal's buttons in the UI pass that follows.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        if (_modals.Count == 0) return;
+        Record();
+        var input = EngineRuntime.Current.Input;
+        for (int i = 0; i < 3; i++) _buttons[i] = input.GetMouseButton(i);
+        input.BeginFrame(Array.Empty<KeyCode>(), input.MousePosition, _buttons);
     }
 
     protected override void Update()

@@ -208,8 +208,8 @@ public sealed class RickshawVehicle : Behaviour
 
     // ---- suspension --------------------------------------------------------------------
 
-    private readonly Vector3[] _centers = new Vector3[8];
-    private readonly Vector3[] _normals = new Vector3[8];
+    private readonly Vector3[] _centers = new Vector3[VehicleSpec.MaxWheels];
+    private readonly Vector3[] _normals = new Vector3[VehicleSpec.MaxWheels];
 
     private int CastWheels(Vector3 position, Quaternion rotation, Vector3 up, float dt, out float totalLoad)
     {

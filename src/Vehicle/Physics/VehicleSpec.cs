@@ -35,6 +35,9 @@ public sealed record VehicleSpec
     /// <summary>Height of the low rails round the bed that keep loose cargo aboard in ordinary driving.</summary>
     public float BedRailHeight { get; init; } = 0.08f;
 
+    /// <summary>Most wheels a spec may have.</summary>
+    public const int MaxWheels = 8;
+
     /// <summary>Floor of the bed (the bottom of <see cref="BedCenter"/>/<see cref="BedSize"/>).</summary>
     public float BedFloor => BedCenter.Y - BedSize.Y * 0.5f;
 
@@ -54,7 +57,7 @@ public sealed record VehicleSpec
     /// <summary>Throws when the spec cannot describe a vehicle (no wheels, a non-positive size or mass).</summary>
     public void Validate()
     {
-        if (Wheels is null || Wheels.Count < 3) throw new ArgumentException("a vehicle needs at least three wheels");
+        if (Wheels is null || Wheels.Count < 3 || Wheels.Count > MaxWheels) throw new ArgumentException($"a vehicle needs three to {MaxWheels} wheels");
         if (!(WheelRadius > 0)) throw new ArgumentException($"wheel radius {WheelRadius} is not positive");
         if (!(Mass > 0) || !float.IsFinite(Mass)) throw new ArgumentException($"mass {Mass} is not positive");
         if (!(BodySize.X > 0 && BodySize.Y > 0 && BodySize.Z > 0)) throw new ArgumentException($"body size {BodySize} is not positive");

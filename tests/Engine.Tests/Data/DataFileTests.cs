@@ -152,4 +152,18 @@ public sealed class DataFileTests : IDisposable
         var line = Assert.Single(engine.Runtime.Log.Lines, l => l.StartsWith("Data: "));
         Assert.Contains("field \"time\"", line);
     }
+
+    [Fact]
+    public void A_named_pipe_in_place_of_a_data_file_is_refused_without_blocking()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = _folder.File("missions.json");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+
+        var load = Task.Run(() => DataFile.TryLoad<List<Mission>>(path, out _, out var error) ? null : error);
+
+        Assert.True(load.Wait(TimeSpan.FromSeconds(10)), "the load blocked on the pipe");
+        Assert.Contains("FIFO", load.Result!.Message);
+        Assert.StartsWith(path, load.Result.Message);
+    }
 }

@@ -95,6 +95,33 @@ public sealed class HomeSceneCrossPromoTests : IDisposable
         Assert.Equal(6, lines.Length); // online
     }
 
+    [Fact]
+    public void No_banner_covers_a_button_of_the_popup()
+    {
+        using var ads = new Rickshaw.Game.Tests.Twins.TwinMobileAds();
+        using var run = new GameRun(start: false, sdks: new Rickshaw.Sdk.SdkServices(ads, new Rickshaw.Game.Tests.Twins.TwinConsentSdk()));
+        PlayerPrefs.SetInt("First1", 1);
+        run.Runtime.Scenes.LoadImmediately(GameBoot.FirstScene);
+        run.Engine.Step();
+        ads.ReportReady();
+        foreach (var view in ads.Banners) view.Loaded();
+        run.Engine.RunFor(8);
+
+        run.Click("MoreGamesButton");
+        run.Runtime.Ui.UpdateLayout();
+
+        var banners = ads.Banners.Where(b => b.IsVisible).Select(b => b.ScreenRect()).ToArray();
+        Assert.NotEmpty(banners);
+        var popup = GameObject.Find("MoreGames_Popup")!;
+        var covered =
+            from button in popup.GetComponentsInChildren<Button>()
+            let rect = button.GetComponent<RectTransform>()!.screenRect
+            from banner in banners
+            where rect.x < banner.xMax && banner.x < rect.xMax && rect.y < banner.yMax && banner.y < rect.yMax
+            select $"{button.gameObject.name} {rect} under the banner at {banner}";
+        Assert.True(!covered.Any(), string.Join("\n", covered));
+    }
+
     private static void WaitReal(GameRun run, Func<bool> condition)
     {
         var deadline = DateTime.UtcNow.AddSeconds(10);

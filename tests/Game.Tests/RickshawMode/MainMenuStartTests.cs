@@ -83,6 +83,23 @@ public class MainMenuStartTests
         Assert.Equal(huge, PlayerPrefs.GetString("PlayerName")); // nothing is thrown away unasked
     }
 
+    [Theory]
+    [InlineData(false, null, "Test")]  // the first run stores and shows "Test"
+    [InlineData(true, "", "")]         // a returning player who cleared the name keeps it empty
+    [InlineData(true, "Asha", "Asha")]
+    public void The_name_field_and_labels_show_the_stored_name(bool returning, string? stored, string shown)
+    {
+        using var run = OpenHome(() =>
+        {
+            if (returning) PlayerPrefs.SetInt("First1", 1);
+            if (stored is not null) PlayerPrefs.SetString("PlayerName", stored);
+        });
+        var menu = ArenaMainMenu.ins!;
+        Assert.Equal(shown, menu.PlayerName!.text);
+        Assert.All(menu.DriverName, l => Assert.Equal(shown, l.text));
+        Assert.Equal(shown, PlayerPrefs.GetString("PlayerName"));
+    }
+
     [Fact]
     public void An_unknown_steering_scheme_leaves_the_buttons_as_built_and_a_bad_face_is_not_fatal()
     {

@@ -127,9 +127,14 @@ public class FullScreenAdTests
     private sealed class KeyProbe : Behaviour
     {
         public int FramesWithSpace;
+        public int StepsWithSpace;
         protected override void Update()
         {
             if (Input.GetKey(KeyCode.Space)) FramesWithSpace++;
+        }
+        protected override void FixedUpdate()
+        {
+            if (Input.GetKey(KeyCode.Space)) StepsWithSpace++;
         }
     }
 
@@ -151,10 +156,14 @@ public class FullScreenAdTests
         ad.Show();
         bed.Settle();
         bed.ClickAt(new(200, 600));
-        bed.Runtime.Input.BeginFrame([KeyCode.Space], new(200, 600), [false, false, false]);
-        bed.Engine.Step();
+        for (int i = 0; i < 5; i++)
+        {
+            bed.Runtime.Input.BeginFrame([KeyCode.Space], new(200, 600), [false, false, false]);
+            bed.Engine.Step(0.05);
+        }
         Assert.Equal(0, clicks);
         Assert.Equal(0, probe.FramesWithSpace);
+        Assert.Equal(0, probe.StepsWithSpace); // the physics steps (a vehicle's controls) get no keys either
         Assert.True(bed.Runtime.IsPaused); // the ad has the foreground, as on a phone
 
         bed.Wait(5.1);

@@ -30,6 +30,7 @@ public sealed class LocalAdsBed : IDisposable
             ["ads.network.closeAfterSeconds"] = 5,
             ["ads.network.rewardedSeconds"] = 10,
             ["ads.network.link.default"] = "https://example.com/test-ads/",
+            ["ads.network.testUnit.interstitial"] = "u/test-interstitial",
         };
         if (settings is not null) foreach (var (k, v) in settings) all[k] = v;
         File.WriteAllText(Path.Combine(_folder, "settings.json"), JsonSerializer.Serialize(all));

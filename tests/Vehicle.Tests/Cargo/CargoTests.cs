@@ -66,6 +66,17 @@ public sealed class CargoTests
     [Theory]
     [InlineData(CargoKind.Box)]
     [InlineData(CargoKind.Sack)]
+    public void JumpingARampAtTopSpeedThrowsCargoOff(CargoKind kind)
+    {
+        using var run = Start(1, kind, 4, () => ProvingGround.Ramp(150, width: 4f, length: 5f, height: 1.0f));
+        run.Drive(new DriveInput(0, 1, 0, false, false, false), 16);
+        run.Drive(DriveInput.None, 4);
+        Assert.True(run.Bed.Lost >= 1, $"{run.Bed.Lost} of 4 came off");
+    }
+
+    [Theory]
+    [InlineData(CargoKind.Box)]
+    [InlineData(CargoKind.Sack)]
     public void GoingOverOnARampSpillsTheCargo(CargoKind kind)
     {
         using var run = Start(1, kind, 4, () => ProvingGround.Ramp(120, x: -0.75f, width: 0.9f, length: 3f, height: 0.5f));

@@ -86,6 +86,7 @@ public static class MissionPlanner
         bool finalForward = ReferenceEquals(entryNode, finalEdge.From);
         AddStretch(path, finalEdge, finalForward ? 0f : finalEdge.Length, finalOnRoad.Along);
 
+        SteerClearOfRamps(path, town);
         var stretches = new List<Stretch> { new(startEdge, startOnRoad.Along, towardsTo ? startEdge.Length : 0f) };
         if (best is not null)
             foreach (var step in best.Steps) stretches.Add(step.Forward ? new(step.Edge, 0, step.Edge.Length) : new(step.Edge, step.Edge.Length, 0));
@@ -143,6 +144,32 @@ public static class MissionPlanner
             gates.Add(new RoadPose(stretch.Edge.SurfacePoint(stretch.Middle), PlanarMath.Heading(stretch.Forward ? dir : -dir), stretch.Edge.Width));
         }
         return gates;
+    }
+
+    /// <summary>
+    /// A ramp in the middle of a street would be taken half across by a rickshaw keeping to its
+    /// lane, which is how a three-wheeler tips: the route passes beside each ramp instead,
+    /// easing out and back over a few metres.
+    /// </summary>
+    private static void SteerClearOfRamps(List<Vector3> path, TownMap town)
+    {
+        const float Clearance = 1.5f, Ease = 14f, Before = 4f;
+        foreach (var ramp in town.Data.Ramps)
+        {
+            var forward = PlanarMath.Direction(ramp.Heading);
+            var right = -PlanarMath.Left(forward);
+            float halfLength = ramp.Length / 2 + Before, side = ramp.Width / 2 + Clearance;
+            for (int i = 0; i < path.Count; i++)
+            {
+                var d = PlanarMath.ToPlane(path[i]) - ramp.Position;
+                float across = Vector2.Dot(d, right), along = MathF.Abs(Vector2.Dot(d, forward));
+                if (MathF.Abs(across) >= side || along >= halfLength + Ease) continue;
+                float weight = along <= halfLength ? 1f : 1f - (along - halfLength) / Ease;
+                float target = across >= 0 ? side : -side;
+                var moved = PlanarMath.ToPlane(path[i]) + right * ((target - across) * weight);
+                path[i] = new Vector3(moved.X, path[i].Y, moved.Y);
+            }
+        }
     }
 
     /// <summary>Lane points along one edge between two distances, in the direction driven.</summary>

@@ -13,6 +13,9 @@ public sealed class LoadingBar : Behaviour
     public float FullWidth = 600;
     private float _elapsed;
 
+    // Made once: a new string each frame is garbage the frame loop would otherwise make 60 times a second.
+    private static readonly string[] s_percents = Enumerable.Range(0, 101).Select(p => $"{p}%").ToArray();
+
     protected override void Update()
     {
         _elapsed += Time.deltaTime;
@@ -20,6 +23,6 @@ public sealed class LoadingBar : Behaviour
         float t = Math.Clamp(_elapsed / Duration, 0f, 1f);
         float shown = 1f - (1f - t) * (1f - t);
         if (Fill is not null) Fill.sizeDelta = new System.Numerics.Vector2(MathF.Max(0, FullWidth * shown), Fill.sizeDelta.Y);
-        if (Percent is not null) Percent.text = $"{(int)MathF.Round(shown * 100)}%";
+        if (Percent is not null) Percent.text = s_percents[Math.Clamp((int)MathF.Round(shown * 100), 0, 100)];
     }
 }

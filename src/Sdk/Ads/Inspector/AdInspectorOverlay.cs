@@ -18,9 +18,9 @@ public sealed class AdInspectorOverlay : Behaviour, IAdInspector
 {
     public const int SortingOrder = 1000;
     public const KeyCode ToggleKey = KeyCode.F9;
-    private const int FormatRows = 10;
+    private const int FormatRows = 9;
     private const int RequestRows = 5;
-    private const int LogRows = 11;
+    private const int LogRows = 8;
     private const float RefreshSeconds = 0.25f;
 
     private EngineRuntime _runtime = null!;

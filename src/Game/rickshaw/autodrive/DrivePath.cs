@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rickshaw.Game.RickshawMode.Autopilot;
+namespace Rickshaw.Game.RickshawMode.AutoDrive;
 
 /// <summary>
 /// A route on the ground as a polyline with distances along it: where the car is along the

@@ -2,17 +2,17 @@ using System.Numerics;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Physics;
 using Rickshaw.Engine.Tests.Harness;
-using Rickshaw.Game.RickshawMode.Autopilot;
+using Rickshaw.Game.RickshawMode.AutoDrive;
 using Rickshaw.Vehicle.Physics;
 
-namespace Rickshaw.Game.Tests.Autopilot;
+namespace Rickshaw.Game.Tests.AutoDrive;
 
 /// <summary>The autopilot on the real rickshaw physics, on flat ground.</summary>
 public class AutopilotTests
 {
     private static readonly HandlingStats Slowest = new(28, 35, 20);
 
-    private static (TestEngine Engine, RickshawVehicle Vehicle, Rickshaw.Game.RickshawMode.Autopilot.Autopilot Pilot) Drive(Vector3[] route, HandlingStats stats)
+    private static (TestEngine Engine, RickshawVehicle Vehicle, Autopilot Pilot) Drive(Vector3[] route, HandlingStats stats)
     {
         var engine = new TestEngine();
         var ground = new GameObject("ground");
@@ -22,12 +22,12 @@ public class AutopilotTests
         var go = new GameObject("rickshaw") { tag = "Player" };
         go.transform.position = route[0] + new Vector3(0, 0.02f, 0);
         var vehicle = VehicleBodyBuilder.Build(go, RickshawSpecs.Standard(stats));
-        var pilot = go.AddComponent(new Rickshaw.Game.RickshawMode.Autopilot.Autopilot { Vehicle = vehicle, Path = new DrivePath(route) });
+        var pilot = go.AddComponent(new Autopilot { Vehicle = vehicle, Path = new DrivePath(route) });
         vehicle.InputProvider = pilot;
         return (engine, vehicle, pilot);
     }
 
-    private static double DriveToEnd(TestEngine engine, Rickshaw.Game.RickshawMode.Autopilot.Autopilot pilot, RickshawVehicle vehicle, DrivePath path, double limit, out float worstOffset)
+    private static double DriveToEnd(TestEngine engine, Autopilot pilot, RickshawVehicle vehicle, DrivePath path, double limit, out float worstOffset)
     {
         float worst = 0;
         int segment = 0;

@@ -1,0 +1,99 @@
+using Rickshaw.Engine;
+using Rickshaw.Engine.Logging;
+using Rickshaw.Engine.Platform;
+using Rickshaw.Engine.Timing;
+using Rickshaw.Game;
+using Rickshaw.Game.Platform;
+using Rickshaw.Game.RickshawMode;
+using Rickshaw.Game.Shell;
+using Rickshaw.Sdk;
+
+namespace Rickshaw.Desktop;
+
+/// <summary>
+/// Plays one mission with no window, as fast as the machine allows: frames of 1/60 s on a clock
+/// of its own, the real game otherwise (saves, ads layer, physics). Ends once an outcome panel is
+/// up and prints "outcome: complete" or "outcome: failed" with the mission's game time.
+/// </summary>
+public sealed class HeadlessHost(DesktopOptions options)
+{
+    private const double Frame = 1.0 / 60.0;
+    /// <summary>Simulated seconds after which a run that never reached an outcome gives up.</summary>
+    private const double GiveUpAfter = 1800;
+
+    public int Run()
+    {
+        string dataFolder;
+        try { dataFolder = DataFolders.Resolve(options.DataDir, GameBoot.DataFolderName); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"rickshaw: cannot use the data folder '{options.DataDir}': {e.Message}");
+            return 1;
+        }
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out _);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"rickshaw: the game is already running with the data folder '{dataFolder}'");
+            return 1;
+        }
+        using var logFile = LogFile.Open(dataFolder, out _);
+        var sinks = new List<ILogSink>();
+        if (logFile is not null) sinks.Add(logFile.Sink);
+        if (options.LogToStdout) sinks.Add(new TextWriterSink(Console.Out));
+
+        var clock = new ManualClock();
+        var platform = new HeadlessPlatform
+        {
+            Reachability = options.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork,
+        };
+        using var runtime = new EngineRuntime(new EngineOptions
+        {
+            Clock = clock,
+            Scenes = GameBoot.CreateScenes(),
+            DataFolder = dataFolder,
+            GameFolderName = GameBoot.DataFolderName,
+            SettingsFile = GameBoot.ShippedSettingsFile,
+            Platform = platform,
+            LogSinks = sinks,
+        });
+        var sdks = LocalSdks.Create(runtime, GameSdkLook.Create());
+        GameBoot.Sdks = sdks;
+        GameBoot.Launch = new MissionLaunch(options.Mission ?? 0, options.Autopilot);
+        try
+        {
+            runtime.Log.Info($"Host: headless run of mission {options.Mission}" + (options.Autopilot ? " with the autopilot" : ""));
+            runtime.Scenes.LoadImmediately(SceneIndex.Mission);
+            string? outcome = null;
+            while (outcome is null && clock.Now < GiveUpAfter && !runtime.QuitRequested)
+            {
+                clock.Advance(Frame);
+                runtime.RunFrame();
+                outcome = Outcome();
+            }
+            var game = ArenaGamePlay.ins;
+            if (outcome is null)
+            {
+                Console.Error.WriteLine("rickshaw: the mission reached no outcome");
+                return 1;
+            }
+            Console.WriteLine($"outcome: {outcome}");
+            Console.WriteLine($"mission time: {game?.DrivingSeconds ?? 0:0.0} s");
+            return 0;
+        }
+        finally
+        {
+            GameBoot.Launch = null;
+            GameBoot.Sdks = null;
+            (sdks.Ads as IDisposable)?.Dispose();
+        }
+    }
+
+    private static string? Outcome()
+    {
+        var game = ArenaGamePlay.ins;
+        if (game is null || !game.IsAlive) return null;
+        if (game.LevelCompletePanel is { } won && won.IsAlive && won.activeInHierarchy) return "complete";
+        if (game.LevelFailPanel is { } lost && lost.IsAlive && lost.activeInHierarchy) return "failed";
+        return null;
+    }
+}

@@ -1,0 +1,100 @@
+using Rickshaw.Game.Ads;
+using Rickshaw.Game.Tests.Harness;
+using Rickshaw.Game.Tests.Twins;
+
+namespace Rickshaw.Game.Tests.Ads;
+
+/// <summary>
+/// Every row of the banner handler tables: a view made on tier T reports loaded, load failed, clicked or closed
+/// while its kind is on T; the exact lines and step events in order, the tier after, the status and loaded flag.
+/// The banner switches make Medium the small adaptive and medium banners' start tier, so "start" is told apart
+/// from "High"; the small banner always starts on High.
+/// </summary>
+public class BannerHandlerTableTests
+{
+    private const string E = "Code: 3, Message: No fill., Domain: twin";
+    private const string S = "ZK >> Admob:smallBanner:", A = "ZK >> Admob:smallAdaptiveBanner:", M = "ZK >> Admob:mediumBanner:";
+
+    private static string R(string unit) => $"{{ ResponseId: resp-rickshaw-test/{unit}, Adapter: TwinAdapter, Source: twin, Latency: 5 ms }}";
+
+    public static TheoryData<string, AdTier, string, string[], AdTier, AdLoadingStatus, bool> Rows => new()
+    {
+        { "small", AdTier.High, "loaded", ["SmallBanner_High_ECPM view loaded an ad with response : " + R("banner/high"), S + "Loaded_H_Ecpm", "Admob_SB_Loaded_H_Ecpm"], AdTier.High, AdLoadingStatus.Loaded, true },
+        { "small", AdTier.High, "failed", [S + "NoInventory_H_Ecpm :: " + E, "Admob_SB_NoInventory_H_Ecpm", S + "LoadRequest_M_Ecpm", "Admob_SB_Request_M_Ecpm"], AdTier.Medium, AdLoadingStatus.NoInventory, false },
+        { "small", AdTier.High, "clicked", ["SmallBanner_High_Ecpm view was clicked.", S + "Displayed_H_Ecpm", "Admob_SB_Displayed_H_Ecpm"], AdTier.High, AdLoadingStatus.NotLoaded, false },
+        { "small", AdTier.High, "closed", [S + "Closed_H_Ecpm"], AdTier.High, AdLoadingStatus.NotLoaded, false },
+        { "small", AdTier.Medium, "loaded", ["Banner view loaded an ad with response : " + R("banner/medium"), S + "Loaded_M_Ecpm", "Admob_SB_Loaded_M_Ecpm"], AdTier.Medium, AdLoadingStatus.Loaded, true },
+        { "small", AdTier.Medium, "failed", ["SmallBanner_Medium_Ecpm view failed to load an ad with error : " + E, S + "NoInventory_M_Ecpm :: " + E, "Admob_SB_NoInventory_M_Ecpm", S + "LoadRequest_L_Ecpm", "Admob_SB_Request_L_Ecpm"], AdTier.Low, AdLoadingStatus.NoInventory, false },
+        { "small", AdTier.Medium, "clicked", ["SmallBanner_Medium_Ecpm view was clicked.", S + "Displayed_M_Ecpm", "Admob_SB_Displayed_M_Ecpm"], AdTier.Medium, AdLoadingStatus.NotLoaded, false },
+        { "small", AdTier.Medium, "closed", ["SmallBanner_Medium_Ecpm view full screen content closed.", S + "Closed_M_Ecpm"], AdTier.High, AdLoadingStatus.NotLoaded, false },
+        { "small", AdTier.Low, "loaded", [S + "Loaded_L_Ecpm", "Admob_SB_Loaded_L_Ecpm"], AdTier.Low, AdLoadingStatus.Loaded, true },
+        { "small", AdTier.Low, "failed", [S + "NoInventory_L_Ecpm :: " + E, "Admob_SB_NoInventory_L_Ecpm"], AdTier.High, AdLoadingStatus.NoInventory, false },
+        { "small", AdTier.Low, "clicked", ["SmallBanner_Low_ECPM view was clicked.", S + "Displayed_L_Ecpm", "Admob_SB_Displayed_L_Ecpm"], AdTier.Low, AdLoadingStatus.NotLoaded, false },
+        { "small", AdTier.Low, "closed", [S + "Closed_L_Ecpm"], AdTier.High, AdLoadingStatus.NotLoaded, false },
+
+        { "adaptive", AdTier.High, "loaded", [A + "Loaded_H_Ecpm", "Admob_AB_Loaded_H_Ecpm"], AdTier.High, AdLoadingStatus.Loaded, true },
+        { "adaptive", AdTier.High, "failed", [A + "NoInventory_H_Ecpm :: " + E, "Admob_AB_NoInventory_H_Ecpm", A + "LoadRequest_M_Ecpm", "Admob_AB_Request_M_Ecpm"], AdTier.Medium, AdLoadingStatus.NoInventory, false },
+        { "adaptive", AdTier.High, "clicked", [A + "Displayed_H_Ecpm", "Admob_AB_Displayed_H_Ecpm"], AdTier.High, AdLoadingStatus.NotLoaded, false },
+        { "adaptive", AdTier.High, "closed", [A + "Closed"], AdTier.High, AdLoadingStatus.NotLoaded, false },
+        { "adaptive", AdTier.Medium, "loaded", [A + "Loaded_M_Ecpm", "Admob_AB_Loaded_M_Ecpm"], AdTier.Medium, AdLoadingStatus.Loaded, true },
+        { "adaptive", AdTier.Medium, "failed", [A + "NoInventory_M_Ecpm :: " + E, "Admob_AB_NoInventory_M_Ecpm", A + "LoadRequest_L_Ecpm", "Admob_AB_Request_L_Ecpm"], AdTier.Low, AdLoadingStatus.NoInventory, false },
+        { "adaptive", AdTier.Medium, "clicked", [A + "Displayed_H_Ecpm", "Admob_AB_Displayed_H_Ecpm"], AdTier.Medium, AdLoadingStatus.NotLoaded, false },
+        { "adaptive", AdTier.Medium, "closed", [A + "Closed"], AdTier.Medium, AdLoadingStatus.NotLoaded, false },
+        { "adaptive", AdTier.Low, "loaded", [A + "Loaded_L_Ecpm", "Admob_AB_Loaded_L_Ecpm"], AdTier.Low, AdLoadingStatus.Loaded, true },
+        { "adaptive", AdTier.Low, "failed", [A + "NoInventory_L_Ecpm :: " + E, "Admob_AB_NoInventory_L_Ecpm"], AdTier.Medium, AdLoadingStatus.NoInventory, false },
+        { "adaptive", AdTier.Low, "clicked", [A + "Displayed_L_Ecpm", "Admob_AB_Displayed_L_Ecpm"], AdTier.Medium, AdLoadingStatus.NotLoaded, false },
+        { "adaptive", AdTier.Low, "closed", [A + "Closed"], AdTier.Medium, AdLoadingStatus.NotLoaded, false },
+
+        { "medium", AdTier.High, "loaded", [M + "Loaded_H_Ecpm", "Admob_MB_Loaded_H_Ecpm"], AdTier.High, AdLoadingStatus.Loaded, true },
+        { "medium", AdTier.High, "failed", [M + "NoInventory_H_Ecpm :: " + E, "Admob_MB_NoInventory_H_Ecpm", M + "LoadRequest_M_Ecpm", "Admob_MB_Request_M_Ecpm"], AdTier.Medium, AdLoadingStatus.NotLoaded, false },
+        { "medium", AdTier.High, "clicked", [M + "Displayed_H_Ecpm", "Admob_MB_Displayed_H_Ecpm"], AdTier.High, AdLoadingStatus.NotLoaded, false },
+        { "medium", AdTier.High, "closed", [M + "Closed"], AdTier.High, AdLoadingStatus.NotLoaded, false },
+        { "medium", AdTier.Medium, "loaded", [M + "Loaded_M_Ecpm", "Admob_MB_Loaded_M_Ecpm"], AdTier.Medium, AdLoadingStatus.Loaded, true },
+        { "medium", AdTier.Medium, "failed", [M + "NoInventory_M_Ecpm :: " + E, "Admob_MB_NoInventory_M_Ecpm", M + "LoadRequest_L_Ecpm", "Admob_MB_Request_L_Ecpm"], AdTier.Low, AdLoadingStatus.NotLoaded, false },
+        { "medium", AdTier.Medium, "clicked", [M + "Displayed_M_Ecpm", "Admob_MB_Displayed_M_Ecpm"], AdTier.Medium, AdLoadingStatus.NotLoaded, false },
+        { "medium", AdTier.Medium, "closed", [M + "Closed"], AdTier.Medium, AdLoadingStatus.NotLoaded, false },
+        { "medium", AdTier.Low, "loaded", [M + "Loaded_L_Ecpm", "Admob_MB_Loaded_L_Ecpm"], AdTier.Low, AdLoadingStatus.Loaded, true },
+        { "medium", AdTier.Low, "failed", [M + "NoInventory_L_Ecpm :: " + E, "Admob_MB_NoInventory_L_Ecpm"], AdTier.Medium, AdLoadingStatus.NotLoaded, false },
+        { "medium", AdTier.Low, "clicked", [M + "Displayed_L_Ecpm", "Admob_MB_Displayed_L_Ecpm"], AdTier.Medium, AdLoadingStatus.NotLoaded, false },
+        { "medium", AdTier.Low, "closed", [M + "Closed"], AdTier.Medium, AdLoadingStatus.NotLoaded, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void Each_handler_writes_its_row(string kind, AdTier tier, string report, string[] lines, AdTier after, AdLoadingStatus status, bool loaded)
+    {
+        using var ads = new AdRun(f => f.TwoIdsBanner_Setting = true);
+        var facade = ads.Facade;
+        facade.isAdmobInitialized = true; // ready, without the start-up's own banner requests
+        var (tiers, load, unit) = kind switch
+        {
+            "small" => (AdmobAdsManager.SmallBannerTiers, (Action)facade.LoadSmallBanner, "test/banner/"),
+            "adaptive" => (AdmobAdsManager.SmallAdaptiveBannerTiers, facade.LoadSmallAdaptiveBanner, "test/banner/"),
+            _ => (AdmobAdsManager.MediumBannerTiers, facade.LoadMediumBanner, "mediumbanner/"),
+        };
+        tiers.Set(tier);
+        load();
+        var view = ads.Ads.BannersFor(unit + tier.ToString().ToLowerInvariant())[^1];
+        ads.Mark();
+
+        switch (report)
+        {
+            case "loaded": view.Loaded(); break;
+            case "failed": view.Fail(); break;
+            case "clicked": view.Click(); break;
+            default: view.ContentClosed(); break;
+        }
+
+        Assert.Equal(lines, ads.Take());
+        Assert.Equal(after, tiers.Current);
+        var (actualStatus, actualLoaded) = kind switch
+        {
+            "small" => (MediationHandler.smallBannerStatus, AdmobAdsManager.isSmallBannerLoaded),
+            "adaptive" => (MediationHandler.smallAdaptiveBannerStatus, facade.isSmallAdaptiveBannerLoaded),
+            _ => (MediationHandler.mediumBannerStatus, AdmobAdsManager.isMediumBannerLoaded),
+        };
+        Assert.Equal((status, loaded), (actualStatus, actualLoaded));
+        bool chainEnded = report == "failed" && tier == AdTier.Low && kind != "adaptive";
+        Assert.Equal(chainEnded, kind == "small" ? facade.isSmallBannerFailed : facade.isMediumBannerFailed);
+    }
+}

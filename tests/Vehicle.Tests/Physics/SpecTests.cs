@@ -1,0 +1,45 @@
+using System.Numerics;
+using Rickshaw.Vehicle.Physics;
+
+namespace Rickshaw.Vehicle.Tests.Physics;
+
+public sealed class SpecTests
+{
+    private static readonly VehicleSpec Good = RickshawSpecs.Standard(new HandlingStats(30, 30, 30));
+
+    public static TheoryData<string> Broken => new() { "two wheels", "no radius", "no mass", "flat body", "NaN mass" };
+
+    [Theory, MemberData(nameof(Broken))]
+    public void ASpecThatCannotBeAVehicleIsRefusedWithTheReason(string fault)
+    {
+        var spec = fault switch
+        {
+            "two wheels" => Good with { Wheels = Good.Wheels.Take(2).ToArray() },
+            "no radius" => Good with { WheelRadius = 0 },
+            "no mass" => Good with { Mass = -5 },
+            "NaN mass" => Good with { Mass = float.NaN },
+            _ => Good with { BodySize = new Vector3(1, 0, 2) },
+        };
+        Assert.Throws<ArgumentException>(spec.Validate);
+        Good.Validate();
+    }
+
+    [Fact]
+    public void StatsOutOfRangeAreClampedSoNoModelBecomesARocketOrABrick()
+    {
+        var wild = new Handling(new HandlingStats(9999, -4, 0));
+        var top = new Handling(new HandlingStats(100, 100, 100));
+        var bottom = new Handling(new HandlingStats(1, 1, 1));
+        Assert.Equal(top.TopSpeed, wild.TopSpeed);
+        Assert.Equal(bottom.LaunchAcceleration, wild.LaunchAcceleration);
+        Assert.Equal(bottom.PowerReserve, wild.PowerReserve);
+    }
+
+    [Fact]
+    public void TheStandardRickshawCarriesItsWeightMostlyOnTheRearWheels()
+    {
+        var shares = StaticLoads.Shares(Good.Wheels, Good.ResolvedCenterOfMass);
+        Assert.Equal(1f, shares.Sum(), 0.001f);
+        Assert.True(shares[0] < shares[1] && shares[1] == shares[2], string.Join(", ", shares));
+    }
+}
