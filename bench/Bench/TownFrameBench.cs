@@ -8,6 +8,7 @@ using Rickshaw.Engine;
 using Rickshaw.Engine.Platform;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Game;
+using Rickshaw.Game.Scenes;
 using Rickshaw.Game.Scenes.Decor;
 using Rickshaw.Game.Scenes.Town;
 using Rickshaw.Game.Shell;
@@ -41,6 +42,7 @@ public static class TownFrameBench
             build.Start();
             var town = TownAssets.Town;
             build.Stop();
+            MissionScene.Tour = true; // the touring camera, no mission
             runtime.Scenes.LoadImmediately(SceneIndex.Mission);
             Console.WriteLine($"    town built in {build.Elapsed.TotalMilliseconds:0} ms: {town.Geometry.Meshes.Count} meshes, " +
                               $"{town.Geometry.VertexCount / 1000}k vertices, {town.Geometry.TriangleCount / 1000}k triangles");
@@ -83,6 +85,7 @@ public static class TownFrameBench
         }
         finally
         {
+            MissionScene.Tour = false;
             bare.Unload();
             ui.Dispose();
             renderer.Dispose();

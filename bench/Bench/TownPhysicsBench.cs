@@ -10,6 +10,7 @@ using Rickshaw.Engine.Physics;
 using Rickshaw.Engine.Platform;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Game;
+using Rickshaw.Game.Scenes;
 using Rickshaw.Game.Scenes.Town;
 using Rickshaw.Game.Shell;
 
@@ -37,6 +38,7 @@ public static class TownPhysicsBench
         try
         {
             var town = TownAssets.Town;
+            MissionScene.Tour = true; // the town alone: no mission rickshaw the bare world would lack
             runtime.Scenes.LoadImmediately(SceneIndex.Mission);
             var drops = Enumerable.Range(0, crates).Select(i => new Vector3(-140 + i * 3.1f, 3 + i * 0.4f, -38 - (i % 2) * 3)).ToArray();
             var engineCrates = drops.Select(p =>
@@ -81,6 +83,7 @@ public static class TownPhysicsBench
         }
         finally
         {
+            MissionScene.Tour = false;
             runtime.Dispose();
             bare.Dispose();
             try { Directory.Delete(folder, true); } catch (IOException) { }

@@ -2,11 +2,11 @@ using System.Numerics;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Physics;
 using Rickshaw.Engine.Storage;
-using Rickshaw.Game.RickshawMode.Autopilot;
+using Rickshaw.Game.RickshawMode.AutoDrive;
 using Rickshaw.Game.Shell;
 using Rickshaw.Game.Tests.Harness;
 using Rickshaw.Vehicle.Physics;
-using AutopilotDriver = Rickshaw.Game.RickshawMode.Autopilot.Autopilot;
+using AutopilotDriver = Rickshaw.Game.RickshawMode.AutoDrive.Autopilot;
 
 namespace Rickshaw.Game.Tests.Town;
 
