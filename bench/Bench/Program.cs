@@ -2,9 +2,10 @@ using System.Diagnostics;
 using Rickshaw.Bench;
 using Rickshaw.Desktop;
 
-// Usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup] [--vehicle]
+// Usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup|town] [--vehicle] [--town]
 //   --look DIR   also save pictures of the test street and the home scene into DIR
-//   --only PART  run one part: (a) headless, (b) window, (c) startup
+//   --only PART  run one part: (a) headless, (b) window, (c) startup, or the town's (g) and (h)
+//   --town       the same as --only town
 //   --vehicle    only the rickshaw's headless benchmarks (d)-(f)
 //   --drive-look DIR W H   pictures of the rickshaw in the town in a W x H window (run under a display)
 // The window part runs in a child process (under xvfb-run when there is no display).
@@ -15,6 +16,7 @@ for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--look" && i + 1 < args.Length) look = Path.GetFullPath(args[++i]);
     else if (args[i] == "--window-part") windowPart = true;
+    else if (args[i] == "--town") only = "town";
     else if (args[i] == "--only" && i + 1 < args.Length) only = args[++i];
     else if (args[i] == StartupBench.BareWindowArgument)
     {
@@ -39,7 +41,8 @@ for (int i = 0; i < args.Length; i++)
 
 if (windowPart)
 {
-    WindowBench.Run(look);
+    if (only == "town") WindowBench.RunTown(look);
+    else WindowBench.Run(look);
     return 0;
 }
 
@@ -59,6 +62,7 @@ if (only is null or "headless")
     SceneSwitchBench.Run();
     VehicleBench.Run();
 }
+if (only is null or "headless" or "town") TownPhysicsBench.Run();
 if (only == "headless") return 0;
 
 if (!Launcher.HaveDisplay && !Launcher.HaveXvfb)
@@ -69,8 +73,8 @@ if (!Launcher.HaveDisplay && !Launcher.HaveXvfb)
 var self = Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal) || Environment.ProcessPath!.EndsWith("dotnet.exe", StringComparison.Ordinal)
     ? ("dotnet", new List<string> { typeof(WindowBench).Assembly.Location })
     : (Environment.ProcessPath!, new List<string>());
-var childArgs = self.Item2.Append("--window-part").Concat(look is null ? [] : new[] { "--look", look });
-if (only is null or "window")
+var childArgs = self.Item2.Append("--window-part").Concat(only == "town" ? new[] { "--town" } : []).Concat(look is null ? [] : new[] { "--look", look });
+if (only is null or "window" or "town")
 {
     using var child = Process.Start(Launcher.UnderDisplay(self.Item1, childArgs))!;
     child.WaitForExit();

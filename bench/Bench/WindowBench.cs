@@ -48,12 +48,28 @@ public static class WindowBench
             FrameCap(GameBoot.CreateScenes());
             Subject(new SceneCatalog().Add("TestStreetUi", 0, StreetWithUi), 0, false, "test street + UI", fontFile,
                     lookFolder is null ? null : Path.Combine(lookFolder, "street-ui.png"));
+            TownFrameBench.Run(lookFolder: lookFolder);
             if (lookFolder is not null) Look(lookFolder);
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Only the town's frame, for quick checks of the mission scene's cost.</summary>
+    public static void RunTown(string? lookFolder)
+    {
+        RaylibLog.Install(new Logger(), TraceLogLevel.None);
+        bool? software;
+        using (var display = DisplayProbe.Connect(out _)) software = display?.IsSoftwareRenderer();
+        bool msaa = new DisplaySettings().WantsMultisampling(software);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(Width, Height, "Rickshaw bench");
+        Console.WriteLine($"    (the game's window flags: MSAA {(msaa ? "4x" : "off")})");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try { TownFrameBench.Run(lookFolder: lookFolder); }
+        finally { Raylib.CloseWindow(); }
     }
 
     private static void StreetWithUi()

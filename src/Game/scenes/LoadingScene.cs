@@ -22,7 +22,7 @@ public static class LoadingScene
         // workers during the loading wait, so opening those scenes does not stall a frame on them.
         var runtime = EngineRuntime.Current;
         _ = HomeAssets.Preload(runtime.Assets);
-        _ = Task.Run(() => Town.TownAssets.TryPrepare(runtime.Log));
+        _ = Town.TownAssets.Preload(runtime.Assets);
     }
 
     /// <summary>The facade keeps itself (and its loading cover, a child) alive for the rest of the run.</summary>

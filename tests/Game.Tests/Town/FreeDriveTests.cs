@@ -28,7 +28,7 @@ public class FreeDriveTests
         PlayerPrefs.SetInt(SaveKeys.RichShaw, richShaw);
         run.Runtime.Scenes.LoadImmediately(SceneIndex.Mission);
         run.Engine.Step();
-        var vehicle = GameObject.Find("PlayerRickshaw")!.GetComponent<RickshawVehicle>()!;
+        var vehicle = GameObject.Find(FreeDrive.PlayerName)!.GetComponent<RickshawVehicle>()!;
         return (run, vehicle);
     }
 

@@ -11,10 +11,11 @@ public class TownGeometryTests
     [Fact]
     public void The_town_draws_in_few_calls()
     {
-        // Each mesh is cut into 16-bit chunks when uploaded; each chunk is one draw call.
+        // Each mesh is cut into 16-bit chunks when uploaded; each chunk is one draw call. Seen from
+        // above only the base tiles are drawn; near the ground a few tiles' detail is added.
         int chunks = Geometry.Meshes.Sum(m => MeshChunk.Split(m).Count);
-        Assert.InRange(Geometry.Meshes.Count, 4, 20);
-        Assert.True(chunks <= 40, $"{chunks} draw calls for the whole town");
+        Assert.True(chunks <= 48, $"{chunks} draw calls for the whole town seen from above");
+        Assert.All(Geometry.Meshes.Concat(Geometry.DetailMeshes), m => Assert.True(m.Vertices.Length <= MeshChunk.MaxVertices, $"{m.Name} needs more than one draw call"));
     }
 
     [Fact]

@@ -16,6 +16,9 @@ public static class TownObjects
         var meshes = new GameObject("Meshes", root.transform);
         foreach (var mesh in town.Meshes)
             new GameObject(mesh.Name, meshes.transform).AddComponent(new MeshRenderer { mesh = mesh });
+        var range = meshes.AddComponent<TownDetailRange>();
+        foreach (var mesh in town.DetailMeshes)
+            range.Details.Add(new GameObject(mesh.Name, meshes.transform).AddComponent(new MeshRenderer { mesh = mesh }));
 
         var surfaces = new GameObject("Surfaces", root.transform);
         foreach (var surface in town.Surfaces)

@@ -101,7 +101,7 @@ public static class BlockBuilder
                     continue;
                 }
                 int floors = ctx.Random.Next(block.MinFloors, block.MaxFloors + 1);
-                Buildings.Add(ctx, kind, cmin, cmax, fronts[ctx.Random.Next(4)], floors);
+                Buildings.Add(ctx, kind, cmin, cmax, fronts[ctx.Random.Next(4)], floors, inner: true);
             }
     }
 

@@ -10,9 +10,11 @@ namespace Rickshaw.Game.Town.Build;
 /// </summary>
 public static class Buildings
 {
-    public static void Add(TownBuildContext ctx, BuildingKind kind, Vector2 min, Vector2 max, Vector2 front, int floors)
+    /// <param name="inner">Inside a block, seen only over the roofs of the others: windows on the front and back only.</param>
+    public static void Add(TownBuildContext ctx, BuildingKind kind, Vector2 min, Vector2 max, Vector2 front, int floors, bool inner = false)
     {
         var b = ctx.Tiles.At((min + max) / 2);
+        var detail = ctx.Tiles.DetailAt((min + max) / 2);
         float baseY = KerbHeight;
         float height = kind.Name == "warehouses" ? kind.FloorHeight : floors * kind.FloorHeight + 0.4f;
         var wall = kind.Name switch
@@ -22,14 +24,17 @@ public static class Buildings
             "warehouses" => ctx.Pick(new[] { Color.Hex("#8F9CA6"), Color.Hex("#B07A4F"), Color.Hex("#9AA58A"), Color.Hex("#C2B59B") }),
             _ => ctx.Vary(ctx.Pick(TownColors.Walls), 0.06f),
         };
-        ctx.AxisBox(min, max, baseY, height, wall, "Building");
         var faces = new Face(min, max, baseY);
+        bool flatRoof = kind.Name != "warehouses";
+        if (flatRoof) Shell(b, min, max, baseY, height, wall);
+        else b.AddBox(PlanarMath.ToWorld((min + max) / 2, baseY + height / 2), new Vector3(max.X - min.X, height, max.Y - min.Y), wall);
+        ctx.Collider(PlanarMath.ToWorld((min + max) / 2, baseY + height / 2), new Vector3(max.X - min.X, height, max.Y - min.Y), Quaternion.Identity, "Building");
 
         switch (kind.Name)
         {
-            case "warehouses": Warehouse(ctx, b, faces, front, height, wall); return;
-            case "offices": Office(ctx, b, faces, front, height, floors, kind.FloorHeight); break;
-            default: Windowed(ctx, b, faces, front, floors, kind, wall); break;
+            case "warehouses": Warehouse(ctx, b, detail, faces, front, height, wall); return;
+            case "offices": Office(ctx, detail, faces, front, height, floors, kind.FloorHeight); break;
+            default: Windowed(ctx, b, detail, faces, front, floors, kind, wall, allSides: floors >= 4 && !inner); break;
         }
         Roof(ctx, b, min, max, baseY + height, kind.Name, wall);
     }
@@ -57,7 +62,7 @@ public static class Buildings
         MeshShapes.FacingQuad(b, p0, p1, p1 + new Vector3(0, y1 - y0, 0), p0 + new Vector3(0, y1 - y0, 0), PlanarMath.ToWorld(dir), color);
     }
 
-    private static void Windowed(TownBuildContext ctx, MeshBuilder b, Face f, Vector2 front, int floors, BuildingKind kind, Color wall)
+    private static void Windowed(TownBuildContext ctx, MeshBuilder b, MeshBuilder detail, Face f, Vector2 front, int floors, BuildingKind kind, Color wall, bool allSides)
     {
         var back = -front;
         var side = new Vector2(front.Y, -front.X);
@@ -65,7 +70,7 @@ public static class Buildings
         bool flats = kind.Name == "apartments";
         float fh = kind.FloorHeight;
         var frames = wall * 0.75f;
-        foreach (var dir in floors >= 4 ? new[] { front, back, side, -side } : new[] { front, back })
+        foreach (var dir in allSides ? new[] { front, back, side, -side } : new[] { front, back })
         {
             var (_, _, width) = f.Of(dir);
             int count = Math.Max(1, (int)((width - 1.2f) / 2.6f));
@@ -75,15 +80,16 @@ public static class Buildings
                 float y = floor * fh;
                 if (floor == 0 && dir == front)
                 {
-                    if (shop) { ShopFront(ctx, b, f, front, width); continue; }
-                    Panel(b, f, front, 0, 0.7f, 0, 2.2f, TownColors.Wood); // the door
+                    if (shop) { ShopFront(ctx, b, detail, f, front, width); continue; }
+                    Panel(detail, f, front, 0, 0.7f, 0, 2.2f, TownColors.Wood); // the door
                 }
                 for (int w = 0; w < count; w++)
                 {
                     float u = -width / 2 + spacing * (w + 0.5f);
                     if (floor == 0 && dir == front && MathF.Abs(u) < 1.2f) continue;
-                    Panel(b, f, dir, u, 0.7f, y + 0.95f, y + 2.45f, frames, 0.03f);
-                    Panel(b, f, dir, u, 0.55f, y + 1.05f, y + 2.35f, TownColors.Glass, 0.05f);
+                    // Low houses get a painted frame round each window; taller blocks are seen from further off, glass alone reads.
+                    if (floors < 4) Panel(detail, f, dir, u, 0.7f, y + 0.95f, y + 2.45f, frames, 0.03f);
+                    Panel(detail, f, dir, u, 0.55f, y + 1.05f, y + 2.35f, TownColors.Glass, 0.05f);
                 }
                 if (flats && floor > 0 && dir == front)
                 {
@@ -98,12 +104,12 @@ public static class Buildings
         }
     }
 
-    private static void ShopFront(TownBuildContext ctx, MeshBuilder b, Face f, Vector2 front, float width)
+    private static void ShopFront(TownBuildContext ctx, MeshBuilder b, MeshBuilder detail, Face f, Vector2 front, float width)
     {
         Panel(b, f, front, 0, width / 2 - 0.5f, 0.1f, 2.7f, TownColors.ShopDark);
         // Goods on show inside the open front.
         for (int i = 0; i < 4; i++)
-            Panel(b, f, front, -width / 2 + 1.2f + i * (width - 2.4f) / 3, 0.35f, 0.3f, 1.1f + (i % 2) * 0.4f, ctx.Pick(TownColors.Bright), 0.06f);
+            Panel(detail, f, front, -width / 2 + 1.2f + i * (width - 2.4f) / 3, 0.35f, 0.3f, 1.1f + (i % 2) * 0.4f, ctx.Pick(TownColors.Bright), 0.06f);
         var (mid, along, _) = f.Of(front);
         var q = PlanarMath.Facing(PlanarMath.Heading(along));
         var awning = ctx.Pick(TownColors.Bright);
@@ -112,7 +118,7 @@ public static class Buildings
         // The sign board over the awning.
         var sign = ctx.Pick(new[] { Color.Hex("#FFFFFF"), Color.Hex("#F5C518"), Color.Hex("#1E8C3A"), Color.Hex("#D94141"), Color.Hex("#1F5FA8") });
         b.AddBox(PlanarMath.ToWorld(mid + front * 0.1f, f.BaseY + 3.6f), new Vector3(0.15f, 0.8f, width * 0.8f), sign, q);
-        b.AddBox(PlanarMath.ToWorld(mid + front * 0.18f, f.BaseY + 3.6f), new Vector3(0.04f, 0.25f, width * 0.55f), sign.r + sign.g + sign.b > 2.2f ? Color.Hex("#14181F") : Color.White, q);
+        detail.AddBox(PlanarMath.ToWorld(mid + front * 0.18f, f.BaseY + 3.6f), new Vector3(0.04f, 0.25f, width * 0.55f), sign.r + sign.g + sign.b > 2.2f ? Color.Hex("#14181F") : Color.White, q);
     }
 
     private static void Office(TownBuildContext ctx, MeshBuilder b, Face f, Vector2 front, float height, int floors, float fh)
@@ -129,14 +135,14 @@ public static class Buildings
         Panel(b, f, front, 0, 2.6f, 3.1f, 3.5f, Color.Hex("#F4F1E8"));
     }
 
-    private static void Warehouse(TownBuildContext ctx, MeshBuilder b, Face f, Vector2 front, float height, Color wall)
+    private static void Warehouse(TownBuildContext ctx, MeshBuilder b, MeshBuilder detail, Face f, Vector2 front, float height, Color wall)
     {
         var (mid, along, width) = f.Of(front);
         for (int i = 0; i < 3; i++)
         {
             float u = -width / 3 + i * width / 3;
             Panel(b, f, front, u, 2.2f, 0, 4.6f, Color.Hex("#6E7378"));
-            for (float y = 0.4f; y < 4.6f; y += 0.5f) Panel(b, f, front, u, 2.15f, y, y + 0.06f, Color.Hex("#5C6166"), 0.05f);
+            for (float y = 0.4f; y < 4.6f; y += 0.5f) Panel(detail, f, front, u, 2.15f, y, y + 0.06f, Color.Hex("#5C6166"), 0.05f);
         }
         // A gable roof along the frontage.
         var depthDir = front;
@@ -166,25 +172,48 @@ public static class Buildings
         }
     }
 
+    private const float RimHeight = 0.7f, RimThickness = 0.3f;
+
+    /// <summary>
+    /// Walls, a flat roof and the parapet round it as plain faces (no hidden ones): the walls run up
+    /// past the roof by the parapet's height, and the parapet shows its inside and its top.
+    /// </summary>
+    private static void Shell(MeshBuilder b, Vector2 min, Vector2 max, float baseY, float height, Color wall)
+    {
+        float y0 = baseY, roof = baseY + height, top = roof + RimHeight;
+        Vector3 P(float x, float y, float z) => new(x, y, z);
+        // Outside walls.
+        MeshShapes.FacingQuad(b, P(min.X, y0, min.Y), P(max.X, y0, min.Y), P(max.X, top, min.Y), P(min.X, top, min.Y), -Vector3.UnitZ, wall);
+        MeshShapes.FacingQuad(b, P(min.X, y0, max.Y), P(max.X, y0, max.Y), P(max.X, top, max.Y), P(min.X, top, max.Y), Vector3.UnitZ, wall);
+        MeshShapes.FacingQuad(b, P(min.X, y0, min.Y), P(min.X, y0, max.Y), P(min.X, top, max.Y), P(min.X, top, min.Y), -Vector3.UnitX, wall * 0.96f);
+        MeshShapes.FacingQuad(b, P(max.X, y0, min.Y), P(max.X, y0, max.Y), P(max.X, top, max.Y), P(max.X, top, min.Y), Vector3.UnitX, wall * 0.96f);
+        // The roof, the parapet's inner faces and its top.
+        float t = RimThickness;
+        var roofColor = Color.Hex("#9C968C");
+        var rim = wall * 0.8f;
+        MeshShapes.UpQuad(b, P(min.X, roof, min.Y), P(max.X, roof, min.Y), P(max.X, roof, max.Y), P(min.X, roof, max.Y), roofColor);
+        float ix0 = min.X + t, ix1 = max.X - t, iz0 = min.Y + t, iz1 = max.Y - t;
+        MeshShapes.FacingQuad(b, P(ix0, roof, iz0), P(ix1, roof, iz0), P(ix1, top, iz0), P(ix0, top, iz0), Vector3.UnitZ, rim);
+        MeshShapes.FacingQuad(b, P(ix0, roof, iz1), P(ix1, roof, iz1), P(ix1, top, iz1), P(ix0, top, iz1), -Vector3.UnitZ, rim);
+        MeshShapes.FacingQuad(b, P(ix0, roof, iz0), P(ix0, roof, iz1), P(ix0, top, iz1), P(ix0, top, iz0), Vector3.UnitX, rim);
+        MeshShapes.FacingQuad(b, P(ix1, roof, iz0), P(ix1, roof, iz1), P(ix1, top, iz1), P(ix1, top, iz0), -Vector3.UnitX, rim);
+        MeshShapes.UpQuad(b, P(min.X, top, min.Y), P(max.X, top, min.Y), P(max.X, top, iz0), P(min.X, top, iz0), rim);
+        MeshShapes.UpQuad(b, P(min.X, top, iz1), P(max.X, top, iz1), P(max.X, top, max.Y), P(min.X, top, max.Y), rim);
+        MeshShapes.UpQuad(b, P(min.X, top, iz0), P(ix0, top, iz0), P(ix0, top, iz1), P(min.X, top, iz1), rim);
+        MeshShapes.UpQuad(b, P(ix1, top, iz0), P(max.X, top, iz0), P(max.X, top, iz1), P(ix1, top, iz1), rim);
+    }
+
     private static void Roof(TownBuildContext ctx, MeshBuilder b, Vector2 min, Vector2 max, float top, string kind, Color wall)
     {
-        var rim = wall * 0.8f;
-        const float t = 0.3f, h = 0.7f;
-        ctx.AxisBox(min, new Vector2(max.X, min.Y + t), top, h, rim, null);
-        ctx.AxisBox(new Vector2(min.X, max.Y - t), max, top, h, rim, null);
-        ctx.AxisBox(min, new Vector2(min.X + t, max.Y), top, h, rim, null);
-        ctx.AxisBox(new Vector2(max.X - t, min.Y), max, top, h, rim, null);
-        ctx.AxisBox(min + new Vector2(t), max - new Vector2(t), top, 0.02f, Color.Hex("#9C968C"), null);
         var size = max - min;
         var c = (min + max) / 2;
         int tanks = kind switch { "houses" => ctx.Random.Next(2), "shops" => 1, "apartments" => 2, _ => 0 };
         for (int i = 0; i < tanks; i++)
         {
             var at = c + new Vector2((i - 0.5f) * size.X * 0.4f, size.Y * 0.2f);
-            b.AddCylinder(PlanarMath.ToWorld(at, top + 0.2f), 0.35f, 0.4f, Color.Hex("#555555"), 6);
-            b.AddCylinder(PlanarMath.ToWorld(at, top + 1.0f), 0.65f, 1.2f, TownColors.Tank, 10);
+            b.AddCylinder(PlanarMath.ToWorld(at, top + 0.7f), 0.65f, 1.4f, TownColors.Tank, 8);
         }
         if (kind is "apartments" or "offices")
-            ctx.AxisBox(c - size * 0.15f, c + size * 0.15f, top, 2.6f, wall * 0.9f, null);
+            b.AddBox(PlanarMath.ToWorld(c, top + 1.3f), new Vector3(size.X * 0.3f, 2.6f, size.Y * 0.3f), wall * 0.9f);
     }
 }

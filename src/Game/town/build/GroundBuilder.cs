@@ -151,11 +151,11 @@ public static class GroundBuilder
             tile.AddTriangles(v, idx, c, smooth: true);
         }
         // "Water" zones: below the surface and inside the deep part, so only a rickshaw in the water meets
-        // them; one per stretch of about 20 m.
-        for (int i = 0; i + 1 < line.Count; i += 5)
+        // them; one per stretch of about 40 m (the river bends gently enough for straight pieces).
+        for (int i = 0; i + 1 < line.Count; i += 10)
         {
             var a = line[i];
-            var b = line[Math.Min(i + 5, line.Count - 1)];
+            var b = line[Math.Min(i + 10, line.Count - 1)];
             var d = Vector2.Normalize(b - a);
             float length = Vector2.Distance(a, b);
             float depth = river.Depth + 1;
@@ -279,7 +279,7 @@ public static class GroundBuilder
             {
                 float off = ctx.Map.HalfSize + 8 + (float)rng.NextDouble() * 14;
                 var p = side switch { 0 => new Vector2(s, -off), 1 => new Vector2(s, off), 2 => new Vector2(-off, s), _ => new Vector2(off, s) };
-                Props.Tree(ctx, p, scale: 1.1f + (float)rng.NextDouble() * 0.6f, solid: false, rng);
+                Props.DistantTree(ctx, p, 1.1f + (float)rng.NextDouble() * 0.6f, rng);
             }
     }
 

@@ -35,10 +35,10 @@ public static class Props
         {
             // Neem or banyan: a round crown in two or three lumps.
             float h = (2.2f + (float)rng.NextDouble() * 1.2f) * scale;
-            b.AddCylinder(foot + new Vector3(0, h / 2, 0), 0.18f * scale, h, TownColors.Trunk, 6);
-            b.AddSphere(foot + new Vector3(0, h + 1.1f * scale, 0), 1.7f * scale, leaf, 9);
-            b.AddSphere(foot + new Vector3(0.8f * scale, h + 0.5f * scale, 0.5f * scale), 1.1f * scale, leaf * 0.9f, 7);
-            if (kind == 4) b.AddSphere(foot + new Vector3(-0.7f * scale, h + 0.7f * scale, -0.6f * scale), 1.2f * scale, leaf * 1.05f, 7);
+            b.AddCylinder(foot + new Vector3(0, h / 2, 0), 0.18f * scale, h, TownColors.Trunk, 5);
+            b.AddSphere(foot + new Vector3(0, h + 1.1f * scale, 0), 1.7f * scale, leaf, 8);
+            b.AddSphere(foot + new Vector3(0.8f * scale, h + 0.5f * scale, 0.5f * scale), 1.1f * scale, leaf * 0.9f, 6);
+            if (kind == 4) b.AddSphere(foot + new Vector3(-0.7f * scale, h + 0.7f * scale, -0.6f * scale), 1.2f * scale, leaf * 1.05f, 6);
         }
         if (solid) ctx.Collider(foot + new Vector3(0, 1.5f, 0), new Vector3(0.45f, 3, 0.45f) * new Vector3(scale, 1, scale), Quaternion.Identity, "Tree");
     }
@@ -46,15 +46,26 @@ public static class Props
     /// <summary>A street light at <paramref name="at"/>, its arm reaching out along <paramref name="toRoad"/>.</summary>
     public static void StreetLight(TownBuildContext ctx, Vector2 at, Vector2 toRoad, float baseY)
     {
-        var b = ctx.Tiles.At(at);
+        // Thin enough to vanish in the distance: drawn with the tile's detail.
+        var b = ctx.Tiles.DetailAt(at);
         var foot = PlanarMath.ToWorld(at, baseY);
         var arm = PlanarMath.ToWorld(toRoad);
         var q = PlanarMath.Facing(PlanarMath.Heading(toRoad));
-        b.AddCylinder(foot + new Vector3(0, 3.1f, 0), 0.08f, 6.2f, TownColors.Metal, 6);
-        b.AddCylinder(foot + new Vector3(0, 0.35f, 0), 0.16f, 0.7f, TownColors.Metal * 0.8f, 6);
+        b.AddBox(foot + new Vector3(0, 3.1f, 0), new Vector3(0.14f, 6.2f, 0.14f), TownColors.Metal, q);
+        b.AddBox(foot + new Vector3(0, 0.35f, 0), new Vector3(0.3f, 0.7f, 0.3f), TownColors.Metal * 0.8f, q);
         b.AddBox(foot + new Vector3(0, 6.1f, 0) + arm * 0.8f, new Vector3(0.08f, 0.08f, 1.6f), TownColors.Metal, q);
         b.AddBox(foot + new Vector3(0, 6.0f, 0) + arm * 1.55f, new Vector3(0.26f, 0.12f, 0.5f), TownColors.Lamp, q);
         ctx.Collider(foot + new Vector3(0, 2.5f, 0), new Vector3(0.3f, 5f, 0.3f), Quaternion.Identity, "Pole");
+    }
+
+    /// <summary>A tree far out beyond the wall: one round crown on a short trunk.</summary>
+    public static void DistantTree(TownBuildContext ctx, Vector2 at, float scale, Random rng)
+    {
+        var b = ctx.Tiles.Outskirts;
+        var foot = PlanarMath.ToWorld(at);
+        var leaf = Color.Lerp(TownColors.LeafDark, TownColors.LeafLight, (float)rng.NextDouble());
+        b.AddBox(foot + new Vector3(0, 1.2f * scale, 0), new Vector3(0.35f * scale, 2.4f * scale, 0.35f * scale), TownColors.Trunk);
+        b.AddSphere(foot + new Vector3(0, 3.6f * scale, 0), 1.9f * scale, leaf, 6);
     }
 
     public static void Bench(TownBuildContext ctx, Vector2 at, Vector2 facing)
@@ -146,9 +157,22 @@ public static class Props
         for (int i = 0; i < 7; i++)
         {
             var goods = ctx.Pick(new[] { Color.Hex("#F28C28"), Color.Hex("#D62828"), Color.Hex("#7BB661"), Color.Hex("#F6D743"), Color.Hex("#8E5A2B"), Color.Hex("#B5179E") });
-            b.AddSphere(L(-1f + i * 0.33f, 1.08f, -0.2f + 0.25f * (i % 2)), 0.16f + 0.04f * (i % 3), goods, 6);
+            ctx.Tiles.DetailAt(at).AddSphere(L(-1f + i * 0.33f, 1.08f, -0.2f + 0.25f * (i % 2)), 0.16f + 0.04f * (i % 3), goods, 5);
         }
         ctx.Collider(L(0, 1.2f, 0), new Vector3(2.5f, 2.4f, 1.2f), q, "Stall");
+    }
+
+    /// <summary>A shopper standing about: clothes in a bright colour, a head, dark hair. Drawn with the detail.</summary>
+    public static void Person(TownBuildContext ctx, Vector2 at, float baseY)
+    {
+        var b = ctx.Tiles.DetailAt(at);
+        var foot = PlanarMath.ToWorld(at, baseY);
+        float h = 1.5f + (float)ctx.Random.NextDouble() * 0.25f;
+        var clothes = ctx.Pick(TownColors.Bright);
+        b.AddCylinder(foot + new Vector3(0, h * 0.3f, 0), 0.16f, h * 0.6f, ctx.Pick(new[] { Color.Hex("#3B3B58"), Color.Hex("#F4F1E8"), clothes * 0.7f }), 6);
+        b.AddCylinder(foot + new Vector3(0, h * 0.72f, 0), 0.22f, h * 0.3f, clothes, 6);
+        b.AddSphere(foot + new Vector3(0, h * 0.93f, 0), 0.13f, Color.Hex("#9C6B4A"), 6);
+        b.AddSphere(foot + new Vector3(0, h * 0.97f, 0), 0.12f, Color.Hex("#1E1A18"), 5);
     }
 
     public static void WaterTower(TownBuildContext ctx, Vector2 at)

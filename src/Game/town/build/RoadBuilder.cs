@@ -84,7 +84,7 @@ public static class RoadBuilder
             var lift = new Vector3(0, MarkingLift, 0);
             var a0 = edge.SurfacePoint(s0, offset + w) + lift; var a1 = edge.SurfacePoint(s0, offset - w) + lift;
             var b0 = edge.SurfacePoint(s1, offset + w) + lift; var b1 = edge.SurfacePoint(s1, offset - w) + lift;
-            MeshShapes.UpQuad(ctx.Tiles.At((a0 + b1) / 2), a0, a1, b1, b0, color);
+            MeshShapes.UpQuad(ctx.Tiles.DetailAt((a0 + b1) / 2), a0, a1, b1, b0, color);
         }
         if (dash <= 0)
         {
@@ -114,8 +114,8 @@ public static class RoadBuilder
                 // The kerb's face towards the road, painted black and yellow near junctions as towns do.
                 var (mid, dir) = edge.Sample((s0 + s1) / 2);
                 var toRoad = PlanarMath.ToWorld(PlanarMath.Left(dir) * -side);
-                bool nearJunction = s0 < from + 12 || s1 > to - 12;
-                if (nearJunction) KerbStripes(tile, edge, s0, s1, inner, toRoad, up);
+                bool nearJunction = s0 < from + 8 || s1 > to - 8;
+                if (nearJunction) KerbStripes(ctx.Tiles.DetailAt((i0 + o1) / 2), edge, s0, s1, inner, toRoad, up);
                 else MeshShapes.FacingQuad(tile, i0, i1, i1 + up, i0 + up, toRoad, TownColors.Kerb);
                 MeshShapes.FacingQuad(tile, o0 - new Vector3(0, RoadLift, 0), o1 - new Vector3(0, RoadLift, 0), o1 + up, o0 + up, -toRoad, TownColors.Kerb);
 
@@ -128,7 +128,7 @@ public static class RoadBuilder
 
     private static void KerbStripes(MeshBuilder tile, RoadEdge edge, float s0, float s1, float offset, Vector3 toRoad, Vector3 up)
     {
-        int n = Math.Max(1, (int)MathF.Round((s1 - s0) / 1.0f));
+        int n = Math.Max(1, (int)MathF.Round((s1 - s0) / 1.2f));
         for (int k = 0; k < n; k++)
         {
             float a = s0 + (s1 - s0) * k / n, b = s0 + (s1 - s0) * (k + 1) / n;
@@ -150,7 +150,7 @@ public static class RoadBuilder
             {
                 var a0 = edge.SurfacePoint(s - 1.5f, x) + lift; var a1 = edge.SurfacePoint(s - 1.5f, x + 0.55f) + lift;
                 var b0 = edge.SurfacePoint(s + 1.5f, x) + lift; var b1 = edge.SurfacePoint(s + 1.5f, x + 0.55f) + lift;
-                MeshShapes.UpQuad(ctx.Tiles.At(a0), a0, a1, b1, b0, TownColors.Marking);
+                MeshShapes.UpQuad(ctx.Tiles.DetailAt(a0), a0, a1, b1, b0, TownColors.Marking);
             }
         }
     }

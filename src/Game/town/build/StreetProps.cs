@@ -36,6 +36,10 @@ public static class StreetProps
                     // Staggered sides, the odd gap left for a shopper to cross.
                     if ((k + (side > 0 ? 0 : 1)) % 5 == 4) continue;
                     Props.Stall(ctx, p + left * side * (hw + 1.25f), -left * side);
+                    // Shoppers between the stalls and the shop fronts, out of the traffic.
+                    for (int n = 0; n < 2; n++)
+                        if (ctx.Random.Next(3) > 0)
+                            Props.Person(ctx, p + d * ((float)ctx.Random.NextDouble() * spacing - spacing / 2) + left * side * (hw + 2.2f), TownDimensions.KerbHeight);
                 }
                 if (k % 2 == 0) Bunting(ctx, edge, s, hw);
             }

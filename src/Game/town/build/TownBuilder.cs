@@ -9,8 +9,8 @@ namespace Rickshaw.Game.Town.Build;
 /// </summary>
 public static class TownBuilder
 {
-    /// <summary>Tiles per side of the town: 4 × 4 meshes of 160 m for a 640 m town.</summary>
-    public const int TilesPerSide = 4;
+    /// <summary>Tiles per side of the town: 6 × 6 meshes of about 107 m for a 640 m town.</summary>
+    public const int TilesPerSide = 6;
 
     public static TownBuild Build(TownData data)
     {
@@ -22,7 +22,7 @@ public static class TownBuilder
         BlockBuilder.Build(ctx);
         RampBuilder.Build(ctx);
         StreetProps.Build(ctx);
-        var geometry = new TownGeometry(ctx.Tiles.Build(data.Name), ctx.Surfaces, ctx.Boxes, ctx.WaterZones);
+        var geometry = new TownGeometry(ctx.Tiles.Build(data.Name), ctx.Tiles.BuildDetails(data.Name), ctx.Surfaces, ctx.Boxes, ctx.WaterZones);
         return new TownBuild(map, geometry);
     }
 }

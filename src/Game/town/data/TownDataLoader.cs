@@ -15,6 +15,7 @@ public static class TownDataLoader
 {
     private const float MaxCoordinate = 2000f;
 
+    // The same leniency as the engine's data files, for text handed in directly.
     private static readonly JsonDocumentOptions s_options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -22,21 +23,11 @@ public static class TownDataLoader
         MaxDepth = 16,
     };
 
+    /// <summary>Reads and checks a town file through the engine's data-file reader (missing, unreadable, too big or not JSON are its errors).</summary>
     public static TownData Load(string path)
     {
-        string file = Path.GetFullPath(path);
-        if (!File.Exists(file)) throw new DataFileException(file, null, null, "is missing") { IsMissing = true };
-        string text;
-        try
-        {
-            if (new FileInfo(file).Length > DataFile.MaxBytes) throw new DataFileException(file, null, null, "is too big for a data file");
-            text = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new DataFileException(file, null, null, $"cannot be read: {e.Message}");
-        }
-        return Parse(text, file);
+        var root = DataFile.ReadJson(path);
+        return Read(root, Path.GetFullPath(path));
     }
 
     /// <summary>Reads town data from text; <paramref name="file"/> names it in error messages.</summary>
@@ -48,13 +39,14 @@ public static class TownDataLoader
         {
             throw new DataFileException(file, null, null, $"is not valid JSON at line {(e.LineNumber ?? 0) + 1}: {FirstSentence(e.Message)}");
         }
-        using (doc)
-        {
-            var root = new JsonEntry(file, "", doc.RootElement);
-            var data = Read(root);
-            TownDataValidator.Check(data, file);
-            return data;
-        }
+        using (doc) return Read(doc.RootElement, file);
+    }
+
+    private static TownData Read(JsonElement element, string file)
+    {
+        var data = Read(new JsonEntry(file, "", element));
+        TownDataValidator.Check(data, file);
+        return data;
     }
 
     private static TownData Read(JsonEntry root)

@@ -1,0 +1,78 @@
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Rickshaw.Window.Tests;
+
+/// <summary>Free drive in the town, in the real window, driven with the keys; a picture from every camera.</summary>
+public sealed class FreeDriveWindowTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "rickshaw-window-tests", Guid.NewGuid().ToString("N"));
+
+    [InputWindowFact]
+    public void Driving_with_the_keys_moves_the_view_and_C_cycles_four_cameras()
+    {
+        using var display = XvfbServer.Start();
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--quit-after", "90", "--free-drive"]);
+        try
+        {
+            game.WaitForLine("Town: free drive from ", TimeSpan.FromSeconds(45));
+            Thread.Sleep(1500);
+            var still = Shot(game);
+
+            display.Xdotool("search", "--sync", "--name", "Auto Rickshaw", "windowfocus", "--sync");
+            display.Xdotool("keydown", "Up");
+            Thread.Sleep(4000);
+            display.Xdotool("keyup", "Up");
+            Thread.Sleep(500);
+            var driven = Shot(game);
+            Assert.True(Changed(still, driven) > 0.15, "the view hardly changed after four seconds of throttle");
+
+            var views = new List<PngImage> { driven };
+            for (int i = 0; i < 3; i++)
+            {
+                game.Press("c");
+                Thread.Sleep(800);
+                views.Add(Shot(game));
+            }
+            for (int i = 1; i < views.Count; i++)
+            {
+                Assert.True(Changed(views[i - 1], views[i]) > 0.15, $"camera {i + 1} looks like camera {i}");
+                var stats = ImageStats.Of(views[i]);
+                output.WriteLine($"camera {i + 1}: {stats}");
+                Assert.True(stats.DistinctColors > 200 && stats.LuminanceSpread > 40, $"camera {i + 1} shows a flat picture: {stats}");
+            }
+        }
+        finally
+        {
+            output.WriteLine(string.Join('\n', game.Lines.TakeLast(30)));
+        }
+    }
+
+    private static PngImage Shot(GameSession game)
+    {
+        int before = game.Lines.Count(l => l.StartsWith("Host: screenshot saved to '", StringComparison.Ordinal));
+        game.Press("F12");
+        string saved = game.WaitForLine("Host: screenshot saved to '", TimeSpan.FromSeconds(10), skip: before);
+        return PngImage.Load(saved["Host: screenshot saved to '".Length..^1]);
+    }
+
+    /// <summary>Share of pixels whose colour moved by more than a little between two pictures.</summary>
+    private static double Changed(PngImage a, PngImage b)
+    {
+        int changed = 0, total = 0;
+        for (int y = 0; y < a.Height; y += 4)
+            for (int x = 0; x < a.Width; x += 4)
+            {
+                var p = a[x, y];
+                var q = b[x, y];
+                if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 40) changed++;
+                total++;
+            }
+        return changed / (double)total;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
