@@ -37,6 +37,8 @@ public sealed class TestEngine : IDisposable
             Http = http,
             CheckThreads = true,
         });
+        // Jitter's threaded step orders contacts differently from run to run; a test must give the same result every time.
+        Runtime.Physics.MultiThreadThreshold = int.MaxValue;
     }
 
     /// <summary>Runs one frame that lasts <paramref name="seconds"/> of real time.</summary>

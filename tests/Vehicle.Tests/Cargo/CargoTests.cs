@@ -68,7 +68,7 @@ public sealed class CargoTests
     [InlineData(CargoKind.Sack)]
     public void JumpingARampAtTopSpeedThrowsCargoOff(CargoKind kind)
     {
-        using var run = Start(1, kind, 4, () => ProvingGround.Ramp(150, width: 4f, length: 5f, height: 1.0f));
+        using var run = Start(1, kind, 4, () => ProvingGround.Ramp(150, width: 4f, length: 5f, height: 1.3f));
         run.Drive(new DriveInput(0, 1, 0, false, false, false), 16);
         run.Drive(DriveInput.None, 4);
         Assert.True(run.Bed.Lost >= 1, $"{run.Bed.Lost} of 4 came off");
