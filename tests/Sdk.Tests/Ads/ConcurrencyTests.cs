@@ -105,6 +105,14 @@ public class ConcurrencyTests
             if (bed.Find("Close without reward") is not null) bed.Click("Close without reward");
             quiet = workers.Any(t => t.IsAlive) || covered || !bed.Ads.WaitForCallbacks(TimeSpan.FromMilliseconds(20)) ? 0 : quiet + 1;
         }
+        // A show asked for in the workers' last moments may still be on its way to the screen: close what comes up.
+        for (int extra = 0; extra < 300 && showCalls.Any(kv => outcomes.GetValueOrDefault(kv.Key) < kv.Value); extra++)
+        {
+            bed.Engine.Step(0.2);
+            if (bed.Find("Close ad") is not null) bed.Click("Close ad");
+            if (bed.Find("Close without reward") is not null) bed.Click("Close without reward");
+            bed.Ads.WaitForCallbacks(TimeSpan.FromMilliseconds(20));
+        }
         bed.Settle();
 
         Assert.Empty(errors.Errors);
