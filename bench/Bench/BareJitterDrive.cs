@@ -21,6 +21,9 @@ public sealed class BareJitterDrive : IDisposable
     private readonly World _world = new() { AllowDeactivation = true, BroadPhaseFilter = new NoWaterContacts() };
     private readonly RigidBody _car;
     private readonly List<RigidBody> _boxes = new();
+    private readonly VehicleSpec _spec;
+    private readonly DynamicTree.RayCastFilterPre _notCar;
+    private readonly DynamicTree.RayCastFilterPost _any = static _ => true;
 
     /// <summary>The water zones are in the world, as in the engine, but take part in no contact.</summary>
     private sealed class WaterShape(JVector size) : BoxShape(size);
@@ -32,6 +35,8 @@ public sealed class BareJitterDrive : IDisposable
 
     public BareJitterDrive(TownGeometry town, VehicleSpec spec, int boxes)
     {
+        _spec = spec;
+        _notCar = proxy => proxy is not RigidBodyShape s || s.RigidBody != _car;
         foreach (var surface in town.Surfaces)
         {
             var body = _world.CreateRigidBody();
@@ -81,6 +86,21 @@ public sealed class BareJitterDrive : IDisposable
         to.Orientation = from.rotation;
         to.Velocity = from.velocity;
         to.AngularVelocity = from.angularVelocity;
+    }
+
+    /// <summary>The three wheel rays the vehicle casts each step, cast straight into Jitter's tree; hits counted.</summary>
+    public int CastWheels()
+    {
+        var rotation = (Quaternion)_car.Orientation;
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var com = _spec.ResolvedCenterOfMass;
+        int hits = 0;
+        foreach (var w in _spec.Wheels)
+        {
+            var top = (Vector3)_car.Position + Vector3.Transform(w.Position - com, rotation) + up * (RickshawVehicle.SuspensionTravel * 0.5f);
+            if (_world.DynamicTree.RayCast(top, -up, RickshawVehicle.SuspensionTravel + _spec.WheelRadius, _notCar, _any, out _, out _, out _)) hits++;
+        }
+        return hits;
     }
 
     /// <summary>One step, threaded when there are many contacts, by the engine's rule.</summary>

@@ -34,6 +34,7 @@ public static class VehicleBench
         // Interleaved step by step: the same state, the same machine load, for both.
         var engine = new Timings();
         var baseline = new Timings();
+        var withRays = new Timings();
         var watch = new Stopwatch();
         for (int i = 0; i < steps + 120; i++)
         {
@@ -42,16 +43,23 @@ public static class VehicleBench
             bare.Step(1f / 60f, threshold);
             double b = watch.Elapsed.TotalMilliseconds * 1000.0;
             watch.Restart();
+            bare.CastWheels();
+            double rays = watch.Elapsed.TotalMilliseconds * 1000.0;
+            watch.Restart();
             drive.Frame();
             double e = watch.Elapsed.TotalMilliseconds * 1000.0;
             if (i < 120) continue;
             engine.Add(e);
             baseline.Add(b);
+            withRays.Add(b + rays);
         }
         var world = drive.Runtime.Physics;
         Console.WriteLine($"    through the engine (whole frame: input, vehicle, cargo, camera, physics): {engine.Mean,7:0.0} µs/step mean, {engine.Median,7:0.0} median");
         Console.WriteLine($"    bare Jitter2 world, same bodies in the same state:                     {baseline.Mean,7:0.0} µs/step mean, {baseline.Median,7:0.0} median");
-        Console.WriteLine($"    ratio {engine.Mean / baseline.Mean:0.00}x mean, {engine.Median / baseline.Median:0.00}x median (goal ≤ 1.2x); {world.BodyCount} bodies, " +
+        Console.WriteLine($"    bare step plus the three wheel rays cast straight into Jitter:         {withRays.Mean,7:0.0} µs/step mean, {withRays.Median,7:0.0} median");
+        Console.WriteLine($"    ratio {engine.Mean / baseline.Mean:0.00}x mean, {engine.Median / baseline.Median:0.00}x median against the bare step; " +
+                          $"{engine.Mean / withRays.Mean:0.00}x mean, {engine.Median / withRays.Median:0.00}x median against step + rays (goal ≤ 1.2x)");
+        Console.WriteLine($"    {world.BodyCount} bodies, " +
                           $"rickshaw at {drive.Kit.Vehicle.kmh:0} km/h, {drive.Kit.Bed.OnBed} of {cargo.Count} boxes aboard, {drive.Resets} resets");
     }
 

@@ -45,6 +45,7 @@ public static class WindowBench
             Subject(GameBoot.CreateScenes(), 0, false, "loading scene", fontFile, null);
             Subject(GameBoot.CreateScenes(), 1, false, "home, first run (profile open)", fontFile, lookFolder is null ? null : Path.Combine(lookFolder, "home.png"));
             Subject(GameBoot.CreateScenes(), 1, true, "home, returning player", fontFile, null);
+            FrameCap(GameBoot.CreateScenes());
             Subject(new SceneCatalog().Add("TestStreetUi", 0, StreetWithUi), 0, false, "test street + UI", fontFile,
                     lookFolder is null ? null : Path.Combine(lookFolder, "street-ui.png"));
             TownFrameBench.Run(lookFolder: lookFolder);
@@ -125,6 +126,66 @@ public static class WindowBench
         finally
         {
             baseline?.Dispose();
+            ui.Dispose();
+            renderer.Dispose();
+            runtime.Dispose();
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>
+    /// CPU use of the home scene (returning player) with the game's frame cap (display.maxFps 60, as
+    /// when vsync does not pace the frames) against the same loop uncapped, in alternating 2-second
+    /// blocks: cores busy (the process's CPU time over wall time, the renderer's threads included) and frames a second.
+    /// </summary>
+    private static void FrameCap(SceneCatalog scenes)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "rickshaw-bench", Guid.NewGuid().ToString("N"));
+        var clock = new ManualClock();
+        var runtime = new EngineRuntime(new EngineOptions
+        {
+            Clock = clock, Scenes = scenes, DataFolder = folder, GameFolderName = GameBoot.DataFolderName,
+            Platform = new HeadlessPlatform(), RandomSeed = 1,
+        });
+        var renderer = new SceneRenderer(_ => { });
+        var ui = new UiRenderer(_ => { });
+        try
+        {
+            runtime.Prefs.SetInt("First1", 1);
+            runtime.Scenes.LoadImmediately(1);
+            for (int i = 0; i < WarmUpFrames; i++) GameFrame(runtime, clock, renderer, ui);
+            var wall = Stopwatch.StartNew();
+            var limiter = new FrameLimiter(() => wall.Elapsed.TotalSeconds, Thread.Sleep);
+            var results = new Dictionary<bool, (Timings cores, Timings fps)> { [false] = (new(), new()), [true] = (new(), new()) };
+            using var self = Process.GetCurrentProcess();
+            for (int round = 0; round < 4; round++)
+            {
+                foreach (bool capped in new[] { false, true })
+                {
+                    limiter.TargetFps = capped ? new DisplaySettings().MaxFps : 0;
+                    self.Refresh();
+                    var cpu0 = self.TotalProcessorTime;
+                    double t0 = wall.Elapsed.TotalSeconds;
+                    int frames = 0;
+                    while (wall.Elapsed.TotalSeconds - t0 < 2.0)
+                    {
+                        GameFrame(runtime, clock, renderer, ui);
+                        limiter.Wait();
+                        frames++;
+                    }
+                    self.Refresh();
+                    double seconds = wall.Elapsed.TotalSeconds - t0;
+                    results[capped].cores.Add((self.TotalProcessorTime - cpu0).TotalSeconds / seconds);
+                    results[capped].fps.Add(frames / seconds);
+                }
+            }
+            var (freeCores, freeFps) = results[false];
+            var (capCores, capFps) = results[true];
+            Console.WriteLine($"    home, returning player, CPU use: capped at {new DisplaySettings().MaxFps} fps {capCores.Median:0.00} cores busy ({capFps.Median:0} fps), " +
+                              $"uncapped {freeCores.Median:0.00} cores ({freeFps.Median:0} fps); median of 4 alternating 2-s blocks each");
+        }
+        finally
+        {
             ui.Dispose();
             renderer.Dispose();
             runtime.Dispose();

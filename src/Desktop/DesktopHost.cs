@@ -137,6 +137,7 @@ public sealed class DesktopHost
             sdks = LocalSdks.Create(_runtime, GameSdkLook.Create());
             GameBoot.Sdks = sdks;
             GameBoot.FreeDrive = _options.FreeDrive;
+            GameBoot.Launch = _options.Mission is not null || _options.Autopilot ? new Rickshaw.Game.Shell.MissionLaunch(_options.Mission, _options.Autopilot) : null;
             _runtime.Scenes.LoadImmediately(GameBoot.StartSceneIndex(_options.Scene) ?? GameBoot.FirstScene);
             _startup.Mark("first scene", ProcessClock.Seconds);
             Loop(renderer, ui, audio);

@@ -44,7 +44,8 @@ public sealed record DesktopOptions
           --scene NAME            open on a scene instead of the loading screen: home or mission
           --free-drive            drive the rickshaw chosen in the garage freely in the town
           --mission N             start straight into mission N (0-19); the briefing is dismissed for you
-          --autopilot             with --mission: the autopilot drives
+          --autopilot             the autopilot drives every mission (one from --mission, or those
+                                  started from the menus)
           --headless              with --mission: no window, as fast as the machine allows; prints
                                   "outcome: complete" or "outcome: failed" and the mission's game time
           --help                  show this help
@@ -129,8 +130,8 @@ public sealed record DesktopOptions
             else if (Rickshaw.Game.GameBoot.StartSceneIndex(parsed.Scene) != Rickshaw.Game.Shell.SceneIndex.Mission)
                 error = "--free-drive drives in the mission scene; leave out --scene or give --scene mission";
         }
-        if (error is null && (parsed.Autopilot || parsed.Headless) && parsed.Mission is null)
-            error = $"{(parsed.Autopilot ? "--autopilot" : "--headless")} needs --mission N";
+        if (error is null && parsed.Headless && parsed.Mission is null)
+            error = "--headless needs --mission N";
         if (error is null && parsed.Mission is not null)
         {
             if (parsed.FreeDrive) error = "--mission and --free-drive cannot be used together";

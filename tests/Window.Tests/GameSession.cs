@@ -120,14 +120,24 @@ public sealed class GameSession : IDisposable
         Thread.Sleep(SettleMs);
     }
 
-    public void Press(string key)
+    /// <param name="holdMs">How long the key stays down; longer for a window whose frames are slow (a 4K software render).</param>
+    public void Press(string key, int holdMs = HoldMs)
     {
         _display.Xdotool("search", "--sync", "--name", "Auto Rickshaw", "windowfocus", "--sync");
         _display.Xdotool("keydown", key);
-        Thread.Sleep(HoldMs);
+        Thread.Sleep(holdMs);
         _display.Xdotool("keyup", key);
         Thread.Sleep(SettleMs);
     }
+
+    /// <summary>Holds a key down (driving) until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(string key)
+    {
+        _display.Xdotool("search", "--sync", "--name", "Auto Rickshaw", "windowfocus", "--sync");
+        _display.Xdotool("keydown", key);
+    }
+
+    public void KeyUp(string key) => _display.Xdotool("keyup", key);
 
     /// <summary>Waits for the game to end by itself; its exit code, or null when it had to be killed.</summary>
     public int? WaitForExit(TimeSpan timeout)

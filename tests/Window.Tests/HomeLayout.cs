@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Platform;
@@ -14,7 +13,7 @@ namespace Rickshaw.Window.Tests;
 /// </summary>
 public sealed class HomeLayout
 {
-    private readonly Dictionary<string, Vector2> _centres = new();
+    private readonly Dictionary<string, UiRect> _rects = new();
 
     /// <param name="wanted">(panel, widget) pairs: each widget is laid out with its panel shown.</param>
     public static HomeLayout Of(params (string Panel, string Widget)[] wanted)
@@ -46,7 +45,7 @@ public sealed class HomeLayout
                     if (!t.gameObject.activeSelf) { hidden.Add(t.gameObject); t.gameObject.SetActive(true); }
                 runtime.Ui.UpdateLayout();
                 var r = target.GetComponent<RectTransform>()!.screenRect;
-                layout._centres[widget] = new Vector2(r.x + r.width / 2, r.y + r.height / 2);
+                layout._rects[widget] = r;
                 foreach (var o in hidden) o.SetActive(false);
                 panelObject.SetActive(panelWasActive);
                 foreach (var o in others) o.SetActive(true);
@@ -60,7 +59,12 @@ public sealed class HomeLayout
         return layout;
     }
 
-    public (int x, int y) this[string widget] => ((int)MathF.Round(_centres[widget].X), (int)MathF.Round(_centres[widget].Y));
+    /// <summary>The widget's centre in window pixels.</summary>
+    public (int x, int y) this[string widget] =>
+        ((int)MathF.Round(_rects[widget].x + _rects[widget].width / 2), (int)MathF.Round(_rects[widget].y + _rects[widget].height / 2));
+
+    /// <summary>The widget's box in window pixels.</summary>
+    public UiRect Rect(string widget) => _rects[widget];
 
     private static bool IsUnder(GameObject o, GameObject ancestor)
     {

@@ -27,7 +27,8 @@ public sealed class HomePanelsWindowTests(ITestOutputHelper output) : IDisposabl
         SeedReturningPlayer(missionCheck: 3, coins: 1200);
 
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--offline", "--log-stdout", "--quit-after", "90"]); // offline: no ads over the menus
+        // Offline: no app-open ad or interstitial comes over the panels this test clicks through.
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "90"]);
         int shots = 0;
         PngImage Shot(string name)
         {
@@ -90,6 +91,44 @@ public sealed class HomePanelsWindowTests(ITestOutputHelper output) : IDisposabl
         Assert.Equal(1, prefs.GetInt("R2_Buy"));
         Assert.Equal(3, prefs.GetInt("Level"));
         Assert.Equal(1, prefs.GetInt("RichShaw"));
+    }
+
+    [InputWindowFact]
+    public void In_a_4K_window_the_home_scene_s_text_is_drawn_three_times_as_large()
+    {
+        SeedReturningPlayer(missionCheck: 0, coins: 0);
+        using var display = XvfbServer.Start("3840x2160x24");
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "120"]);
+        try
+        {
+            game.WaitForLine("Home: Main_Pannel shown", Patience);
+            Thread.Sleep(1500);
+            game.Press("F11");
+            game.WaitForLine("Host: full screen on", Step);
+            Thread.Sleep(3000); // a few of the big, slow frames
+            game.Press("F12", holdMs: 1500);
+            string saved = game.WaitForLine("Host: screenshot saved to '", TimeSpan.FromSeconds(30));
+            string path = saved["Host: screenshot saved to '".Length..^1];
+            Directory.CreateDirectory(ShotFolder);
+            File.Copy(path, Path.Combine(ShotFolder, "home-main-4k.png"), overwrite: true);
+            var image = PngImage.Load(path);
+            Assert.Equal((3840, 2160), (image.Width, image.Height));
+
+            // The yellow title, laid out at (56, 100) 640 × 76 for 1280 × 720, spans three times that here:
+            // text left at its 720p size would be a third as tall.
+            var (top, bottom, left, right) = (int.MaxValue, -1, int.MaxValue, -1);
+            // Searched inside that box only: the street's awnings are yellow too.
+            for (int y = 290; y < 520; y++)
+                for (int x = 150; x < 1900; x++)
+                    if (IsYellow(image[x, y])) { top = Math.Min(top, y); bottom = Math.Max(bottom, y); left = Math.Min(left, x); right = Math.Max(right, x); }
+            output.WriteLine($"title ink: x {left}..{right}, y {top}..{bottom}");
+            Assert.InRange(bottom - top, 110, 220);
+            Assert.InRange(right - left, 1300, 1850);
+        }
+        finally
+        {
+            output.WriteLine(string.Join('\n', game.Lines.Where(l => l.StartsWith("Host:", StringComparison.Ordinal) || l.StartsWith("Home:", StringComparison.Ordinal))));
+        }
     }
 
     private void SeedReturningPlayer(int missionCheck, int coins)

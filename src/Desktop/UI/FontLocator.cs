@@ -17,16 +17,15 @@ public static class FontLocator
     public static string? Find(bool bold)
     {
         var file = bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
-        var fromConfig = AskFontconfig(bold ? "DejaVu Sans:style=Bold" : "DejaVu Sans:style=Book");
-        if (fromConfig is not null && Path.GetFileName(fromConfig).Equals(file, StringComparison.OrdinalIgnoreCase)) return fromConfig;
+        // The usual folders first: asking fontconfig starts a process, tens of milliseconds of start-up.
         foreach (var folder in Folders)
         {
             if (string.IsNullOrEmpty(folder)) continue;
             var path = Path.Combine(folder, file);
             if (File.Exists(path)) return path;
         }
-        // Not DejaVu, but whatever fontconfig would use for it is better than the built-in bitmap font.
-        return fromConfig;
+        // Installed somewhere else, or not DejaVu: whatever fontconfig would use for it beats the built-in bitmap font.
+        return AskFontconfig(bold ? "DejaVu Sans:style=Bold" : "DejaVu Sans:style=Book");
     }
 
     private static string? AskFontconfig(string pattern)

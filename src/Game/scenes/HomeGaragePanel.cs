@@ -15,20 +15,18 @@ internal static class HomeGaragePanel
     /// <summary>The bars run a little past the largest figure, so a full bar never looks clipped.</summary>
     public const float BarRange = 60;
 
-    /// <summary>The top row stands below the top banner (at most 90 high).</summary>
-    private const float TopRow = 92;
-
     public static GameObject Build(GameObject canvas, ArenaMainMenu menu, GarageRoute route)
     {
         var root = Layer(canvas, "Garage_Pannel");
 
-        Button(root, "GarageBack", "BACK", TopLeft, V(36, TopRow), V(170, 64), Style.Secondary, route.Back);
-        Label(root, "GARAGE", 48, TopLeft, V(230, TopRow), V(320, 64), TextAnchor.MiddleLeft, Palette.Accent, bold: true, shadow: true);
+        // The header sits under the top banner; PLAY stands left of the medium banner's bottom right corner.
+        Button(root, "GarageBack", "BACK", TopLeft, V(36, 104), V(170, 60), Style.Secondary, route.Back);
+        Label(root, "GARAGE", 48, TopLeft, V(230, 102), V(320, 64), TextAnchor.MiddleLeft, Palette.Accent, bold: true, shadow: true);
 
-        var chip = Panel(root, "CoinChip", TopRight, V(-36, TopRow), V(220, 64), radius: 20);
+        var chip = Panel(root, "CoinChip", TopRight, V(-36, 104), V(220, 60), radius: 20);
         Picture(chip, "CoinIcon", HomeAssets.Coin, Left, V(14, 0), V(38, 38));
         var coins = Label(chip, "0", 30, Left, V(60, 0), V(150, 44), TextAnchor.MiddleLeft, Palette.Accent, bold: true, name: "Coins");
-        Button(root, "WatchAdButton", "WATCH AD  +300", TopRight, V(-272, TopRow), V(290, 64), Style.Go, menu.Watch_RewardedAD);
+        Button(root, "WatchAdButton", "WATCH AD  +300", TopRight, V(-272, 104), V(290, 60), Style.Go, menu.Watch_RewardedAD);
 
         StatsCard(root, menu);
 
@@ -37,12 +35,7 @@ internal static class HomeGaragePanel
 
         Button(root, "MissionsButton", "MISSIONS", BottomLeft, V(36, -36), V(230, 72), Style.Secondary,
                route.OpenedFrom(GarageRoute.Origin.Levels), menu.Open_LevelPannl4mGaragePannel);
-        menu.Buy2 = Button(root, "Buy2", "BUY", BottomRight, V(-580, -40), V(220, 88), Style.Primary, () => menu.Buy_RickShaw(1));
-        menu.Buy3 = Button(root, "Buy3", "BUY", BottomRight, V(-580, -40), V(220, 88), Style.Primary, () => menu.Buy_RickShaw(2));
-        menu.Buy2.SetActive(false);
-        menu.Buy3.SetActive(false);
-        // BUY and PLAY stand left of the corner the medium banner takes (300 × 250 at the bottom right).
-        menu.PlayButton = Button(root, "PlayButton", "PLAY", BottomRight, V(-304, -36), V(260, 96), Style.Go, menu.PlayGame);
+        menu.PlayButton = Button(root, "PlayButton", "PLAY", BottomRight, V(-320, -36), V(300, 96), Style.Go, menu.PlayGame);
         BigCaption(menu.PlayButton, 44);
 
         menu.TotalCoin = [.. menu.TotalCoin, coins];
@@ -52,18 +45,23 @@ internal static class HomeGaragePanel
 
     private static void StatsCard(GameObject root, ArenaMainMenu menu)
     {
-        var card = Panel(root, "StatsCard", Left, V(36, 22), V(430, 450));
-        menu.RickshawNameText = Label(card, "", 42, TopLeft, V(30, 20), V(370, 52), TextAnchor.MiddleLeft, Palette.Accent, bold: true, name: "RickshawName");
-        menu.RickshawTaglineText = Label(card, "", 20, TopLeft, V(30, 72), V(370, 30), TextAnchor.MiddleLeft, Palette.TextMuted, name: "RickshawTagline");
+        var card = Panel(root, "StatsCard", TopLeft, V(36, 182), V(430, 414));
+        menu.RickshawNameText = Label(card, "", 42, TopLeft, V(30, 14), V(370, 52), TextAnchor.MiddleLeft, Palette.Accent, bold: true, name: "RickshawName");
+        menu.RickshawTaglineText = Label(card, "", 20, TopLeft, V(30, 64), V(370, 30), TextAnchor.MiddleLeft, Palette.TextMuted, name: "RickshawTagline");
 
-        (menu.SpeedText, menu.SpeedSlider) = StatRow(card, "SPEED", 124);
-        (menu.AccelerationText, menu.AccelerationSlider) = StatRow(card, "ACCELERATION", 208);
-        (menu.PowerText, menu.PowerSlider) = StatRow(card, "POWER", 292);
+        (menu.SpeedText, menu.SpeedSlider) = StatRow(card, "SPEED", 104);
+        (menu.AccelerationText, menu.AccelerationSlider) = StatRow(card, "ACCELERATION", 180);
+        (menu.PowerText, menu.PowerSlider) = StatRow(card, "POWER", 256);
 
-        Panel(card, "Rule", TopLeft, V(30, 376), V(370, 2), Palette.PanelBorder, radius: 0, border: false);
-        Label(card, "PRICE", 24, TopLeft, V(30, 392), V(160, 40), TextAnchor.MiddleLeft, Palette.TextMuted, bold: true);
-        Picture(card, "CoinIcon", HomeAssets.Coin, TopRight, V(-150, 394), V(36, 36));
-        menu.PriceText = Label(card, "0", 32, TopRight, V(-30, 390), V(116, 44), TextAnchor.MiddleRight, Palette.Accent, bold: true, name: "PriceText");
+        // The price and the button that pays it, side by side.
+        Panel(card, "Rule", TopLeft, V(30, 334), V(370, 2), Palette.PanelBorder, radius: 0, border: false);
+        Label(card, "PRICE", 24, TopLeft, V(30, 348), V(120, 48), TextAnchor.MiddleLeft, Palette.TextMuted, bold: true);
+        Picture(card, "CoinIcon", HomeAssets.Coin, TopLeft, V(138, 354), V(36, 36));
+        menu.PriceText = Label(card, "0", 32, TopLeft, V(182, 348), V(110, 48), TextAnchor.MiddleLeft, Palette.Accent, bold: true, name: "PriceText");
+        menu.Buy2 = Button(card, "Buy2", "BUY", TopRight, V(-24, 346), V(112, 52), Style.Primary, () => menu.Buy_RickShaw(1));
+        menu.Buy3 = Button(card, "Buy3", "BUY", TopRight, V(-24, 346), V(112, 52), Style.Primary, () => menu.Buy_RickShaw(2));
+        menu.Buy2.SetActive(false);
+        menu.Buy3.SetActive(false);
     }
 
     /// <summary>A figure's caption and number over its bar. The bar only shows: nothing drags it.</summary>

@@ -19,8 +19,9 @@ internal static class HomeLoadingPanel
         root.AddComponent<RectTransform>().SetStretch();
         root.AddComponent(new Image { picture = HomeAssets.LoadingArt, preserveAspect = false, raycastTarget = true });
 
-        Label(root, "AUTO RICKSHAW", 84, Top, V(0, 60), V(1100, 100), bold: true, shadow: true, color: Palette.Accent);
-        Label(root, "DRIVER", 56, Top, V(0, 150), V(1100, 70), bold: true, shadow: true);
+        // Lower than on the loading screen: the home scene's top banner may stand over this panel.
+        Label(root, "AUTO RICKSHAW", 84, Top, V(0, 104), V(1100, 100), bold: true, shadow: true, color: Palette.Accent);
+        Label(root, "DRIVER", 56, Top, V(0, 194), V(1100, 70), bold: true, shadow: true);
 
         var track = Panel(root, "LoadingTrack", Bottom, V(0, -70), V(TrackWidth, 26), Palette.Ink.WithAlpha(0.75f), radius: 13, border: false);
         var segment = new GameObject("LoadingSegment", track.transform);

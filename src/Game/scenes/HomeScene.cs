@@ -46,8 +46,27 @@ public static class HomeScene
         foreach (var panel in new[] { menu.Main_Pannel, menu.Setting_Pannel, menu.Exit_Pannel, menu.ModeSelection_Pannel,
                                       menu.LevelSelection_Pannel_Driving, menu.Garage_Pannel, menu.Profile_Pannel, menu.Loading_Pannel })
             panel!.AddComponent<PanelShownLog>();
+        EscapeKey(menuObject, menu, route, canvas);
 
         BuildWorld(menu);
+    }
+
+    /// <summary>Escape as each panel's back button, front panels first; on the main panel it asks to leave.</summary>
+    private static void EscapeKey(GameObject menuObject, ArenaMainMenu menu, GarageRoute route, GameObject canvas)
+    {
+        var escape = menuObject.AddComponent<EscapeBack>();
+        escape.Panels.AddRange(new (GameObject?, Action)[]
+        {
+            (menu.Profile_Pannel, () => { menu.Change_Name(); menu.BackMain_4m_Profile(); }),
+            (menu.Exit_Pannel, menu.BackMain_4m_ExitPannel),
+            (menu.Setting_Pannel, menu.BackMain_4m_Setting),
+            (menu.Garage_Pannel, route.Back),
+            (menu.LevelSelection_Pannel_Driving, menu.BackMode_4m_Level),
+            (menu.ModeSelection_Pannel, menu.BackMain_4m_Mode),
+            (menu.Main_Pannel, menu.OpenExitPannel_4m_Main),
+        }.Select(p => (p.Item1!, p.Item2)));
+        escape.Blockers.Add(menu.Loading_Pannel!);
+        if (canvas.transform.Find("MoreGames_Popup") is { } popup) escape.Blockers.Add(popup.gameObject);
     }
 
     private static void BuildWorld(ArenaMainMenu menu)

@@ -87,7 +87,7 @@ public static class MissionScene
         // Dropped cargo lands on the town's roads, ground, kerbs and pavements: every solid part of the town fails a carry mission.
         foreach (var solid in GameObject.Find("Town")!.GetComponentsInChildren<Collider>().Where(c => !c.isTrigger).ToArray())
             if (solid.gameObject.GetComponent<ArenaLevelFail>() is null) solid.gameObject.AddComponent<ArenaLevelFail>();
-        MissionRig.Build(plans, GameBoot.Launch);
+        MissionRig.Build(plans, GameBoot.Launch, town.Map);
     }
 
     /// <summary>The same warm afternoon as the home street, with the fog pushed out for a whole town.</summary>

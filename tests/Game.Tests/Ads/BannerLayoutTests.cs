@@ -19,8 +19,9 @@ public class BannerLayoutTests
         { "exit", "Exit_Pannel" },
         { "mode", "ModeSelection_Pannel" },
         { "levels", "LevelSelection_Pannel_Driving" },
-        { "garage from the main panel", "Garage_Pannel" },
-        { "garage from a mission choice", "Garage_Pannel" },
+        { "garage from a mission", "Garage_Pannel" },
+        { "garage from main", "Garage_Pannel" },
+        { "garage from settings", "Garage_Pannel" },
         { "garage from the mission panel's garage button", "Garage_Pannel" },
     };
 
@@ -45,9 +46,10 @@ public class BannerLayoutTests
             case "exit": menu.OpenExitPannel_4m_Main(); break;
             case "mode": menu.OpenMode_4m_Main(); break;
             case "levels": menu.OpenMode_4m_Main(); menu.OpenLevel_4m_Main(); break;
-            case "garage from the main panel": menu.OpenGarage_4m_Main(); break;
-            case "garage from a mission choice": menu.OpenMode_4m_Main(); menu.OpenLevel_4m_Main(); menu.Select_Level(0); break;
-            case "garage from the mission panel's garage button": menu.OpenMode_4m_Main(); menu.OpenLevel_4m_Main(); menu.Open_GaragePannel4mLevel(); break;
+            case "garage from a mission": menu.OpenMode_4m_Main(); menu.OpenLevel_4m_Main(); menu.Select_Level(0); menu.NextRickshaw(); break;
+            case "garage from main": menu.OpenGarage_4m_Main(); menu.NextRickshaw(); break;
+            case "garage from settings": menu.OpenSetting_4m_Main(); menu.Open_GaragePannel(); menu.NextRickshaw(); break;
+            case "garage from the mission panel's garage button": menu.OpenMode_4m_Main(); menu.OpenLevel_4m_Main(); menu.Open_GaragePannel4mLevel(); menu.NextRickshaw(); break;
         }
         run.Engine.Step();
         run.Runtime.Ui.UpdateLayout();

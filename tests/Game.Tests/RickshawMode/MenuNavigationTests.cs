@@ -57,6 +57,19 @@ public class MenuNavigationTests
         Assert.Equal(banners, home.Facade.Calls);
     }
 
+    [Theory]
+    [InlineData(nameof(ArenaMainMenu.Exit), true)]
+    [InlineData(nameof(ArenaMainMenu.OpenExit_4m_Main), false)]
+    public void Both_ways_out_click_once_and_quit(string handler, bool keepsMain)
+    {
+        using var home = HomeRun.Returning();
+        int before = home.Clicks;
+        typeof(ArenaMainMenu).GetMethod(handler, Type.EmptyTypes)!.Invoke(home.Menu, null);
+        Assert.True(home.Run.Runtime.QuitRequested);
+        Assert.Equal(before + 1, home.Clicks);
+        Assert.Equal(keepsMain, home.Menu.Main_Pannel!.activeSelf);
+    }
+
     [Fact]
     public void A_player_walks_from_play_through_the_modes_and_levels_and_back_home()
     {

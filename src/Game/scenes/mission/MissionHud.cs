@@ -22,17 +22,22 @@ public static class MissionHud
     /// <summary>Room left at the top of the screen for the adaptive banner.</summary>
     public const float BannerBand = 96;
 
-    public static GameObject Build(ArenaGamePlay game, ArenaPauseGame pause)
+    public const float MapSize = 200;
+
+    public static GameObject Build(ArenaGamePlay game, ArenaPauseGame pause, Picture? map = null, float townHalfSize = 320)
     {
         var canvas = Canvas("MissionHUD", sortingOrder: 10);
         int mission = PlayerPrefs.GetInt(SaveKeys.Level);
 
         Hud(canvas, game, pause);
+        if (map is not null) Map(canvas, game, map, townHalfSize);
         game.InstructionPanel = Briefing(canvas, game, pause, mission);
         pause.Paused = PausePanel(canvas, pause);
         pause.SettingPannel = SettingsPanel(canvas, pause);
         (game.LevelCompletePanel, game.NextBtn) = CompletePanel(canvas, pause, mission);
         game.LevelFailPanel = FailPanel(canvas, pause);
+        // The studio's other games, under the pause and outcome cards.
+        PromoViews.MissionCards(pause.Paused, game.LevelCompletePanel, game.LevelFailPanel);
         game.AdLoad = AdOverlay(canvas, "AdLoad");
         pause.LoadingAd = AdOverlay(canvas, "LoadingAd");
         return canvas;
@@ -52,8 +57,28 @@ public static class MissionHud
 
         IconButton(hud, "PauseButton", HudIcons.Pause(96), V(-24, BannerBand), pause.PauesGame);
         IconButton(hud, "CameraButton", HudIcons.Camera(96), V(-108, BannerBand), pause.ChangeCamera);
+        // A line for passing notices; the mission starts with it empty.
+        Label(hud, "", 26, Top, V(0, BannerBand + 90), V(700, 40), bold: true, shadow: true, name: "NoticeText").gameObject.AddComponent<ActiveText>();
         Label(hud, "Esc pause    C camera    H horn", 18, TopRight, V(-24, BannerBand + 80), V(420, 26), TextAnchor.MiddleRight,
               Palette.TextLight.WithAlpha(0.7f), shadow: true);
+    }
+
+    /// <summary>The town map under the pause and camera buttons, clear of the pedals below it.</summary>
+    private static void Map(GameObject canvas, ArenaGamePlay game, Picture map, float halfSize)
+    {
+        var frame = Panel(canvas, "MiniMap", TopRight, V(-24, BannerBand + 116), V(MapSize + 12, MapSize + 12), radius: 20);
+        var image = Picture(frame, "TownMap", map, Center, V(0, 0), V(MapSize, MapSize), radius: 14);
+        var area = image.gameObject;
+        RectTransform Marker(string name, Picture picture, float size)
+        {
+            var o = new GameObject(name, area.transform);
+            var rect = o.AddComponent<RectTransform>().SetAnchored(TopLeft, V(0, 0), V(size, size));
+            o.AddComponent(new Image { picture = picture, raycastTarget = false });
+            return rect;
+        }
+        var target = Marker("NextPoint", MapPainter.Marker(32, Rickshaw.Engine.Rendering.Color.Hex("#D94141")), 14);
+        var player = Marker("You", MapPainter.Marker(32, Palette.Accent), 16);
+        frame.AddComponent(new MiniMap { Game = game, Player = player, Target = target, HalfSize = halfSize, Size = MapSize });
     }
 
     private static void IconButton(GameObject parent, string name, Picture icon, System.Numerics.Vector2 position, Action onClick)
@@ -74,6 +99,7 @@ public static class MissionHud
         int seconds = mission >= 0 && mission < game.SetLevelTime.Length ? game.SetLevelTime[mission] : 0;
         if (seconds > 0) Label(card, $"Time allowed: {seconds / 60}:{seconds % 60:00}", 24, Top, V(0, 276), V(600, 34), color: Palette.TextMuted);
         Button(card, "StartButton", "START", Bottom, V(0, -28), V(280, 68), Style.Primary, pause.ExitInstruction);
+        Label(card, "or press Enter", 18, Bottom, V(0, -4), V(300, 24), color: Palette.TextMuted);
         return root; // shown by the mission's set-up
     }
 
@@ -114,8 +140,11 @@ public static class MissionHud
         var root = Backdrop(canvas, "LevelCompletePanel");
         var card = Panel(root, "CompleteCard", Center, V(-90, 0), V(640, 380));
         Label(card, "MISSION COMPLETE", 46, Top, V(0, 34), V(580, 58), bold: true, color: Palette.Accent);
-        Label(card, $"Mission {mission + 1} delivered. Well driven!", 26, Top, V(0, 108), V(580, 36));
-        Label(card, "The next mission is unlocked.", 22, Top, V(0, 150), V(580, 30), color: Palette.TextMuted);
+        bool pickUp = mission % 2 == 0;
+        Label(card, $"Mission {mission + 1}: {(pickUp ? "cargo loaded" : "cargo delivered")}. Well driven!", 26, Top, V(0, 108), V(580, 36));
+        // Only the highest mission unlocked opens the next one; a replay says nothing of it.
+        bool unlocks = PlayerPrefs.GetInt(SaveKeys.MissionCheck) == mission && mission < ArenaGamePlay.LastOfferedMission;
+        if (unlocks) Label(card, "The next mission is unlocked.", 22, Top, V(0, 150), V(580, 30), color: Palette.TextMuted);
         Button(card, "HomeButton", "HOME", Bottom, V(-200, -36), V(170, 66), Style.Secondary, pause.Home);
         Button(card, "RetryButton", "RETRY", Bottom, V(0, -36), V(170, 66), Style.Secondary, pause.RetryGame);
         var next = Button(card, "NextBtn", "NEXT", Bottom, V(200, -36), V(170, 66), Style.Primary, pause.Next);

@@ -30,9 +30,9 @@ public static class MissionRig
     public static (CargoKind Kind, int Pieces) CargoFor(int mission) =>
         mission % 4 == 1 ? (CargoKind.Sack, mission < 10 ? 3 : 4) : (CargoKind.Box, 2);
 
-    public static ArenaGamePlay Build(IReadOnlyList<MissionPlan> plans, MissionLaunch? launch)
+    public static ArenaGamePlay Build(IReadOnlyList<MissionPlan> plans, MissionLaunch? launch, TownMap town)
     {
-        if (launch is not null) PlayerPrefs.SetInt(SaveKeys.Level, launch.Mission);
+        if (launch?.Mission is int chosen) PlayerPrefs.SetInt(SaveKeys.Level, chosen);
         int level = PlayerPrefs.GetInt(SaveKeys.Level);
         var layouts = MissionLayouts.Create(plans);
         var plan = plans.FirstOrDefault(p => p.Index == level) ?? plans[0];
@@ -66,8 +66,8 @@ public static class MissionRig
         new GameObject("CarActive").AddComponent(new CarActive { Car = models });
 
         var pause = new GameObject("ArenaPauseGame").AddComponent(new ArenaPauseGame { Vehicle = new VehiclePackageAdapter(kit) });
-        MissionHud.Build(game, pause);
-        new GameObject("PauseKey").AddComponent(new PauseKey { Pause = pause, Game = game });
+        MissionHud.Build(game, pause, MapPainter.Paint(town, 256, plan.Path), town.HalfSize);
+        new GameObject("MissionKeys").AddComponent(new MissionKeys { Pause = pause, Game = game });
 
         if (launch is not null)
         {
