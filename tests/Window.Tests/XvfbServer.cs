@@ -20,12 +20,13 @@ public sealed class XvfbServer : IDisposable
     /// and lock files left by servers that were killed, never make it fail to find one.
     /// </summary>
     /// <param name="screen">The screen's width × height × depth, as Xvfb takes it.</param>
-    public static XvfbServer Start(string screen = "1280x720x24")
+    /// <param name="extraArgs">More Xvfb arguments, such as "-extension", "GLX" for a server without OpenGL.</param>
+    public static XvfbServer Start(string screen = "1280x720x24", params string[] extraArgs)
     {
         var xvfb = VirtualDisplay.Xvfb ?? throw new Xunit.Sdk.XunitException(
             "Xvfb is not on PATH; install it (apt-get install -y xvfb) to run the input window tests.");
         var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }.Concat(extraArgs)) info.ArgumentList.Add(a);
         var server = Process.Start(info)!;
         server.BeginErrorReadLine();
         var line = server.StandardOutput.ReadLineAsync();

@@ -31,14 +31,37 @@ public static class GroundBuilder
 
     private static void DrawGrid(TownBuildContext ctx, float[] heights, int n, float half)
     {
-        // One grid per tile: cells go to the tile of their centre, with their own copy of shared corners.
+        // One grid per tile: cells go to the tile of their centre. Level cells in a row merge into one
+        // long strip (most of the ground is level grass, and every triangle costs the software
+        // renderer); the banks keep their cells, sharing corners so they shade smoothly.
         var perTile = new Dictionary<MeshBuilder, (List<Vector3> v, List<int> i, List<Color> c, Dictionary<int, int> map)>();
+        float water = ctx.Map.Terrain.WaterLevel;
+        bool Flat(int ix, int iz) =>
+            heights[iz * (n + 1) + ix] == 0 && heights[iz * (n + 1) + ix + 1] == 0 &&
+            heights[(iz + 1) * (n + 1) + ix] == 0 && heights[(iz + 1) * (n + 1) + ix + 1] == 0;
+        MeshBuilder TileOf(int ix, int iz) => ctx.Tiles.At(new Vector2(-half + (ix + 0.5f) * Cell, -half + (iz + 0.5f) * Cell));
         for (int iz = 0; iz < n; iz++)
-            for (int ix = 0; ix < n; ix++)
+        {
+            int ix = 0;
+            while (ix < n)
             {
-                var centre = new Vector2(-half + (ix + 0.5f) * Cell, -half + (iz + 0.5f) * Cell);
-                var tile = ctx.Tiles.At(centre);
+                var tile = TileOf(ix, iz);
                 if (!perTile.TryGetValue(tile, out var t)) perTile[tile] = t = (new(), new(), new(), new());
+                if (Flat(ix, iz))
+                {
+                    int end = ix + 1;
+                    while (end < n && Flat(end, iz) && ReferenceEquals(TileOf(end, iz), tile)) end++;
+                    float x0 = -half + ix * Cell, x1 = -half + end * Cell, z0 = -half + iz * Cell, z1 = z0 + Cell;
+                    int first = t.v.Count;
+                    foreach (var p in new[] { new Vector2(x0, z0), new Vector2(x0, z1), new Vector2(x1, z1), new Vector2(x1, z0) })
+                    {
+                        t.v.Add(new Vector3(p.X, 0, p.Y));
+                        t.c.Add(GroundColor(p, 0, water));
+                    }
+                    t.i.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+                    ix = end;
+                    continue;
+                }
                 int V(int x, int z)
                 {
                     int key = z * (n + 1) + x;
@@ -46,13 +69,15 @@ public static class GroundBuilder
                     var p = new Vector2(-half + x * Cell, -half + z * Cell);
                     float h = heights[key];
                     t.v.Add(new Vector3(p.X, h, p.Y));
-                    t.c.Add(GroundColor(p, h, ctx.Map.Terrain.WaterLevel));
+                    t.c.Add(GroundColor(p, h, water));
                     t.map[key] = t.v.Count - 1;
                     return t.v.Count - 1;
                 }
                 int a = V(ix, iz), b = V(ix, iz + 1), c = V(ix + 1, iz + 1), d = V(ix + 1, iz);
                 t.i.AddRange([a, b, c, a, c, d]);
+                ix++;
             }
+        }
         foreach (var (tile, t) in perTile) tile.AddTriangles(t.v, t.i, t.c, smooth: true);
     }
 

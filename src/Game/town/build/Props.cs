@@ -65,7 +65,7 @@ public static class Props
         var foot = PlanarMath.ToWorld(at);
         var leaf = Color.Lerp(TownColors.LeafDark, TownColors.LeafLight, (float)rng.NextDouble());
         b.AddBox(foot + new Vector3(0, 1.2f * scale, 0), new Vector3(0.35f * scale, 2.4f * scale, 0.35f * scale), TownColors.Trunk);
-        b.AddSphere(foot + new Vector3(0, 3.6f * scale, 0), 1.9f * scale, leaf, 6);
+        b.AddSphere(foot + new Vector3(0, 3.6f * scale, 0), 1.9f * scale, leaf, 5);
     }
 
     public static void Bench(TownBuildContext ctx, Vector2 at, Vector2 facing)
