@@ -21,7 +21,7 @@ public sealed class BareJitterDrive : IDisposable
     private readonly World _world = new() { AllowDeactivation = true, BroadPhaseFilter = new NoWaterContacts() };
     private readonly RigidBody _car;
     private readonly List<RigidBody> _boxes = new();
-    private readonly VehicleSpec _spec;
+    private readonly VehicleProfile _profile;
     private readonly DynamicTree.RayCastFilterPre _notCar;
     private readonly DynamicTree.RayCastFilterPost _any = static _ => true;
 
@@ -33,9 +33,9 @@ public sealed class BareJitterDrive : IDisposable
         public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b) => a is not WaterShape && b is not WaterShape;
     }
 
-    public BareJitterDrive(TownGeometry town, VehicleSpec spec, int boxes)
+    public BareJitterDrive(TownGeometry town, VehicleProfile profile, int boxes)
     {
-        _spec = spec;
+        _profile = profile;
         _notCar = proxy => proxy is not RigidBodyShape s || s.RigidBody != _car;
         foreach (var surface in town.Surfaces)
         {
@@ -57,10 +57,10 @@ public sealed class BareJitterDrive : IDisposable
             }
 
         _car = _world.CreateRigidBody();
-        var com = spec.ResolvedCenterOfMass;
-        foreach (var (center, size) in VehicleBodyBuilder.Boxes(spec))
+        var com = profile.ResolvedCenterOfMass;
+        foreach (var (center, size) in VehicleBodyBuilder.Boxes(profile))
             _car.AddShape(new TransformedShape(new BoxShape(size), center - com));
-        _car.SetMassInertia(spec.Mass);
+        _car.SetMassInertia(profile.Mass);
         _car.DeactivationTime = TimeSpan.FromDays(10000);
         
 
@@ -93,12 +93,12 @@ public sealed class BareJitterDrive : IDisposable
     {
         var rotation = (Quaternion)_car.Orientation;
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var com = _spec.ResolvedCenterOfMass;
+        var com = _profile.ResolvedCenterOfMass;
         int hits = 0;
-        foreach (var w in _spec.Wheels)
+        foreach (var w in _profile.Wheels)
         {
             var top = (Vector3)_car.Position + Vector3.Transform(w.Position - com, rotation) + up * (RickshawVehicle.SuspensionTravel * 0.5f);
-            if (_world.DynamicTree.RayCast(top, -up, RickshawVehicle.SuspensionTravel + _spec.WheelRadius, _notCar, _any, out _, out _, out _)) hits++;
+            if (_world.DynamicTree.RayCast(top, -up, RickshawVehicle.SuspensionTravel + _profile.WheelRadius, _notCar, _any, out _, out _, out _)) hits++;
         }
         return hits;
     }

@@ -107,7 +107,7 @@ public sealed class DriveWorld : IDisposable
         var b = _script.Points[1];
         Start = a + new Vector3(0, 0.05f, 0);
         StartRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-(b - a).X, -(b - a).Z));
-        Kit = DrivingKit.Build(RickshawSpecs.Standard(Stats), Start, StartRotation,
+        Kit = DrivingKit.Build(RickshawProfiles.Standard(Stats), Start, StartRotation,
             new DrivingKitOptions { OnScreenControls = withScreenParts, Sounds = withScreenParts });
         Kit.Input.AddSource(_script);
         _script.Car = Kit.Vehicle;

@@ -27,7 +27,7 @@ public static class VehicleBench
         drive.Frame();
         var cargo = drive.LoadCargo();
         for (int i = 0; i < 120; i++) drive.Frame();
-        using var bare = new BareJitterDrive(TownAssets.Town.Geometry, drive.Kit.Vehicle.Spec!, cargo.Count);
+        using var bare = new BareJitterDrive(TownAssets.Town.Geometry, drive.Kit.Vehicle.Profile!, cargo.Count);
         var car = drive.Kit.Vehicle.body!;
         int threshold = drive.Runtime.Physics.MultiThreadThreshold;
 

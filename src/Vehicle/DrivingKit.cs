@@ -27,7 +27,7 @@ public sealed class DrivingKit
     public VehicleSounds? Sounds { get; init; }
 
     /// <summary>Builds the kit in the scene under construction, the vehicle standing at a pose.</summary>
-    public static DrivingKit Build(VehicleSpec spec, Vector3 position, Quaternion rotation, DrivingKitOptions? options = null)
+    public static DrivingKit Build(VehicleProfile profile, Vector3 position, Quaternion rotation, DrivingKitOptions? options = null)
     {
         options ??= new DrivingKitOptions();
         var input = new GameObject("DriveInput").AddComponent<DriveInputReader>();
@@ -35,7 +35,7 @@ public sealed class DrivingKit
         var root = new GameObject(options.Name) { tag = options.Tag };
         root.transform.position = position;
         root.transform.rotation = rotation;
-        var vehicle = VehicleBodyBuilder.Build(root, spec);
+        var vehicle = VehicleBodyBuilder.Build(root, profile);
         vehicle.InputProvider = input;
         var look = VehicleLook.Attach(vehicle, options.BodyMesh, options.WheelMesh);
         var bed = root.AddComponent(new CargoBed { Vehicle = vehicle });

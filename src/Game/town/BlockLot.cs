@@ -12,7 +12,7 @@ public readonly record struct BlockLot(Vector2 Min, Vector2 Max)
     public Vector2 Size => Max - Min;
     public Vector2 Center => (Min + Max) * 0.5f;
 
-    public static BlockLot Of(BlockSpec block, IReadOnlyList<RoadSpec> roads)
+    public static BlockLot Of(BlockEntry block, IReadOnlyList<RoadEntry> roads)
     {
         // Sides: 0 west (x = min.x), 1 east, 2 north (z = min.z), 3 south.
         var setback = new float[4];
@@ -34,7 +34,7 @@ public readonly record struct BlockLot(Vector2 Min, Vector2 Max)
     }
 
     /// <summary>Whether segment a–b lies on the given side line and overlaps it.</summary>
-    public static bool RunsAlong(Vector2 a, Vector2 b, BlockSpec block, int side)
+    public static bool RunsAlong(Vector2 a, Vector2 b, BlockEntry block, int side)
     {
         const float tol = TownDimensions.AlongTolerance;
         bool vertical = side < 2;

@@ -11,24 +11,24 @@ namespace Rickshaw.Game.Town;
 public sealed class Terrain
 {
     private readonly Vector2[] _river;
-    private readonly RiverSpec _riverSpec;
-    private readonly IReadOnlyList<PondSpec> _ponds;
+    private readonly RiverEntry _riverEntry;
+    private readonly IReadOnlyList<PondEntry> _ponds;
 
     public Terrain(TownData town)
     {
-        _riverSpec = town.River;
+        _riverEntry = town.River;
         _river = RoadNetwork.Smooth(town.River.Path.ToArray());
         _ponds = town.Ponds;
     }
 
     /// <summary>The river's centre line, smoothed as the ground follows it.</summary>
     public IReadOnlyList<Vector2> RiverLine => _river;
-    public float WaterLevel => _riverSpec.WaterLevel;
+    public float WaterLevel => _riverEntry.WaterLevel;
 
     public float Height(Vector2 p)
     {
         float h = 0;
-        var r = _riverSpec;
+        var r = _riverEntry;
         float d = PlanarMath.DistanceToPolyline(p, _river, out _);
         if (d < r.HalfWidth + r.Bank)
             h = MathF.Min(h, -r.Depth * PlanarMath.SmoothStep((r.HalfWidth + r.Bank - d) / (r.Bank + 4)));
@@ -49,7 +49,7 @@ public sealed class Terrain
     {
         get
         {
-            var r = _riverSpec;
+            var r = _riverEntry;
             // Solve depth · smoothstep(t) = −waterLevel for t by bisection; the profile is monotonic.
             float lo = 0, hi = 1;
             for (int i = 0; i < 30; i++)
@@ -62,7 +62,7 @@ public sealed class Terrain
     }
 
     /// <summary>The same for a pond, from its centre.</summary>
-    public float PondWetRadius(PondSpec pond)
+    public float PondWetRadius(PondEntry pond)
     {
         float lo = 0, hi = 1;
         for (int i = 0; i < 30; i++)

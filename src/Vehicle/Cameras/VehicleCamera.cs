@@ -71,7 +71,7 @@ public sealed class VehicleCamera : Behaviour
 
         if (_mode == CameraMode.DriverSeat)
         {
-            var eye = position + Vector3.Transform(Target.Spec?.DriverEye ?? new Vector3(0, 1.45f, -0.2f), rotation);
+            var eye = position + Vector3.Transform(Target.Profile?.DriverEye ?? new Vector3(0, 1.45f, -0.2f), rotation);
             transform.position = eye;
             transform.rotation = rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -6f * MathF.PI / 180f);
             if (cam is not null) cam.fieldOfView = SeatFieldOfView;

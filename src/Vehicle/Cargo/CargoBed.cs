@@ -35,10 +35,10 @@ public sealed class CargoBed : Behaviour
     /// <summary>Puts <paramref name="count"/> new pieces on the bed in rows, resting on its floor.</summary>
     public IReadOnlyList<GameObject> Load(CargoKind kind, int count)
     {
-        var spec = Vehicle?.Spec ?? throw new InvalidOperationException("the cargo bed has no vehicle");
+        var profile = Vehicle?.Profile ?? throw new InvalidOperationException("the cargo bed has no vehicle");
         var size = CargoFactory.SizeOf(kind);
-        int across = Math.Max(1, (int)(spec.BedSize.X / (size.X + 0.04f)));
-        int along = Math.Max(1, (int)(spec.BedSize.Z / (size.Z + 0.04f)));
+        int across = Math.Max(1, (int)(profile.BedSize.X / (size.X + 0.04f)));
+        int along = Math.Max(1, (int)(profile.BedSize.Z / (size.Z + 0.04f)));
         int perLayer = across * along;
         var placed = new List<GameObject>(count);
         var vt = Vehicle.transform;
@@ -47,9 +47,9 @@ public sealed class CargoBed : Behaviour
             int layer = i / perLayer, slot = i % perLayer;
             int ix = slot % across, iz = slot / across;
             var local = new Vector3(
-                spec.BedCenter.X + (ix - (across - 1) * 0.5f) * (size.X + 0.04f),
-                spec.BedFloor + size.Y * (layer + 0.5f) + 0.01f + layer * 0.01f,
-                spec.BedCenter.Z + (iz - (along - 1) * 0.5f) * (size.Z + 0.04f));
+                profile.BedCenter.X + (ix - (across - 1) * 0.5f) * (size.X + 0.04f),
+                profile.BedFloor + size.Y * (layer + 0.5f) + 0.01f + layer * 0.01f,
+                profile.BedCenter.Z + (iz - (along - 1) * 0.5f) * (size.Z + 0.04f));
             var piece = CargoFactory.Create(kind, vt.TransformPoint(local), vt.rotation);
             Track(piece);
             placed.Add(piece);
@@ -76,9 +76,9 @@ public sealed class CargoBed : Behaviour
     /// <summary>Whether a world point is within the bed's space (with <see cref="Margin"/>).</summary>
     public bool IsOnBed(Vector3 world)
     {
-        if (Vehicle?.Spec is not { } spec) return false;
-        var local = Vehicle.transform.InverseTransformPoint(world) - spec.BedCenter;
-        var half = spec.BedSize * 0.5f;
+        if (Vehicle?.Profile is not { } profile) return false;
+        var local = Vehicle.transform.InverseTransformPoint(world) - profile.BedCenter;
+        var half = profile.BedSize * 0.5f;
         return MathF.Abs(local.X) <= half.X + Margin
             && MathF.Abs(local.Z) <= half.Z + Margin
             && local.Y >= -half.Y - Margin

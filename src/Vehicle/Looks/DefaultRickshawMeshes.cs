@@ -6,7 +6,7 @@ using Rickshaw.Vehicle.Physics;
 namespace Rickshaw.Vehicle.Looks;
 
 /// <summary>
-/// A plain but recognisable rickshaw made from a spec's own numbers: the tub, the nose over the
+/// A plain but recognisable rickshaw made from a profile's own numbers: the tub, the nose over the
 /// front wheel, the bench as the bed, the canopy on four posts and a windscreen. For scenes that
 /// have no model of their own yet; the game's models replace it.
 /// </summary>
@@ -22,31 +22,31 @@ public static class DefaultRickshawMeshes
     private static readonly Color Chrome = Color.Hex("#B8BCC2");
 
     /// <summary>The body without wheels (they turn on their own).</summary>
-    public static Mesh Body(VehicleSpec spec, Colors? colors = null)
+    public static Mesh Body(VehicleProfile profile, Colors? colors = null)
     {
         var c = colors ?? Classic;
         var b = new MeshBuilder();
-        var bc = spec.BodyCenter;
-        var bs = spec.BodySize;
+        var bc = profile.BodyCenter;
+        var bs = profile.BodySize;
         float bottom = bc.Y - bs.Y * 0.5f, top = bc.Y + bs.Y * 0.5f;
         float front = bc.Z - bs.Z * 0.5f, back = bc.Z + bs.Z * 0.5f;
 
         b.AddBox(new Vector3(bc.X, bottom + 0.05f, bc.Z), new Vector3(bs.X * 0.85f, 0.10f, bs.Z), Dark);            // chassis
-        float bedFront = spec.BedCenter.Z - spec.BedSize.Z * 0.5f;
+        float bedFront = profile.BedCenter.Z - profile.BedSize.Z * 0.5f;
         b.AddBox(new Vector3(bc.X, bc.Y, (bedFront + back) * 0.5f), new Vector3(bs.X, bs.Y, back - bedFront), c.Body); // rear tub
         b.AddBox(new Vector3(bc.X, bc.Y - 0.04f, bc.Z), new Vector3(bs.X * 0.82f, bs.Y * 0.85f, bs.Z * 0.5f), c.Body); // driver's section
         b.AddBox(new Vector3(bc.X, bc.Y - 0.06f, front + 0.2f), new Vector3(bs.X * 0.48f, bs.Y * 0.7f, 0.4f), c.Body, Angles.FromEuler(-8, 0, 0)); // nose
         b.AddBox(new Vector3(bc.X, bc.Y - 0.1f, bc.Z), new Vector3(bs.X + 0.02f, 0.05f, bs.Z * 0.6f), c.Trim);         // trim line
 
         // The bench that is the bed, and its back.
-        var bed = spec.BedCenter;
-        var bedSize = spec.BedSize;
-        b.AddBox(new Vector3(bed.X, spec.BedFloor - 0.03f, bed.Z), new Vector3(bedSize.X, 0.06f, bedSize.Z), Seat);
-        b.AddBox(new Vector3(bed.X, spec.BedFloor + 0.28f, bed.Z + bedSize.Z * 0.5f + 0.06f), new Vector3(bedSize.X, 0.56f, 0.08f), Seat);
+        var bed = profile.BedCenter;
+        var bedSize = profile.BedSize;
+        b.AddBox(new Vector3(bed.X, profile.BedFloor - 0.03f, bed.Z), new Vector3(bedSize.X, 0.06f, bedSize.Z), Seat);
+        b.AddBox(new Vector3(bed.X, profile.BedFloor + 0.28f, bed.Z + bedSize.Z * 0.5f + 0.06f), new Vector3(bedSize.X, 0.56f, 0.08f), Seat);
         b.AddBox(new Vector3(bed.X, top + 0.02f, bc.Z - bs.Z * 0.18f), new Vector3(0.46f, 0.08f, 0.34f), Seat); // driver's seat
 
         // Canopy: roof over the whole cab, posts, back wall; the windscreen and handlebar in front.
-        float roof = spec.RoofHeight > top ? spec.RoofHeight : top + 0.75f;
+        float roof = profile.RoofHeight > top ? profile.RoofHeight : top + 0.75f;
         b.AddBox(new Vector3(bc.X, roof - 0.04f, bc.Z + 0.05f), new Vector3(bs.X + 0.08f, 0.08f, bs.Z * 0.95f), c.Canopy);
         b.AddBox(new Vector3(bc.X, roof - 0.09f, bc.Z + 0.05f), new Vector3(bs.X, 0.03f, bs.Z * 0.9f), c.Canopy * 0.8f);
         float postH = roof - top;
@@ -62,12 +62,12 @@ public static class DefaultRickshawMeshes
     }
 
     /// <summary>The see-through windscreen, its own mesh so the body stays in the opaque pass.</summary>
-    public static Mesh Windscreen(VehicleSpec spec)
+    public static Mesh Windscreen(VehicleProfile profile)
     {
-        var bc = spec.BodyCenter;
-        var bs = spec.BodySize;
+        var bc = profile.BodyCenter;
+        var bs = profile.BodySize;
         float top = bc.Y + bs.Y * 0.5f, front = bc.Z - bs.Z * 0.5f;
-        float roof = spec.RoofHeight > top ? spec.RoofHeight : top + 0.75f;
+        float roof = profile.RoofHeight > top ? profile.RoofHeight : top + 0.75f;
         float postH = roof - top;
         var b = new MeshBuilder();
         b.AddBox(new Vector3(bc.X, top + postH * 0.52f, front + bs.Z * 0.22f), new Vector3(bs.X * 0.9f, postH * 0.62f, 0.02f), Glass.WithAlpha(0.28f), Angles.FromEuler(-10, 0, 0));

@@ -18,18 +18,18 @@ public sealed class VehicleLook : Behaviour
     /// <summary>Adds the look to <paramref name="vehicle"/>'s object: <paramref name="body"/> and <paramref name="wheel"/>, or the default meshes.</summary>
     public static VehicleLook Attach(RickshawVehicle vehicle, Mesh? body = null, Mesh? wheel = null, Color? tint = null)
     {
-        var spec = vehicle.Spec ?? throw new InvalidOperationException("the vehicle has no spec");
+        var profile = vehicle.Profile ?? throw new InvalidOperationException("the vehicle has no profile");
         var root = vehicle.gameObject;
         var bodyObject = new GameObject("Body", root.transform);
-        bodyObject.AddComponent(new MeshRenderer { mesh = body ?? DefaultRickshawMeshes.Body(spec), color = tint ?? Color.White });
+        bodyObject.AddComponent(new MeshRenderer { mesh = body ?? DefaultRickshawMeshes.Body(profile), color = tint ?? Color.White });
         if (body is null)
-            new GameObject("Windscreen", root.transform).AddComponent(new MeshRenderer { mesh = DefaultRickshawMeshes.Windscreen(spec) });
+            new GameObject("Windscreen", root.transform).AddComponent(new MeshRenderer { mesh = DefaultRickshawMeshes.Windscreen(profile) });
 
         var look = root.AddComponent(new VehicleLook { Vehicle = vehicle });
-        var wheelMesh = wheel ?? DefaultRickshawMeshes.Wheel(spec.WheelRadius);
-        for (int i = 0; i < spec.Wheels.Count; i++)
+        var wheelMesh = wheel ?? DefaultRickshawMeshes.Wheel(profile.WheelRadius);
+        for (int i = 0; i < profile.Wheels.Count; i++)
         {
-            var mount = spec.Wheels[i].Position;
+            var mount = profile.Wheels[i].Position;
             var pivot = new GameObject($"Wheel{i}", root.transform);
             pivot.transform.localPosition = mount;
             var tyre = new GameObject("Tyre", pivot.transform);

@@ -33,7 +33,7 @@ public sealed class RickshawVehicle : Behaviour
     public const float HardHitSpeed = 3.5f;
 
     /// <summary>The model's dimensions and stats (set by the scene construction before the first frame).</summary>
-    public VehicleSpec? Spec;
+    public VehicleProfile? Profile;
     /// <summary>Where the driver's wishes come from; none leaves the vehicle coasting.</summary>
     public IDriveInputProvider? InputProvider;
 
@@ -74,39 +74,39 @@ public sealed class RickshawVehicle : Behaviour
     protected override void Awake()
     {
         _body = GetComponent<Rigidbody>();
-        if (Spec is not null) Configure(Spec);
+        if (Profile is not null) Configure(Profile);
     }
 
-    /// <summary>Takes a spec: handling from its stats, wheels, springs sized for its weight. Callable again to change models.</summary>
-    public void Configure(VehicleSpec spec)
+    /// <summary>Takes a profile: handling from its stats, wheels, springs sized for its weight. Callable again to change models.</summary>
+    public void Configure(VehicleProfile profile)
     {
-        spec.Validate();
-        Spec = spec;
-        _handling = new Handling(spec.Stats);
-        int n = spec.Wheels.Count;
+        profile.Validate();
+        Profile = profile;
+        _handling = new Handling(profile.Stats);
+        int n = profile.Wheels.Count;
         _wheels = new WheelState[n];
         _springRate = new float[n];
         _damping = new float[n];
         _staticLoad = new float[n];
-        var shares = StaticLoads.Shares(spec.Wheels, spec.ResolvedCenterOfMass);
+        var shares = StaticLoads.Shares(profile.Wheels, profile.ResolvedCenterOfMass);
         float omega = 2f * MathF.PI * SpringHz;
         float minZ = float.MaxValue, maxZ = float.MinValue;
         for (int i = 0; i < n; i++)
         {
-            _wheels[i] = new WheelState(spec.Wheels[i]);
-            float sprung = shares[i] * spec.Mass;
+            _wheels[i] = new WheelState(profile.Wheels[i]);
+            float sprung = shares[i] * profile.Mass;
             _staticLoad[i] = sprung * 9.81f;
             _springRate[i] = sprung * omega * omega;
             _damping[i] = 2f * DampingRatio * MathF.Sqrt(_springRate[i] * sprung);
-            minZ = MathF.Min(minZ, spec.Wheels[i].Position.Z);
-            maxZ = MathF.Max(maxZ, spec.Wheels[i].Position.Z);
+            minZ = MathF.Min(minZ, profile.Wheels[i].Position.Z);
+            maxZ = MathF.Max(maxZ, profile.Wheels[i].Position.Z);
         }
         _wheelbase = MathF.Max(0.5f, maxZ - minZ);
-        _massEstimate = spec.Mass;
+        _massEstimate = profile.Mass;
         if (_body is not null)
         {
-            _body.mass = spec.Mass;
-            _body.centerOfMass = spec.ResolvedCenterOfMass;
+            _body.mass = profile.Mass;
+            _body.centerOfMass = profile.ResolvedCenterOfMass;
         }
     }
 
@@ -121,7 +121,7 @@ public sealed class RickshawVehicle : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (_body is null || !_body.IsAlive || Spec is null) return;
+        if (_body is null || !_body.IsAlive || Profile is null) return;
         if (_body.isKinematic)
         {
             SettleWheels();
@@ -145,7 +145,7 @@ public sealed class RickshawVehicle : Behaviour
         groundedWheels = grounded;
         UpdateMassEstimate(totalLoad, up, dt);
 
-        float mass = Spec.Mass;
+        float mass = Profile.Mass;
         var (drive, brake) = Pedals(input, mass, nose);
         ApplyTyres(rotation, grounded, totalLoad, drive, brake, input.Handbrake, dt);
 
@@ -208,14 +208,14 @@ public sealed class RickshawVehicle : Behaviour
 
     // ---- suspension --------------------------------------------------------------------
 
-    private readonly Vector3[] _centers = new Vector3[VehicleSpec.MaxWheels];
-    private readonly Vector3[] _normals = new Vector3[VehicleSpec.MaxWheels];
+    private readonly Vector3[] _centers = new Vector3[VehicleProfile.MaxWheels];
+    private readonly Vector3[] _normals = new Vector3[VehicleProfile.MaxWheels];
 
     private int CastWheels(Vector3 position, Quaternion rotation, Vector3 up, float dt, out float totalLoad)
     {
         int grounded = 0;
         totalLoad = 0;
-        float radius = Spec!.WheelRadius;
+        float radius = Profile!.WheelRadius;
         float reach = SuspensionTravel + radius;
         for (int i = 0; i < _wheels.Length && i < _centers.Length; i++)
         {
@@ -286,7 +286,7 @@ public sealed class RickshawVehicle : Behaviour
     {
         slip = 0;
         if (grounded == 0) { foreach (var w in _wheels) w.Slip = 0; return; }
-        float mass = Spec!.Mass;
+        float mass = Profile!.Mass;
         float share = mass / grounded;
         int drivenOnGround = 0;
         foreach (var w in _wheels) if (w.Grounded && w.Mount.Driven) drivenOnGround++;
@@ -344,7 +344,7 @@ public sealed class RickshawVehicle : Behaviour
             slip = MathF.Max(slip, wheelSlip);
 
             _body.AddForceAtPosition(along * alongImpulse + side * sideImpulse, center, ForceMode.Impulse);
-            if (!rearLocked) w.SpinAngle += vAlong / Spec.WheelRadius * dt;
+            if (!rearLocked) w.SpinAngle += vAlong / Profile.WheelRadius * dt;
             w.SpinAngle %= MathF.Tau;
         }
     }

@@ -51,9 +51,9 @@ public sealed class PowerTests(ITestOutputHelper output)
         var car = ProvingGround.Rickshaw(ProvingGround.Models[model], input);
         if (load > 0)
         {
-            var spec = car.Spec!;
+            var profile = car.Profile!;
             var sack = new GameObject("sack");
-            sack.transform.position = new Vector3(0, spec.BedFloor + 0.2f, spec.BedCenter.Z);
+            sack.transform.position = new Vector3(0, profile.BedFloor + 0.2f, profile.BedCenter.Z);
             sack.AddComponent(new BoxCollider { size = new Vector3(1.0f, 0.36f, 0.8f), friction = 1f });
             sack.AddComponent(new Rigidbody { mass = load, canSleep = false });
         }

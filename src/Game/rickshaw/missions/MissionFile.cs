@@ -3,7 +3,7 @@ using Rickshaw.Engine.Data;
 namespace Rickshaw.Game.RickshawMode.Missions;
 
 /// <summary>The missions file: every mission the scene offers, numbered 0 to N-1 without gaps.</summary>
-public sealed record MissionFile(MissionSpec[] Missions) : IDataRecord
+public sealed record MissionFile(MissionEntry[] Missions) : IDataRecord
 {
     public const string FileName = "missions.json";
 
@@ -19,5 +19,5 @@ public sealed record MissionFile(MissionSpec[] Missions) : IDataRecord
     }
 
     /// <summary>The missions in index order.</summary>
-    public IReadOnlyList<MissionSpec> InOrder() => Missions.OrderBy(m => m.Index).ToArray();
+    public IReadOnlyList<MissionEntry> InOrder() => Missions.OrderBy(m => m.Index).ToArray();
 }

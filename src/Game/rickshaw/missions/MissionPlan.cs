@@ -10,7 +10,7 @@ public readonly record struct RoadPose(Vector3 Position, float Heading, float Wi
 /// order, the final point, and the lane points of the whole route (what the autopilot follows).
 /// </summary>
 public sealed record MissionPlan(
-    MissionSpec Spec,
+    MissionEntry Entry,
     RoadPose Start,
     IReadOnlyList<RoadPose> Gates,
     RoadPose Final,
@@ -18,6 +18,6 @@ public sealed record MissionPlan(
     float Length,
     int Bridges)
 {
-    public int Index => Spec.Index;
-    public bool IsPickUp => Spec.IsPickUp;
+    public int Index => Entry.Index;
+    public bool IsPickUp => Entry.IsPickUp;
 }

@@ -22,19 +22,19 @@ public static class MissionPlanner
     public static IReadOnlyList<MissionPlan> Plan(MissionFile file, TownMap town, string fileName)
     {
         var plans = new List<MissionPlan>();
-        foreach (var spec in file.InOrder()) plans.Add(Plan(spec, town, fileName));
+        foreach (var mission in file.InOrder()) plans.Add(Plan(mission, town, fileName));
         return plans;
     }
 
-    public static MissionPlan Plan(MissionSpec spec, TownMap town, string fileName)
+    public static MissionPlan Plan(MissionEntry mission, TownMap town, string fileName)
     {
-        string entry = $"[{spec.Index}] (name \"{spec.Name}\")";
-        DataFileException Fail(string field, string problem) => new(fileName, entry, field, problem);
+        string where = $"[{mission.Index}] (name \"{mission.Name}\")";
+        DataFileException Fail(string field, string problem) => new(fileName, where, field, problem);
         var roads = town.Roads;
 
-        if (!town.TryGetPlace(spec.Start, out var start)) throw Fail("start", $"the town has no place '{spec.Start}'");
+        if (!town.TryGetPlace(mission.Start, out var start)) throw Fail("start", $"the town has no place '{mission.Start}'");
         var startOnRoad = roads.Nearest(start.Position);
-        if (startOnRoad.Distance > startOnRoad.Edge.Road.HalfWidth + 1f) throw Fail("start", $"'{spec.Start}' is not on a road");
+        if (startOnRoad.Distance > startOnRoad.Edge.Road.HalfWidth + 1f) throw Fail("start", $"'{mission.Start}' is not on a road");
         var startEdge = startOnRoad.Edge;
         var heading = PlanarMath.Direction(start.Heading);
         var towardsTo = Vector2.Dot(heading, startEdge.To.Ground - PlanarMath.ToPlane(start.Position)) >=
@@ -44,18 +44,18 @@ public static class MissionPlanner
         // The final point: a town place, or "A>B", the middle of the stretch from node A to node B.
         RoadPoint finalOnRoad;
         RoadNode? forcedEntry = null;
-        if (town.TryGetPlace(spec.Final, out var finalPlace)) finalOnRoad = roads.Nearest(finalPlace.Position);
-        else if (spec.Final.Split('>') is [var a, var b] && roads.TryGetNode(a, out var from) && roads.TryGetNode(b, out var to))
+        if (town.TryGetPlace(mission.Final, out var finalPlace)) finalOnRoad = roads.Nearest(finalPlace.Position);
+        else if (mission.Final.Split('>') is [var a, var b] && roads.TryGetNode(a, out var from) && roads.TryGetNode(b, out var to))
         {
             var edge = from.Edges.FirstOrDefault(e => ReferenceEquals(e.Other(from), to))
                        ?? throw Fail("final", $"no road runs straight from '{a}' to '{b}'");
             finalOnRoad = new RoadPoint(edge, edge.Length / 2, edge.SurfacePoint(edge.Length / 2), default, 0, 0);
             forcedEntry = from;
         }
-        else throw Fail("final", $"'{spec.Final}' is neither a town place nor a stretch \"node>node\" of the town's roads");
+        else throw Fail("final", $"'{mission.Final}' is neither a town place nor a stretch \"node>node\" of the town's roads");
         var finalEdge = finalOnRoad.Edge;
 
-        foreach (var id in spec.Via)
+        foreach (var id in mission.Via)
             if (!roads.TryGetNode(id, out _)) throw Fail("via", $"the town has no road node '{id}'");
 
         // Arrive on the final stretch from whichever end makes the shorter drive.
@@ -65,7 +65,7 @@ public static class MissionPlanner
         foreach (var candidate in forcedEntry is not null ? [forcedEntry] : new[] { finalEdge.From, finalEdge.To })
         {
             var through = new List<string> { startNode.Id };
-            foreach (var id in spec.Via) if (through[^1] != id) through.Add(id);
+            foreach (var id in mission.Via) if (through[^1] != id) through.Add(id);
             if (through[^1] != candidate.Id) through.Add(candidate.Id);
             // One node means the start runs straight onto the final stretch: nothing to route.
             var route = through.Count >= 2 ? roads.FindRoute(through) : null;
@@ -91,14 +91,14 @@ public static class MissionPlanner
         if (best is not null)
             foreach (var step in best.Steps) stretches.Add(step.Forward ? new(step.Edge, 0, step.Edge.Length) : new(step.Edge, step.Edge.Length, 0));
         stretches.Add(new(finalEdge, finalForward ? 0f : finalEdge.Length, finalOnRoad.Along));
-        var gates = PlaceGates(spec, stretches, Fail);
+        var gates = PlaceGates(mission, stretches, Fail);
         var (finalPoint, finalDir) = finalEdge.Sample(finalOnRoad.Along);
         float finalHeading = PlanarMath.Heading(finalForward ? finalDir : -finalDir);
         var final = new RoadPose(finalEdge.SurfacePoint(finalOnRoad.Along), finalHeading, finalEdge.Width);
         var startPose = new RoadPose(start.Position, start.Heading, startEdge.Width);
         float total = 0;
         for (int i = 1; i < path.Count; i++) total += Vector3.Distance(path[i - 1], path[i]);
-        return new MissionPlan(spec, startPose, gates, final, path, total, best?.Bridges ?? 0);
+        return new MissionPlan(mission, startPose, gates, final, path, total, best?.Bridges ?? 0);
     }
 
     /// <summary>A piece of one road driven from one distance along it to another.</summary>
@@ -110,7 +110,7 @@ public static class MissionPlanner
     }
 
     /// <summary>Gates halfway along stretches picked to spread evenly over the route's length.</summary>
-    private static IReadOnlyList<RoadPose> PlaceGates(MissionSpec spec, List<Stretch> route, Func<string, string, DataFileException> fail)
+    private static IReadOnlyList<RoadPose> PlaceGates(MissionEntry mission, List<Stretch> route, Func<string, string, DataFileException> fail)
     {
         var candidates = new List<(Stretch Stretch, float At)>();
         float along = 0;
@@ -122,13 +122,13 @@ public static class MissionPlanner
         // The last stretch leads onto the final point: a gate there would stand in front of it.
         if (candidates.Count > 0 && candidates[^1].Stretch == route[^1])
             candidates.RemoveAt(candidates.Count - 1);
-        if (candidates.Count < spec.Checkpoints)
-            throw fail("checkpoints", $"the route has {candidates.Count} stretches long enough for a gate, fewer than {spec.Checkpoints}");
+        if (candidates.Count < mission.Checkpoints)
+            throw fail("checkpoints", $"the route has {candidates.Count} stretches long enough for a gate, fewer than {mission.Checkpoints}");
 
         var chosen = new List<int>();
-        for (int k = 0; k < spec.Checkpoints; k++)
+        for (int k = 0; k < mission.Checkpoints; k++)
         {
-            float target = along * (k + 1) / (spec.Checkpoints + 1);
+            float target = along * (k + 1) / (mission.Checkpoints + 1);
             int pick = -1;
             for (int i = 0; i < candidates.Count; i++)
                 if (!chosen.Contains(i) && (pick < 0 || MathF.Abs(candidates[i].At - target) < MathF.Abs(candidates[pick].At - target)))

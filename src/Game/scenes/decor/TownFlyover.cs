@@ -12,7 +12,7 @@ namespace Rickshaw.Game.Scenes.Decor;
 /// </summary>
 public sealed class TownFlyover : Behaviour
 {
-    public IReadOnlyList<ViewSpec> Views = [];
+    public IReadOnlyList<ViewEntry> Views = [];
     public float HoldSeconds = 6f;
     public float GlideSeconds = 3f;
     public string? OnlyView;
@@ -54,7 +54,7 @@ public sealed class TownFlyover : Behaviour
     }
 
     /// <summary>Sways the eye a little round its target, scaled by how far away it is.</summary>
-    private static (Vector3 Eye, Vector3 Target) Drift(ViewSpec view, float amount)
+    private static (Vector3 Eye, Vector3 Target) Drift(ViewEntry view, float amount)
     {
         var offset = view.Eye - view.Target;
         float angle = amount * 0.06f;

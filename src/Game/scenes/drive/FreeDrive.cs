@@ -27,7 +27,7 @@ public static class FreeDrive
         var start = map.TryGetPlace(StartPlace, out var p) ? p : map.Starts[0];
         var scheme = (ControllerType)Math.Clamp(PlayerPrefs.GetInt(SaveKeys.Control), 0, 2);
 
-        var kit = DrivingKit.Build(RickshawVehicleSpecs.From(design, RickshawStats.ForIndex(choice)),
+        var kit = DrivingKit.Build(RickshawVehicleProfiles.From(design, RickshawStats.ForIndex(choice)),
             start.Position + new System.Numerics.Vector3(0, 0.05f, 0), start.Rotation,
             new DrivingKitOptions
             {

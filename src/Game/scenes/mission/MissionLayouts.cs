@@ -56,7 +56,7 @@ public static class MissionLayouts
             layout.SetActive(false);
             built.Levels[plan.Index] = layout;
             built.Starts[plan.Index] = start.transform;
-            built.Seconds[plan.Index] = plan.Spec.Seconds;
+            built.Seconds[plan.Index] = plan.Entry.Seconds;
         }
         return built;
     }

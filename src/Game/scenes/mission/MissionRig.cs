@@ -39,8 +39,8 @@ public static class MissionRig
 
         int choice = PlayerPrefs.GetInt(SaveKeys.RichShaw);
         var design = RickshawDesigns.ForIndex(choice);
-        var spec = RickshawVehicleSpecs.From(design, RickshawStats.ForIndex(choice));
-        var kit = DrivingKit.Build(spec, plan.Start.Position + new Vector3(0, MissionLayouts.StartLift, 0), PlanarMath.Facing(plan.Start.Heading),
+        var profile = RickshawVehicleProfiles.From(design, RickshawStats.ForIndex(choice));
+        var kit = DrivingKit.Build(profile, plan.Start.Position + new Vector3(0, MissionLayouts.StartLift, 0), PlanarMath.Facing(plan.Start.Heading),
             new DrivingKitOptions
             {
                 Name = "PlayerRickshaw", BodyMesh = RickshawMeshes.Body(design), WheelMesh = RickshawMeshes.Wheel(design),
@@ -54,7 +54,7 @@ public static class MissionRig
         game.SetLevelTime = layouts.Seconds;
         game.CargoLevel = layouts.Waiting;
         game.Cargo = Cargo(kit, layouts.Levels.Length, design, game);
-        game.Arrow = Arrow(rickshaw, spec.RoofHeight);
+        game.Arrow = Arrow(rickshaw, profile.RoofHeight);
         game.Source = rickshaw.AddComponent<AudioSource>();
         game.CpSound = ToneSynth.Chime();
         game.VhcCamera = kit.Camera.gameObject;

@@ -26,7 +26,7 @@ public static class BlockBuilder
         }
     }
 
-    private static void Built(TownBuildContext ctx, BlockSpec block, BlockLot lot, BuildingKind kind)
+    private static void Built(TownBuildContext ctx, BlockEntry block, BlockLot lot, BuildingKind kind)
     {
         ctx.AxisBox(lot.Min, lot.Max, 0, KerbHeight, TownColors.Lot, "Lot");
         float maxDepth = MathF.Min(kind.MaxDepth, MathF.Min(lot.Size.X, lot.Size.Y) / 2 - 1);
@@ -51,7 +51,7 @@ public static class BlockBuilder
     }
 
     /// <summary>A row of buildings along one side of the lot, their fronts towards <paramref name="front"/>.</summary>
-    private static void Row(TownBuildContext ctx, BlockSpec block, BuildingKind kind, float from, float to, Vector2 front, float edge, float depth)
+    private static void Row(TownBuildContext ctx, BlockEntry block, BuildingKind kind, float from, float to, Vector2 front, float edge, float depth)
     {
         bool alongX = MathF.Abs(front.Y) > 0.5f;
         float s = from;
@@ -77,7 +77,7 @@ public static class BlockBuilder
     /// The inside of a big block: buildings on a grid of lanes, as old towns grow, with the odd
     /// garden left open; a small inside stays a courtyard.
     /// </summary>
-    private static void Interior(TownBuildContext ctx, BlockSpec block, BuildingKind kind, Vector2 min, Vector2 max)
+    private static void Interior(TownBuildContext ctx, BlockEntry block, BuildingKind kind, Vector2 min, Vector2 max)
     {
         var size = max - min;
         const float lane = 5f;
@@ -118,7 +118,7 @@ public static class BlockBuilder
         }
     }
 
-    private static void Temple(TownBuildContext ctx, BlockSpec block, BlockLot lot)
+    private static void Temple(TownBuildContext ctx, BlockEntry block, BlockLot lot)
     {
         ctx.AxisBox(lot.Min, lot.Max, 0, KerbHeight, TownColors.Stone, "Lot");
         var c = lot.Center;

@@ -7,7 +7,7 @@ namespace Rickshaw.Game.Town.Build;
 /// <summary>Open blocks: parks (paths, trees, benches, a fountain where there is no pond) and the concrete stunt yard.</summary>
 public static class ParkBuilder
 {
-    public static void Park(TownBuildContext ctx, BlockSpec block, BlockLot lot)
+    public static void Park(TownBuildContext ctx, BlockEntry block, BlockLot lot)
     {
         var c = lot.Center;
         bool hasWater = ctx.Data.Ponds.Any(p => PlanarMath.InRect(p.Center, lot.Min, lot.Max));
@@ -66,7 +66,7 @@ public static class ParkBuilder
         }
     }
 
-    public static void Yard(TownBuildContext ctx, BlockSpec block, BlockLot lot)
+    public static void Yard(TownBuildContext ctx, BlockEntry block, BlockLot lot)
     {
         // Concrete laid in slabs at ground level, with painted lanes and stacks of old tyres as markers.
         var slab = TownColors.Concrete;

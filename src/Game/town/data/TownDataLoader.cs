@@ -52,8 +52,8 @@ public static class TownDataLoader
     private static TownData Read(JsonEntry root)
     {
         float half = root.Number("halfSize", 100, 1000);
-        var nodes = Unique(root.Entries("nodes"), e => new NodeSpec(e.String("id"), Point(e, half)), n => n.Id);
-        var byId = new Dictionary<string, NodeSpec>();
+        var nodes = Unique(root.Entries("nodes"), e => new NodeEntry(e.String("id"), Point(e, half)), n => n.Id);
+        var byId = new Dictionary<string, NodeEntry>();
         foreach (var n in nodes) byId[n.Id] = n;
 
         var roads = Unique(root.Entries("roads"), e => ReadRoad(e, byId), r => r.Id);
@@ -63,17 +63,17 @@ public static class TownDataLoader
         var roadIds = new HashSet<string>(roads.Select(r => r.Id));
         var props = root.Entries("props", required: false).Select(e => ReadProp(e, half, roadIds)).ToArray();
         var ramps = Unique(root.Entries("ramps", required: false), e => ReadRamp(e, half), r => r.Id);
-        var places = Unique(root.Entries("places"), e => new PlaceSpec(
-            e.String("id"), e.String("name"), e.OneOf("kind", PlaceSpec.Kinds), Point(e.Named(e.String("id")), half),
+        var places = Unique(root.Entries("places"), e => new PlaceEntry(
+            e.String("id"), e.String("name"), e.OneOf("kind", PlaceEntry.Kinds), Point(e.Named(e.String("id")), half),
             e.Number("heading", -360, 360, 0)), p => p.Id);
-        var views = Unique(root.Entries("views", required: false), e => new ViewSpec(
+        var views = Unique(root.Entries("views", required: false), e => new ViewEntry(
             e.String("id"), e.Triple("eye", -MaxCoordinate, MaxCoordinate), e.Triple("target", -MaxCoordinate, MaxCoordinate)), v => v.Id);
 
         return new TownData(root.String("name"), half, root.Integer("seed", 0, int.MaxValue, 1),
                             nodes, roads, river, ponds, blocks, props, ramps, places, views);
     }
 
-    private static RoadSpec ReadRoad(JsonEntry e, Dictionary<string, NodeSpec> nodes)
+    private static RoadEntry ReadRoad(JsonEntry e, Dictionary<string, NodeEntry> nodes)
     {
         string id = e.String("id");
         e = e.Named(id);
@@ -100,14 +100,14 @@ public static class TownDataLoader
             if (Vector2.Distance(path[i - 1].Position, path[i].Position) < 1f)
                 throw e.Fault("path", $"items {i - 1} and {i} are less than 1 m apart");
 
-        string kind = e.OneOf("kind", RoadSpec.Kinds, "street");
+        string kind = e.OneOf("kind", RoadEntry.Kinds, "street");
         bool bridge = kind == "bridge";
-        return new RoadSpec(id, e.String("name", id), kind, e.Number("width", 4, 24), e.Integer("lanes", 1, 4, 2), path,
+        return new RoadEntry(id, e.String("name", id), kind, e.Number("width", 4, 24), e.Integer("lanes", 1, 4, 2), path,
                             e.Number("lights", 0, 200, 0), bridge, e.Number("arch", 0, 6, bridge ? 1.8f : 0),
                             e.Number("trees", 0, 200, 0));
     }
 
-    private static RiverSpec ReadRiver(JsonEntry e)
+    private static RiverEntry ReadRiver(JsonEntry e)
     {
         var items = e.Items("path", 2);
         var path = new List<Vector2>();
@@ -119,18 +119,18 @@ public static class TownDataLoader
             path.Add(new Vector2(e.CheckNumber("path", item[0], -MaxCoordinate, MaxCoordinate), e.CheckNumber("path", item[1], -MaxCoordinate, MaxCoordinate)));
         }
         float depth = e.Number("depth", 1, 10);
-        return new RiverSpec(e.String("name", "River"), e.Number("width", 6, 80), depth, e.Number("bank", 2, 30),
+        return new RiverEntry(e.String("name", "River"), e.Number("width", 6, 80), depth, e.Number("bank", 2, 30),
                              e.Number("waterLevel", -depth + 0.3f, -0.3f, -1.0f), path);
     }
 
-    private static PondSpec ReadPond(JsonEntry e, float half)
+    private static PondEntry ReadPond(JsonEntry e, float half)
     {
         string id = e.String("id");
         e = e.Named(id);
-        return new PondSpec(id, Point(e, half), e.Number("radius", 4, 80), e.Number("depth", 1, 8), e.Number("bank", 2, 20, 5));
+        return new PondEntry(id, Point(e, half), e.Number("radius", 4, 80), e.Number("depth", 1, 8), e.Number("bank", 2, 20, 5));
     }
 
-    private static BlockSpec ReadBlock(JsonEntry e, Dictionary<string, NodeSpec> nodes)
+    private static BlockEntry ReadBlock(JsonEntry e, Dictionary<string, NodeEntry> nodes)
     {
         string id = e.String("id");
         e = e.Named(id);
@@ -147,7 +147,7 @@ public static class TownDataLoader
         var min = Vector2.Min(corners[0], corners[1]);
         var max = Vector2.Max(corners[0], corners[1]);
         if (max.X - min.X < 20 || max.Y - min.Y < 20) throw e.Fault("corners", $"the block is only {max.X - min.X:0} × {max.Y - min.Y:0} m; it needs at least 20 × 20 m");
-        string kind = e.OneOf("kind", BlockSpec.Kinds);
+        string kind = e.OneOf("kind", BlockEntry.Kinds);
         int lo = 1, hi = 3;
         if (e.Has("floors"))
         {
@@ -155,30 +155,30 @@ public static class TownDataLoader
             if (a > b) throw e.Fault("floors", $"the lowest ({a}) is above the highest ({b})");
             lo = (int)a; hi = (int)b;
         }
-        return new BlockSpec(id, e.String("name", id), kind, min, max, lo, hi);
+        return new BlockEntry(id, e.String("name", id), kind, min, max, lo, hi);
     }
 
-    private static PropSpec ReadProp(JsonEntry e, float half, HashSet<string> roads)
+    private static PropEntry ReadProp(JsonEntry e, float half, HashSet<string> roads)
     {
-        string kind = e.OneOf("kind", PropSpec.Kinds);
+        string kind = e.OneOf("kind", PropEntry.Kinds);
         e = e.Named(kind);
-        if (PropSpec.RowKinds.Contains(kind))
+        if (PropEntry.RowKinds.Contains(kind))
         {
             string road = e.String("road");
             if (!roads.Contains(road)) throw e.Fault("road", $"no road has the id '{road}'");
-            return new PropSpec(kind, default, 0, road, e.Number("spacing", 2, 100, 7));
+            return new PropEntry(kind, default, 0, road, e.Number("spacing", 2, 100, 7));
         }
-        return new PropSpec(kind, Point(e, half), e.Number("heading", -360, 360, 0), null, 0);
+        return new PropEntry(kind, Point(e, half), e.Number("heading", -360, 360, 0), null, 0);
     }
 
-    private static RampSpec ReadRamp(JsonEntry e, float half)
+    private static RampEntry ReadRamp(JsonEntry e, float half)
     {
         string id = e.String("id");
         e = e.Named(id);
         float length = e.Number("length", 2, 40);
         float height = e.Number("height", 0.1f, 6);
         if (height / length > 0.6f) throw e.Fault("height", $"{height} m over {length} m is steeper than 31°; no rickshaw climbs it");
-        return new RampSpec(id, e.String("name", id), Point(e, half), e.Number("heading", -360, 360), length, e.Number("width", 1.5f, 20), height);
+        return new RampEntry(id, e.String("name", id), Point(e, half), e.Number("heading", -360, 360), length, e.Number("width", 1.5f, 20), height);
     }
 
     private static Vector2 Point(JsonEntry e, float half) =>

@@ -71,7 +71,7 @@ public static class TownDataValidator
             }
     }
 
-    private static bool NearSharedNode(Vector2 at, RoadSpec a, RoadSpec b)
+    private static bool NearSharedNode(Vector2 at, RoadEntry a, RoadEntry b)
     {
         foreach (var p in a.Path)
             if (p.IsNode && Vector2.Distance(p.Position, at) < 0.5f && b.Path.Any(x => x.NodeId == p.NodeId)) return true;

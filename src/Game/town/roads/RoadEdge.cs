@@ -12,7 +12,7 @@ public sealed class RoadEdge
     private readonly Vector2[] _points;
     private readonly float[] _along;
 
-    internal RoadEdge(int index, RoadSpec road, RoadNode from, RoadNode to, Vector2[] points)
+    internal RoadEdge(int index, RoadEntry road, RoadNode from, RoadNode to, Vector2[] points)
     {
         Index = index;
         Road = road;
@@ -25,7 +25,7 @@ public sealed class RoadEdge
     }
 
     public int Index { get; }
-    public RoadSpec Road { get; }
+    public RoadEntry Road { get; }
     public RoadNode From { get; }
     public RoadNode To { get; }
     /// <summary>Centre line on the ground from <see cref="From"/> to <see cref="To"/>.</summary>

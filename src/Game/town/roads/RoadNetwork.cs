@@ -19,11 +19,11 @@ public sealed class RoadNetwork
 
     public RoadNetwork(TownData town)
     {
-        foreach (var spec in town.Nodes)
+        foreach (var entry in town.Nodes)
         {
-            var node = new RoadNode(_nodes.Count, spec.Id, spec.Position);
+            var node = new RoadNode(_nodes.Count, entry.Id, entry.Position);
             _nodes.Add(node);
-            _byId[spec.Id] = node;
+            _byId[entry.Id] = node;
         }
         foreach (var road in town.Roads) AddRoad(road);
         foreach (var node in _nodes)
@@ -137,7 +137,7 @@ public sealed class RoadNetwork
         return new Route(nodes, steps);
     }
 
-    private void AddRoad(RoadSpec road)
+    private void AddRoad(RoadEntry road)
     {
         int start = 0;
         for (int i = 1; i < road.Path.Count; i++)

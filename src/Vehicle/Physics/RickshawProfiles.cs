@@ -5,14 +5,14 @@ namespace Rickshaw.Vehicle.Physics;
 /// <summary>
 /// The auto-rickshaw's usual dimensions: a three-wheeler about 2.6 m long, one steered wheel in
 /// front, two driven wheels 1.12 m apart behind, the passenger bench as the cargo bed. Scene
-/// construction may pass its own spec; this one matches the game's rickshaw models.
+/// construction may pass its own profile; this one matches the game's rickshaw models.
 /// </summary>
-public static class RickshawSpecs
+public static class RickshawProfiles
 {
     public const float WheelRadius = 0.26f;
 
     /// <summary>The standard rickshaw with the given garage figures.</summary>
-    public static VehicleSpec Standard(HandlingStats stats) => new()
+    public static VehicleProfile Standard(HandlingStats stats) => new()
     {
         Wheels =
         [

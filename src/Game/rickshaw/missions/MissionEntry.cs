@@ -14,7 +14,7 @@ namespace Rickshaw.Game.RickshawMode.Missions;
 /// <param name="Via">Road nodes the route must pass, in order (the shortest way is driven between them).</param>
 /// <param name="Checkpoints">Gates along the route before the final point.</param>
 /// <param name="Final">Id of the town place where the final point stands, or "A&gt;B": halfway along the road from node A to node B, arriving from A.</param>
-public sealed record MissionSpec(int Index, string Name, int Seconds, string Start, string[] Via, int Checkpoints, string Final) : IDataRecord
+public sealed record MissionEntry(int Index, string Name, int Seconds, string Start, string[] Via, int Checkpoints, string Final) : IDataRecord
 {
     public const int MaxCheckpoints = 12;
 

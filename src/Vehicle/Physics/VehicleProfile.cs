@@ -5,10 +5,10 @@ namespace Rickshaw.Vehicle.Physics;
 /// <summary>
 /// Everything the vehicle needs to know about one model, filled in by whoever builds the scene.
 /// Positions are in the body's own frame: +X right, +Y up, -Z forward, the ground under the
-/// wheels at y = 0. The package never looks at the model's art; the art and this spec agree by
+/// wheels at y = 0. The package never looks at the model's art; the art and this profile agree by
 /// being made from the same numbers.
 /// </summary>
-public sealed record VehicleSpec
+public sealed record VehicleProfile
 {
     /// <summary>The wheels, at ride height. A rickshaw has one steered wheel in front and two driven ones behind.</summary>
     public required IReadOnlyList<WheelMount> Wheels { get; init; }
@@ -35,7 +35,7 @@ public sealed record VehicleSpec
     /// <summary>Height of the low rails round the bed that keep loose cargo aboard in ordinary driving.</summary>
     public float BedRailHeight { get; init; } = 0.08f;
 
-    /// <summary>Most wheels a spec may have.</summary>
+    /// <summary>Most wheels a profile may have.</summary>
     public const int MaxWheels = 8;
 
     /// <summary>Floor of the bed (the bottom of <see cref="BedCenter"/>/<see cref="BedSize"/>).</summary>
@@ -54,7 +54,7 @@ public sealed record VehicleSpec
         }
     }
 
-    /// <summary>Throws when the spec cannot describe a vehicle (no wheels, a non-positive size or mass).</summary>
+    /// <summary>Throws when the profile cannot describe a vehicle (no wheels, a non-positive size or mass).</summary>
     public void Validate()
     {
         if (Wheels is null || Wheels.Count < 3 || Wheels.Count > MaxWheels) throw new ArgumentException($"a vehicle needs three to {MaxWheels} wheels");

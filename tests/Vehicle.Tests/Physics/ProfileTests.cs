@@ -3,16 +3,16 @@ using Rickshaw.Vehicle.Physics;
 
 namespace Rickshaw.Vehicle.Tests.Physics;
 
-public sealed class SpecTests
+public sealed class ProfileTests
 {
-    private static readonly VehicleSpec Good = RickshawSpecs.Standard(new HandlingStats(30, 30, 30));
+    private static readonly VehicleProfile Good = RickshawProfiles.Standard(new HandlingStats(30, 30, 30));
 
     public static TheoryData<string> Broken => new() { "two wheels", "no radius", "no mass", "flat body", "NaN mass" };
 
     [Theory, MemberData(nameof(Broken))]
-    public void ASpecThatCannotBeAVehicleIsRefusedWithTheReason(string fault)
+    public void AProfileThatCannotBeAVehicleIsRefusedWithTheReason(string fault)
     {
-        var spec = fault switch
+        var profile = fault switch
         {
             "two wheels" => Good with { Wheels = Good.Wheels.Take(2).ToArray() },
             "no radius" => Good with { WheelRadius = 0 },
@@ -20,7 +20,7 @@ public sealed class SpecTests
             "NaN mass" => Good with { Mass = float.NaN },
             _ => Good with { BodySize = new Vector3(1, 0, 2) },
         };
-        Assert.Throws<ArgumentException>(spec.Validate);
+        Assert.Throws<ArgumentException>(profile.Validate);
         Good.Validate();
     }
 

@@ -4,7 +4,7 @@ namespace Rickshaw.Game.Town.Data;
 /// A road along a centre line through nodes (and shaping points, which make it curve).
 /// <see cref="LightSpacing"/> 0 means no street lights; a bridge rises by <see cref="Arch"/> metres mid-span.
 /// </summary>
-public sealed record RoadSpec(
+public sealed record RoadEntry(
     string Id,
     string Name,
     string Kind,

@@ -5,14 +5,14 @@ using Rickshaw.Vehicle.Physics;
 
 namespace Rickshaw.Game.Scenes.Drive;
 
-/// <summary>The vehicle spec of a rickshaw model: the physics gets its wheels, hull and bed from the same numbers the model is drawn from.</summary>
-public static class RickshawVehicleSpecs
+/// <summary>The vehicle profile of a rickshaw model: the physics gets its wheels, hull and bed from the same numbers the model is drawn from.</summary>
+public static class RickshawVehicleProfiles
 {
-    public static VehicleSpec From(RickshawDesign design, RickshawStats stats)
+    public static VehicleProfile From(RickshawDesign design, RickshawStats stats)
     {
         var d = design.Dimensions;
         float meanZ = (d.FrontWheel.Z + d.RearLeftWheel.Z + d.RearRightWheel.Z) / 3;
-        return new VehicleSpec
+        return new VehicleProfile
         {
             Wheels =
             [
