@@ -4,9 +4,11 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Rickshaw.Engine.Physics;
 using Rickshaw.Game.Town.Build;
 using Rickshaw.Vehicle.Physics;
 using Rigidbody = Rickshaw.Engine.Physics.Rigidbody;
+using World = Jitter2.World;
 
 namespace Rickshaw.Bench;
 
@@ -24,6 +26,7 @@ public sealed class BareJitterDrive : IDisposable
     private readonly VehicleProfile _profile;
     private readonly DynamicTree.RayCastFilterPre _notCar;
     private readonly DynamicTree.RayCastFilterPost _any = static _ => true;
+    private readonly PairSetSizer _pairSet;
 
     /// <summary>The water zones are in the world, as in the engine, but take part in no contact.</summary>
     private sealed class WaterShape(JVector size) : BoxShape(size);
@@ -36,6 +39,9 @@ public sealed class BareJitterDrive : IDisposable
     public BareJitterDrive(TownGeometry town, VehicleProfile profile, int boxes)
     {
         _profile = profile;
+        // The engine's broadphase settings, so both worlds keep the same candidate pairs.
+        BroadPhasePairs.Use(_world);
+        _pairSet = new PairSetSizer(_world.DynamicTree);
         _notCar = proxy => proxy is not RigidBodyShape s || s.RigidBody != _car;
         foreach (var surface in town.Surfaces)
         {
@@ -104,7 +110,11 @@ public sealed class BareJitterDrive : IDisposable
     }
 
     /// <summary>One step, threaded when there are many contacts, by the engine's rule.</summary>
-    public void Step(float dt, int multiThreadThreshold) => _world.Step(dt, _world.RawData.ActiveContacts.Length >= multiThreadThreshold);
+    public void Step(float dt, int multiThreadThreshold)
+    {
+        _world.Step(dt, _world.RawData.ActiveContacts.Length >= multiThreadThreshold);
+        _pairSet.Fit();
+    }
 
     public void Dispose() => _world.Dispose();
 }

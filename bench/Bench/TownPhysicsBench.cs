@@ -35,6 +35,9 @@ public static class TownPhysicsBench
             Platform = new HeadlessPlatform(), RandomSeed = 1,
         });
         var bare = new World();
+        // The engine's broadphase settings, so both worlds keep the same candidate pairs.
+        BroadPhasePairs.Use(bare);
+        var barePairs = new PairSetSizer(bare.DynamicTree);
         try
         {
             var town = TownAssets.Town;
@@ -74,8 +77,8 @@ public static class TownPhysicsBench
                         bareCrates[c].SetActivationState(true);
                     }
                 bool record = i >= 120;
-                if (i % 2 == 0) { Step(engine, record, () => runtime.Physics.Step(Dt)); Step(direct, record, () => StepBare(bare)); }
-                else { Step(direct, record, () => StepBare(bare)); Step(engine, record, () => runtime.Physics.Step(Dt)); }
+                if (i % 2 == 0) { Step(engine, record, () => runtime.Physics.Step(Dt)); Step(direct, record, () => StepBare(bare, barePairs)); }
+                else { Step(direct, record, () => StepBare(bare, barePairs)); Step(engine, record, () => runtime.Physics.Step(Dt)); }
             }
             Console.WriteLine($"    engine : {engine.Mean * 1000,7:0.0} µs mean {engine.Percentile(99) * 1000,7:0.0} µs p99 ({runtime.Physics.BodyCount} bodies)");
             Console.WriteLine($"    bare   : {direct.Mean * 1000,7:0.0} µs mean {direct.Percentile(99) * 1000,7:0.0} µs p99  = engine {engine.Mean / direct.Mean:0.00}x bare");
@@ -90,7 +93,11 @@ public static class TownPhysicsBench
         }
     }
 
-    private static void StepBare(World world) => world.Step(Dt, world.RawData.ActiveContacts.Length >= 16);
+    private static void StepBare(World world, PairSetSizer pairs)
+    {
+        world.Step(Dt, world.RawData.ActiveContacts.Length >= 16);
+        pairs.Fit();
+    }
 
     private static void Step(Timings into, bool record, Action step)
     {

@@ -20,7 +20,9 @@ namespace Rickshaw.Engine.Physics;
 /// <item>finds trigger overlaps and new contacts, then delivers OnTrigger* / OnCollisionEnter.</item>
 /// </list>
 /// Bodies sleep when at rest (deactivation stays on: with it off every static body counts as
-/// active and a step costs many times more).
+/// active and a step costs many times more). The broadphase keeps no pairs of two static shapes
+/// (<see cref="BroadPhasePairs"/>) and its pair set is kept to the size its pairs need
+/// (<see cref="PairSetSizer"/>): Jitter's overlap pass reads every slot of it each step.
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -38,6 +40,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly CollisionTracker _collisions;
     private readonly PhysicsMessages _messages = new();
     private readonly PhysicsQueries _queries;
+    private readonly PairSetSizer _pairSet;
     private bool _disposed;
 
     /// <summary>Made by the runtime; game code uses <see cref="EngineRuntime.Physics"/>.</summary>
@@ -45,6 +48,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         _runtime = runtime;
         _world = new World { BroadPhaseFilter = new ContactFilter(), AllowDeactivation = true };
+        BroadPhasePairs.Use(_world);
+        _pairSet = new PairSetSizer(_world.DynamicTree, runtime.Log);
         _collisions = new CollisionTracker(this);
         _queries = new PhysicsQueries(this);
     }
@@ -99,6 +104,7 @@ public sealed class PhysicsWorld : IDisposable
         // Contacts from the last step measure the work; threads only pay off for plenty of it.
         bool threaded = _world.RawData.ActiveContacts.Length >= MultiThreadThreshold;
         _world.Step(dt, threaded);
+        _pairSet.Fit();
         StepCount++;
         SimulatedStepCount++;
 
