@@ -77,6 +77,8 @@ public sealed class PhysicsWorld : IDisposable
     public int BodyCount => _staticBodies.Count + _rigidBodies.Count;
     /// <summary>Bodies that are awake (static bodies never are).</summary>
     public int AwakeBodyCount => _world.RigidBodies.ActiveCount;
+    /// <summary>The broadphase's candidate-pair set: slots it has and pairs in it (what every step's overlap pass reads).</summary>
+    public (int Slots, int Pairs) PairSetInfo => _world.DynamicTree.HashSetInfo;
     /// <summary>Trigger overlaps found in the last step.</summary>
     public int TriggerOverlapCount => _triggerTracker.OverlapCount;
     /// <summary>Physics steps taken since start (including ones with nothing to simulate).</summary>
@@ -157,13 +159,14 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <inheritdoc cref="Physics.SphereCast(Vector3, float, Vector3, out RaycastHit, float, bool)"/>
+    /// <param name="hitDynamic">false sweeps past bodies the solver moves (loose cargo), meeting only static and kinematic colliders.</param>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit,
-        float maxDistance = float.PositiveInfinity, bool hitTriggers = false, Rigidbody? ignore = null)
+        float maxDistance = float.PositiveInfinity, bool hitTriggers = false, Rigidbody? ignore = null, bool hitDynamic = true)
     {
         hit = default;
         if (_disposed) return false;
         ApplyPendingChanges();
-        return _queries.SphereCast(origin, radius, direction, out hit, maxDistance, hitTriggers, ignore);
+        return _queries.SphereCast(origin, radius, direction, out hit, maxDistance, hitTriggers, ignore, hitDynamic);
     }
 
     /// <inheritdoc cref="Physics.OverlapSphere(Vector3, float, bool)"/>
