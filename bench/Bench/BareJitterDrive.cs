@@ -7,7 +7,6 @@ using Jitter2.LinearMath;
 using Rickshaw.Engine.Physics;
 using Rickshaw.Game.Town.Build;
 using Rickshaw.Vehicle.Physics;
-using Rigidbody = Rickshaw.Engine.Physics.Rigidbody;
 using World = Jitter2.World;
 
 namespace Rickshaw.Bench;
@@ -79,19 +78,24 @@ public sealed class BareJitterDrive : IDisposable
         }
     }
 
-    /// <summary>Takes the engine world's state of the rickshaw and the cargo.</summary>
-    public void Mirror(Rigidbody car, IReadOnlyList<Rigidbody> cargo)
+    /// <summary>
+    /// Takes the engine world's state of the rickshaw and the cargo. Written straight into the
+    /// bodies' data: setting Position would also reinsert their shapes in the tree and drop their
+    /// contacts, work the engine's step does not do.
+    /// </summary>
+    public void Mirror(in BodyState car, ReadOnlySpan<BodyState> cargo)
     {
         Copy(car, _car);
-        for (int i = 0; i < _boxes.Count && i < cargo.Count; i++) Copy(cargo[i], _boxes[i]);
+        for (int i = 0; i < _boxes.Count && i < cargo.Length; i++) Copy(cargo[i], _boxes[i]);
     }
 
-    private static void Copy(Rigidbody from, RigidBody to)
+    private static void Copy(in BodyState from, RigidBody to)
     {
-        to.Position = from.worldCenterOfMass;
-        to.Orientation = from.rotation;
-        to.Velocity = from.velocity;
-        to.AngularVelocity = from.angularVelocity;
+        ref var data = ref to.Data;
+        data.Position = from.Center;
+        data.Orientation = from.Rotation;
+        data.Velocity = from.Velocity;
+        data.AngularVelocity = from.AngularVelocity;
     }
 
     /// <summary>The three wheel rays the vehicle casts each step, cast straight into Jitter's tree; hits counted.</summary>
