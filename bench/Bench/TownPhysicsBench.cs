@@ -64,8 +64,13 @@ public static class TownPhysicsBench
 
             var engine = new Timings();
             var direct = new Timings();
-            for (int i = 0; i < steps + 120; i++)
+            // At least 120 steps and 2 s thrown away first: the JIT recompiles hot code optimised
+            // only after a while. The crates are thrown every 3 s, so a longer warm-up changes nothing else.
+            var warm = Stopwatch.StartNew();
+            int warmSteps = 120;
+            for (int i = 0; i < steps + warmSteps; i++)
             {
+                if (i == warmSteps - 1 && warm.Elapsed < TimeSpan.FromSeconds(2)) warmSteps++;
                 // Every three seconds the crates are thrown up again, so they never fall asleep.
                 if (i % 180 == 0)
                     for (int c = 0; c < crates; c++)
@@ -76,7 +81,7 @@ public static class TownPhysicsBench
                         bareCrates[c].Velocity = new Vector3(2, 3, 0);
                         bareCrates[c].SetActivationState(true);
                     }
-                bool record = i >= 120;
+                bool record = i >= warmSteps;
                 if (i % 2 == 0) { Step(engine, record, () => runtime.Physics.Step(Dt)); Step(direct, record, () => StepBare(bare, barePairs)); }
                 else { Step(direct, record, () => StepBare(bare, barePairs)); Step(engine, record, () => runtime.Physics.Step(Dt)); }
             }

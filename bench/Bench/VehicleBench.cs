@@ -14,6 +14,7 @@ public static class VehicleBench
 {
     public static void Run()
     {
+        WarmUpCode();
         Console.WriteLine("(d) physics step of the town with the rickshaw and four loose boxes, 60 Hz");
         StepRatio(steps: 3000);
         Console.WriteLine("(e) scripted drive, headless, everything on (input, controls, camera, sounds, cargo)");
@@ -24,6 +25,8 @@ public static class VehicleBench
 
     /// <summary>Frames per block: long enough for each world to run with its own code and data in the caches, short enough that load changes reach both.</summary>
     private const int Block = 20;
+    /// <summary>Least run before measuring (the headless frame bench does the same), so the code measured is the optimised code.</summary>
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
 
     private static void StepRatio(int steps)
     {
@@ -89,12 +92,48 @@ public static class VehicleBench
         drive.Frame();
         drive.LoadCargo();
         for (int i = 0; i < 60; i++) drive.Frame();
+        // Timed in 10 s pieces too: on a shared machine the median piece says more than the total.
+        const int piece = 600;
         int frames = (int)(seconds * 60);
+        var pieces = new Timings(frames / piece);
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) drive.Frame();
+        long pieceStart = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++)
+        {
+            drive.Frame();
+            if ((i + 1) % piece != 0) continue;
+            pieces.Add(piece / 60.0 / Stopwatch.GetElapsedTime(pieceStart).TotalSeconds);
+            pieceStart = Stopwatch.GetTimestamp();
+        }
         double wall = watch.Elapsed.TotalSeconds;
         Console.WriteLine($"    {seconds:0} s simulated in {wall * 1000:0} ms: {seconds / wall:0}x real time (goal ≥ 250x); " +
+                          $"10 s pieces: median {pieces.Median:0}x, slowest {pieces.Percentile(0):0}x, fastest {pieces.Percentile(100):0}x; " +
                           $"put back on the road {drive.Resets} times");
+    }
+
+    /// <summary>
+    /// Runs a throwaway drive and bare world for <see cref="WarmUp"/> of wall time before anything
+    /// is measured: the JIT recompiles hot code optimised only after it has run for a while (the
+    /// headless frame bench does the same). The measured drives then start afresh, cargo aboard.
+    /// </summary>
+    private static void WarmUpCode()
+    {
+        using var drive = new DriveWorld(withScreenParts: true);
+        drive.Frame();
+        var cargo = drive.LoadCargo();
+        using var bare = new BareJitterDrive(TownAssets.Town.Geometry, drive.Kit.Vehicle.Profile!, cargo.Count);
+        var car = drive.Kit.Vehicle.body!;
+        var cargoStates = new BodyState[cargo.Count];
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < WarmUp)
+        {
+            var carState = BodyState.Of(car);
+            for (int c = 0; c < cargo.Count; c++) cargoStates[c] = BodyState.Of(cargo[c]);
+            drive.Frame();
+            bare.Mirror(carState, cargoStates);
+            bare.Step(1f / 60f, drive.Runtime.Physics.MultiThreadThreshold);
+            bare.CastWheels();
+        }
     }
 
     private static void Allocations(int frames)
