@@ -6,6 +6,7 @@ using Rickshaw.Desktop.UI;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Platform;
+using Rickshaw.Engine.Storage;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Game;
 using Rickshaw.Game.Platform;
@@ -35,6 +36,7 @@ public sealed class DesktopHost
     public const string ForceOfflineSetting = "network.forceOffline";
 
     private DesktopPlatform? _platform;
+    private EngineStart? _engineStart;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -67,37 +69,53 @@ public sealed class DesktopHost
         _startup.Mark(".NET start, options and log", ProcessClock.Seconds);
         GameBoot.PrepareFirstScene(); // painted while the engine is built and the window opens
         bool offline = _options.Offline || DesktopPlatform.OfflineByEnvironment();
-        Logger? log = null;
-        var platform = _platform = new DesktopPlatform(() => ProcessClock.Seconds, offline, m => log?.Error(m));
-        _runtime = new EngineRuntime(new EngineOptions
+        var clock = new RealClock();
+        var log = new Logger(() => clock.Now);
+        foreach (var sink in sinks) log.AddSink(sink);
+        var platform = _platform = new DesktopPlatform(() => ProcessClock.Seconds, offline, log.Error);
+        // The engine is built on a worker while this thread checks the display (which loads the OpenGL driver) and
+        // opens the window; the runtime makes no objects there, and this thread runs its frames.
+        int mainThread = Environment.CurrentManagedThreadId;
+        var engine = _engineStart = new EngineStart(
+            () => new GameSettings(GameBoot.ShippedSettingsFile, dataFolder, log),
+            settings => new EngineRuntime(new EngineOptions
+            {
+                Clock = clock,
+                Log = log,
+                Settings = settings,
+                Scenes = GameBoot.CreateScenes(),
+                DataFolder = dataFolder,
+                GameFolderName = GameBoot.DataFolderName,
+                SettingsFile = GameBoot.ShippedSettingsFile,
+                Platform = platform,
+                MainThreadId = mainThread,
+            }),
+            () => ProcessClock.Seconds);
+        var display = DisplayProbe.Connect(out var why);
+        bool? software = display?.IsSoftwareRenderer();
+        GameSettings settings;
+        try { settings = engine.Settings(); }
+        catch
         {
-            Clock = new RealClock(),
-            Scenes = GameBoot.CreateScenes(),
-            DataFolder = dataFolder,
-            GameFolderName = GameBoot.DataFolderName,
-            SettingsFile = GameBoot.ShippedSettingsFile,
-            Platform = platform,
-            LogSinks = sinks,
-        });
-        log = _runtime.Log;
-        _startup.Mark("engine", ProcessClock.Seconds);
-        if (!offline && _runtime.Settings.GetBool(ForceOfflineSetting, false)) platform.ForceOffline = offline = true;
-        log.Info($"Host: {GameBoot.Title} starting; data folder '{_runtime.DataFolder}'" + (offline ? "; offline" : ""));
+            display?.Dispose();
+            throw;
+        }
+        _startup.Mark("display check and settings", ProcessClock.Seconds);
+        if (!offline && settings.GetBool(ForceOfflineSetting, false)) platform.ForceOffline = offline = true;
+        log.Info($"Host: {GameBoot.Title} starting; data folder '{dataFolder}'" + (offline ? "; offline" : ""));
         if (lockNote is not null) log.Error($"Host: could not lock the data folder ({lockNote}); another copy of the game could use it at the same time");
 
-        var display = DisplayProbe.Connect(out var why);
         if (display is null)
         {
             log.Error($"Host: no display to open the window on ({why}); run on a desktop session or under xvfb-run");
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage(why));
-            _runtime.Dispose();
+            engine.Runtime().Dispose();
             return 1;
         }
 
         int exitCode = 0;
         RaylibLog.Install(log, TraceLogLevel.Info);
-        _display = DisplaySettings.From(_runtime.Settings, log.Error);
-        bool? software = display.IsSoftwareRenderer();
+        _display = DisplaySettings.From(settings, log.Error);
         bool msaa = _display.WantsMultisampling(software);
         log.Info($"Host: {(software switch { true => "software renderer", false => "graphics card", null => "renderer unknown" })}; " +
                  $"multisampling {(msaa ? "4x" : "off")} (\"{DisplaySettings.MsaaKey}\": {_display.Msaa.ToString().ToLowerInvariant()})");
@@ -110,6 +128,9 @@ public sealed class DesktopHost
         RaylibLog.OnPlatformFailure(null);
         _startup.Mark("window", ProcessClock.Seconds);
         display.Dispose(); // the window holds its own connection now
+        _runtime = engine.Runtime();
+        _startup.Mark("waiting for the engine", ProcessClock.Seconds);
+        _startup.Alongside("engine", engine.Seconds);
         // From here on only the library's warnings: its per-upload notes would drown the game's lines.
         RaylibLog.SetLevel(TraceLogLevel.Warning);
         if (!Raylib.IsWindowReady())
@@ -181,7 +202,7 @@ public sealed class DesktopHost
     {
         log.Error($"Host: the game window could not be created ({reason})");
         Console.Error.WriteLine(DisplayProbe.NoDisplayMessage($"the game window could not be created: {reason}"));
-        _runtime.Dispose();
+        _engineStart?.Runtime().Dispose();
         Environment.Exit(1);
     }
 
