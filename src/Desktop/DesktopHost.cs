@@ -124,6 +124,8 @@ public sealed class DesktopHost
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         RaylibLog.OnPlatformFailure(reason => ExitWithoutWindow(log, reason));
+        // The sound device opens on a worker meanwhile: neither it nor the window needs the other.
+        var audioStart = new TimedWork<AudioPlayer>(() => new AudioPlayer(log.Info), () => ProcessClock.Seconds);
         Raylib.InitWindow(StartWidth, StartHeight, GameBoot.Title);
         RaylibLog.OnPlatformFailure(null);
         _startup.Mark("window", ProcessClock.Seconds);
@@ -137,6 +139,7 @@ public sealed class DesktopHost
         {
             log.Error("Host: the game window could not be created");
             Console.Error.WriteLine("rickshaw: the game window could not be created; see log.txt in the data folder");
+            audioStart.Result().Dispose();
             _runtime.Dispose();
             return 1;
         }
@@ -151,8 +154,9 @@ public sealed class DesktopHost
         {
             renderer = new SceneRenderer(log.Info);
             ui = new UiRenderer(log.Info);
-            audio = new AudioPlayer(log.Info);
+            audio = audioStart.Result();
             _startup.Mark("renderers and sound", ProcessClock.Seconds);
+            _startup.Alongside("sound", audioStart.Seconds);
             _pendingShot = _options.ScreenshotPath is not null && _options.ScreenshotAt is null ? _options.ScreenshotPath : null;
             // The local ads and consent SDKs (and the ad inspector) exist before the first scene asks for them.
             sdks = LocalSdks.Create(_runtime, GameSdkLook.Create());
