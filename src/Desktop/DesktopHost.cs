@@ -164,7 +164,7 @@ public sealed class DesktopHost
             GameBoot.FreeDrive = _options.FreeDrive;
             GameBoot.Launch = _options.Mission is not null || _options.Autopilot ? new Rickshaw.Game.Shell.MissionLaunch(_options.Mission, _options.Autopilot) : null;
             _runtime.Scenes.LoadImmediately(GameBoot.StartSceneIndex(_options.Scene) ?? GameBoot.FirstScene);
-            ui.PrepareFonts(_runtime); // rasterised on workers while the first frame's logic and 3D view run
+            ui.PrepareFirstFrame(_runtime); // fonts and pictures made ready on workers while the first frame's logic and 3D view run
             _startup.Mark("first scene", ProcessClock.Seconds);
             Loop(renderer, ui, audio);
         }

@@ -27,15 +27,19 @@ public sealed class UiRenderer : IDisposable
     public int TextLayouts => _layouts.Layouts;
 
     /// <summary>
-    /// Starts rasterising, on workers, the fonts that the UI on screen now draws its text with, so the first
-    /// frame only uploads them. The host calls it when a scene has just loaded, before that scene's first frame.
+    /// Starts rasterising, on workers, the fonts that the UI on screen now draws its text with, and converting its
+    /// pictures for upload, so the first frame only uploads them. The host calls it when a scene has just loaded,
+    /// before that scene's first frame.
     /// </summary>
-    public void PrepareFonts(EngineRuntime runtime)
+    public void PrepareFirstFrame(EngineRuntime runtime)
     {
         MeasureWith(runtime);
         runtime.Ui.BuildDrawList(_items);
         foreach (var item in _items)
+        {
             if (item.IsText && !string.IsNullOrEmpty(item.Text) && item.FontSize > 0) _fonts.Prepare(item.FontSize, item.Bold);
+            else if (item.IsPicture && item.Picture is { } picture) _pictures.Prepare(picture);
+        }
         _items.Clear();
     }
 
