@@ -51,6 +51,12 @@ public sealed class DesktopHost
             return 1;
         }
 
+        // Read first, on a worker: the window's flags come from them, and the JSON reader's first use is the longest
+        // wait before the window can open. Only read: nothing in the folder changes before its lock is taken.
+        var clock = new RealClock();
+        var log = new Logger(() => clock.Now);
+        var settingsRead = new TimedWork<GameSettings>(() => new GameSettings(GameBoot.ShippedSettingsFile, dataFolder, log), () => ProcessClock.Seconds);
+
         // Before the log: a second game must not even rotate the first one's log file.
         using var folderLock = DataFolderLock.TryTake(dataFolder, out var lockNote);
         if (folderLock is null)
@@ -69,15 +75,13 @@ public sealed class DesktopHost
         _startup.Mark(".NET start, options and log", ProcessClock.Seconds);
         GameBoot.PrepareFirstScene(); // painted while the engine is built and the window opens
         bool offline = _options.Offline || DesktopPlatform.OfflineByEnvironment();
-        var clock = new RealClock();
-        var log = new Logger(() => clock.Now);
-        foreach (var sink in sinks) log.AddSink(sink);
+        foreach (var sink in sinks) log.AddSink(sink, withKeptLines: true); // what reading the settings said
         var platform = _platform = new DesktopPlatform(() => ProcessClock.Seconds, offline, log.Error);
         // The engine is built on a worker while this thread checks the display (which loads the OpenGL driver) and
         // opens the window; the runtime makes no objects there, and this thread runs its frames.
         int mainThread = Environment.CurrentManagedThreadId;
         var engine = _engineStart = new EngineStart(
-            () => new GameSettings(GameBoot.ShippedSettingsFile, dataFolder, log),
+            settingsRead.Result,
             settings => new EngineRuntime(new EngineOptions
             {
                 Clock = clock,
@@ -101,6 +105,7 @@ public sealed class DesktopHost
             throw;
         }
         _startup.Mark("display check and settings", ProcessClock.Seconds);
+        _startup.Alongside("settings", settingsRead.Seconds);
         if (!offline && settings.GetBool(ForceOfflineSetting, false)) platform.ForceOffline = offline = true;
         log.Info($"Host: {GameBoot.Title} starting; data folder '{dataFolder}'" + (offline ? "; offline" : ""));
         if (lockNote is not null) log.Error($"Host: could not lock the data folder ({lockNote}); another copy of the game could use it at the same time");

@@ -118,8 +118,8 @@ public class MainThreadTests
     public void A_runtime_built_on_a_worker_for_this_thread_takes_its_frames_and_objects_here_and_refuses_the_builder()
     {
         string folder = Path.Combine(Path.GetTempPath(), "rickshaw-tests", Guid.NewGuid().ToString("N"));
-        var log = new Logging.Logger();
-        var settings = new Storage.GameSettings(null, folder, log);
+        var log = new Rickshaw.Engine.Logging.Logger();
+        var settings = new Rickshaw.Engine.Storage.GameSettings(null, folder, log);
         int here = Environment.CurrentManagedThreadId;
         EngineRuntime? runtime = null;
         int builder = -1;
