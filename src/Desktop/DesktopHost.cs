@@ -77,8 +77,8 @@ public sealed class DesktopHost
         bool offline = _options.Offline || DesktopPlatform.OfflineByEnvironment();
         foreach (var sink in sinks) log.AddSink(sink, withKeptLines: true); // what reading the settings said
         var platform = _platform = new DesktopPlatform(() => ProcessClock.Seconds, offline, log.Error);
-        // The engine is built on a worker while this thread checks the display (which loads the OpenGL driver) and
-        // opens the window; the runtime makes no objects there, and this thread runs its frames.
+        // The engine is built on a worker while this thread checks the display and opens the window; the runtime
+        // makes no objects there, and this thread runs its frames.
         int mainThread = Environment.CurrentManagedThreadId;
         var engine = _engineStart = new EngineStart(
             settingsRead.Result,
