@@ -28,6 +28,9 @@ public sealed unsafe class FontAtlas
         _atlas = atlas;
     }
 
+    /// <summary>Glyphs in the atlas: one per codepoint asked for.</summary>
+    public int GlyphCount => _count;
+
     /// <summary>Rasterises <paramref name="fontFile"/> (a TTF or OTF file's bytes) at <paramref name="size"/> pixels; null when it cannot be read as a font. Any thread.</summary>
     public static FontAtlas? Rasterize(byte[] fontFile, int size, int[] codepoints)
     {
