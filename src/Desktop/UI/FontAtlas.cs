@@ -26,7 +26,11 @@ public sealed unsafe class FontAtlas
         _glyphs = glyphs;
         _recs = recs;
         _atlas = atlas;
+        Advances = new GlyphTable(new Font { BaseSize = size, GlyphCount = count, Glyphs = glyphs, Recs = recs });
     }
+
+    /// <summary>The glyphs' advances, read where the atlas was made (the texture does not change them).</summary>
+    public GlyphTable Advances { get; }
 
     /// <summary>Glyphs in the atlas: one per codepoint asked for.</summary>
     public int GlyphCount => _count;

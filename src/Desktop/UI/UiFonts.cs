@@ -62,6 +62,7 @@ public sealed class UiFonts : IDisposable
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _loaded[b, i] = font;
+        _tables[b, i] = atlas.Advances;
         return font;
     }
 
