@@ -113,9 +113,10 @@ public static class TownFrameBench
     }
 
     /// <summary>
-    /// The town's meshes drawn straight through raylib with the scene's shaders: the floor under the
-    /// engine's frame. It draws the same set the scene has switched on (every tile, and the detail of
-    /// the tiles near the camera), but culls nothing and draws no sky.
+    /// The town's meshes drawn straight through raylib with the scene's shaders: what drawing them
+    /// the plain raylib way costs. It draws the same set the scene has switched on (every tile, and the detail of
+    /// the tiles near the camera), but culls nothing, draws in the scene's order, hands the frame to the
+    /// driver only at its end (no early flushes) and draws no sky.
     /// </summary>
     private sealed class BareTown
     {
