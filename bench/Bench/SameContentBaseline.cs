@@ -21,10 +21,9 @@ public sealed class SameContentBaseline : IDisposable
     private readonly List<(GpuMesh mesh, Matrix4x4 world, RlColor tint)> _meshes = new();
     private readonly List<UiDrawItem> _ui = new();
     private readonly Dictionary<Picture, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly SceneShader _shader = new();
+    private readonly SceneMaterials _materials = new();
     private readonly SkyRenderer _sky = new();
     private readonly Font _font;
-    private Material _material;
     private Camera3D _camera;
     private Vector3 _right, _up, _forward, _sunDir, _sunColor, _top, _horizon, _ground;
     private float _fov;
@@ -32,8 +31,6 @@ public sealed class SameContentBaseline : IDisposable
     /// <summary>Takes the still from <paramref name="runtime"/> as its current frame shows it.</summary>
     public SameContentBaseline(EngineRuntime runtime, string? fontFile)
     {
-        _material = Raylib.LoadMaterialDefault();
-        if (_shader.Valid) _material.Shader = _shader.Shader;
         _font = fontFile is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(fontFile, 40, null, 0);
 
         var cam = EngineCamera.main;
@@ -61,7 +58,8 @@ public sealed class SameContentBaseline : IDisposable
         _top = settings.skyTop.Rgb();
         _horizon = settings.skyHorizon.Rgb();
         _ground = settings.fog ? settings.fogColor.Rgb() : _horizon * 0.8f;
-        _shader.SetFrame(_sunDir, _sunColor, settings.ambient.Rgb(), eye, settings.fogColor.Rgb(), settings.fogStartDistance, settings.fogEndDistance, settings.fog);
+        _materials.SetFrame(_sunDir, _sunColor, settings.ambient.Rgb(), settings.fogColor.Rgb(), settings.fogStartDistance, settings.fogEndDistance, settings.fog,
+                         _fov, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         runtime.Ui.BuildDrawList(_ui);
         foreach (var item in _ui)
@@ -86,9 +84,8 @@ public sealed class SameContentBaseline : IDisposable
         Raylib.BeginMode3D(_camera);
         foreach (var (mesh, world, tint) in _meshes)
         {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
             var m = Matrix4x4.Transpose(world);
-            foreach (var part in mesh.Parts) Raylib.DrawMesh(part, _material, m);
+            foreach (var part in mesh.Parts) Raylib.DrawMesh(part.Mesh, _materials.For(part, tint), m);
         }
         Raylib.EndMode3D();
         _sky.DrawBehind(width, height, _right, _up, _forward, _fov, _top, _horizon, _ground, -_sunDir, _sunColor);
@@ -118,7 +115,7 @@ public sealed class SameContentBaseline : IDisposable
         foreach (var (mesh, _, _) in _meshes) mesh.Unload();
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
         _sky.Unload();
-        Raylib.UnloadMaterial(_material);
+        _materials.Dispose();
         if (_font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(_font);
     }
 }

@@ -113,22 +113,20 @@ public static class TownFrameBench
     }
 
     /// <summary>
-    /// The town's meshes drawn straight through raylib with the scene shader: the floor under the
-    /// engine's frame. It draws the same set the scene has switched on (every tile, and the detail of
-    /// the tiles near the camera), but culls nothing and draws no sky.
+    /// The town's meshes drawn straight through raylib with the scene's shaders: what drawing them
+    /// the plain raylib way costs. It draws the same set the scene has switched on (every tile, and the detail of
+    /// the tiles near the camera), but culls nothing, draws in the scene's order, hands the frame to the
+    /// driver only at its end (no early flushes) and draws no sky.
     /// </summary>
     private sealed class BareTown
     {
         private readonly List<(Rickshaw.Engine.Rendering.MeshRenderer renderer, GpuMesh gpu)> _meshes = new();
-        private SceneShader? _shader;
-        private Material _material;
+        private SceneMaterials? _materials;
         public int DrawCalls { get; private set; }
 
         public void Upload(IReadOnlyList<Rickshaw.Engine.Rendering.MeshRenderer> renderers)
         {
-            _shader = new SceneShader();
-            _material = Raylib.LoadMaterialDefault();
-            _material.Shader = _shader.Shader;
+            _materials = new SceneMaterials();
             foreach (var r in renderers) _meshes.Add((r, GpuMesh.Upload(r.mesh!)));
         }
 
@@ -141,17 +139,17 @@ public static class TownFrameBench
             var s = runtime.Render;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.SkyBlue);
-            _shader!.SetFrame(Vector3.Normalize(new Vector3(-0.5f, -0.8f, -0.3f)), new Vector3(1.05f), s.ambient.Rgb(), eye,
-                              s.fogColor.Rgb(), s.fogStartDistance, s.fogEndDistance, s.fog);
+            _materials!.SetFrame(Vector3.Normalize(new Vector3(-0.5f, -0.8f, -0.3f)), new Vector3(1.05f), s.ambient.Rgb(),
+                              s.fogColor.Rgb(), s.fogStartDistance, s.fogEndDistance, s.fog,
+                              cam.fieldOfView, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             Rlgl.SetClipPlanes(Math.Max(cam.nearClipPlane, 0.001f), cam.farClipPlane);
             Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, cam.fieldOfView, CameraProjection.Perspective));
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
             DrawCalls = 0;
             foreach (var (renderer, gpu) in _meshes)
                 if (renderer.enabled)
                 foreach (var part in gpu.Parts)
                 {
-                    Raylib.DrawMesh(part, _material, Matrix4x4.Identity);
+                    Raylib.DrawMesh(part.Mesh, _materials.For(part, Color.White), Matrix4x4.Identity);
                     DrawCalls++;
                 }
             Raylib.EndMode3D();
@@ -161,7 +159,7 @@ public static class TownFrameBench
         public void Unload()
         {
             foreach (var (_, gpu) in _meshes) gpu.Unload();
-            if (_shader is not null) Raylib.UnloadMaterial(_material);
+            _materials?.Dispose();
         }
     }
 }

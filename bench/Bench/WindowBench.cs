@@ -29,12 +29,7 @@ public static class WindowBench
     public static void Run(string? lookFolder)
     {
         RaylibLog.Install(new Logger(), TraceLogLevel.None);
-        bool? software;
-        using (var display = DisplayProbe.Connect(out _)) software = display?.IsSoftwareRenderer();
-        bool msaa = new DisplaySettings().WantsMultisampling(software);
-        var flags = ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Width, Height, "Rickshaw bench");
+        bool? software = OpenWindow(out bool msaa);
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
@@ -58,14 +53,24 @@ public static class WindowBench
     }
 
     /// <summary>Only the town's frame, for quick checks of the mission scene's cost.</summary>
+    /// <summary>
+    /// Opens the window with the game's flags. The display check's connection stays open until the
+    /// window exists, as in the game: closed before, a start under xvfb-run now and then dies with signal 11.
+    /// </summary>
+    private static bool? OpenWindow(out bool msaa)
+    {
+        using var display = DisplayProbe.Connect(out _);
+        bool? software = display?.IsSoftwareRenderer();
+        msaa = new DisplaySettings().WantsMultisampling(software);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(Width, Height, "Rickshaw bench");
+        return software;
+    }
+
     public static void RunTown(string? lookFolder)
     {
         RaylibLog.Install(new Logger(), TraceLogLevel.None);
-        bool? software;
-        using (var display = DisplayProbe.Connect(out _)) software = display?.IsSoftwareRenderer();
-        bool msaa = new DisplaySettings().WantsMultisampling(software);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(Width, Height, "Rickshaw bench");
+        OpenWindow(out bool msaa);
         Console.WriteLine($"    (the game's window flags: MSAA {(msaa ? "4x" : "off")})");
         Raylib.SetExitKey(KeyboardKey.Null);
         try { TownFrameBench.Run(lookFolder: lookFolder); }

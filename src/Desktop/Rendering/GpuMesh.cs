@@ -4,17 +4,17 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Rickshaw.Desktop.Rendering;
 
-/// <summary>An engine mesh uploaded to the GPU: one or more 16-bit-index chunks.</summary>
+/// <summary>An engine mesh uploaded to the GPU: its flat and its smooth faces (<see cref="ShadingSplit"/>), each in one or more 16-bit-index chunks.</summary>
 public sealed class GpuMesh
 {
-    private GpuMesh(RlMesh[] parts, int version, bool translucent)
+    private GpuMesh(GpuPart[] parts, int version, bool translucent)
     {
         Parts = parts;
         Version = version;
         Translucent = translucent;
     }
 
-    public RlMesh[] Parts { get; }
+    public GpuPart[] Parts { get; }
     /// <summary>The engine mesh's version when uploaded; a newer one means upload again.</summary>
     public int Version { get; }
     /// <summary>Some vertex is see-through: drawn after the opaque ones.</summary>
@@ -22,12 +22,15 @@ public sealed class GpuMesh
 
     public static unsafe GpuMesh Upload(Rickshaw.Engine.Rendering.Mesh mesh)
     {
-        var chunks = MeshChunk.Split(mesh);
-        var parts = new RlMesh[chunks.Count];
+        var (flat, smooth) = ShadingSplit.Split(mesh);
+        var chunks = new List<(MeshChunk chunk, bool smooth)>();
+        if (flat is not null) foreach (var c in MeshChunk.Split(flat)) chunks.Add((c, false));
+        if (smooth is not null) foreach (var c in MeshChunk.Split(smooth)) chunks.Add((c, true));
+        var parts = new GpuPart[chunks.Count];
         bool translucent = false;
         for (int c = 0; c < chunks.Count; c++)
         {
-            var chunk = chunks[c];
+            var chunk = chunks[c].chunk;
             int n = chunk.Vertices.Length;
             var m = new RlMesh
             {
@@ -51,13 +54,13 @@ public sealed class GpuMesh
             }
             chunk.Indices.AsSpan().CopyTo(new Span<ushort>(m.Indices, chunk.Indices.Length));
             Raylib.UploadMesh(ref m, false);
-            parts[c] = m;
+            parts[c] = new GpuPart(m, chunks[c].smooth);
         }
         return new GpuMesh(parts, mesh.Version, translucent);
     }
 
     public void Unload()
     {
-        foreach (var part in Parts) Raylib.UnloadMesh(part);
+        foreach (var part in Parts) Raylib.UnloadMesh(part.Mesh);
     }
 }

@@ -10,30 +10,31 @@ namespace Rickshaw.Desktop.Rendering;
 /// <summary>
 /// Draws the scene graph from the main camera: every enabled mesh renderer of an active object at
 /// its world pose, lit by the first active light, with the scene's ambient and fog; the sky fills
-/// what is left, then see-through renderers go on top. It walks the engine's render registry
+/// what is left, then see-through renderers go on top. Opaque renderers go nearest first, so the
+/// depth test turns away the hidden pixels of what comes later before they are shaded. It walks the engine's render registry
 /// (the renderers, cameras and lights in play), never the whole object list.
 /// Meshes are uploaded once per instance (again when their version changes) and freed once no
 /// live renderer, shown or hidden, has referred to them for a while.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private readonly SceneShader _shader;
+    private readonly SceneMaterials _materials;
     private readonly SkyRenderer _sky;
     private readonly IdleResourceCache<EngineMesh, GpuMesh> _meshes;
     private readonly Action<string> _log;
     private readonly List<(GpuMesh gpu, Matrix4x4 world, Rickshaw.Engine.Rendering.Color tint, float distance)> _translucent = new();
-    private Material _material;
+    private readonly List<(GpuMesh gpu, Matrix4x4 world, Rickshaw.Engine.Rendering.Color tint, float distance)> _opaque = new();
+    private readonly EarlyFlush _flush;
     private int _drawCalls, _culled, _uploads;
     private long _frame;
 
     public SceneRenderer(Action<string> log)
     {
         _log = log;
-        _shader = new SceneShader();
+        _materials = new SceneMaterials();
         _sky = new SkyRenderer();
-        _material = Raylib.LoadMaterialDefault();
-        if (_shader.Valid) _material.Shader = _shader.Shader;
-        else log("Renderer: the scene shader did not compile; drawing unlit");
+        _flush = new EarlyFlush(log);
+        if (!_materials.Valid) log("Renderer: a scene shader did not compile; drawing what it would draw unlit");
         if (!_sky.Valid) log("Renderer: the sky shader did not compile; drawing a flat gradient");
         _meshes = new IdleResourceCache<EngineMesh, GpuMesh>(g => g.Unload(), idleFrames: 120, idleSeconds: 2.0);
     }
@@ -68,13 +69,15 @@ public sealed class SceneRenderer : IDisposable
         _sky.DrawFallback(width, height, settings.skyTop.Rgb(), settings.skyHorizon.Rgb());
 
         _translucent.Clear();
+        _opaque.Clear();
+        _flush.Reset();
         Camera3D view3D = default;
         if (camera is not null)
         {
             float near = Math.Max(camera.nearClipPlane, 0.001f);
             float far = Math.Max(camera.farClipPlane, near + 0.01f);
-            _shader.SetFrame(lightDir, lightColor, settings.ambient.Rgb(), eye, settings.fogColor.Rgb(),
-                             settings.fogStartDistance, settings.fogEndDistance, settings.fog);
+            _materials.SetFrame(lightDir, lightColor, settings.ambient.Rgb(), settings.fogColor.Rgb(),
+                             settings.fogStartDistance, settings.fogEndDistance, settings.fog, fov, width, height);
             var view = ViewFrustum.ViewMatrix(eye, forward, up);
             var projection = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, height > 0 ? width / (float)height : 1f, near, far);
             var frustum = new ViewFrustum(view * projection);
@@ -92,7 +95,7 @@ public sealed class SceneRenderer : IDisposable
         if (_translucent.Count > 0)
         {
             // See-through things last, over the sky, farthest first, so what is behind them is already there.
-            _translucent.Sort((a, b) => b.distance.CompareTo(a.distance));
+            _translucent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
             Raylib.BeginMode3D(view3D);
             foreach (var t in _translucent) Draw(t.gpu, t.world, t.tint);
             Raylib.EndMode3D();
@@ -107,7 +110,7 @@ public sealed class SceneRenderer : IDisposable
         LastFrame = new RenderStats(_drawCalls, _culled, _uploads, _meshes.Count);
     }
 
-    /// <summary>Draws the opaque renderers and keeps the see-through ones for after the sky.</summary>
+    /// <summary>Draws the opaque renderers nearest first and keeps the see-through ones for after the sky.</summary>
     private void DrawOpaque(EngineRuntime runtime, ViewFrustum frustum, Vector3 eye)
     {
         // Indexed loop over the read-only list: foreach would box an enumerator per frame.
@@ -127,8 +130,10 @@ public sealed class SceneRenderer : IDisposable
             if (gpu.Translucent || renderer.color.a < 0.999f)
                 _translucent.Add((gpu, world, renderer.color, Vector3.DistanceSquared(center, eye)));
             else
-                Draw(gpu, world, renderer.color);
+                _opaque.Add((gpu, world, renderer.color, Vector3.DistanceSquared(center, eye)));
         }
+        _opaque.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        foreach (var o in _opaque) Draw(o.gpu, o.world, o.tint);
     }
 
     /// <summary>Marks every live renderer's mesh as in use, drawn or not; done just before idle meshes are freed.</summary>
@@ -150,15 +155,16 @@ public sealed class SceneRenderer : IDisposable
 
     private unsafe void Draw(GpuMesh gpu, Matrix4x4 world, Rickshaw.Engine.Rendering.Color tint)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint.ToRaylib();
+        var color = tint.ToRaylib();
         // A mirroring transform turns every triangle's winding over; cull the other side for it.
         bool mirrored = world.GetDeterminant() < 0;
         if (mirrored) Rlgl.SetCullFace(0);
         var m = world.ToRaylib();
         foreach (var part in gpu.Parts)
         {
-            Raylib.DrawMesh(part, _material, m);
+            Raylib.DrawMesh(part.Mesh, _materials.For(part, color), m);
             _drawCalls++;
+            _flush.Issued(part.Mesh.TriangleCount);
         }
         if (mirrored) Rlgl.SetCullFace(1);
     }
@@ -169,7 +175,6 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshes.Clear();
         _sky.Unload();
-        // Unloading the material unloads its shader too (when it is not the library's default one).
-        Raylib.UnloadMaterial(_material);
+        _materials.Dispose();
     }
 }

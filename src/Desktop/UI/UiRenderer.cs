@@ -87,7 +87,15 @@ public sealed class UiRenderer : IDisposable
         var c = item.Color;
         var tint = new Color((byte)Math.Round(c.r * c.a * 255), (byte)Math.Round(c.g * c.a * 255), (byte)Math.Round(c.b * c.a * 255), c.A8);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        UiShapes.Fill(item.Rect, item.CornerRadius, tint, texture.Id);
+        if (item.Rotation != 0f)
+        {
+            // Turned about the rectangle's centre (a turned picture keeps square corners).
+            var r = item.Rect;
+            var dest = new Rectangle(r.x + r.width * 0.5f, r.y + r.height * 0.5f, r.width, r.height);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest,
+                                  new System.Numerics.Vector2(r.width * 0.5f, r.height * 0.5f), item.Rotation, tint);
+        }
+        else UiShapes.Fill(item.Rect, item.CornerRadius, tint, texture.Id);
         Raylib.EndBlendMode();
     }
 

@@ -9,4 +9,6 @@ public sealed class Image : Graphic
     public bool preserveAspect { get; set; }
     /// <summary>Corner radius in reference pixels.</summary>
     public float cornerRadius { get; set; }
+    /// <summary>Turn of the picture about its rectangle's centre, degrees clockwise on screen; the layout and hit area stay unturned.</summary>
+    public float rotation { get; set; }
 }

@@ -20,6 +20,8 @@ public readonly record struct UiDrawItem
     public Color BorderColor { get; init; }
     /// <summary>Border width in window pixels, drawn inside <see cref="Rect"/>; 0 for none.</summary>
     public float BorderWidth { get; init; }
+    /// <summary>An image's turn about the centre of <see cref="Rect"/>, degrees clockwise on screen (0: upright).</summary>
+    public float Rotation { get; init; }
     /// <summary>The picture of an <see cref="UiDrawKind.Image"/>; null draws a plain rectangle.</summary>
     public Picture? Picture { get; init; }
     /// <summary>The string of a text item (null for other kinds).</summary>

@@ -52,6 +52,7 @@ internal static class UiDrawListBuilder
         {
             Kind = UiDrawKind.Image, Rect = rect, Color = color, Picture = pic,
             CornerRadius = Radius(im.cornerRadius * node.Scale, rect), Source = im,
+            Rotation = float.IsFinite(im.rotation) ? im.rotation % 360f : 0f,
         });
     }
 

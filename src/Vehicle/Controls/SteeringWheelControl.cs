@@ -6,7 +6,8 @@ namespace Rickshaw.Vehicle.Controls;
 
 /// <summary>
 /// An on-screen steering wheel: a finger (or the mouse) grabs it and turns it round its centre;
-/// let go, it springs back to straight ahead. The marker on the rim shows how far it is turned.
+/// let go, it springs back to straight ahead. Its picture turns with it, up to full lock, and the
+/// marker on the rim shows how far it is turned.
 /// </summary>
 public sealed class SteeringWheelControl : Component
 {
@@ -56,7 +57,7 @@ public sealed class SteeringWheelControl : Component
                 angle = MathF.Abs(angle) <= step ? 0f : angle - MathF.Sign(angle) * step;
             }
         }
-        PlaceMarker();
+        ShowTurn();
     }
 
     private void Turn(Vector2 pointer, Vector2 centre, float radius)
@@ -79,11 +80,12 @@ public sealed class SteeringWheelControl : Component
     {
         _grab = null;
         angle = 0f;
-        PlaceMarker();
+        ShowTurn();
     }
 
-    private void PlaceMarker()
+    private void ShowTurn()
     {
+        if (GetComponent<Image>() is { } picture) picture.rotation = angle;
         if (Marker is null) return;
         float rad = angle * (MathF.PI / 180f);
         Marker.anchoredPosition = new Vector2(MathF.Sin(rad) * MarkerRadius, -MathF.Cos(rad) * MarkerRadius);

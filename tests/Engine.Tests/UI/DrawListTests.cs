@@ -115,4 +115,17 @@ public class DrawListTests
         Assert.Equal(TextAnchor.MiddleRight, items[1].Alignment);
         Assert.True(items[2].Rect.xMax <= 390.001f);
     }
+    [Theory]
+    [InlineData(30f, 30f)]
+    [InlineData(-400f, -40f)]          // whole turns drop out
+    [InlineData(float.NaN, 0f)]        // a broken angle draws the picture upright
+    [InlineData(float.PositiveInfinity, 0f)]
+    public void An_image_turn_reaches_the_draw_item_and_leaves_its_rect_alone(float rotation, float drawn)
+    {
+        using var bed = new UiTestBed(1280, 720);
+        UiTestBed.Box("wheel", bed.Canvas, 100, 100, 200, 200).gameObject.AddComponent(new Image { picture = new Picture(8, 8), rotation = rotation });
+        var item = Assert.Single(bed.DrawList());
+        Assert.Equal(drawn, item.Rotation, 3);
+        Assert.Equal(new UiRect(100, 100, 200, 200), item.Rect);
+    }
 }

@@ -1,0 +1,45 @@
+using Rickshaw.Engine.UI;
+using Rickshaw.Vehicle.Controls;
+
+namespace Rickshaw.Vehicle.Tests.Input;
+
+/// <summary>The on-screen wheel's picture turns as it is dragged, as far as its lock.</summary>
+public sealed class SteeringWheelTurnTests
+{
+    private static float DrawnTurn(ControlRig rig)
+    {
+        var picture = rig.Controls.steeringWheel!.GetComponent<Image>()!;
+        var items = new List<UiDrawItem>();
+        rig.Engine.Runtime.Ui.BuildDrawList(items);
+        return Assert.Single(items, i => ReferenceEquals(i.Source, picture)).Rotation;
+    }
+
+    [Theory]
+    [InlineData(0, 90f, 90f)]
+    [InlineData(0, -60f, -60f)]
+    [InlineData(1, 200f, SteeringWheelControl.MaxAngle)]   // no further than full lock
+    [InlineData(1, -200f, -SteeringWheelControl.MaxAngle)]
+    public void DraggingTheWheelTurnsItsPictureByTheSameAngle(int side, float dragged, float expected)
+    {
+        using var rig = new ControlRig(side, MobileControllerType.SteeringWheel);
+        Assert.Equal(0f, DrawnTurn(rig), 3);
+
+        rig.TurnWheel(2, dragged);
+
+        var wheel = rig.Controls.steeringWheel!;
+        Assert.Equal(expected, wheel.angle, 1);
+        Assert.Equal(expected, wheel.GetComponent<Image>()!.rotation, 1);
+        Assert.Equal(expected, DrawnTurn(rig), 1);
+        Assert.Equal(expected / SteeringWheelControl.MaxAngle, rig.Reader.Current.Steer, 2);
+    }
+
+    [Fact]
+    public void LetGoTheWheelTurnsBackUpright()
+    {
+        using var rig = new ControlRig(0, MobileControllerType.SteeringWheel);
+        rig.TurnWheel(2, 120f);
+        rig.Lift(2);
+        rig.Frames(60); // a second at 420 degrees a second is more than enough
+        Assert.Equal(0f, DrawnTurn(rig), 3);
+    }
+}
