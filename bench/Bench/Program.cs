@@ -7,10 +7,11 @@ using Rickshaw.Desktop;
 //   --only PART  run one part: (a) headless, (b) window, (c) startup, or the town's (g) and (h)
 //   --town       the same as --only town
 //   --vehicle    only the rickshaw's headless benchmarks (d)-(f)
+//   --mission-bench   only the missions' benchmarks: (i), (k) headless and (j) in a window
 //   --drive-look DIR W H   pictures of the rickshaw in the town in a W x H window (run under a display)
 // The window part runs in a child process (under xvfb-run when there is no display).
 string? look = null;
-bool windowPart = false, vehicleOnly = false;
+bool windowPart = false, vehicleOnly = false, missionOnly = false;
 string? only = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -26,6 +27,7 @@ for (int i = 0; i < args.Length; i++)
     }
     else if (args[i] == "--headless-only") only = "headless";
     else if (args[i] == "--vehicle") vehicleOnly = true;
+    else if (args[i] == "--mission-bench") missionOnly = true;
     else if (args[i] == "--drive-look" && i + 3 < args.Length)
     {
         // Pictures of the rickshaw in the town at a window size: --drive-look DIR WIDTH HEIGHT (needs a display).
@@ -50,6 +52,11 @@ Console.WriteLine($"Rickshaw bench: .NET {Environment.Version}, {Environment.Pro
 #if DEBUG
 Console.WriteLine("    (Debug build: numbers are pessimistic; use -c Release)");
 #endif
+if (missionOnly)
+{
+    MissionBench.Run();
+    return 0;
+}
 if (vehicleOnly)
 {
     VehicleBench.Run();
