@@ -31,12 +31,15 @@ public static class MissionBench
         Console.WriteLine($"    all: {speeds.Min():0}x to {speeds.Max():0}x real time (goal ≥ 250x); physics step {ratios.Min():0.00}x to {ratios.Max():0.00}x the bare step (mean; goal ≤ 1.2x)");
     }
 
-    /// <summary>At least a second of a mission first, so the code is compiled and warm; thrown away.</summary>
+    /// <summary>A pick-up and a carry mission for 1.5 s of real time each first, so the code is compiled and warm; thrown away.</summary>
     private static void WarmUp()
     {
-        using var run = new MissionRun(Missions[0]);
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < 1.5 && !run.Ended) run.Step();
+        foreach (int mission in new[] { 12, 19 })
+        {
+            using var run = new MissionRun(mission);
+            var watch = Stopwatch.StartNew();
+            while (watch.Elapsed.TotalSeconds < 1.5 && !run.Ended) run.Step();
+        }
     }
 
     private readonly record struct Result(double Speed, double StepRatio);
