@@ -1,7 +1,6 @@
 using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.UI;
-using Rickshaw.Game.Ads;
 using Rickshaw.Game.Art;
 using Rickshaw.Game.Scenes.Decor;
 using Rickshaw.Game.Shell;
@@ -15,7 +14,7 @@ public static class LoadingScene
     public static void Build()
     {
         new GameObject("ArenaLoadingGame").AddComponent<ArenaLoadingGame>();
-        BuildAdFacade();
+        AdFacadeSetup.Build();
         StartupServices.Build();
         BuildArtwork();
         // The home scene's meshes and pictures, and the town the missions drive in, are made on
@@ -23,18 +22,6 @@ public static class LoadingScene
         var runtime = EngineRuntime.Current;
         _ = HomeAssets.Preload(runtime.Assets);
         _ = Town.TownAssets.Preload(runtime.Assets);
-    }
-
-    /// <summary>The facade keeps itself (and its loading cover, a child) alive for the rest of the run.</summary>
-    private static void BuildAdFacade()
-    {
-        var facadeObject = Canvas("AdmobAdsManager", sortingOrder: 100);
-        var facade = facadeObject.AddComponent<AdmobAdsManager>();
-        AdsSettings.Configure(facade, EngineRuntime.Current.Settings);
-        var cover = Backdrop(facadeObject, "Loading", alpha: 0.92f);
-        Label(cover, "Loading...", 40, Center, V(0, 0), V(600, 80), bold: true);
-        cover.SetActive(false);
-        facade.Loading = cover;
     }
 
     private static void BuildArtwork()
