@@ -22,13 +22,16 @@ public static class MissionBench
         WarmUp();
         var speeds = new List<double>();
         var ratios = new List<double>();
+        var medianRatios = new List<double>();
         foreach (int mission in Missions)
         {
             var r = Measure(mission);
             speeds.Add(r.Speed);
             ratios.Add(r.StepRatio);
+            medianRatios.Add(r.MedianStepRatio);
         }
-        Console.WriteLine($"    all: {speeds.Min():0}x to {speeds.Max():0}x real time (goal ≥ 250x); physics step {ratios.Min():0.00}x to {ratios.Max():0.00}x the bare step (mean; goal ≤ 1.2x)");
+        Console.WriteLine($"    all: {speeds.Min():0}x to {speeds.Max():0}x real time (goal ≥ 250x); physics step {ratios.Min():0.00}x to {ratios.Max():0.00}x the bare step by means, " +
+                          $"{medianRatios.Min():0.00}x to {medianRatios.Max():0.00}x by medians (goal ≤ 1.2x)");
     }
 
     /// <summary>A pick-up and a carry mission for 1.5 s of real time each first, so the code is compiled and warm; thrown away.</summary>
@@ -42,7 +45,7 @@ public static class MissionBench
         }
     }
 
-    private readonly record struct Result(double Speed, double StepRatio);
+    private readonly record struct Result(double Speed, double StepRatio, double MedianStepRatio);
 
     private static Result Measure(int mission)
     {
@@ -51,7 +54,7 @@ public static class MissionBench
         if (!run.Driving)
         {
             Console.WriteLine($"    mission {mission}: never started driving");
-            return new Result(0, 0);
+            return new Result(0, 0, 0);
         }
         var cargo = new List<Rigidbody>(run.Cargo);
         var car = run.Car;
@@ -63,7 +66,8 @@ public static class MissionBench
         var physics = new Timings(capacity);
         var rest = new Timings(capacity);
         var baseline = new Timings(capacity);
-        long threadBytes = 0, allBytes = 0;
+        long threadBytes = 0, allBytes = 0, endThreadBytes = 0, endAllBytes = 0;
+        int endFrames = 0;
         double wall = 0, physicsWall = 0;
         int frames = 0;
         double simStart = run.Clock.Now;
@@ -78,8 +82,10 @@ public static class MissionBench
             long t0 = Stopwatch.GetTimestamp();
             run.Step();
             double f = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
-            allBytes += GC.GetTotalAllocatedBytes(precise: false) - all0;
-            threadBytes += GC.GetAllocatedBytesForCurrentThread() - thread0;
+            long all = GC.GetTotalAllocatedBytes(precise: false) - all0, thread = GC.GetAllocatedBytesForCurrentThread() - thread0;
+            // The drive, and apart from it the frames from the ending event on (outcome panel, its cards, the ad).
+            if (run.Game?.EndedAt is null) { allBytes += all; threadBytes += thread; }
+            else { endAllBytes += all; endThreadBytes += thread; endFrames++; }
             if (i % 2 == 1) b = Bare(bare, car, cargo, threshold);
             double p = (run.Runtime.PhysicsStepTicks - ticks) * 1e6 / Stopwatch.Frequency;
             wall += f;
@@ -103,8 +109,10 @@ public static class MissionBench
         double ratio = physics.Mean / baseline.Mean;
         Console.WriteLine($"        bare Jitter2 step {baseline.Mean,6:0.0} µs mean {baseline.Median,6:0.0} median: physics step {ratio:0.00}x mean, " +
                           $"{physics.Median / baseline.Median:0.00}x median the bare step (goal ≤ 1.2x)");
-        Console.WriteLine($"        (k) {threadBytes / (double)frames:0.0} bytes/frame on the main thread, {allBytes / (double)frames:0.0} in all threads (goal 0), over {frames} frames");
-        return new Result(speed, ratio);
+        int driving = frames - endFrames;
+        Console.WriteLine($"        (k) driving: {threadBytes / (double)driving:0.0} bytes/frame on the main thread, {allBytes / (double)driving:0.0} in all threads (goal 0), over {driving} frames; " +
+                          $"from the ending to the outcome panel: {endThreadBytes / 1024.0:0} KB on the main thread, {endAllBytes / 1024.0:0} KB in all, over {endFrames} frames");
+        return new Result(speed, ratio, physics.Median / baseline.Median);
     }
 
     private static double Bare(BareJitterDrive bare, Rigidbody car, List<Rigidbody> cargo, int threshold)

@@ -7,6 +7,7 @@ using Rickshaw.Desktop;
 //   --only PART  run one part: (a) headless, (b) window, (c) startup, or the town's (g) and (h)
 //   --town       the same as --only town
 //   --vehicle    only the rickshaw's headless benchmarks (d)-(f)
+//   --mission-bench   only the missions: (i), (k) headless, then (j) in a window
 //   --mission-bench   only the missions' benchmarks: (i), (k) headless and (j) in a window
 //   --drive-look DIR W H   pictures of the rickshaw in the town in a W x H window (run under a display)
 // The window part runs in a child process (under xvfb-run when there is no display).
@@ -27,6 +28,7 @@ for (int i = 0; i < args.Length; i++)
     }
     else if (args[i] == "--headless-only") only = "headless";
     else if (args[i] == "--vehicle") vehicleOnly = true;
+    else if (args[i] == "--mission-bench") only = "mission";
     else if (args[i] == "--mission-bench") missionOnly = true;
     else if (args[i] == "--drive-look" && i + 3 < args.Length)
     {
@@ -43,7 +45,8 @@ for (int i = 0; i < args.Length; i++)
 
 if (windowPart)
 {
-    if (only == "town") WindowBench.RunTown(look);
+    if (only == "mission") MissionFrameBench.Run(look);
+    else if (only == "town") WindowBench.RunTown(look);
     else WindowBench.Run(look);
     return 0;
 }
@@ -57,6 +60,7 @@ if (missionOnly)
     MissionBench.Run();
     return 0;
 }
+if (only == "mission") MissionBench.Run();
 if (vehicleOnly)
 {
     VehicleBench.Run();
@@ -80,8 +84,8 @@ if (!Launcher.HaveDisplay && !Launcher.HaveXvfb)
 var self = Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal) || Environment.ProcessPath!.EndsWith("dotnet.exe", StringComparison.Ordinal)
     ? ("dotnet", new List<string> { typeof(WindowBench).Assembly.Location })
     : (Environment.ProcessPath!, new List<string>());
-var childArgs = self.Item2.Append("--window-part").Concat(only == "town" ? new[] { "--town" } : []).Concat(look is null ? [] : new[] { "--look", look });
-if (only is null or "window" or "town")
+var childArgs = self.Item2.Append("--window-part").Concat(only == "town" ? new[] { "--town" } : only == "mission" ? new[] { "--mission-bench" } : []).Concat(look is null ? [] : new[] { "--look", look });
+if (only is null or "window" or "town" or "mission")
 {
     using var child = Process.Start(Launcher.UnderDisplay(self.Item1, childArgs))!;
     child.WaitForExit();
