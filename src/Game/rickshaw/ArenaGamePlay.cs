@@ -162,6 +162,7 @@ public sealed partial class ArenaGamePlay : Behaviour
 
     private IEnumerator TimerCo()
     {
+        var second = new WaitForSeconds(1f); // yielded again each second: the countdown allocates nothing
         while (true)
         {
             if (LevelTime <= 0)
@@ -169,11 +170,15 @@ public sealed partial class ArenaGamePlay : Behaviour
                 OnGameOver();
                 yield break;
             }
-            yield return new WaitForSeconds(1f);
-            SetText(TimerText, LevelTime.ToString("0"));
+            yield return second;
+            SetText(TimerText, SecondsText(LevelTime));
             LevelTime--;
         }
     }
+
+    private static readonly string[] s_seconds = Enumerable.Range(0, 1000).Select(n => n.ToString("0")).ToArray();
+
+    private static string SecondsText(int seconds) => seconds >= 0 && seconds < s_seconds.Length ? s_seconds[seconds] : seconds.ToString("0");
 
     protected override void Update()
     {
