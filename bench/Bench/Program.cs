@@ -10,6 +10,7 @@ using Rickshaw.Desktop;
 //   --mission-bench   only the missions: (i), (k) headless, then (j) in a window
 //   --mission-bench   only the missions' benchmarks: (i), (k) headless and (j) in a window
 //   --drive-look DIR W H   pictures of the rickshaw in the town in a W x H window (run under a display)
+//   --mission-look DIR W H   pictures of a mission's briefing, HUD, pause, complete and failed panels in a W x H window
 // The window part runs in a child process (under xvfb-run when there is no display).
 string? look = null;
 bool windowPart = false, vehicleOnly = false, missionOnly = false;
@@ -30,6 +31,12 @@ for (int i = 0; i < args.Length; i++)
     else if (args[i] == "--vehicle") vehicleOnly = true;
     else if (args[i] == "--mission-bench") only = "mission";
     else if (args[i] == "--mission-bench") missionOnly = true;
+    else if (args[i] == "--mission-look" && i + 3 < args.Length)
+    {
+        // Pictures of a mission's screens at a window size: --mission-look DIR WIDTH HEIGHT (needs a display).
+        MissionLook.Run(Path.GetFullPath(args[i + 1]), int.Parse(args[i + 2]), int.Parse(args[i + 3]));
+        return 0;
+    }
     else if (args[i] == "--drive-look" && i + 3 < args.Length)
     {
         // Pictures of the rickshaw in the town at a window size: --drive-look DIR WIDTH HEIGHT (needs a display).
