@@ -39,7 +39,7 @@ public static class MissionFrameBench
 
     private static void Measure(int mission, string? lookFolder)
     {
-        using var run = new MissionRun(mission);
+        using var run = new MissionRun(mission, headless: false);
         var renderer = new SceneRenderer(_ => { });
         var ui = new UiRenderer(_ => { });
         SameContentBaseline? baseline = null;

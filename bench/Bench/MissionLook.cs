@@ -32,7 +32,7 @@ public static class MissionLook
 
     private static void Shoot(string folder, string tag, int mission, bool complete)
     {
-        using var run = new MissionRun(mission);
+        using var run = new MissionRun(mission, headless: false);
         run.Runtime.ScreenWidth = Raylib.GetRenderWidth();
         run.Runtime.ScreenHeight = Raylib.GetRenderHeight();
         var renderer = new SceneRenderer(_ => { });

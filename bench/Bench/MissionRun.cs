@@ -26,7 +26,8 @@ public sealed class MissionRun : IDisposable
     public ManualClock Clock { get; } = new();
     public EngineRuntime Runtime { get; }
 
-    public MissionRun(int mission)
+    /// <param name="headless">As `--headless` plays it (no window: nothing that only frames the screen); off for pictures and the rendered frame.</param>
+    public MissionRun(int mission, bool headless = true)
     {
         Mission = mission;
         GameStatics.ResetForNewRun();
@@ -38,7 +39,7 @@ public sealed class MissionRun : IDisposable
         });
         _sdks = LocalSdks.Create(Runtime, GameSdkLook.Create());
         GameBoot.Sdks = _sdks;
-        GameBoot.Launch = new MissionLaunch(mission, Autopilot: true);
+        GameBoot.Launch = new MissionLaunch(mission, Autopilot: true, Headless: headless);
         Runtime.Scenes.LoadImmediately(SceneIndex.Mission);
     }
 
