@@ -60,6 +60,9 @@ public static class MissionRig
         game.Source = rickshaw.AddComponent<AudioSource>();
         game.CpSound = ToneSynth.Chime();
         game.VhcCamera = kit.Camera.gameObject;
+        // A finished mission holds the cargo still aboard as kinematic bodies; the chase camera would
+        // take them for a wall and pull into the cab. The rickshaw stands still then: so does the camera.
+        game.Frozen += () => kit.Camera.enabled = false;
         game.ParkCamera = ParkCamera(plan);
 
         var models = new GameObject?[RickshawDesigns.All.Count];
