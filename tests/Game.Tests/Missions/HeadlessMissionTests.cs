@@ -24,8 +24,9 @@ public class HeadlessMissionTests
             var camera = run.Runtime.Objects.Select(o => o.GetComponent<VehicleCamera>()).Single(c => c is not null)!;
             bool controls = run.Runtime.Objects.Any(o => o.GetComponent<OnScreenControls>() is not null);
             var map = run.Runtime.Objects.Select(o => o.GetComponent<MiniMap>()).Single(m => m is not null)!;
+            bool cameraOn = camera.enabled, mapOn = map.enabled; // while driving (a finished mission holds the camera still)
             run.Engine.RunUntil(() => game.LevelCompletePanel!.activeInHierarchy || game.LevelFailPanel!.activeInHierarchy, maxSeconds: 120);
-            return (game.LevelCompletePanel!.activeInHierarchy ? "complete" : "failed", game.DrivingSeconds, camera.enabled, controls, map.enabled);
+            return (game.LevelCompletePanel!.activeInHierarchy ? "complete" : "failed", game.DrivingSeconds, cameraOn, controls, mapOn);
         }
         finally
         {
