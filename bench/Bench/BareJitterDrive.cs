@@ -4,9 +4,10 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Rickshaw.Engine.Physics;
 using Rickshaw.Game.Town.Build;
 using Rickshaw.Vehicle.Physics;
-using Rigidbody = Rickshaw.Engine.Physics.Rigidbody;
+using World = Jitter2.World;
 
 namespace Rickshaw.Bench;
 
@@ -24,6 +25,7 @@ public sealed class BareJitterDrive : IDisposable
     private readonly VehicleProfile _profile;
     private readonly DynamicTree.RayCastFilterPre _notCar;
     private readonly DynamicTree.RayCastFilterPost _any = static _ => true;
+    private readonly PairSetSizer _pairSet;
 
     /// <summary>The water zones are in the world, as in the engine, but take part in no contact.</summary>
     private sealed class WaterShape(JVector size) : BoxShape(size);
@@ -36,6 +38,9 @@ public sealed class BareJitterDrive : IDisposable
     public BareJitterDrive(TownGeometry town, VehicleProfile profile, int boxes)
     {
         _profile = profile;
+        // The engine's broadphase settings, so both worlds keep the same candidate pairs.
+        BroadPhasePairs.Use(_world);
+        _pairSet = new PairSetSizer(_world.DynamicTree);
         _notCar = proxy => proxy is not RigidBodyShape s || s.RigidBody != _car;
         foreach (var surface in town.Surfaces)
         {
@@ -73,19 +78,24 @@ public sealed class BareJitterDrive : IDisposable
         }
     }
 
-    /// <summary>Takes the engine world's state of the rickshaw and the cargo.</summary>
-    public void Mirror(Rigidbody car, IReadOnlyList<Rigidbody> cargo)
+    /// <summary>
+    /// Takes the engine world's state of the rickshaw and the cargo. Written straight into the
+    /// bodies' data: setting Position would also reinsert their shapes in the tree and drop their
+    /// contacts, work the engine's step does not do.
+    /// </summary>
+    public void Mirror(in BodyState car, ReadOnlySpan<BodyState> cargo)
     {
         Copy(car, _car);
-        for (int i = 0; i < _boxes.Count && i < cargo.Count; i++) Copy(cargo[i], _boxes[i]);
+        for (int i = 0; i < _boxes.Count && i < cargo.Length; i++) Copy(cargo[i], _boxes[i]);
     }
 
-    private static void Copy(Rigidbody from, RigidBody to)
+    private static void Copy(in BodyState from, RigidBody to)
     {
-        to.Position = from.worldCenterOfMass;
-        to.Orientation = from.rotation;
-        to.Velocity = from.velocity;
-        to.AngularVelocity = from.angularVelocity;
+        ref var data = ref to.Data;
+        data.Position = from.Center;
+        data.Orientation = from.Rotation;
+        data.Velocity = from.Velocity;
+        data.AngularVelocity = from.AngularVelocity;
     }
 
     /// <summary>The three wheel rays the vehicle casts each step, cast straight into Jitter's tree; hits counted.</summary>
@@ -104,7 +114,11 @@ public sealed class BareJitterDrive : IDisposable
     }
 
     /// <summary>One step, threaded when there are many contacts, by the engine's rule.</summary>
-    public void Step(float dt, int multiThreadThreshold) => _world.Step(dt, _world.RawData.ActiveContacts.Length >= multiThreadThreshold);
+    public void Step(float dt, int multiThreadThreshold)
+    {
+        _world.Step(dt, _world.RawData.ActiveContacts.Length >= multiThreadThreshold);
+        _pairSet.Fit();
+    }
 
     public void Dispose() => _world.Dispose();
 }

@@ -60,6 +60,7 @@ public static class MissionBench
         var car = run.Car;
         using var bare = new BareJitterDrive(TownAssets.Town.Geometry, run.Game!.GetComponent<Rickshaw.Vehicle.Physics.RickshawVehicle>()!.Profile!, cargo.Count);
         int threshold = run.Runtime.Physics.MultiThreadThreshold;
+        var cargoStates = new BodyState[cargo.Count];
 
         const int capacity = 60 * 200;
         var frame = new Timings(capacity);
@@ -74,7 +75,7 @@ public static class MissionBench
         for (int i = 0; !run.Ended && run.Clock.Now - simStart < 400; i++)
         {
             // Alternate which goes first, so neither always follows the other's leftovers.
-            double b = i % 2 == 0 ? Bare(bare, car, cargo, threshold) : 0;
+            double b = i % 2 == 0 ? Bare(bare, car, cargo, cargoStates, threshold) : 0;
             long steps = run.Runtime.Physics.StepCount;
             long ticks = run.Runtime.PhysicsStepTicks;
             long thread0 = GC.GetAllocatedBytesForCurrentThread();
@@ -86,7 +87,7 @@ public static class MissionBench
             // The drive, and apart from it the frames from the ending event on (outcome panel, its cards, the ad).
             if (run.Game?.EndedAt is null) { allBytes += all; threadBytes += thread; }
             else { endAllBytes += all; endThreadBytes += thread; endFrames++; }
-            if (i % 2 == 1) b = Bare(bare, car, cargo, threshold);
+            if (i % 2 == 1) b = Bare(bare, car, cargo, cargoStates, threshold);
             double p = (run.Runtime.PhysicsStepTicks - ticks) * 1e6 / Stopwatch.Frequency;
             wall += f;
             physicsWall += p;
@@ -115,9 +116,10 @@ public static class MissionBench
         return new Result(speed, ratio, physics.Median / baseline.Median);
     }
 
-    private static double Bare(BareJitterDrive bare, Rigidbody car, List<Rigidbody> cargo, int threshold)
+    private static double Bare(BareJitterDrive bare, Rigidbody car, List<Rigidbody> cargo, BodyState[] cargoStates, int threshold)
     {
-        bare.Mirror(car, cargo);
+        for (int c = 0; c < cargo.Count; c++) cargoStates[c] = BodyState.Of(cargo[c]);
+        bare.Mirror(BodyState.Of(car), cargoStates);
         long t0 = Stopwatch.GetTimestamp();
         bare.Step((float)MissionRun.Frame, threshold);
         return Stopwatch.GetElapsedTime(t0).TotalMicroseconds;

@@ -35,6 +35,9 @@ public static class TownPhysicsBench
             Platform = new HeadlessPlatform(), RandomSeed = 1,
         });
         var bare = new World();
+        // The engine's broadphase settings, so both worlds keep the same candidate pairs.
+        BroadPhasePairs.Use(bare);
+        var barePairs = new PairSetSizer(bare.DynamicTree);
         try
         {
             var town = TownAssets.Town;
@@ -61,8 +64,13 @@ public static class TownPhysicsBench
 
             var engine = new Timings();
             var direct = new Timings();
-            for (int i = 0; i < steps + 120; i++)
+            // At least 120 steps and 2 s thrown away first: the JIT recompiles hot code optimised
+            // only after a while. The crates are thrown every 3 s, so a longer warm-up changes nothing else.
+            var warm = Stopwatch.StartNew();
+            int warmSteps = 120;
+            for (int i = 0; i < steps + warmSteps; i++)
             {
+                if (i == warmSteps - 1 && warm.Elapsed < TimeSpan.FromSeconds(2)) warmSteps++;
                 // Every three seconds the crates are thrown up again, so they never fall asleep.
                 if (i % 180 == 0)
                     for (int c = 0; c < crates; c++)
@@ -73,9 +81,9 @@ public static class TownPhysicsBench
                         bareCrates[c].Velocity = new Vector3(2, 3, 0);
                         bareCrates[c].SetActivationState(true);
                     }
-                bool record = i >= 120;
-                if (i % 2 == 0) { Step(engine, record, () => runtime.Physics.Step(Dt)); Step(direct, record, () => StepBare(bare)); }
-                else { Step(direct, record, () => StepBare(bare)); Step(engine, record, () => runtime.Physics.Step(Dt)); }
+                bool record = i >= warmSteps;
+                if (i % 2 == 0) { Step(engine, record, () => runtime.Physics.Step(Dt)); Step(direct, record, () => StepBare(bare, barePairs)); }
+                else { Step(direct, record, () => StepBare(bare, barePairs)); Step(engine, record, () => runtime.Physics.Step(Dt)); }
             }
             Console.WriteLine($"    engine : {engine.Mean * 1000,7:0.0} µs mean {engine.Percentile(99) * 1000,7:0.0} µs p99 ({runtime.Physics.BodyCount} bodies)");
             Console.WriteLine($"    bare   : {direct.Mean * 1000,7:0.0} µs mean {direct.Percentile(99) * 1000,7:0.0} µs p99  = engine {engine.Mean / direct.Mean:0.00}x bare");
@@ -90,7 +98,11 @@ public static class TownPhysicsBench
         }
     }
 
-    private static void StepBare(World world) => world.Step(Dt, world.RawData.ActiveContacts.Length >= 16);
+    private static void StepBare(World world, PairSetSizer pairs)
+    {
+        world.Step(Dt, world.RawData.ActiveContacts.Length >= 16);
+        pairs.Fit();
+    }
 
     private static void Step(Timings into, bool record, Action step)
     {

@@ -6,6 +6,7 @@ using Rickshaw.Desktop.UI;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Platform;
+using Rickshaw.Engine.Storage;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Game;
 using Rickshaw.Game.Platform;
@@ -35,6 +36,7 @@ public sealed class DesktopHost
     public const string ForceOfflineSetting = "network.forceOffline";
 
     private DesktopPlatform? _platform;
+    private EngineStart? _engineStart;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -48,6 +50,12 @@ public sealed class DesktopHost
             Console.Error.WriteLine($"rickshaw: cannot use the data folder '{_options.DataDir}': {e.Message}");
             return 1;
         }
+
+        // Read first, on a worker: the window's flags come from them, and the JSON reader's first use is the longest
+        // wait before the window can open. Only read: nothing in the folder changes before its lock is taken.
+        var clock = new RealClock();
+        var log = new Logger(() => clock.Now);
+        var settingsRead = new TimedWork<GameSettings>(() => new GameSettings(GameBoot.ShippedSettingsFile, dataFolder, log), () => ProcessClock.Seconds);
 
         // Before the log: a second game must not even rotate the first one's log file.
         using var folderLock = DataFolderLock.TryTake(dataFolder, out var lockNote);
@@ -67,37 +75,52 @@ public sealed class DesktopHost
         _startup.Mark(".NET start, options and log", ProcessClock.Seconds);
         GameBoot.PrepareFirstScene(); // painted while the engine is built and the window opens
         bool offline = _options.Offline || DesktopPlatform.OfflineByEnvironment();
-        Logger? log = null;
-        var platform = _platform = new DesktopPlatform(() => ProcessClock.Seconds, offline, m => log?.Error(m));
-        _runtime = new EngineRuntime(new EngineOptions
+        foreach (var sink in sinks) log.AddSink(sink, withKeptLines: true); // what reading the settings said
+        var platform = _platform = new DesktopPlatform(() => ProcessClock.Seconds, offline, log.Error);
+        // The engine is built on a worker while this thread checks the display and opens the window; the runtime
+        // makes no objects there, and this thread runs its frames.
+        int mainThread = Environment.CurrentManagedThreadId;
+        var engine = _engineStart = new EngineStart(
+            settingsRead.Result,
+            settings => new EngineRuntime(new EngineOptions
+            {
+                Clock = clock,
+                Log = log,
+                Settings = settings,
+                Scenes = GameBoot.CreateScenes(),
+                DataFolder = dataFolder,
+                GameFolderName = GameBoot.DataFolderName,
+                SettingsFile = GameBoot.ShippedSettingsFile,
+                Platform = platform,
+                MainThreadId = mainThread,
+            }),
+            () => ProcessClock.Seconds);
+        var display = DisplayProbe.Connect(out var why);
+        bool? software = display?.IsSoftwareRenderer();
+        GameSettings settings;
+        try { settings = engine.Settings(); }
+        catch
         {
-            Clock = new RealClock(),
-            Scenes = GameBoot.CreateScenes(),
-            DataFolder = dataFolder,
-            GameFolderName = GameBoot.DataFolderName,
-            SettingsFile = GameBoot.ShippedSettingsFile,
-            Platform = platform,
-            LogSinks = sinks,
-        });
-        log = _runtime.Log;
-        _startup.Mark("engine", ProcessClock.Seconds);
-        if (!offline && _runtime.Settings.GetBool(ForceOfflineSetting, false)) platform.ForceOffline = offline = true;
-        log.Info($"Host: {GameBoot.Title} starting; data folder '{_runtime.DataFolder}'" + (offline ? "; offline" : ""));
+            display?.Dispose();
+            throw;
+        }
+        _startup.Mark("display check and settings", ProcessClock.Seconds);
+        _startup.Alongside("settings", settingsRead.Seconds);
+        if (!offline && settings.GetBool(ForceOfflineSetting, false)) platform.ForceOffline = offline = true;
+        log.Info($"Host: {GameBoot.Title} starting; data folder '{dataFolder}'" + (offline ? "; offline" : ""));
         if (lockNote is not null) log.Error($"Host: could not lock the data folder ({lockNote}); another copy of the game could use it at the same time");
 
-        var display = DisplayProbe.Connect(out var why);
         if (display is null)
         {
             log.Error($"Host: no display to open the window on ({why}); run on a desktop session or under xvfb-run");
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage(why));
-            _runtime.Dispose();
+            engine.Runtime().Dispose();
             return 1;
         }
 
         int exitCode = 0;
         RaylibLog.Install(log, TraceLogLevel.Info);
-        _display = DisplaySettings.From(_runtime.Settings, log.Error);
-        bool? software = display.IsSoftwareRenderer();
+        _display = DisplaySettings.From(settings, log.Error);
         bool msaa = _display.WantsMultisampling(software);
         log.Info($"Host: {(software switch { true => "software renderer", false => "graphics card", null => "renderer unknown" })}; " +
                  $"multisampling {(msaa ? "4x" : "off")} (\"{DisplaySettings.MsaaKey}\": {_display.Msaa.ToString().ToLowerInvariant()})");
@@ -106,16 +129,22 @@ public sealed class DesktopHost
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         RaylibLog.OnPlatformFailure(reason => ExitWithoutWindow(log, reason));
+        // The sound device opens on a worker meanwhile: neither it nor the window needs the other.
+        var audioStart = new TimedWork<AudioPlayer>(() => new AudioPlayer(log.Info), () => ProcessClock.Seconds);
         Raylib.InitWindow(StartWidth, StartHeight, GameBoot.Title);
         RaylibLog.OnPlatformFailure(null);
         _startup.Mark("window", ProcessClock.Seconds);
         display.Dispose(); // the window holds its own connection now
+        _runtime = engine.Runtime();
+        _startup.Mark("waiting for the engine", ProcessClock.Seconds);
+        _startup.Alongside("engine", engine.Seconds);
         // From here on only the library's warnings: its per-upload notes would drown the game's lines.
         RaylibLog.SetLevel(TraceLogLevel.Warning);
         if (!Raylib.IsWindowReady())
         {
             log.Error("Host: the game window could not be created");
             Console.Error.WriteLine("rickshaw: the game window could not be created; see log.txt in the data folder");
+            audioStart.Result().Dispose();
             _runtime.Dispose();
             return 1;
         }
@@ -130,8 +159,9 @@ public sealed class DesktopHost
         {
             renderer = new SceneRenderer(log.Info);
             ui = new UiRenderer(log.Info);
-            audio = new AudioPlayer(log.Info);
+            audio = audioStart.Result();
             _startup.Mark("renderers and sound", ProcessClock.Seconds);
+            _startup.Alongside("sound", audioStart.Seconds);
             _pendingShot = _options.ScreenshotPath is not null && _options.ScreenshotAt is null ? _options.ScreenshotPath : null;
             // The local ads and consent SDKs (and the ad inspector) exist before the first scene asks for them.
             sdks = LocalSdks.Create(_runtime, GameSdkLook.Create());
@@ -139,6 +169,7 @@ public sealed class DesktopHost
             GameBoot.FreeDrive = _options.FreeDrive;
             GameBoot.Launch = _options.Mission is not null || _options.Autopilot ? new Rickshaw.Game.Shell.MissionLaunch(_options.Mission, _options.Autopilot) : null;
             _runtime.Scenes.LoadImmediately(GameBoot.StartSceneIndex(_options.Scene) ?? GameBoot.FirstScene);
+            ui.PrepareFirstFrame(_runtime); // fonts and pictures made ready on workers while the first frame's logic and 3D view run
             _startup.Mark("first scene", ProcessClock.Seconds);
             Loop(renderer, ui, audio);
         }
@@ -181,7 +212,7 @@ public sealed class DesktopHost
     {
         log.Error($"Host: the game window could not be created ({reason})");
         Console.Error.WriteLine(DisplayProbe.NoDisplayMessage($"the game window could not be created: {reason}"));
-        _runtime.Dispose();
+        _engineStart?.Runtime().Dispose();
         Environment.Exit(1);
     }
 

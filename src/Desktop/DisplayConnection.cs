@@ -10,17 +10,19 @@ namespace Rickshaw.Desktop;
 public sealed unsafe class DisplayConnection : IDisposable
 {
     /// <summary>A connection that holds nothing, for systems whose window library needs no X server.</summary>
-    public static DisplayConnection None { get; } = new(0, 0, null);
+    public static DisplayConnection None { get; } = new(0, 0, null, null);
 
     private nint _library;
     private nint _display;
     private readonly delegate* unmanaged<nint, int> _close;
+    private readonly delegate* unmanaged<nint, byte*, int*, int*, int*, int> _queryExtension;
 
-    private DisplayConnection(nint library, nint display, delegate* unmanaged<nint, int> close)
+    private DisplayConnection(nint library, nint display, delegate* unmanaged<nint, int> close, delegate* unmanaged<nint, byte*, int*, int*, int*, int> queryExtension)
     {
         _library = library;
         _display = display;
         _close = close;
+        _queryExtension = queryExtension;
     }
 
     /// <summary>Connects to <paramref name="display"/>; null with the reason when a window could not be opened there.</summary>
@@ -51,13 +53,8 @@ public sealed unsafe class DisplayConnection : IDisposable
             reason = $"the X server at DISPLAY={display} does not answer";
             return null;
         }
-        var connection = new DisplayConnection(x11, handle, (delegate* unmanaged<nint, int>)close);
-
-        int opcode, firstEvent, firstError;
-        var queryExtension = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)query;
-        bool glx;
-        fixed (byte* name = "GLX\0"u8) glx = queryExtension(handle, name, &opcode, &firstEvent, &firstError) != 0;
-        if (!glx) reason = $"the X server at DISPLAY={display} offers no OpenGL (its GLX extension is missing)";
+        var connection = new DisplayConnection(x11, handle, (delegate* unmanaged<nint, int>)close, (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)query);
+        if (!connection.Offers("GLX\0"u8)) reason = $"the X server at DISPLAY={display} offers no OpenGL (its GLX extension is missing)";
         else if (!HasOpenGlLibrary()) reason = "no OpenGL library is installed (libGL.so.1; on Debian or Ubuntu: apt-get install libgl1 libglx-mesa0)";
         if (reason.Length > 0)
         {
@@ -80,13 +77,17 @@ public sealed unsafe class DisplayConnection : IDisposable
     }
 
     /// <summary>
-    /// Whether the server's OpenGL renders in software (Mesa's llvmpipe, say), asked without
-    /// making a context through GLX_MESA_query_renderer. Null when it cannot be told (no X
-    /// connection, or a driver without that query, such as NVIDIA's, which is never software).
+    /// Whether the server's OpenGL renders in software (Mesa's llvmpipe, say): at once when the
+    /// server offers no direct rendering, else asked without making a context through
+    /// GLX_MESA_query_renderer. Null when it cannot be told (no X connection, or a driver without
+    /// that query, such as NVIDIA's, which is never software).
     /// </summary>
     public bool? IsSoftwareRenderer()
     {
         if (_display == 0) return null;
+        // A server with no direct rendering (DRI2 or DRI3) and no NVIDIA GLX, such as Xvfb or a VNC server, leaves
+        // Mesa only its software rasteriser. Told from the extension list at once; asking the driver costs a load of it.
+        if (!Offers("DRI3\0"u8) && !Offers("DRI2\0"u8) && !Offers("NV-GLX\0"u8)) return true;
         // Stays loaded: GLX hooks itself into the connection's close, and the window library loads it anyway.
         if (!NativeLibrary.TryLoad("libGL.so.1", out var gl) && !NativeLibrary.TryLoad("libGLX.so.0", out gl)) return null;
         if (!NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var getProc) ||
@@ -103,6 +104,14 @@ public sealed unsafe class DisplayConnection : IDisposable
         uint accelerated = 0;
         int ok = ((delegate* unmanaged<nint, int, int, int, uint*, int>)query)(_display, screen, 0, RendererAccelerated, &accelerated);
         return ok != 0 ? accelerated == 0 : null;
+    }
+
+    /// <summary>Whether the server offers the extension named by <paramref name="name"/> (NUL-terminated ASCII).</summary>
+    private bool Offers(ReadOnlySpan<byte> name)
+    {
+        if (_display == 0) return false;
+        int opcode, firstEvent, firstError;
+        fixed (byte* n = name) return _queryExtension(_display, n, &opcode, &firstEvent, &firstError) != 0;
     }
 
     /// <summary>Closes the connection; safe to call twice.</summary>

@@ -32,6 +32,22 @@ public sealed class EngineOptions
     /// null means on in Debug builds, off in Release.
     /// </summary>
     public bool? CheckThreads { get; init; }
+    /// <summary>
+    /// The managed id of the thread that will run the frames and own the objects (see <see cref="Core.MainThread"/>);
+    /// null means the thread that builds the runtime. The desktop host builds it on a worker while its main thread
+    /// opens the window; the constructor makes no objects, so nothing is touched off that thread.
+    /// </summary>
+    public int? MainThreadId { get; init; }
+    /// <summary>
+    /// The log to write to; null means a new one stamped with <see cref="Clock"/>. A host that logs before the
+    /// runtime exists (its window opens while the runtime is built) passes its own.
+    /// </summary>
+    public Logger? Log { get; init; }
+    /// <summary>
+    /// Settings already read from <see cref="SettingsFile"/> and the player's file; null means read them here.
+    /// The desktop host reads them first, as its window needs them before the runtime is done.
+    /// </summary>
+    public Storage.GameSettings? Settings { get; init; }
     /// <summary>Where log lines go besides the runtime's in-memory log; enumerated once, at construction.</summary>
     public IEnumerable<ILogSink> LogSinks { get; init; } = [];
 }

@@ -113,13 +113,13 @@ public sealed class EngineRuntime : IDisposable
         try
         {
 #if DEBUG
-            MainThread.Bind(options.CheckThreads ?? true);
+            MainThread.Bind(options.CheckThreads ?? true, options.MainThreadId);
 #else
-            MainThread.Bind(options.CheckThreads ?? false);
+            MainThread.Bind(options.CheckThreads ?? false, options.MainThreadId);
 #endif
             Clock = options.Clock;
             _lastClock = Clock.Now;
-            Log = new Logger(() => Clock.Now);
+            Log = options.Log ?? new Logger(() => Clock.Now);
             foreach (var sink in options.LogSinks) Log.AddSink(sink);
             Failures = new FailureLog(Log, () => Clock.Now);
             Assets = new Assets.AssetCache(Log);
@@ -132,7 +132,7 @@ public sealed class EngineRuntime : IDisposable
             Http = options.Http ?? new HttpClientTransport();
             Random = options.RandomSeed is int seed ? new System.Random(seed) : new System.Random();
             Prefs = new PreferenceStore(DataFolder, Log);
-            Settings = new GameSettings(options.SettingsFile, DataFolder, Log);
+            Settings = options.Settings ?? new GameSettings(options.SettingsFile, DataFolder, Log);
             Physics = new PhysicsWorld(this);
             Ui = new UiSystem(this);
         }

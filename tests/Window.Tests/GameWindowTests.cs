@@ -18,6 +18,8 @@ public sealed class GameWindowTests(ITestOutputHelper output) : IDisposable
         try
         {
             game.WaitForLine("Host: first frame drawn after ", Patience);
+            // A virtual X server offers no direct rendering, so it is told apart as software at once: no 4x there.
+            Assert.Contains(game.Lines, l => l.StartsWith("Host: software renderer; multisampling off", StringComparison.Ordinal));
             game.WaitForLine("Engine: loading scene 'Home' (1)", Patience);
             // Laid out and drawn: the home scene's own buttons are on screen, not just loaded.
             var done = game.Button("Profile_Pannel/ProfileCard/DoneButton", Patience);

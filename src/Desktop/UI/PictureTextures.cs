@@ -18,6 +18,7 @@ public sealed class PictureTextures : IDisposable
     }
 
     private readonly IdleResourceCache<Picture, Entry> _cache = new(e => Raylib.UnloadTexture(e.Texture), idleFrames: 120, idleSeconds: 2.0);
+    private readonly Dictionary<Picture, (int Version, Task<byte[]> Pixels)> _prepared = new();
     private byte[] _scratch = [];
 
     public int Count => _cache.Count;
@@ -32,19 +33,39 @@ public sealed class PictureTextures : IDisposable
         {
             if (e.Version != picture.Version)
             {
-                Raylib.UpdateTexture(e.Texture, Premultiplied(picture));
+                Raylib.UpdateTexture(e.Texture, Premultiplied(picture, ref _scratch));
                 e.Version = picture.Version;
             }
             return e.Texture;
         }
-        var texture = Upload(picture);
+        var texture = Upload(picture, TakePrepared(picture) ?? Premultiplied(picture, ref _scratch));
         _cache.Set(picture, new Entry(texture, picture.Version));
         return texture;
     }
 
-    private unsafe Texture2D Upload(Picture picture)
+    /// <summary>
+    /// Starts converting <paramref name="picture"/>'s pixels for upload on a worker, so its first draw only uploads
+    /// them. For a picture nobody changes until then (the host asks right after a scene loads).
+    /// </summary>
+    public void Prepare(Picture picture)
     {
-        var pixels = Premultiplied(picture);
+        if (_cache.TryGet(picture, out _) || _prepared.ContainsKey(picture)) return;
+        _prepared[picture] = (picture.Version, Task.Run(() =>
+        {
+            byte[] pixels = [];
+            return Premultiplied(picture, ref pixels);
+        }));
+    }
+
+    private byte[]? TakePrepared(Picture picture)
+    {
+        if (!_prepared.Remove(picture, out var prepared)) return null;
+        var pixels = prepared.Pixels.GetAwaiter().GetResult();
+        return prepared.Version == picture.Version ? pixels : null; // changed since: convert it afresh
+    }
+
+    private static unsafe Texture2D Upload(Picture picture, byte[] pixels)
+    {
         fixed (byte* data = pixels)
         {
             var image = new Raylib_cs.Image { Data = data, Width = picture.width, Height = picture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -55,20 +76,26 @@ public sealed class PictureTextures : IDisposable
         }
     }
 
-    private byte[] Premultiplied(Picture p)
+    private static byte[] Premultiplied(Picture p, ref byte[] into)
     {
         var src = p.pixels;
-        if (_scratch.Length != src.Length) _scratch = new byte[src.Length];
+        if (into.Length != src.Length) into = new byte[src.Length];
+        var dst = into;
         for (int i = 0; i < src.Length; i += 4)
         {
             int a = src[i + 3];
-            _scratch[i] = (byte)((src[i] * a + 127) / 255);
-            _scratch[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            _scratch[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            _scratch[i + 3] = (byte)a;
+            dst[i] = (byte)((src[i] * a + 127) / 255);
+            dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
+            dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
+            dst[i + 3] = (byte)a;
         }
-        return _scratch;
+        return dst;
     }
 
-    public void Dispose() => _cache.Clear();
+    public void Dispose()
+    {
+        foreach (var (_, pixels) in _prepared.Values) pixels.Wait(); // nothing may still write into them
+        _prepared.Clear();
+        _cache.Clear();
+    }
 }

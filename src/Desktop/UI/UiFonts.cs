@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Rickshaw.Desktop.UI;
 
 /// <summary>
-/// The UI's fonts: DejaVu Sans and Sans Bold rasterised at a few sizes (each on first use), drawn
-/// at any size from the nearest atlas at or above it with bilinear filtering. Without the font files
-/// the library's built-in font stands in.
+/// The UI's fonts: DejaVu Sans and Sans Bold rasterised at a few sizes (each on first use, or ahead on a worker
+/// when <see cref="Prepare"/> names it), drawn at any size from the nearest atlas at or above it with bilinear
+/// filtering. Without the font files the library's built-in font stands in.
 /// </summary>
 public sealed class UiFonts : IDisposable
 {
@@ -16,7 +16,9 @@ public sealed class UiFonts : IDisposable
     private static readonly int[] Codepoints = MakeCodepoints();
 
     private readonly string?[] _files = new string?[2];
+    private readonly Lazy<byte[]?>[] _bytes = new Lazy<byte[]?>[2];
     private readonly Font?[,] _loaded = new Font?[2, Sizes.Length];
+    private readonly Task<FontAtlas?>?[,] _pending = new Task<FontAtlas?>?[2, Sizes.Length];
     private readonly GlyphTable?[,] _tables = new GlyphTable?[2, Sizes.Length];
     private GlyphTable? _builtInTable;
     private readonly ScaledAdvances _advances = new();
@@ -27,6 +29,11 @@ public sealed class UiFonts : IDisposable
         _log = log;
         _files[0] = FontLocator.Find(bold: false);
         _files[1] = FontLocator.Find(bold: true) ?? _files[0];
+        for (int b = 0; b < 2; b++)
+        {
+            var file = _files[b];
+            _bytes[b] = new Lazy<byte[]?>(() => Read(file), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
         if (_files[0] is null) log("UI: no DejaVu Sans font found (install fonts-dejavu-core); using the built-in font");
         else log($"UI: fonts '{_files[0]}' and '{_files[1]}'");
     }
@@ -42,16 +49,44 @@ public sealed class UiFonts : IDisposable
         int i = AtlasIndex(px);
         if (_loaded[b, i] is Font f) return f;
 
-        var font = Raylib.LoadFontEx(file, Sizes[i], Codepoints, Codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        var pending = _pending[b, i];
+        _pending[b, i] = null;
+        var atlas = pending is not null ? pending.GetAwaiter().GetResult() : Rasterize(b, Sizes[i]);
+        var font = atlas?.Upload() ?? default;
+        if (atlas is null || !Raylib.IsFontValid(font))
         {
+            if (atlas is not null) Raylib.UnloadFont(font);
             _log($"UI: could not load the font '{file}'; using the built-in font");
             _files[b] = null;
             return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _loaded[b, i] = font;
+        _tables[b, i] = atlas.Advances;
         return font;
+    }
+
+    /// <summary>
+    /// Starts rasterising, on a worker, the atlas that <paramref name="px"/>-pixel text will be drawn from, so its
+    /// first draw only uploads it. Does nothing for an atlas already made or under way.
+    /// </summary>
+    public void Prepare(float px, bool bold)
+    {
+        int b = bold ? 1 : 0;
+        if (_files[b] is null) return;
+        int i = AtlasIndex(px);
+        if (_loaded[b, i] is not null || _pending[b, i] is not null) return;
+        int size = Sizes[i];
+        _pending[b, i] = Task.Run(() => Rasterize(b, size));
+    }
+
+    private FontAtlas? Rasterize(int b, int size) => _bytes[b].Value is { } bytes ? FontAtlas.Rasterize(bytes, size, Codepoints) : null;
+
+    private static byte[]? Read(string? file)
+    {
+        if (file is null) return null;
+        try { return File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     /// <summary>The smallest atlas not smaller than <paramref name="px"/>, else the largest. A plain loop: every measure and draw asks.</summary>
@@ -112,6 +147,9 @@ public sealed class UiFonts : IDisposable
 
     public void Dispose()
     {
+        foreach (var task in _pending)
+            if (task is not null && task.GetAwaiter().GetResult() is { } atlas) atlas.Discard();
+        Array.Clear(_pending);
         foreach (var f in _loaded)
             if (f is Font font) Raylib.UnloadFont(font);
         Array.Clear(_loaded);

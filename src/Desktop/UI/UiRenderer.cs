@@ -26,14 +26,27 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Text layouts made so far; a still UI makes none from frame to frame.</summary>
     public int TextLayouts => _layouts.Layouts;
 
+    /// <summary>
+    /// Starts rasterising, on workers, the fonts that the UI on screen now draws its text with, and converting its
+    /// pictures for upload, so the first frame only uploads them. The host calls it when a scene has just loaded,
+    /// before that scene's first frame.
+    /// </summary>
+    public void PrepareFirstFrame(EngineRuntime runtime)
+    {
+        MeasureWith(runtime);
+        runtime.Ui.BuildDrawList(_items);
+        foreach (var item in _items)
+        {
+            if (item.IsText && !string.IsNullOrEmpty(item.Text) && item.FontSize > 0) _fonts.Prepare(item.FontSize, item.Bold);
+            else if (item.IsPicture && item.Picture is { } picture) _pictures.Prepare(picture);
+        }
+        _items.Clear();
+    }
+
     /// <summary>Draws every visible UI item of this frame, in order (call after the 3D view, before EndDrawing).</summary>
     public void Render(EngineRuntime runtime)
     {
-        if (_measuredFor != runtime)
-        {
-            runtime.Ui.TextMeasurer = (text, px, bold) => _fonts.Measure(text, px, bold);
-            _measuredFor = runtime;
-        }
+        MeasureWith(runtime);
         runtime.Ui.BuildDrawList(_items);
         ItemsLastFrame = _items.Count;
         _pictures.BeginFrame(runtime.Clock.Now);
@@ -46,6 +59,13 @@ public sealed class UiRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         _pictures.EndFrame();
+    }
+
+    private void MeasureWith(EngineRuntime runtime)
+    {
+        if (_measuredFor == runtime) return;
+        runtime.Ui.TextMeasurer = (text, px, bold) => _fonts.Measure(text, px, bold);
+        _measuredFor = runtime;
     }
 
     private static void DrawBox(in UiDrawItem item)

@@ -3,8 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Rickshaw.Engine.Core;
 
 /// <summary>
-/// The engine's objects belong to the main thread: the one that made the running
-/// <see cref="EngineRuntime"/> and calls its frames. Their mutators (making, activating,
+/// The engine's objects belong to the main thread: the one that calls the running
+/// <see cref="EngineRuntime"/>'s frames (by default the one that made it). Their mutators (making, activating,
 /// destroying and moving objects, adding components, enabling behaviours, starting sequences,
 /// loading scenes, changing UI widgets, the time scale) check it and throw, naming the call,
 /// when called from another thread, instead of corrupting a list a frame is walking. Work
@@ -28,9 +28,10 @@ public static class MainThread
     /// <summary>Whether mutators check their thread in this run.</summary>
     public static bool Checking => s_checking;
 
-    internal static void Bind(bool checking)
+    /// <summary>Binds to <paramref name="threadId"/>, or to the calling thread when it is null.</summary>
+    internal static void Bind(bool checking, int? threadId = null)
     {
-        s_threadId = Environment.CurrentManagedThreadId;
+        s_threadId = threadId ?? Environment.CurrentManagedThreadId;
         s_checking = checking;
     }
 

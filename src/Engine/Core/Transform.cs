@@ -75,6 +75,24 @@ public sealed class Transform : Component
         set => localRotation = parent is null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
+    /// <summary>Sets world position and rotation together: children and watchers hear of one move, not two.</summary>
+    public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
+    {
+        MainThread.Ensure("Transform.SetPositionAndRotation");
+        if (parent is null)
+        {
+            _localPosition = worldPosition;
+            _localRotation = Quaternion.Normalize(worldRotation);
+        }
+        else
+        {
+            Matrix4x4.Invert(parent.localToWorldMatrix, out var inv);
+            _localPosition = Vector3.Transform(worldPosition, inv);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * worldRotation);
+        }
+        Touch();
+    }
+
     /// <summary>World direction of the object's -Z axis (unit length).</summary>
     public Vector3 forward => Vector3.Transform(Forward, rotation);
     /// <summary>World direction of the object's +X axis (unit length).</summary>

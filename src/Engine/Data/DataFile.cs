@@ -38,7 +38,8 @@ public static class DataFile
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    private static readonly JsonSerializerOptions s_options = CreateOptions();
+    // Made on first use: the settings, read first at start-up, need only the document reader.
+    private static readonly Lazy<JsonSerializerOptions> s_options = new(CreateOptions);
 
     /// <summary>The folder of data files shipped beside the game (<c>data/</c> next to the program).</summary>
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "data");
@@ -54,7 +55,7 @@ public static class DataFile
         var root = document.RootElement;
 
         T? value;
-        try { value = root.Deserialize<T>(s_options); }
+        try { value = root.Deserialize<T>(s_options.Value); }
         catch (JsonException e) { throw JsonProblem.Locate(file, root, e, typeof(T)); }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
         {

@@ -18,8 +18,25 @@ public sealed class Logger
     /// <summary><paramref name="clock"/> stamps each entry in seconds; null stamps 0.</summary>
     public Logger(Func<double>? clock = null) => _clock = clock ?? (() => 0);
 
-    /// <summary>Adds a sink for every later line (earlier ones are not replayed). Any thread.</summary>
-    public void AddSink(ILogSink sink) { lock (_gate) _sinks.Add(sink); }
+    /// <summary>
+    /// Adds a sink for every later line; with <paramref name="withKeptLines"/>, the lines kept in memory go to it
+    /// first (a host that starts work before its log file is open). Any thread.
+    /// </summary>
+    public void AddSink(ILogSink sink, bool withKeptLines = false)
+    {
+        lock (_gate)
+        {
+            if (withKeptLines)
+            {
+                foreach (var entry in _recent)
+                {
+                    try { sink.Write(entry); }
+                    catch { /* a broken sink must not take the game down */ }
+                }
+            }
+            _sinks.Add(sink);
+        }
+    }
 
     /// <summary>Logs an information line. Any thread.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);

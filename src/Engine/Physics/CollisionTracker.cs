@@ -10,7 +10,7 @@ namespace Rickshaw.Engine.Physics;
 /// Jitter drops contacts silently when shapes are rebuilt or a body turns kinematic, so after
 /// every step the contacts still on record are checked against the world. Begin/end events
 /// arrive on the main thread during the step; the messages are built after it, when the
-/// contact points are known.
+/// contact points are known, and only for a side with a behaviour that hears them.
 /// </summary>
 internal sealed class CollisionTracker
 {
@@ -19,6 +19,7 @@ internal sealed class CollisionTracker
     private readonly Dictionary<ColliderPair, int> _touching = new();
     private readonly List<(ColliderPair Pair, ArbiterKey Key)> _began = new();
     private readonly List<ArbiterKey> _stale = new();
+    private readonly List<(Vector3 Point, Vector3 NormalTowardA)> _points = new(4);
 
     public CollisionTracker(PhysicsWorld world) => _world = world;
 
@@ -69,10 +70,12 @@ internal sealed class CollisionTracker
         {
             var (a, b) = (pair.First, pair.Second);
             if (a.Body is null || b.Body is null) continue;
-            var points = new List<(Vector3 Point, Vector3 NormalTowardA)>(4);
-            if (world.GetArbiter(key.Key1, key.Key2, out var arbiter)) ReadContacts(arbiter, a, points);
-            messages.CollisionEnter(a, Build(a, b, points, towardSelf: 1f));
-            messages.CollisionEnter(b, Build(b, a, points, towardSelf: -1f));
+            bool toA = CollisionListeners.Any(a), toB = CollisionListeners.Any(b);
+            if (!toA && !toB) continue;
+            _points.Clear();
+            if (world.GetArbiter(key.Key1, key.Key2, out var arbiter)) ReadContacts(arbiter, a, _points);
+            if (toA) messages.CollisionEnter(a, Build(a, b, _points, towardSelf: 1f));
+            if (toB) messages.CollisionEnter(b, Build(b, a, _points, towardSelf: -1f));
         }
         _began.Clear();
     }
@@ -93,7 +96,7 @@ internal sealed class CollisionTracker
 
     private static Collision Build(Collider self, Collider other, List<(Vector3 Point, Vector3 NormalTowardA)> points, float towardSelf)
     {
-        var contacts = new ContactPoint[points.Count];
+        var contacts = points.Count == 0 ? [] : new ContactPoint[points.Count];
         for (int i = 0; i < contacts.Length; i++)
             contacts[i] = new ContactPoint(points[i].Point, points[i].NormalTowardA * towardSelf, self, other);
         var at = points.Count > 0 ? points[0].Point : (Vector3)self.Body!.Jitter.Position;

@@ -220,8 +220,7 @@ internal sealed class PhysicsBody
     public void PullPose()
     {
         if (Jitter.Position.Equals(_lastPosition) && Jitter.Orientation.Equals(_lastOrientation)) return;
-        Anchor.rotation = PoseRotation;
-        Anchor.position = PosePosition;
+        Anchor.SetPositionAndRotation(PosePosition, PoseRotation);
         MarkSynced();
         // Children moved with the anchor but kept their place in the body.
         foreach (var c in Colliders) c.SeenVersion = c.transform.Version;

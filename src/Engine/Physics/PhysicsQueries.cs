@@ -19,6 +19,7 @@ internal sealed class PhysicsQueries
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private bool _hitTriggers;
+    private bool _hitDynamic = true;
     private Rigidbody? _ignore;
 
     public PhysicsQueries(PhysicsWorld world)
@@ -36,7 +37,8 @@ internal sealed class PhysicsQueries
         proxy is IColliderShape shape
         && (_hitTriggers || !shape.IsTrigger)
         && shape.Collider.Body is { } body
-        && (_ignore is null || !ReferenceEquals(body.Owner, _ignore));
+        && (_ignore is null || !ReferenceEquals(body.Owner, _ignore))
+        && (_hitDynamic || body.Owner is null || body.Owner.isKinematic);
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, bool hitTriggers, Rigidbody? ignore)
     {
@@ -56,12 +58,14 @@ internal sealed class PhysicsQueries
         return true;
     }
 
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, bool hitTriggers, Rigidbody? ignore)
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, bool hitTriggers,
+        Rigidbody? ignore, bool hitDynamic = true)
     {
         hit = default;
         if (!(radius > 0) || !TryDirection(origin, direction, maxDistance, out var dir)) return false;
         _hitTriggers = hitTriggers;
         _ignore = ignore;
+        _hitDynamic = hitDynamic;
         JVector position = origin;
         JVector sweep = dir;
         IDynamicTreeProxy? proxy;
@@ -71,6 +75,7 @@ internal sealed class PhysicsQueries
             ? Tree.SweepCastSphere(radius, position, sweep, _sweepPre, _sweepPost, out proxy, out _, out pointOnHit, out normal, out distance)
             : Tree.SweepCastSphere(radius, position, sweep, maxDistance, _sweepPre, _sweepPost, out proxy, out _, out pointOnHit, out normal, out distance);
         _ignore = null;
+        _hitDynamic = true;
         if (!found || proxy is not IColliderShape shape) return false;
         // Jitter's sweep normal points from the moving sphere toward what it hit.
         hit = new RaycastHit(pointOnHit, -(Vector3)normal, distance, shape.Collider);

@@ -20,7 +20,9 @@ namespace Rickshaw.Engine.Physics;
 /// <item>finds trigger overlaps and new contacts, then delivers OnTrigger* / OnCollisionEnter.</item>
 /// </list>
 /// Bodies sleep when at rest (deactivation stays on: with it off every static body counts as
-/// active and a step costs many times more).
+/// active and a step costs many times more). The broadphase keeps no pairs of two static shapes
+/// (<see cref="BroadPhasePairs"/>) and its pair set is kept to the size its pairs need
+/// (<see cref="PairSetSizer"/>): Jitter's overlap pass reads every slot of it each step.
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -38,6 +40,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly CollisionTracker _collisions;
     private readonly PhysicsMessages _messages = new();
     private readonly PhysicsQueries _queries;
+    private readonly PairSetSizer _pairSet;
     private bool _disposed;
 
     /// <summary>Made by the runtime; game code uses <see cref="EngineRuntime.Physics"/>.</summary>
@@ -45,6 +48,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         _runtime = runtime;
         _world = new World { BroadPhaseFilter = new ContactFilter(), AllowDeactivation = true };
+        BroadPhasePairs.Use(_world);
+        _pairSet = new PairSetSizer(_world.DynamicTree, runtime.Log);
         _collisions = new CollisionTracker(this);
         _queries = new PhysicsQueries(this);
     }
@@ -72,6 +77,8 @@ public sealed class PhysicsWorld : IDisposable
     public int BodyCount => _staticBodies.Count + _rigidBodies.Count;
     /// <summary>Bodies that are awake (static bodies never are).</summary>
     public int AwakeBodyCount => _world.RigidBodies.ActiveCount;
+    /// <summary>The broadphase's candidate-pair set: slots it has and pairs in it (what every step's overlap pass reads).</summary>
+    public (int Slots, int Pairs) PairSetInfo => _world.DynamicTree.HashSetInfo;
     /// <summary>Trigger overlaps found in the last step.</summary>
     public int TriggerOverlapCount => _triggerTracker.OverlapCount;
     /// <summary>Physics steps taken since start (including ones with nothing to simulate).</summary>
@@ -99,6 +106,7 @@ public sealed class PhysicsWorld : IDisposable
         // Contacts from the last step measure the work; threads only pay off for plenty of it.
         bool threaded = _world.RawData.ActiveContacts.Length >= MultiThreadThreshold;
         _world.Step(dt, threaded);
+        _pairSet.Fit();
         StepCount++;
         SimulatedStepCount++;
 
@@ -151,13 +159,14 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <inheritdoc cref="Physics.SphereCast(Vector3, float, Vector3, out RaycastHit, float, bool)"/>
+    /// <param name="hitDynamic">false sweeps past bodies the solver moves (loose cargo), meeting only static and kinematic colliders.</param>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit,
-        float maxDistance = float.PositiveInfinity, bool hitTriggers = false, Rigidbody? ignore = null)
+        float maxDistance = float.PositiveInfinity, bool hitTriggers = false, Rigidbody? ignore = null, bool hitDynamic = true)
     {
         hit = default;
         if (_disposed) return false;
         ApplyPendingChanges();
-        return _queries.SphereCast(origin, radius, direction, out hit, maxDistance, hitTriggers, ignore);
+        return _queries.SphereCast(origin, radius, direction, out hit, maxDistance, hitTriggers, ignore, hitDynamic);
     }
 
     /// <inheritdoc cref="Physics.OverlapSphere(Vector3, float, bool)"/>

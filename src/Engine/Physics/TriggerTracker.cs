@@ -18,6 +18,9 @@ internal sealed class TriggerTracker
     private HashSet<ColliderPair> _currentSet = new();
     private HashSet<ColliderPair> _previousSet = new();
     private JBoundingBox[] _bodyBounds = [];
+    /// <summary>All moving bodies together: a town's static triggers are mostly far from all of them.</summary>
+    private JBoundingBox _movingBounds;
+    private bool _anyMoving;
 
     public int OverlapCount => _current.Count;
 
@@ -76,6 +79,7 @@ internal sealed class TriggerTracker
     private void MeasureBodies(IReadOnlyList<PhysicsBody> movingBodies)
     {
         if (_bodyBounds.Length < movingBodies.Count) _bodyBounds = new JBoundingBox[Math.Max(8, movingBodies.Count * 2)];
+        _anyMoving = false;
         for (int i = 0; i < movingBodies.Count; i++)
         {
             var bounds = JBoundingBox.SmallBox;
@@ -88,14 +92,19 @@ internal sealed class TriggerTracker
                     else JBoundingBox.CreateMerged(bounds, box, out bounds);
                 }
             _bodyBounds[i] = any ? bounds : JBoundingBox.SmallBox;
+            if (!any) continue;
+            if (!_anyMoving) { _movingBounds = bounds; _anyMoving = true; }
+            else JBoundingBox.CreateMerged(_movingBounds, bounds, out _movingBounds);
         }
     }
 
     private void CollectMoving(Collider trigger, IReadOnlyList<PhysicsBody> movingBodies)
     {
+        if (!_anyMoving) return;
         foreach (var shape in trigger.Shapes)
         {
             var box = shape.WorldBoundingBox;
+            if (JBoundingBox.Disjoint(box, _movingBounds)) continue;
             for (int i = 0; i < movingBodies.Count; i++)
             {
                 if (JBoundingBox.Disjoint(box, _bodyBounds[i])) continue;

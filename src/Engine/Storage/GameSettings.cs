@@ -19,7 +19,11 @@ public sealed class GameSettings
     /// <summary>Name of the player's override file in the data folder.</summary>
     public const string PlayerFileName = "settings.json";
 
-    private readonly Dictionary<string, (JsonElement Value, string File)> _values = new(StringComparer.Ordinal);
+    // A class, not a tuple: a dictionary of references runs the framework's precompiled code, so the first read (on
+    // the way to opening the window) does not wait for the JIT.
+    private sealed record Entry(JsonElement Value, string File);
+
+    private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Logger _log;
 
@@ -122,7 +126,7 @@ public sealed class GameSettings
             switch (property.Value.ValueKind)
             {
                 case JsonValueKind.String or JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False:
-                    _values[property.Name] = (property.Value, file);
+                    _values[property.Name] = new Entry(property.Value, file);
                     break;
                 case JsonValueKind.Null:
                     break;

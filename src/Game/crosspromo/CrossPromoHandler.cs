@@ -63,6 +63,7 @@ public abstract class CrossPromoHandler : Behaviour
     /// <summary>On enable for the card, at start for the popup.</summary>
     protected void Begin()
     {
+        CrossPromoInstaller.WaitForInstall(); // the shipped copy may still be going in on a first run
         files.MaxIconBytes = maxIconBytes;
         if (files.SettingsFileExists)
         {

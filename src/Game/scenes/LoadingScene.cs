@@ -13,15 +13,20 @@ public static class LoadingScene
 {
     public static void Build()
     {
-        new GameObject("ArenaLoadingGame").AddComponent<ArenaLoadingGame>();
+        var driver = new GameObject("ArenaLoadingGame");
+        driver.AddComponent<ArenaLoadingGame>();
         AdFacadeSetup.Build();
         StartupServices.Build();
         BuildArtwork();
         // The home scene's meshes and pictures, and the town the missions drive in, are made on
         // workers during the loading wait, so opening those scenes does not stall a frame on them.
-        var runtime = EngineRuntime.Current;
-        _ = HomeAssets.Preload(runtime.Assets);
-        _ = Town.TownAssets.Preload(runtime.Assets);
+        // They start once the loading screen is up, so they do not hold back its first frame.
+        var assets = EngineRuntime.Current.Assets;
+        AfterFirstFrame.Run(driver, () =>
+        {
+            _ = HomeAssets.Preload(assets);
+            _ = Town.TownAssets.Preload(assets);
+        });
     }
 
     private static void BuildArtwork()

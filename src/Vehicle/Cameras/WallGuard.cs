@@ -17,19 +17,9 @@ internal static class WallGuard
     /// <summary>How far from <paramref name="pivot"/> along <paramref name="direction"/> (unit) the camera may go, up to <paramref name="wanted"/>.</summary>
     public static float ClearDistance(Vector3 pivot, Vector3 direction, float wanted, Rigidbody? vehicle)
     {
+        // One sweep that passes through loose bodies: cargo on the bed sits right on the line back to the camera.
         var world = EngineRuntime.Current.Physics;
-        var from = pivot;
-        float travelled = 0f;
-        for (int attempt = 0; attempt < 4; attempt++)
-        {
-            float left = wanted - travelled;
-            if (left <= 1e-3f) return wanted;
-            if (!world.SphereCast(from, Radius, direction, out var hit, left, false, vehicle) || hit.distance > left) return wanted;
-            if (hit.rigidbody is not { } body || body.isKinematic) return MathF.Max(0f, travelled + hit.distance - 0.05f);
-            float skip = hit.distance + Radius * 2f;
-            travelled += skip;
-            from += direction * skip;
-        }
-        return MathF.Min(wanted, travelled);
+        if (!world.SphereCast(pivot, Radius, direction, out var hit, wanted, false, vehicle, hitDynamic: false) || hit.distance > wanted) return wanted;
+        return MathF.Max(0f, hit.distance - 0.05f);
     }
 }

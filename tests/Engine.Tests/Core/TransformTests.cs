@@ -10,6 +10,29 @@ public class TransformTests
         Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
 
     [Fact]
+    public void Setting_position_and_rotation_together_lands_where_setting_them_one_by_one_does_and_moves_once()
+    {
+        using var t = new TestEngine();
+        var parent = new GameObject("p");
+        parent.transform.position = new Vector3(3, 1, -2);
+        parent.transform.rotation = Angles.FromEuler(10, 70, 0);
+        var apart = new GameObject("apart", parent.transform).transform;
+        var together = new GameObject("together", parent.transform).transform;
+        var grandchild = new GameObject("g", together).transform;
+        var pose = (Position: new Vector3(-4, 2, 7), Rotation: Angles.FromEuler(0, -35, 20));
+
+        apart.rotation = pose.Rotation;
+        apart.position = pose.Position;
+        int before = grandchild.Version;
+        together.SetPositionAndRotation(pose.Position, pose.Rotation);
+
+        Near(apart.position, together.position);
+        Assert.True(Quaternion.Dot(apart.rotation, together.rotation) > 0.99999f);
+        Near(pose.Position, together.position);
+        Assert.Equal(before + 1, grandchild.Version); // one move reaches the children
+    }
+
+    [Fact]
     public void Child_pose_follows_the_parent_and_world_pose_survives_reparenting()
     {
         using var t = new TestEngine();

@@ -200,4 +200,23 @@ public sealed class RaycastTests
         Assert.Equal([box.GetComponent<BoxCollider>()!], touching);
         Assert.Empty(Physics.OverlapSphere(new Vector3(3, 3.8f, 0), 0.2f));
     }
+
+    [Fact]
+    public void A_sphere_sweep_can_pass_through_loose_bodies_to_the_static_world_behind()
+    {
+        using var engine = new TestEngine();
+        PhysicsScene.Ground();
+        var crate = PhysicsScene.Box(new Vector3(0, 5, 0));
+        engine.Step();
+        var world = engine.Runtime.Physics;
+
+        Assert.True(world.SphereCast(new Vector3(0, 10, 0), 0.3f, -Vector3.UnitY, out var first, 20f));
+        Assert.Same(crate.GetComponent<BoxCollider>(), first.collider);
+        Assert.True(world.SphereCast(new Vector3(0, 10, 0), 0.3f, -Vector3.UnitY, out var behind, 20f, hitDynamic: false));
+        Assert.Equal("Ground", behind.collider.tag);
+
+        crate.GetComponent<Rigidbody>()!.isKinematic = true; // moved only by game code: a wall like any other
+        Assert.True(world.SphereCast(new Vector3(0, 10, 0), 0.3f, -Vector3.UnitY, out var kinematic, 20f, hitDynamic: false));
+        Assert.Same(crate.GetComponent<BoxCollider>(), kinematic.collider);
+    }
 }

@@ -18,6 +18,7 @@ public class ShippedCrossPromoTests
     {
         new GameObject("CrossPromoInstaller").AddComponent<CrossPromoInstaller>();
         rig.Engine.Step();
+        CrossPromoInstaller.WaitForInstall(); // it installs on a worker, as a start does while the loading screen shows
     }
 
     [Fact]
