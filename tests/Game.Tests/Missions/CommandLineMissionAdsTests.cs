@@ -26,6 +26,8 @@ public class CommandLineMissionAdsTests
             ads.ReportReady();
             ads.Callbacks.Drain();
             run.Engine.RunFor(2);
+            Rickshaw.Game.CrossPromo.CrossPromoInstaller.WaitForInstall(); // the shipped list is installed on a worker
+            run.Engine.Step();
 
             var facade = AdmobAdsManager.instance;
             Assert.True(facade.Exists(), "no ad facade in a mission started from the command line");
