@@ -7,10 +7,13 @@ using Rickshaw.Desktop;
 //   --only PART  run one part: (a) headless, (b) window, (c) startup, or the town's (g) and (h)
 //   --town       the same as --only town
 //   --vehicle    only the rickshaw's headless benchmarks (d)-(f)
+//   --mission-bench   only the missions: (i), (k) headless, then (j) in a window
+//   --mission-bench   only the missions' benchmarks: (i), (k) headless and (j) in a window
 //   --drive-look DIR W H   pictures of the rickshaw in the town in a W x H window (run under a display)
+//   --mission-look DIR W H   pictures of a mission's briefing, HUD, pause, complete and failed panels in a W x H window
 // The window part runs in a child process (under xvfb-run when there is no display).
 string? look = null;
-bool windowPart = false, vehicleOnly = false;
+bool windowPart = false, vehicleOnly = false, missionOnly = false;
 string? only = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -26,6 +29,14 @@ for (int i = 0; i < args.Length; i++)
     }
     else if (args[i] == "--headless-only") only = "headless";
     else if (args[i] == "--vehicle") vehicleOnly = true;
+    else if (args[i] == "--mission-bench") only = "mission";
+    else if (args[i] == "--mission-bench") missionOnly = true;
+    else if (args[i] == "--mission-look" && i + 3 < args.Length)
+    {
+        // Pictures of a mission's screens at a window size: --mission-look DIR WIDTH HEIGHT (needs a display).
+        MissionLook.Run(Path.GetFullPath(args[i + 1]), int.Parse(args[i + 2]), int.Parse(args[i + 3]));
+        return 0;
+    }
     else if (args[i] == "--drive-look" && i + 3 < args.Length)
     {
         // Pictures of the rickshaw in the town at a window size: --drive-look DIR WIDTH HEIGHT (needs a display).
@@ -41,7 +52,8 @@ for (int i = 0; i < args.Length; i++)
 
 if (windowPart)
 {
-    if (only == "town") WindowBench.RunTown(look);
+    if (only == "mission") MissionFrameBench.Run(look);
+    else if (only == "town") WindowBench.RunTown(look);
     else WindowBench.Run(look);
     return 0;
 }
@@ -50,6 +62,12 @@ Console.WriteLine($"Rickshaw bench: .NET {Environment.Version}, {Environment.Pro
 #if DEBUG
 Console.WriteLine("    (Debug build: numbers are pessimistic; use -c Release)");
 #endif
+if (missionOnly)
+{
+    MissionBench.Run();
+    return 0;
+}
+if (only == "mission") MissionBench.Run();
 if (vehicleOnly)
 {
     VehicleBench.Run();
@@ -73,8 +91,8 @@ if (!Launcher.HaveDisplay && !Launcher.HaveXvfb)
 var self = Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal) || Environment.ProcessPath!.EndsWith("dotnet.exe", StringComparison.Ordinal)
     ? ("dotnet", new List<string> { typeof(WindowBench).Assembly.Location })
     : (Environment.ProcessPath!, new List<string>());
-var childArgs = self.Item2.Append("--window-part").Concat(only == "town" ? new[] { "--town" } : []).Concat(look is null ? [] : new[] { "--look", look });
-if (only is null or "window" or "town")
+var childArgs = self.Item2.Append("--window-part").Concat(only == "town" ? new[] { "--town" } : only == "mission" ? new[] { "--mission-bench" } : []).Concat(look is null ? [] : new[] { "--look", look });
+if (only is null or "window" or "town" or "mission")
 {
     using var child = Process.Start(Launcher.UnderDisplay(self.Item1, childArgs))!;
     child.WaitForExit();

@@ -58,7 +58,7 @@ public sealed class HeadlessHost(DesktopOptions options)
         });
         var sdks = LocalSdks.Create(runtime, GameSdkLook.Create());
         GameBoot.Sdks = sdks;
-        GameBoot.Launch = new MissionLaunch(options.Mission, options.Autopilot);
+        GameBoot.Launch = new MissionLaunch(options.Mission, options.Autopilot, Headless: true);
         try
         {
             runtime.Log.Info($"Host: headless run of mission {options.Mission}" + (options.Autopilot ? " with the autopilot" : ""));

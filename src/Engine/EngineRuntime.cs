@@ -209,9 +209,14 @@ public sealed class EngineRuntime : IDisposable
     /// </summary>
     private void StepPhysics(float step)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         try { Physics.Step(step); }
         catch (Exception e) { Failures.Report(Physics, "Engine: physics step", e); }
+        PhysicsStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
+
+    /// <summary>Wall time spent in physics steps since start, in <see cref="System.Diagnostics.Stopwatch"/> ticks, so a benchmark can split a frame's cost.</summary>
+    public long PhysicsStepTicks { get; private set; }
 
     private void RunMainThreadWork()
     {

@@ -14,6 +14,12 @@ internal sealed class Lifecycle
 {
     private readonly EngineRuntime _runtime;
     private readonly List<Behaviour> _behaviours = new();
+    // The behaviours whose class has the handler, each sorted as _behaviours: a town of thousands of
+    // collision listeners costs nothing per frame.
+    private readonly List<Behaviour> _updaters = new();
+    private readonly List<Behaviour> _lateUpdaters = new();
+    private readonly List<Behaviour> _fixedUpdaters = new();
+    private static readonly ConcurrentDictionary<Type, FrameHandlers> s_handlers = new();
     private readonly List<Behaviour> _pendingAwake = new();
     private readonly Queue<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _startBatch = new();
@@ -41,10 +47,31 @@ internal sealed class Lifecycle
     public static int OrderOf(Type type) =>
         s_orders.GetOrAdd(type, static t => t.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0);
 
+    [Flags]
+    private enum FrameHandlers { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4 }
+
+    private static FrameHandlers HandlersOf(Type type) => s_handlers.GetOrAdd(type, static t =>
+        (Overrides(t, nameof(Behaviour.Update)) ? FrameHandlers.Update : 0) |
+        (Overrides(t, nameof(Behaviour.LateUpdate)) ? FrameHandlers.LateUpdate : 0) |
+        (Overrides(t, nameof(Behaviour.FixedUpdate)) ? FrameHandlers.FixedUpdate : 0));
+
+    /// <summary>Whether the class or one between it and <see cref="Behaviour"/> overrides the handler.</summary>
+    private static bool Overrides(Type type, string handler)
+    {
+        const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+            if (t.GetMethod(handler, declared, Type.EmptyTypes) is { } m && m.GetBaseDefinition().DeclaringType == typeof(Behaviour)) return true;
+        return false;
+    }
+
     public void Attach(Behaviour b)
     {
         b.ExecutionOrder = OrderOf(b.GetType());
-        InsertInOrder(b);
+        InsertInOrder(_behaviours, b);
+        var handlers = HandlersOf(b.GetType());
+        if (handlers.HasFlag(FrameHandlers.Update)) InsertInOrder(_updaters, b);
+        if (handlers.HasFlag(FrameHandlers.LateUpdate)) InsertInOrder(_lateUpdaters, b);
+        if (handlers.HasFlag(FrameHandlers.FixedUpdate)) InsertInOrder(_fixedUpdaters, b);
         if (_deferDepth > 0) { _pendingAwake.Add(b); return; }
         if (b.gameObject.activeInHierarchy) Awaken(b);
     }
@@ -74,18 +101,18 @@ internal sealed class Lifecycle
     }
 
     /// <summary>After every behaviour of a lower or equal order, so equal orders keep creation order.</summary>
-    private void InsertInOrder(Behaviour b)
+    private static void InsertInOrder(List<Behaviour> list, Behaviour b)
     {
         int order = b.ExecutionOrder;
-        int n = _behaviours.Count;
-        if (n == 0 || _behaviours[n - 1].ExecutionOrder <= order) { _behaviours.Add(b); return; }
+        int n = list.Count;
+        if (n == 0 || list[n - 1].ExecutionOrder <= order) { list.Add(b); return; }
         int lo = 0, hi = n;
         while (lo < hi)
         {
             int mid = (lo + hi) >>> 1;
-            if (_behaviours[mid].ExecutionOrder <= order) lo = mid + 1; else hi = mid;
+            if (list[mid].ExecutionOrder <= order) lo = mid + 1; else hi = mid;
         }
-        _behaviours.Insert(lo, b);
+        list.Insert(lo, b);
     }
 
     private void Awaken(Behaviour b)
@@ -147,17 +174,17 @@ internal sealed class Lifecycle
         }
     }
 
-    public void Update() => ForEachRunning("Update", static b => b.Update());
-    public void LateUpdate() => ForEachRunning("LateUpdate", static b => b.LateUpdate());
-    public void FixedUpdate() => ForEachRunning("FixedUpdate", static b => b.FixedUpdate());
+    public void Update() => ForEachRunning(_updaters, "Update", static b => b.Update());
+    public void LateUpdate() => ForEachRunning(_lateUpdaters, "LateUpdate", static b => b.LateUpdate());
+    public void FixedUpdate() => ForEachRunning(_fixedUpdaters, "FixedUpdate", static b => b.FixedUpdate());
 
-    private void ForEachRunning(string what, Action<Behaviour> call)
+    private void ForEachRunning(List<Behaviour> list, string what, Action<Behaviour> call)
     {
         // A snapshot, because handlers add and remove behaviours mid-frame; pooled, because this
         // runs several times a frame.
-        int n = _behaviours.Count;
+        int n = list.Count;
         var snapshot = ArrayPool<Behaviour>.Shared.Rent(n);
-        _behaviours.CopyTo(snapshot);
+        list.CopyTo(snapshot);
         try
         {
             for (int i = 0; i < n; i++)
@@ -212,7 +239,10 @@ internal sealed class Lifecycle
     public void Compact()
     {
         if (!_needsCompaction) return;
-        _behaviours.RemoveAll(b => !b.IsAlive);
+        _behaviours.RemoveAll(static b => !b.IsAlive);
+        _updaters.RemoveAll(static b => !b.IsAlive);
+        _lateUpdaters.RemoveAll(static b => !b.IsAlive);
+        _fixedUpdaters.RemoveAll(static b => !b.IsAlive);
         _pendingAwake.RemoveAll(b => !b.IsAlive);
         _needsCompaction = false;
     }

@@ -1,8 +1,10 @@
+using System.Numerics;
 using System.Collections;
 using Rickshaw.Engine.Audio;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.Sequences;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Engine.Timing;
@@ -162,6 +164,7 @@ public sealed partial class ArenaGamePlay : Behaviour
 
     private IEnumerator TimerCo()
     {
+        var second = new WaitForSeconds(1f); // yielded again each second: the countdown allocates nothing
         while (true)
         {
             if (LevelTime <= 0)
@@ -169,15 +172,38 @@ public sealed partial class ArenaGamePlay : Behaviour
                 OnGameOver();
                 yield break;
             }
-            yield return new WaitForSeconds(1f);
-            SetText(TimerText, LevelTime.ToString("0"));
+            yield return second;
+            SetText(TimerText, SecondsText(LevelTime));
             LevelTime--;
         }
     }
 
+    private static readonly string[] s_seconds = Enumerable.Range(0, 1000).Select(n => n.ToString("0")).ToArray();
+
+    private static string SecondsText(int seconds) => seconds >= 0 && seconds < s_seconds.Length ? s_seconds[seconds] : seconds.ToString("0");
+
+    /// <summary>How much the guide arrow's nose is raised (rise per metre ahead).</summary>
+    public const float ArrowLift = 0.45f;
+
     protected override void Update()
     {
-        if (ArrowOn && target.Exists() && Arrow.Exists()) Arrow!.transform.LookAt(target!);
+        if (!ArrowOn || !target.Exists() || !Arrow.Exists()) return;
+        var arrow = Arrow!.transform;
+        var from = arrow.position;
+        var level = target!.position - from;
+        level.Y = 0;
+        if (level.LengthSquared() < 1e-4f) return;
+        // Pointing at the next point, nose a little up, its face turned to the camera: the chase
+        // camera sits about level with it, and a flat arrow would show it only an edge.
+        var ahead = Vector3.Normalize(Vector3.Normalize(level) + new Vector3(0, ArrowLift, 0));
+        var up = Vector3.UnitY;
+        if (Camera.main is { } eye)
+        {
+            var toEye = eye.transform.position - from;
+            var across = toEye - Vector3.Dot(toEye, ahead) * ahead;
+            if (across.LengthSquared() > 1e-4f) up = across;
+        }
+        arrow.LookAt(from + ahead, up);
     }
 
     protected override void OnTriggerEnter(Collider other)

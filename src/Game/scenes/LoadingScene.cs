@@ -1,7 +1,6 @@
 using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.UI;
-using Rickshaw.Game.Ads;
 using Rickshaw.Game.Art;
 using Rickshaw.Game.Scenes.Decor;
 using Rickshaw.Game.Shell;
@@ -16,7 +15,7 @@ public static class LoadingScene
     {
         var driver = new GameObject("ArenaLoadingGame");
         driver.AddComponent<ArenaLoadingGame>();
-        BuildAdFacade();
+        AdFacadeSetup.Build();
         StartupServices.Build();
         BuildArtwork();
         // The home scene's meshes and pictures, and the town the missions drive in, are made on
@@ -28,18 +27,6 @@ public static class LoadingScene
             _ = HomeAssets.Preload(assets);
             _ = Town.TownAssets.Preload(assets);
         });
-    }
-
-    /// <summary>The facade keeps itself (and its loading cover, a child) alive for the rest of the run.</summary>
-    private static void BuildAdFacade()
-    {
-        var facadeObject = Canvas("AdmobAdsManager", sortingOrder: 100);
-        var facade = facadeObject.AddComponent<AdmobAdsManager>();
-        AdsSettings.Configure(facade, EngineRuntime.Current.Settings);
-        var cover = Backdrop(facadeObject, "Loading", alpha: 0.92f);
-        Label(cover, "Loading...", 40, Center, V(0, 0), V(600, 80), bold: true);
-        cover.SetActive(false);
-        facade.Loading = cover;
     }
 
     private static void BuildArtwork()

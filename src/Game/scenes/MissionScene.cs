@@ -8,6 +8,7 @@ using Rickshaw.Game.Scenes.Decor;
 using Rickshaw.Game.Scenes.Town;
 using Rickshaw.Game.Town.Data;
 using Rickshaw.Engine.Physics;
+using Rickshaw.Game.Ads;
 using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.RickshawMode.Missions;
 using Rickshaw.Game.Scenes.Mission;
@@ -87,6 +88,14 @@ public static class MissionScene
         // Dropped cargo lands on the town's roads, ground, kerbs and pavements: every solid part of the town fails a carry mission.
         foreach (var solid in GameObject.Find("Town")!.GetComponentsInChildren<Collider>().Where(c => !c.isTrigger).ToArray())
             if (solid.gameObject.GetComponent<ArenaLevelFail>() is null) solid.gameObject.AddComponent<ArenaLevelFail>();
+        // Started from the command line, the run skipped the loading scene: give it the ad layer and
+        // the start-up services that scene would have made, so the banner, pause and outcome ads and
+        // the studio's cards work as in a run started from the menus.
+        if (GameBoot.Launch?.Mission is not null)
+        {
+            if (!AdmobAdsManager.instance.Exists()) AdFacadeSetup.Build();
+            StartupServices.BuildIfMissing();
+        }
         MissionRig.Build(plans, GameBoot.Launch, town.Map);
     }
 

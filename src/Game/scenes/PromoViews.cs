@@ -62,9 +62,9 @@ internal static class PromoViews
     /// </summary>
     public static void MissionCards(GameObject? paused, GameObject? complete, GameObject? fail, params Action[] onPlay)
     {
-        if (paused is not null) NativeAdCard(paused, V(-90, 300), 520, 104, onPlay);     // pause card: 480 high
-        if (complete is not null) NativeAdCard(complete, V(-90, 275), 600, 150, onPlay); // complete card: 380 high
-        if (fail is not null) NativeAdCard(fail, V(-90, 265), 600, 150, onPlay);         // fail card: 360 high
+        if (paused is not null) NativeAdCard(paused, V(-90, 293), 520, 104, onPlay);     // pause card: ends 231 below the centre
+        if (complete is not null) NativeAdCard(complete, V(-90, 250), 600, 150, onPlay); // complete card: ends 165 below the centre
+        if (fail is not null) NativeAdCard(fail, V(-90, 245), 600, 150, onPlay);         // fail card: 320 high
     }
 
     private static void MoreGames(GameObject canvas, GameObject main, ArenaMainMenu menu)

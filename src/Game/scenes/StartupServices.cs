@@ -8,6 +8,12 @@ namespace Rickshaw.Game.Scenes;
 /// <summary>What the loading scene starts once per run besides the ads: analytics, and the shipped cross-promotion copy.</summary>
 internal static class StartupServices
 {
+    /// <summary>A run that skipped the loading scene (a mission started from the command line) gets them here.</summary>
+    public static void BuildIfMissing()
+    {
+        if (GameObject.Find(LevelStartEvents.ObjectName) is null) Build();
+    }
+
     public static void Build()
     {
         // The loading scene loads once, so this object, kept across loads, exists once a run.

@@ -64,11 +64,22 @@ public sealed class DrivePath
     {
         if (along <= 0) return _points[0];
         if (along >= Length) return _points[^1];
-        int i = Array.BinarySearch(_along, along);
-        if (i >= 0) return _points[i];
-        i = ~i - 1;
+        int i = SegmentAt(along);
+        if (_along[i] == along) return _points[i];
         float t = (along - _along[i]) / (_along[i + 1] - _along[i]);
         return Vector2.Lerp(_points[i], _points[i + 1], t);
+    }
+
+    /// <summary>The last point at or before <paramref name="along"/> (inside the path): a plain search, as the autopilot asks dozens of times a step.</summary>
+    private int SegmentAt(float along)
+    {
+        int lo = 0, hi = _along.Length - 1; // _along[lo] <= along < _along[hi]
+        while (hi - lo > 1)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (_along[mid] <= along) lo = mid; else hi = mid;
+        }
+        return lo;
     }
 
     /// <summary>Heading of travel at <paramref name="along"/>, radians about +y, 0 towards -z.</summary>

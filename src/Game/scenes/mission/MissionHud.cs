@@ -23,6 +23,8 @@ public static class MissionHud
     public const float BannerBand = 96;
 
     public const float MapSize = 200;
+    /// <summary>Pixels the HUD's pictures are painted at: sharp up to 3x the reference size (a 4K window).</summary>
+    public const int MapPixels = 512, IconPixels = 160, MarkerPixels = 64;
 
     public static GameObject Build(ArenaGamePlay game, ArenaPauseGame pause, Picture? map = null, float townHalfSize = 320)
     {
@@ -48,19 +50,19 @@ public static class MissionHud
         var hud = Layer(canvas, "HUD");
 
         var timer = Panel(hud, "TimerChip", TopLeft, V(24, BannerBand), V(190, 64), radius: 20);
-        Picture(timer, "ClockIcon", HudIcons.Clock(96), Left, V(12, 0), V(44, 44));
+        Picture(timer, "ClockIcon", HudIcons.Clock(IconPixels), Left, V(12, 0), V(44, 44));
         game.TimerText = Label(timer, "--", 34, TopLeft, V(64, 6), V(116, 52), TextAnchor.MiddleLeft, Palette.Accent, bold: true, name: "TimerText");
 
         var points = Panel(hud, "CheckChip", TopLeft, V(226, BannerBand), V(190, 64), radius: 20);
-        Picture(points, "FlagIcon", HudIcons.Flag(96), Left, V(12, 0), V(44, 44));
+        Picture(points, "FlagIcon", HudIcons.Flag(IconPixels), Left, V(12, 0), V(44, 44));
         game.CheckText = Label(points, "0 / 0", 30, TopLeft, V(64, 6), V(116, 52), TextAnchor.MiddleLeft, bold: true, name: "CheckText");
 
-        IconButton(hud, "PauseButton", HudIcons.Pause(96), V(-24, BannerBand), pause.PauesGame);
-        IconButton(hud, "CameraButton", HudIcons.Camera(96), V(-108, BannerBand), pause.ChangeCamera);
+        IconButton(hud, "PauseButton", HudIcons.Pause(IconPixels), V(-24, BannerBand), pause.PauesGame);
+        IconButton(hud, "CameraButton", HudIcons.Camera(IconPixels), V(-108, BannerBand), pause.ChangeCamera);
         // A line for passing notices; the mission starts with it empty.
         Label(hud, "", 26, Top, V(0, BannerBand + 90), V(700, 40), bold: true, shadow: true, name: "NoticeText").gameObject.AddComponent<ActiveText>();
-        Label(hud, "Esc pause    C camera    H horn", 18, TopRight, V(-24, BannerBand + 80), V(420, 26), TextAnchor.MiddleRight,
-              Palette.TextLight.WithAlpha(0.7f), shadow: true);
+        Label(hud, "Esc pause    C camera    H horn", 20, TopRight, V(-24, BannerBand + 80), V(440, 28), TextAnchor.MiddleRight,
+              Palette.TextLight.WithAlpha(0.9f), shadow: true);
     }
 
     /// <summary>The town map under the pause and camera buttons, clear of the pedals below it.</summary>
@@ -76,8 +78,8 @@ public static class MissionHud
             o.AddComponent(new Image { picture = picture, raycastTarget = false });
             return rect;
         }
-        var target = Marker("NextPoint", MapPainter.Marker(32, Rickshaw.Engine.Rendering.Color.Hex("#D94141")), 14);
-        var player = Marker("You", MapPainter.Marker(32, Palette.Accent), 16);
+        var target = Marker("NextPoint", MapPainter.Marker(MarkerPixels, Rickshaw.Engine.Rendering.Color.Hex("#D94141")), 14);
+        var player = Marker("You", MapPainter.Marker(MarkerPixels, Palette.Accent), 16);
         frame.AddComponent(new MiniMap { Game = game, Player = player, Target = target, HalfSize = halfSize, Size = MapSize });
     }
 
@@ -91,23 +93,25 @@ public static class MissionHud
     private static GameObject Briefing(GameObject canvas, ArenaGamePlay game, ArenaPauseGame pause, int mission)
     {
         var root = Backdrop(canvas, "InstructionPanel", alpha: 0.45f);
-        var card = Panel(root, "BriefingCard", Center, V(-90, 0), V(680, 420));
+        // Below the HUD's top row (it ends at BannerBand + 64), left of the map.
+        var card = Panel(root, "BriefingCard", Center, V(-90, 24), V(680, 400));
         Label(card, $"MISSION {mission + 1}", 44, Top, V(0, 28), V(600, 56), bold: true, color: Palette.Accent);
         bool carry = mission % 2 == 1;
         Label(card, carry ? "CARRY THE CARGO" : "PICK UP THE CARGO", 22, Top, V(0, 88), V(600, 30), color: Palette.TextMuted, bold: true);
-        game.InsText = Label(card, "", 32, Top, V(0, 130), V(600, 140), bold: true, name: "InsText");
+        game.InsText = Label(card, "", 32, Top, V(0, 124), V(600, 130), bold: true, name: "InsText");
         int seconds = mission >= 0 && mission < game.SetLevelTime.Length ? game.SetLevelTime[mission] : 0;
-        if (seconds > 0) Label(card, $"Time allowed: {seconds / 60}:{seconds % 60:00}", 24, Top, V(0, 276), V(600, 34), color: Palette.TextMuted);
-        Button(card, "StartButton", "START", Bottom, V(0, -28), V(280, 68), Style.Primary, pause.ExitInstruction);
-        Label(card, "or press Enter", 18, Bottom, V(0, -4), V(300, 24), color: Palette.TextMuted);
+        if (seconds > 0) Label(card, $"Time allowed: {seconds / 60}:{seconds % 60:00}", 24, Top, V(0, 258), V(600, 34), color: Palette.TextMuted);
+        Button(card, "StartButton", "START", Bottom, V(0, -40), V(280, 64), Style.Primary, pause.ExitInstruction);
+        Label(card, "or press Enter", 20, Bottom, V(0, -12), V(300, 26), color: Palette.TextMuted);
         return root; // shown by the mission's set-up
     }
 
     private static GameObject PausePanel(GameObject canvas, ArenaPauseGame pause)
     {
         var root = Backdrop(canvas, "Paused");
-        var card = Panel(root, "PauseCard", Center, V(-90, 0), V(520, 480));
-        Label(card, "PAUSED", 46, Top, V(0, 26), V(440, 58), bold: true, color: Palette.Accent);
+        // Below the HUD's top row, with the studio's card under it still above the screen's bottom edge.
+        var card = Panel(root, "PauseCard", Center, V(-90, 16), V(520, 430));
+        Label(card, "PAUSED", 46, Top, V(0, 24), V(440, 58), bold: true, color: Palette.Accent);
         var rows = new (string Name, string Caption, Action Action, Style Style)[]
         {
             ("ResumeButton", "RESUME", pause.ResumeGame, Style.Primary),
@@ -116,7 +120,7 @@ public static class MissionHud
             ("HomeButton", "HOME", pause.Home, Style.Secondary),
         };
         for (int i = 0; i < rows.Length; i++)
-            Button(card, rows[i].Name, rows[i].Caption, Top, V(0, 110 + i * 86), V(340, 68), rows[i].Style, rows[i].Action);
+            Button(card, rows[i].Name, rows[i].Caption, Top, V(0, 100 + i * 80), V(340, 64), rows[i].Style, rows[i].Action);
         root.SetActive(false);
         return root;
     }
@@ -138,12 +142,14 @@ public static class MissionHud
     private static (GameObject Panel, GameObject Next) CompletePanel(GameObject canvas, ArenaPauseGame pause, int mission)
     {
         var root = Backdrop(canvas, "LevelCompletePanel");
-        var card = Panel(root, "CompleteCard", Center, V(-90, 0), V(640, 380));
+        // Only the highest mission unlocked opens the next one; a replay says nothing of it.
+        bool unlocks = PlayerPrefs.GetInt(SaveKeys.MissionCheck) == mission && mission < ArenaGamePlay.LastOfferedMission;
+        // Its bottom edge stays put, so the studio's card below it has one place (PromoViews.MissionCards).
+        float height = unlocks ? 330 : 290;
+        var card = Panel(root, "CompleteCard", Center, V(-90, (330 - height) / 2), V(640, height));
         Label(card, "MISSION COMPLETE", 46, Top, V(0, 34), V(580, 58), bold: true, color: Palette.Accent);
         bool pickUp = mission % 2 == 0;
         Label(card, $"Mission {mission + 1}: {(pickUp ? "cargo loaded" : "cargo delivered")}. Well driven!", 26, Top, V(0, 108), V(580, 36));
-        // Only the highest mission unlocked opens the next one; a replay says nothing of it.
-        bool unlocks = PlayerPrefs.GetInt(SaveKeys.MissionCheck) == mission && mission < ArenaGamePlay.LastOfferedMission;
         if (unlocks) Label(card, "The next mission is unlocked.", 22, Top, V(0, 150), V(580, 30), color: Palette.TextMuted);
         Button(card, "HomeButton", "HOME", Bottom, V(-200, -36), V(170, 66), Style.Secondary, pause.Home);
         Button(card, "RetryButton", "RETRY", Bottom, V(0, -36), V(170, 66), Style.Secondary, pause.RetryGame);
@@ -155,7 +161,7 @@ public static class MissionHud
     private static GameObject FailPanel(GameObject canvas, ArenaPauseGame pause)
     {
         var root = Backdrop(canvas, "LevelFailPanel");
-        var card = Panel(root, "FailCard", Center, V(-90, 0), V(600, 360));
+        var card = Panel(root, "FailCard", Center, V(-90, 0), V(600, 320));
         Label(card, "MISSION FAILED", 46, Top, V(0, 34), V(540, 58), bold: true, color: Palette.Danger);
         Label(card, "Out of time, in the water or the cargo fell off.", 24, Top, V(0, 110), V(540, 64), color: Palette.TextMuted);
         Button(card, "HomeButton", "HOME", Bottom, V(-110, -36), V(190, 66), Style.Secondary, pause.Home);

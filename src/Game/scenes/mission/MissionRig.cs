@@ -10,6 +10,7 @@ using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.RickshawMode.AutoDrive;
 using Rickshaw.Game.RickshawMode.Missions;
 using Rickshaw.Game.Scenes.Drive;
+using Rickshaw.Game.Scenes.Town;
 using Rickshaw.Game.Shell;
 using Rickshaw.Game.Town;
 using Rickshaw.Vehicle;
@@ -45,6 +46,7 @@ public static class MissionRig
             {
                 Name = "PlayerRickshaw", BodyMesh = RickshawMeshes.Body(design), WheelMesh = RickshawMeshes.Wheel(design),
                 ControllerType = (VehicleControllerType)Math.Clamp(PlayerPrefs.GetInt(SaveKeys.Control), 0, 2),
+                OnScreenControls = launch?.Headless != true, Sounds = launch?.Headless != true,
             });
         var rickshaw = kit.Vehicle.gameObject;
 
@@ -58,6 +60,9 @@ public static class MissionRig
         game.Source = rickshaw.AddComponent<AudioSource>();
         game.CpSound = ToneSynth.Chime();
         game.VhcCamera = kit.Camera.gameObject;
+        // A finished mission holds the cargo still aboard as kinematic bodies; the chase camera would
+        // take them for a wall and pull into the cab. The rickshaw stands still then: so does the camera.
+        game.Frozen += () => kit.Camera.enabled = false;
         game.ParkCamera = ParkCamera(plan);
 
         var models = new GameObject?[RickshawDesigns.All.Count];
@@ -66,8 +71,9 @@ public static class MissionRig
         new GameObject("CarActive").AddComponent(new CarActive { Car = models });
 
         var pause = new GameObject("ArenaPauseGame").AddComponent(new ArenaPauseGame { Vehicle = new VehiclePackageAdapter(kit) });
-        MissionHud.Build(game, pause, MapPainter.Paint(town, 256, plan.Path), town.HalfSize);
+        MissionHud.Build(game, pause, MapPainter.Paint(town, MissionHud.MapPixels, plan.Path), town.HalfSize);
         new GameObject("MissionKeys").AddComponent(new MissionKeys { Pause = pause, Game = game });
+        if (launch?.Headless == true) LeaveOutScreenWork(kit);
 
         if (launch is not null)
         {
@@ -84,6 +90,18 @@ public static class MissionRig
         }
         LevelStartEvents.Report();
         return game;
+    }
+
+    /// <summary>
+    /// No window: the chase camera's wall rays, the town's detail switching and the map's markers
+    /// only frame the screen, so they stay still (the park camera, the HUD and its panels stay, the
+    /// mission's flow uses them).
+    /// </summary>
+    private static void LeaveOutScreenWork(DrivingKit kit)
+    {
+        kit.Camera.enabled = false;
+        foreach (var details in GameObject.Find("Town")?.GetComponentsInChildren<TownDetailRange>() ?? []) details.enabled = false;
+        if (GameObject.Find("MiniMap")?.GetComponent<MiniMap>() is { } map) map.enabled = false;
     }
 
     /// <summary>Carry missions: loose pieces put on the bed when the set-up shows them. Pick-ups: the load shown on the bed once collected.</summary>
