@@ -70,14 +70,35 @@ internal sealed class CollisionTracker
         {
             var (a, b) = (pair.First, pair.Second);
             if (a.Body is null || b.Body is null) continue;
-            bool toA = CollisionListeners.Any(a), toB = CollisionListeners.Any(b);
-            if (!toA && !toB) continue;
+            var toA = CollisionListeners.Of(a);
+            var toB = CollisionListeners.Of(b);
+            if (toA == CollisionListeners.Kinds.None && toB == CollisionListeners.Kinds.None) continue;
             _points.Clear();
             if (world.GetArbiter(key.Key1, key.Key2, out var arbiter)) ReadContacts(arbiter, a, _points);
-            if (toA) messages.CollisionEnter(a, Build(a, b, _points, towardSelf: 1f));
-            if (toB) messages.CollisionEnter(b, Build(b, a, _points, towardSelf: -1f));
+            Tell(a, b, toA, towardSelf: 1f, messages);
+            Tell(b, a, toB, towardSelf: -1f, messages);
         }
         _began.Clear();
+    }
+
+    /// <summary>Messages one side: a Collision of its own for OnCollisionEnter, a value for impact listeners.</summary>
+    private void Tell(Collider self, Collider other, CollisionListeners.Kinds kinds, float towardSelf, PhysicsMessages messages)
+    {
+        if (kinds == CollisionListeners.Kinds.None) return;
+        var at = _points.Count > 0 ? _points[0].Point : (Vector3)self.Body!.Jitter.Position;
+        var relative = PointVelocity(other.Body!, at) - PointVelocity(self.Body!, at);
+        if ((kinds & CollisionListeners.Kinds.Enter) != 0)
+        {
+            var contacts = _points.Count == 0 ? [] : new ContactPoint[_points.Count];
+            for (int i = 0; i < contacts.Length; i++)
+                contacts[i] = new ContactPoint(_points[i].Point, _points[i].NormalTowardA * towardSelf, self, other);
+            messages.CollisionEnter(self, new Collision(other, relative, contacts));
+        }
+        if ((kinds & CollisionListeners.Kinds.Impact) != 0)
+        {
+            var normal = _points.Count > 0 ? _points[0].NormalTowardA * towardSelf : Vector3.Zero;
+            messages.CollisionImpact(self, new CollisionImpact(other, relative, _points.Count, at, normal));
+        }
     }
 
     private static void ReadContacts(Arbiter arbiter, Collider a, List<(Vector3, Vector3)> into)
@@ -92,16 +113,6 @@ internal sealed class CollisionTracker
             var contact = slot switch { 0 => data.Contact0, 1 => data.Contact1, 2 => data.Contact2, _ => data.Contact3 };
             into.Add((origin + (Vector3)contact.RelativePosition1, (Vector3)contact.Normal * sign));
         }
-    }
-
-    private static Collision Build(Collider self, Collider other, List<(Vector3 Point, Vector3 NormalTowardA)> points, float towardSelf)
-    {
-        var contacts = points.Count == 0 ? [] : new ContactPoint[points.Count];
-        for (int i = 0; i < contacts.Length; i++)
-            contacts[i] = new ContactPoint(points[i].Point, points[i].NormalTowardA * towardSelf, self, other);
-        var at = points.Count > 0 ? points[0].Point : (Vector3)self.Body!.Jitter.Position;
-        var relative = PointVelocity(other.Body!, at) - PointVelocity(self.Body!, at);
-        return new Collision(other, relative, contacts);
     }
 
     /// <summary>Velocity of a point of the body before the step (static geometry: zero).</summary>

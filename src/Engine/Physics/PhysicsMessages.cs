@@ -10,9 +10,9 @@ namespace Rickshaw.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsMessages
 {
-    private enum Kind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter }
+    private enum Kind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionImpact }
 
-    private readonly record struct Message(Kind Kind, Collider Self, Collider Other, Collision? Collision);
+    private readonly record struct Message(Kind Kind, Collider Self, Collider Other, Collision? Collision, CollisionImpact Impact = default);
 
     private List<Message> _queue = new();
     private List<Message> _sending = new();
@@ -23,6 +23,9 @@ internal sealed class PhysicsMessages
 
     public void CollisionEnter(Collider self, Collision collision) =>
         _queue.Add(new Message(Kind.CollisionEnter, self, collision.collider, collision));
+
+    public void CollisionImpact(Collider self, in CollisionImpact impact) =>
+        _queue.Add(new Message(Kind.CollisionImpact, self, impact.collider, null, impact));
 
     private void Add(Kind kind, Collider self, Collider other) => _queue.Add(new Message(kind, self, other, null));
 
@@ -56,6 +59,9 @@ internal sealed class PhysicsMessages
             case Kind.TriggerExit: lifecycle.SendToObject(target, "OnTriggerExit", static (b, other) => b.OnTriggerExit(other), m.Other); break;
             case Kind.CollisionEnter:
                 lifecycle.SendToObject(target, "OnCollisionEnter", static (b, collision) => b.OnCollisionEnter(collision), m.Collision!);
+                break;
+            case Kind.CollisionImpact:
+                lifecycle.SendToObject(target, "OnCollisionImpact", static (b, impact) => (b as ICollisionImpactListener)?.OnCollisionImpact(impact), m.Impact);
                 break;
         }
     }
