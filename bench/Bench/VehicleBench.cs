@@ -144,9 +144,17 @@ public static class VehicleBench
         for (int i = 0; i < 600; i++) drive.Frame();
         long thread = GC.GetAllocatedBytesForCurrentThread();
         long total = GC.GetTotalAllocatedBytes(precise: true);
-        for (int i = 0; i < frames; i++) drive.Frame();
+        // Which frames allocated tells a one-off (a pool growing) from a steady leak.
+        int allocating = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            drive.Frame();
+            if (GC.GetAllocatedBytesForCurrentThread() != before) allocating++;
+        }
         double perThread = (GC.GetAllocatedBytesForCurrentThread() - thread) / (double)frames;
         double perAll = (GC.GetTotalAllocatedBytes(precise: true) - total) / (double)frames;
-        Console.WriteLine($"    {perThread:0.0} bytes/frame on the main thread, {perAll:0.0} bytes/frame in all threads (goal 0), over {frames} frames");
+        Console.WriteLine($"    {perThread:0.0} bytes/frame on the main thread, {perAll:0.0} bytes/frame in all threads (goal 0), over {frames} frames; " +
+                          $"{allocating} frames allocated on the main thread");
     }
 }

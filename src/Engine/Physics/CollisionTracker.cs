@@ -15,10 +15,13 @@ namespace Rickshaw.Engine.Physics;
 internal sealed class CollisionTracker
 {
     private readonly PhysicsWorld _world;
-    private readonly Dictionary<ArbiterKey, ColliderPair> _contacts = new();
-    private readonly Dictionary<ColliderPair, int> _touching = new();
-    private readonly List<(ColliderPair Pair, ArbiterKey Key)> _began = new();
-    private readonly List<ArbiterKey> _stale = new();
+    /// <summary>Contacts on record before the tables grow: sized up front so a drive never grows them.</summary>
+    private const int Room = 64;
+
+    private readonly Dictionary<ArbiterKey, ColliderPair> _contacts = new(Room);
+    private readonly Dictionary<ColliderPair, int> _touching = new(Room);
+    private readonly List<(ColliderPair Pair, ArbiterKey Key)> _began = new(Room);
+    private readonly List<ArbiterKey> _stale = new(Room);
     private readonly List<(Vector3 Point, Vector3 NormalTowardA)> _points = new(4);
 
     public CollisionTracker(PhysicsWorld world) => _world = world;

@@ -14,8 +14,11 @@ internal sealed class PhysicsMessages
 
     private readonly record struct Message(Kind Kind, Collider Self, Collider Other, Collision? Collision, CollisionImpact Impact = default);
 
-    private List<Message> _queue = new();
-    private List<Message> _sending = new();
+    /// <summary>Messages a step may queue before the lists grow; sized up front so play never grows them.</summary>
+    private const int Room = 64;
+
+    private List<Message> _queue = new(Room);
+    private List<Message> _sending = new(Room);
 
     public void TriggerEnter(Collider a, Collider b) { Add(Kind.TriggerEnter, a, b); Add(Kind.TriggerEnter, b, a); }
     public void TriggerStay(Collider a, Collider b) { Add(Kind.TriggerStay, a, b); Add(Kind.TriggerStay, b, a); }
