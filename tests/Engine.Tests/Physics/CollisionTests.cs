@@ -92,6 +92,42 @@ public sealed class CollisionTests
     }
 
     [Fact]
+    public void APileTouchingForTheFirstTimeAllocatesNothing()
+    {
+        Pile(out _, out _); // once for what the process builds on first use (type statics), not per world
+        Pile(out long allocated, out int most);
+
+        Assert.True(most >= 8, $"only {most} contacts at once");
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
+    /// Two rows of four boxes meeting head-on in a fresh world without gravity, a dozen contacts at
+    /// once. Only moving bodies: a static body grows its own contact list the first time it is touched.
+    /// </summary>
+    private static void Pile(out long allocated, out int most)
+    {
+        using var engine = new TestEngine();
+        engine.Runtime.Physics.gravity = Vector3.Zero;
+        for (int i = 0; i < 8; i++)
+        {
+            var box = PhysicsScene.Box(new Vector3(i % 4 * 0.99f, 0, i < 4 ? -1.5f : 1.5f));
+            box.GetComponent<Rigidbody>()!.velocity = new Vector3(0, 0, i < 4 ? 2f : -2f);
+        }
+        engine.Step(); // the bodies are built
+        var jitter = engine.Runtime.Physics.Jitter;
+
+        most = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            engine.Step();
+            most = Math.Max(most, jitter.RawData.ActiveContacts.Length);
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
     public void TwoBodiesMeetingReportOnceEach()
     {
         using var engine = new TestEngine();
