@@ -1,21 +1,22 @@
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
 
 namespace Rickshaw.Engine.Physics;
 
 /// <summary>
-/// Keeps triggers out of the contact solver (they are tracked by overlap queries instead) and
-/// skips pairs without a dynamic body, which could never produce a response or a message.
-/// Runs on Jitter's worker threads: it reads only immutable shape data and motion types.
+/// Keeps triggers out of the contact solver (they are tracked by overlap queries instead). Jitter
+/// skips pairs without an awake dynamic body by itself, right after this filter. Runs on Jitter's
+/// worker threads for every candidate pair every step: it reads only immutable shape data, and
+/// tests exact classes (a pointer compare each) rather than the tag interface.
 /// </summary>
 internal sealed class ContactFilter : IBroadPhaseFilter
 {
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => !IsTrigger(proxyA) && !IsTrigger(proxyB);
+
+    private static bool IsTrigger(IDynamicTreeProxy proxy) => proxy switch
     {
-        if (proxyA is IColliderShape { IsTrigger: true } || proxyB is IColliderShape { IsTrigger: true }) return false;
-        if (proxyA is RigidBodyShape { RigidBody: { } a } && proxyB is RigidBodyShape { RigidBody: { } b })
-            return a.MotionType == MotionType.Dynamic || b.MotionType == MotionType.Dynamic;
-        return true;
-    }
+        ColliderShape s => s.IsTrigger,
+        ColliderBoxShape s => s.IsTrigger,
+        ColliderTriangleShape s => s.IsTrigger,
+        _ => false,
+    };
 }
