@@ -82,7 +82,7 @@ public static class VehicleBench
         Console.WriteLine($"    bare step plus the three wheel rays cast straight into Jitter:           {withRays.Mean,7:0.0} µs/step mean, {withRays.Median,7:0.0} median");
         Console.WriteLine($"    physics part against step + rays: {physics.Mean / withRays.Mean:0.00}x mean, {physics.Median / withRays.Median:0.00}x median (goal ≤ 1.2x); " +
                           $"whole frame: {frame.Mean / withRays.Mean:0.00}x mean, {frame.Median / withRays.Median:0.00}x median");
-        Console.WriteLine($"    {world.BodyCount} bodies, broadphase pair set {world.PairSetInfo.Slots} slots for {world.PairSetInfo.Pairs} pairs, " +
+        Console.WriteLine($"    {world.BodyCount} bodies, broadphase pair set {world.PairSetInfo.Slots} slots for {world.PairSetInfo.Pairs} pairs (bare world: {bare.PairCount}), " +
                           $"rickshaw at {drive.Kit.Vehicle.kmh:0} km/h, {drive.Kit.Bed.OnBed} of {cargo.Count} boxes aboard, {drive.Resets} resets");
     }
 
