@@ -18,7 +18,8 @@ internal sealed class CollisionTracker
     /// <summary>Contacts on record before the tables grow: sized up front so a drive never grows them.</summary>
     private const int Room = 64;
 
-    private readonly Dictionary<ArbiterKey, ColliderPair> _contacts = new(Room);
+    /// <summary>Each contact on record with Jitter's arbiter for it, to check it is still live without a lookup.</summary>
+    private readonly Dictionary<ArbiterKey, (ColliderPair Pair, Arbiter Arbiter)> _contacts = new(Room);
     private readonly Dictionary<ColliderPair, int> _touching = new(Room);
     private readonly List<(ColliderPair Pair, ArbiterKey Key)> _began = new(Room);
     private readonly List<ArbiterKey> _stale = new(Room);
@@ -42,7 +43,7 @@ internal sealed class CollisionTracker
         var b = _world.ColliderOfShape(key.Key2);
         if (a is null || b is null || ReferenceEquals(a, b)) return;
         var pair = ColliderPair.Of(a, b);
-        _contacts[key] = pair;
+        _contacts[key] = (pair, arbiter);
         _touching.TryGetValue(pair, out int count);
         _touching[pair] = count + 1;
         if (count == 0) _began.Add((pair, key));
@@ -50,8 +51,16 @@ internal sealed class CollisionTracker
 
     private void OnEnd(Arbiter arbiter)
     {
-        if (_contacts.Remove(arbiter.Handle.Data.Key, out var pair)) Release(pair);
+        if (_contacts.Remove(arbiter.Handle.Data.Key, out var contact)) Release(contact.Pair);
     }
+
+    /// <summary>
+    /// Jitter still holds this contact: a dropped arbiter has its handle cleared when pooled, and
+    /// one reused since belongs to another key. Checked every step for every contact on record,
+    /// so without the world's locked arbiter lookup.
+    /// </summary>
+    private static bool IsLive(Arbiter arbiter, in ArbiterKey key) =>
+        !arbiter.Handle.IsZero && arbiter.Handle.Data.Key.Equals(key);
 
     private void Release(ColliderPair pair)
     {
@@ -63,10 +72,10 @@ internal sealed class CollisionTracker
     /// <summary>After a step: forget vanished contacts, then message each side of every pair that started touching.</summary>
     public void Flush(World world, PhysicsMessages messages)
     {
-        foreach (var key in _contacts.Keys)
-            if (!world.GetArbiter(key.Key1, key.Key2, out _)) _stale.Add(key);
+        foreach (var (key, contact) in _contacts)
+            if (!IsLive(contact.Arbiter, key)) _stale.Add(key);
         foreach (var key in _stale)
-            if (_contacts.Remove(key, out var pair)) Release(pair);
+            if (_contacts.Remove(key, out var contact)) Release(contact.Pair);
         _stale.Clear();
 
         foreach (var (pair, key) in _began)
@@ -125,8 +134,8 @@ internal sealed class CollisionTracker
     /// <summary>The collider left the world: its contacts and pending messages go.</summary>
     public void Forget(Collider c)
     {
-        foreach (var (key, pair) in _contacts)
-            if (pair.Contains(c)) _stale.Add(key);
+        foreach (var (key, contact) in _contacts)
+            if (contact.Pair.Contains(c)) _stale.Add(key);
         foreach (var key in _stale) _contacts.Remove(key);
         _stale.Clear();
         foreach (var pair in _touching.Keys.Where(p => p.Contains(c)).ToArray()) _touching.Remove(pair);
