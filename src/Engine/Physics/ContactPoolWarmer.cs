@@ -11,7 +11,9 @@ namespace Rickshaw.Engine.Physics;
 /// once than ever before, garbage in the middle of a drive. A block of boxes that touch their
 /// neighbours by a millimetre, stepped once far from everything and removed again, leaves its
 /// arbiters and islands in the pools. So slight an overlap barely moves them, so no shape leaves
-/// its place in the broadphase tree and no stale candidate pair is left behind.
+/// its place in the broadphase tree and no stale candidate pair is left behind. About 2 ms, once
+/// per world, on the thread that builds it (a 4 × 4 layer, 42 contacts for 1 ms, left lists that a
+/// pile of eight boxes still grew).
 /// </summary>
 internal static class ContactPoolWarmer
 {
