@@ -120,5 +120,8 @@ public sealed class BareJitterDrive : IDisposable
         _pairSet.Fit();
     }
 
+    /// <summary>Candidate pairs in the broadphase, to set beside the engine world's.</summary>
+    public int PairCount => _world.DynamicTree.HashSetInfo.Count;
+
     public void Dispose() => _world.Dispose();
 }

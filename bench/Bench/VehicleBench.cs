@@ -82,7 +82,7 @@ public static class VehicleBench
         Console.WriteLine($"    bare step plus the three wheel rays cast straight into Jitter:           {withRays.Mean,7:0.0} µs/step mean, {withRays.Median,7:0.0} median");
         Console.WriteLine($"    physics part against step + rays: {physics.Mean / withRays.Mean:0.00}x mean, {physics.Median / withRays.Median:0.00}x median (goal ≤ 1.2x); " +
                           $"whole frame: {frame.Mean / withRays.Mean:0.00}x mean, {frame.Median / withRays.Median:0.00}x median");
-        Console.WriteLine($"    {world.BodyCount} bodies, broadphase pair set {world.PairSetInfo.Slots} slots for {world.PairSetInfo.Pairs} pairs, " +
+        Console.WriteLine($"    {world.BodyCount} bodies, broadphase pair set {world.PairSetInfo.Slots} slots for {world.PairSetInfo.Pairs} pairs (bare world: {bare.PairCount}), " +
                           $"rickshaw at {drive.Kit.Vehicle.kmh:0} km/h, {drive.Kit.Bed.OnBed} of {cargo.Count} boxes aboard, {drive.Resets} resets");
     }
 
@@ -144,9 +144,17 @@ public static class VehicleBench
         for (int i = 0; i < 600; i++) drive.Frame();
         long thread = GC.GetAllocatedBytesForCurrentThread();
         long total = GC.GetTotalAllocatedBytes(precise: true);
-        for (int i = 0; i < frames; i++) drive.Frame();
+        // Which frames allocated tells a one-off (a pool growing) from a steady leak.
+        int allocating = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            drive.Frame();
+            if (GC.GetAllocatedBytesForCurrentThread() != before) allocating++;
+        }
         double perThread = (GC.GetAllocatedBytesForCurrentThread() - thread) / (double)frames;
         double perAll = (GC.GetTotalAllocatedBytes(precise: true) - total) / (double)frames;
-        Console.WriteLine($"    {perThread:0.0} bytes/frame on the main thread, {perAll:0.0} bytes/frame in all threads (goal 0), over {frames} frames");
+        Console.WriteLine($"    {perThread:0.0} bytes/frame on the main thread, {perAll:0.0} bytes/frame in all threads (goal 0), over {frames} frames; " +
+                          $"{allocating} frames allocated on the main thread");
     }
 }

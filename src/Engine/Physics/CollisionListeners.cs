@@ -4,36 +4,43 @@ using Rickshaw.Engine.Core;
 namespace Rickshaw.Engine.Physics;
 
 /// <summary>
-/// Whether anything would hear an OnCollisionEnter for a collider: a behaviour that overrides it
-/// on the collider's object or its Rigidbody's object (where the message goes). Building a
-/// <see cref="Collision"/> nobody reads is garbage every time loose cargo settles on a bed.
-/// Main thread only (the answer per behaviour type is kept).
+/// What would hear a collision's start for a collider: a behaviour on the collider's object or its
+/// Rigidbody's object (where the message goes) that overrides OnCollisionEnter (it needs a
+/// <see cref="Collision"/> of its own) or is an <see cref="ICollisionImpactListener"/> (a value
+/// is enough). Building a Collision nobody reads is garbage every time loose cargo settles on a
+/// bed. Main thread only (the answer per behaviour type is kept).
 /// </summary>
 internal static class CollisionListeners
 {
-    private static readonly Dictionary<Type, bool> s_overrides = new();
+    [Flags]
+    public enum Kinds { None = 0, Enter = 1, Impact = 2 }
 
-    public static bool Any(Collider c)
+    private static readonly Dictionary<Type, Kinds> s_kinds = new();
+
+    public static Kinds Of(Collider c)
     {
         var own = c.gameObject;
-        if (Listens(own)) return true;
-        return c.attachedRigidbody?.gameObject is { } bodyObject && !ReferenceEquals(bodyObject, own) && Listens(bodyObject);
+        var kinds = Of(own);
+        if (c.attachedRigidbody?.gameObject is { } bodyObject && !ReferenceEquals(bodyObject, own)) kinds |= Of(bodyObject);
+        return kinds;
     }
 
-    private static bool Listens(GameObject target)
+    private static Kinds Of(GameObject target)
     {
+        var kinds = Kinds.None;
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b && Overrides(b.GetType())) return true;
-        return false;
+            if (components[i] is Behaviour b) kinds |= Of(b.GetType());
+        return kinds;
     }
 
-    private static bool Overrides(Type type)
+    private static Kinds Of(Type type)
     {
-        if (s_overrides.TryGetValue(type, out bool overrides)) return overrides;
+        if (s_kinds.TryGetValue(type, out var kinds)) return kinds;
         var method = type.GetMethod(nameof(Behaviour.OnCollisionEnter), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Collision)]);
-        overrides = method is not null && method.DeclaringType != typeof(Behaviour);
-        s_overrides[type] = overrides;
-        return overrides;
+        if (method is not null && method.DeclaringType != typeof(Behaviour)) kinds |= Kinds.Enter;
+        if (typeof(ICollisionImpactListener).IsAssignableFrom(type)) kinds |= Kinds.Impact;
+        s_kinds[type] = kinds;
+        return kinds;
     }
 }

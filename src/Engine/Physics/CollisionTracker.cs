@@ -15,10 +15,14 @@ namespace Rickshaw.Engine.Physics;
 internal sealed class CollisionTracker
 {
     private readonly PhysicsWorld _world;
-    private readonly Dictionary<ArbiterKey, ColliderPair> _contacts = new();
-    private readonly Dictionary<ColliderPair, int> _touching = new();
-    private readonly List<(ColliderPair Pair, ArbiterKey Key)> _began = new();
-    private readonly List<ArbiterKey> _stale = new();
+    /// <summary>Contacts on record before the tables grow: sized up front so a drive never grows them.</summary>
+    private const int Room = 64;
+
+    /// <summary>Each contact on record with Jitter's arbiter for it, to check it is still live without a lookup.</summary>
+    private readonly Dictionary<ArbiterKey, (ColliderPair Pair, Arbiter Arbiter)> _contacts = new(Room);
+    private readonly Dictionary<ColliderPair, int> _touching = new(Room);
+    private readonly List<(ColliderPair Pair, ArbiterKey Key)> _began = new(Room);
+    private readonly List<ArbiterKey> _stale = new(Room);
     private readonly List<(Vector3 Point, Vector3 NormalTowardA)> _points = new(4);
 
     public CollisionTracker(PhysicsWorld world) => _world = world;
@@ -39,7 +43,7 @@ internal sealed class CollisionTracker
         var b = _world.ColliderOfShape(key.Key2);
         if (a is null || b is null || ReferenceEquals(a, b)) return;
         var pair = ColliderPair.Of(a, b);
-        _contacts[key] = pair;
+        _contacts[key] = (pair, arbiter);
         _touching.TryGetValue(pair, out int count);
         _touching[pair] = count + 1;
         if (count == 0) _began.Add((pair, key));
@@ -47,8 +51,16 @@ internal sealed class CollisionTracker
 
     private void OnEnd(Arbiter arbiter)
     {
-        if (_contacts.Remove(arbiter.Handle.Data.Key, out var pair)) Release(pair);
+        if (_contacts.Remove(arbiter.Handle.Data.Key, out var contact)) Release(contact.Pair);
     }
+
+    /// <summary>
+    /// Jitter still holds this contact: a dropped arbiter has its handle cleared when pooled, and
+    /// one reused since belongs to another key. Checked every step for every contact on record,
+    /// so without the world's locked arbiter lookup.
+    /// </summary>
+    private static bool IsLive(Arbiter arbiter, in ArbiterKey key) =>
+        !arbiter.Handle.IsZero && arbiter.Handle.Data.Key.Equals(key);
 
     private void Release(ColliderPair pair)
     {
@@ -60,24 +72,45 @@ internal sealed class CollisionTracker
     /// <summary>After a step: forget vanished contacts, then message each side of every pair that started touching.</summary>
     public void Flush(World world, PhysicsMessages messages)
     {
-        foreach (var key in _contacts.Keys)
-            if (!world.GetArbiter(key.Key1, key.Key2, out _)) _stale.Add(key);
+        foreach (var (key, contact) in _contacts)
+            if (!IsLive(contact.Arbiter, key)) _stale.Add(key);
         foreach (var key in _stale)
-            if (_contacts.Remove(key, out var pair)) Release(pair);
+            if (_contacts.Remove(key, out var contact)) Release(contact.Pair);
         _stale.Clear();
 
         foreach (var (pair, key) in _began)
         {
             var (a, b) = (pair.First, pair.Second);
             if (a.Body is null || b.Body is null) continue;
-            bool toA = CollisionListeners.Any(a), toB = CollisionListeners.Any(b);
-            if (!toA && !toB) continue;
+            var toA = CollisionListeners.Of(a);
+            var toB = CollisionListeners.Of(b);
+            if (toA == CollisionListeners.Kinds.None && toB == CollisionListeners.Kinds.None) continue;
             _points.Clear();
             if (world.GetArbiter(key.Key1, key.Key2, out var arbiter)) ReadContacts(arbiter, a, _points);
-            if (toA) messages.CollisionEnter(a, Build(a, b, _points, towardSelf: 1f));
-            if (toB) messages.CollisionEnter(b, Build(b, a, _points, towardSelf: -1f));
+            Tell(a, b, toA, towardSelf: 1f, messages);
+            Tell(b, a, toB, towardSelf: -1f, messages);
         }
         _began.Clear();
+    }
+
+    /// <summary>Messages one side: a Collision of its own for OnCollisionEnter, a value for impact listeners.</summary>
+    private void Tell(Collider self, Collider other, CollisionListeners.Kinds kinds, float towardSelf, PhysicsMessages messages)
+    {
+        if (kinds == CollisionListeners.Kinds.None) return;
+        var at = _points.Count > 0 ? _points[0].Point : (Vector3)self.Body!.Jitter.Position;
+        var relative = PointVelocity(other.Body!, at) - PointVelocity(self.Body!, at);
+        if ((kinds & CollisionListeners.Kinds.Enter) != 0)
+        {
+            var contacts = _points.Count == 0 ? [] : new ContactPoint[_points.Count];
+            for (int i = 0; i < contacts.Length; i++)
+                contacts[i] = new ContactPoint(_points[i].Point, _points[i].NormalTowardA * towardSelf, self, other);
+            messages.CollisionEnter(self, new Collision(other, relative, contacts));
+        }
+        if ((kinds & CollisionListeners.Kinds.Impact) != 0)
+        {
+            var normal = _points.Count > 0 ? _points[0].NormalTowardA * towardSelf : Vector3.Zero;
+            messages.CollisionImpact(self, new CollisionImpact(other, relative, _points.Count, at, normal));
+        }
     }
 
     private static void ReadContacts(Arbiter arbiter, Collider a, List<(Vector3, Vector3)> into)
@@ -94,16 +127,6 @@ internal sealed class CollisionTracker
         }
     }
 
-    private static Collision Build(Collider self, Collider other, List<(Vector3 Point, Vector3 NormalTowardA)> points, float towardSelf)
-    {
-        var contacts = points.Count == 0 ? [] : new ContactPoint[points.Count];
-        for (int i = 0; i < contacts.Length; i++)
-            contacts[i] = new ContactPoint(points[i].Point, points[i].NormalTowardA * towardSelf, self, other);
-        var at = points.Count > 0 ? points[0].Point : (Vector3)self.Body!.Jitter.Position;
-        var relative = PointVelocity(other.Body!, at) - PointVelocity(self.Body!, at);
-        return new Collision(other, relative, contacts);
-    }
-
     /// <summary>Velocity of a point of the body before the step (static geometry: zero).</summary>
     private static Vector3 PointVelocity(PhysicsBody body, Vector3 point) =>
         body.IsStatic ? Vector3.Zero : body.PreStepVelocity + Vector3.Cross(body.PreStepAngularVelocity, point - body.PreStepCenter);
@@ -111,8 +134,8 @@ internal sealed class CollisionTracker
     /// <summary>The collider left the world: its contacts and pending messages go.</summary>
     public void Forget(Collider c)
     {
-        foreach (var (key, pair) in _contacts)
-            if (pair.Contains(c)) _stale.Add(key);
+        foreach (var (key, contact) in _contacts)
+            if (contact.Pair.Contains(c)) _stale.Add(key);
         foreach (var key in _stale) _contacts.Remove(key);
         _stale.Clear();
         foreach (var pair in _touching.Keys.Where(p => p.Contains(c)).ToArray()) _touching.Remove(pair);

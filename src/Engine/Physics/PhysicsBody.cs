@@ -104,8 +104,11 @@ internal sealed class PhysicsBody
         {
             if (c.HasVolume)
             {
-                foreach (var shape in c.Shapes)
-                    if (shape is TransformedShape t) t.Translation -= (JVector)CenterOfMass;
+                for (int i = 0; i < c.Shapes.Count; i++)
+                {
+                    if (c.Shapes[i] is TransformedShape t) t.Translation -= (JVector)CenterOfMass;
+                    c.Shapes[i] = PlainShapes.Unwrap(c.Shapes[i]);
+                }
             }
             else TryCreate(c, c.BuiltPose * Matrix4x4.CreateTranslation(-CenterOfMass));
         }

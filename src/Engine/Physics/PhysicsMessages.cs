@@ -10,12 +10,15 @@ namespace Rickshaw.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsMessages
 {
-    private enum Kind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter }
+    private enum Kind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionImpact }
 
-    private readonly record struct Message(Kind Kind, Collider Self, Collider Other, Collision? Collision);
+    private readonly record struct Message(Kind Kind, Collider Self, Collider Other, Collision? Collision, CollisionImpact Impact = default);
 
-    private List<Message> _queue = new();
-    private List<Message> _sending = new();
+    /// <summary>Messages a step may queue before the lists grow; sized up front so play never grows them.</summary>
+    private const int Room = 64;
+
+    private List<Message> _queue = new(Room);
+    private List<Message> _sending = new(Room);
 
     public void TriggerEnter(Collider a, Collider b) { Add(Kind.TriggerEnter, a, b); Add(Kind.TriggerEnter, b, a); }
     public void TriggerStay(Collider a, Collider b) { Add(Kind.TriggerStay, a, b); Add(Kind.TriggerStay, b, a); }
@@ -23,6 +26,9 @@ internal sealed class PhysicsMessages
 
     public void CollisionEnter(Collider self, Collision collision) =>
         _queue.Add(new Message(Kind.CollisionEnter, self, collision.collider, collision));
+
+    public void CollisionImpact(Collider self, in CollisionImpact impact) =>
+        _queue.Add(new Message(Kind.CollisionImpact, self, impact.collider, null, impact));
 
     private void Add(Kind kind, Collider self, Collider other) => _queue.Add(new Message(kind, self, other, null));
 
@@ -56,6 +62,9 @@ internal sealed class PhysicsMessages
             case Kind.TriggerExit: lifecycle.SendToObject(target, "OnTriggerExit", static (b, other) => b.OnTriggerExit(other), m.Other); break;
             case Kind.CollisionEnter:
                 lifecycle.SendToObject(target, "OnCollisionEnter", static (b, collision) => b.OnCollisionEnter(collision), m.Collision!);
+                break;
+            case Kind.CollisionImpact:
+                lifecycle.SendToObject(target, "OnCollisionImpact", static (b, impact) => (b as ICollisionImpactListener)?.OnCollisionImpact(impact), m.Impact);
                 break;
         }
     }

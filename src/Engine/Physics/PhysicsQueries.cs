@@ -34,9 +34,8 @@ internal sealed class PhysicsQueries
     private DynamicTree Tree => _world.Jitter.DynamicTree;
 
     private bool Accept(IDynamicTreeProxy proxy) =>
-        proxy is IColliderShape shape
-        && (_hitTriggers || !shape.IsTrigger)
-        && shape.Collider.Body is { } body
+        ColliderShapes.Of(proxy, out bool isTrigger) is { Body: { } body }
+        && (_hitTriggers || !isTrigger)
         && (_ignore is null || !ReferenceEquals(body.Owner, _ignore))
         && (_hitDynamic || body.Owner is null || body.Owner.isKinematic);
 

@@ -49,6 +49,7 @@ public sealed class PhysicsWorld : IDisposable
         _runtime = runtime;
         _world = new World { BroadPhaseFilter = new ContactFilter(), AllowDeactivation = true };
         BroadPhasePairs.Use(_world);
+        ContactPoolWarmer.Warm(_world);
         _pairSet = new PairSetSizer(_world.DynamicTree, runtime.Log);
         _collisions = new CollisionTracker(this);
         _queries = new PhysicsQueries(this);
@@ -299,6 +300,7 @@ public sealed class PhysicsWorld : IDisposable
             jitter.MotionType = MotionType.Static;
             anchor.WatchedByPhysics = true;
         }
+        else BodyContactCapacity.Reserve(jitter, Log);
         var body = new PhysicsBody(this, jitter, owner, anchor);
         var list = owner is null ? _staticBodies : _rigidBodies;
         body.ListIndex = list.Count;

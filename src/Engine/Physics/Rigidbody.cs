@@ -116,7 +116,12 @@ public sealed class Rigidbody : Component
     internal Vector3? ManualCenterOfMass => _manualCenterOfMass;
 
     /// <summary>The centre of mass in world space.</summary>
-    public Vector3 worldCenterOfMass => position + Vector3.Transform(centerOfMass, rotation);
+    public Vector3 worldCenterOfMass =>
+        // Jitter keeps the body at its centre of mass: read it there while nothing waits to be rebuilt
+        // (wheel forces ask for it several times a step).
+        Body is { InSync: true, NeedsRebuild: false } b && (_manualCenterOfMass is null || _manualCenterOfMass == b.CenterOfMass)
+            ? b.Jitter.Position
+            : position + Vector3.Transform(centerOfMass, rotation);
 
     /// <summary>Linear velocity in m/s, world space. Setting it on a kinematic body does nothing.</summary>
     public Vector3 velocity

@@ -3,7 +3,8 @@ using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Vehicle.Input;
-using EngineCollision = Rickshaw.Engine.Physics.Collision;
+using CollisionImpact = Rickshaw.Engine.Physics.CollisionImpact;
+using ICollisionImpactListener = Rickshaw.Engine.Physics.ICollisionImpactListener;
 using EnginePhysics = Rickshaw.Engine.Physics.Physics;
 using ForceMode = Rickshaw.Engine.Physics.ForceMode;
 using Rigidbody = Rickshaw.Engine.Physics.Rigidbody;
@@ -20,7 +21,7 @@ namespace Rickshaw.Vehicle.Physics;
 /// slides. Nothing rights a vehicle that has tipped over.
 /// </summary>
 [ExecutionOrder(ExecutionOrderAttribute.Vehicle)]
-public sealed class RickshawVehicle : Behaviour
+public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
 {
     /// <summary>Suspension travel, metres, shared out evenly above and below ride height.</summary>
     public const float SuspensionTravel = 0.16f;
@@ -349,7 +350,8 @@ public sealed class RickshawVehicle : Behaviour
         }
     }
 
-    protected override void OnCollisionEnter(EngineCollision collision)
+    /// <summary>Told of every contact that starts, loose cargo on the bed included, so it reads a value, not a Collision.</summary>
+    void ICollisionImpactListener.OnCollisionImpact(in CollisionImpact collision)
     {
         float impact = collision.relativeVelocity.Length();
         if (impact >= HardHitSpeed) HardHit?.Invoke(impact);

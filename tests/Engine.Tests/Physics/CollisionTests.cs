@@ -43,6 +43,91 @@ public sealed class CollisionTests
     }
 
     [Fact]
+    public void AnImpactListenerHearsWhatOnCollisionEnterHears()
+    {
+        using var engine = new TestEngine();
+        var ground = PhysicsScene.Ground();
+        var groundImpacts = ground.AddComponent<ImpactRecorder>();
+        var box = PhysicsScene.Box(new Vector3(0, 3.5f, 0));
+        var boxLog = box.AddComponent<PhysicsRecorder>();
+        var boxImpacts = box.AddComponent<ImpactRecorder>();
+
+        engine.RunFor(3);
+
+        var hit = Assert.Single(boxImpacts.Impacts);
+        var collision = Assert.Single(boxLog.Collisions);
+        Assert.Same(ground.GetComponent<BoxCollider>(), hit.collider);
+        Assert.Equal(collision.relativeVelocity, hit.relativeVelocity);
+        Assert.Equal(collision.contactCount, hit.contactCount);
+        Assert.Equal(collision.GetContact(0).point, hit.point);
+        Assert.True(hit.normal.Y > 0.99f, $"normal {hit.normal} should point from the ground to the box");
+        var fromGround = Assert.Single(groundImpacts.Impacts);
+        Assert.Same(box.GetComponent<BoxCollider>(), fromGround.collider);
+        Assert.InRange(fromGround.relativeVelocity.Y, -8.2f, -7f);
+        Assert.True(fromGround.normal.Y < -0.99f);
+    }
+
+    [Fact]
+    public void ContactsHeardOnlyAsImpactsAllocateNothing()
+    {
+        using var engine = new TestEngine();
+        PhysicsScene.Ground();
+        var box = PhysicsScene.Box(new Vector3(0, 0.6f, 0));
+        var impacts = box.AddComponent<ImpactRecorder>();
+        impacts.Impacts.Capacity = 16;
+        var body = box.GetComponent<Rigidbody>()!;
+        engine.RunFor(1);
+        Assert.Single(impacts.Impacts);
+
+        // Hop and land again: the same contact starts anew, with pools and lists already grown.
+        for (int hop = 0; hop < 2; hop++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            body.AddForce(new Vector3(0, 4, 0), ForceMode.VelocityChange);
+            for (int i = 0; i < 90; i++) engine.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(hop + 2, impacts.Impacts.Count);
+            if (hop == 1) Assert.Equal(0, allocated);
+        }
+    }
+
+    [Fact]
+    public void APileTouchingForTheFirstTimeAllocatesNothing()
+    {
+        Pile(out _, out _); // once for what the process builds on first use (type statics), not per world
+        Pile(out long allocated, out int most);
+
+        Assert.True(most >= 8, $"only {most} contacts at once");
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
+    /// Two rows of four boxes meeting head-on in a fresh world without gravity, a dozen contacts at
+    /// once. Only moving bodies: a static body grows its own contact list the first time it is touched.
+    /// </summary>
+    private static void Pile(out long allocated, out int most)
+    {
+        using var engine = new TestEngine();
+        engine.Runtime.Physics.gravity = Vector3.Zero;
+        for (int i = 0; i < 8; i++)
+        {
+            var box = PhysicsScene.Box(new Vector3(i % 4 * 0.99f, 0, i < 4 ? -1.5f : 1.5f));
+            box.GetComponent<Rigidbody>()!.velocity = new Vector3(0, 0, i < 4 ? 2f : -2f);
+        }
+        engine.Step(); // the bodies are built
+        var jitter = engine.Runtime.Physics.Jitter;
+
+        most = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            engine.Step();
+            most = Math.Max(most, jitter.RawData.ActiveContacts.Length);
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
     public void TwoBodiesMeetingReportOnceEach()
     {
         using var engine = new TestEngine();

@@ -10,6 +10,32 @@ using Physics = Rickshaw.Engine.Physics.Physics;
 public sealed class RigidbodyTests
 {
     [Fact]
+    public void WorldCenterOfMassFollowsTheBodyAndAManualCentre()
+    {
+        using var engine = new TestEngine();
+        PhysicsScene.Ground();
+        var crate = PhysicsScene.Box(new Vector3(0, 3, 0));
+        var body = crate.GetComponent<Rigidbody>()!;
+        var lid = new GameObject("lid");
+        lid.transform.SetParent(crate.transform, false);
+        lid.transform.localPosition = new Vector3(0, 1, 0);
+        lid.AddComponent<BoxCollider>();
+        body.angularVelocity = new Vector3(0, 0, 2);
+        engine.RunFor(0.3);
+
+        // Two equal cubes: the centre is between them, turned with the body.
+        var expected = body.position + Vector3.Transform(new Vector3(0, 0.5f, 0), body.rotation);
+        Assert.True(Vector3.Distance(expected, body.worldCenterOfMass) < 1e-4f, $"{body.worldCenterOfMass} should be {expected}");
+
+        body.centerOfMass = new Vector3(0, -0.25f, 0); // taken at the next step; asked for now
+        expected = body.position + Vector3.Transform(new Vector3(0, -0.25f, 0), body.rotation);
+        Assert.True(Vector3.Distance(expected, body.worldCenterOfMass) < 1e-4f, $"{body.worldCenterOfMass} should be {expected}");
+        engine.Step();
+        expected = body.position + Vector3.Transform(new Vector3(0, -0.25f, 0), body.rotation);
+        Assert.True(Vector3.Distance(expected, body.worldCenterOfMass) < 1e-4f, $"{body.worldCenterOfMass} should be {expected}");
+    }
+
+    [Fact]
     public void BoxFallsOntoGroundAndComesToRestOnIt()
     {
         using var engine = new TestEngine();

@@ -1,0 +1,20 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Rickshaw.Engine.Physics;
+
+/// <summary>
+/// A box that sits at its body's centre of mass, unrotated (a crate's own collider), tagged with
+/// its collider: Jitter collides it as a plain box instead of through a placement wrapper.
+/// </summary>
+internal sealed class ColliderBoxShape : BoxShape, IColliderShape
+{
+    public ColliderBoxShape(Collider collider, JVector size, bool isTrigger) : base(size)
+    {
+        Collider = collider;
+        IsTrigger = isTrigger;
+    }
+
+    public Collider Collider { get; }
+    public bool IsTrigger { get; }
+}
