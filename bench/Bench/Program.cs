@@ -7,13 +7,12 @@ using Rickshaw.Desktop;
 //   --only PART  run one part: (a) headless, (b) window, (c) startup, or the town's (g) and (h)
 //   --town       the same as --only town
 //   --vehicle    only the rickshaw's headless benchmarks (d)-(f)
-//   --mission-bench   only the missions: (i), (k) headless, then (j) in a window
 //   --mission-bench   only the missions' benchmarks: (i), (k) headless and (j) in a window
 //   --drive-look DIR W H   pictures of the rickshaw in the town in a W x H window (run under a display)
 //   --mission-look DIR W H   pictures of a mission's briefing, HUD, pause, complete and failed panels in a W x H window
 // The window part runs in a child process (under xvfb-run when there is no display).
 string? look = null;
-bool windowPart = false, vehicleOnly = false, missionOnly = false;
+bool windowPart = false, vehicleOnly = false;
 string? only = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -30,7 +29,6 @@ for (int i = 0; i < args.Length; i++)
     else if (args[i] == "--headless-only") only = "headless";
     else if (args[i] == "--vehicle") vehicleOnly = true;
     else if (args[i] == "--mission-bench") only = "mission";
-    else if (args[i] == "--mission-bench") missionOnly = true;
     else if (args[i] == "--mission-look" && i + 3 < args.Length)
     {
         // Pictures of a mission's screens at a window size: --mission-look DIR WIDTH HEIGHT (needs a display).
@@ -45,7 +43,7 @@ for (int i = 0; i < args.Length; i++)
     }
     else
     {
-        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup] [--vehicle] [--headless-only]");
+        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup|town] [--vehicle] [--town] [--mission-bench] [--headless-only]");
         return 2;
     }
 }
@@ -62,11 +60,6 @@ Console.WriteLine($"Rickshaw bench: .NET {Environment.Version}, {Environment.Pro
 #if DEBUG
 Console.WriteLine("    (Debug build: numbers are pessimistic; use -c Release)");
 #endif
-if (missionOnly)
-{
-    MissionBench.Run();
-    return 0;
-}
 if (only == "mission") MissionBench.Run();
 if (vehicleOnly)
 {
