@@ -74,6 +74,7 @@ public sealed class DesktopHost
 
         _startup.Mark(".NET start, options and log", ProcessClock.Seconds);
         GameBoot.PrepareFirstScene(); // painted while the engine is built and the window opens
+        LocalSdks.PrepareAhead();
         bool offline = _options.Offline || DesktopPlatform.OfflineByEnvironment();
         foreach (var sink in sinks) log.AddSink(sink, withKeptLines: true); // what reading the settings said
         var platform = _platform = new DesktopPlatform(() => ProcessClock.Seconds, offline, log.Error);
