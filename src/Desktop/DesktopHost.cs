@@ -266,7 +266,8 @@ public sealed class DesktopHost
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            renderer.Render(_runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            ui.BeginFrame(_runtime);
+            renderer.Render(_runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), hiddenByUi: ui.HidesWindow(width, height));
             ui.Render(_runtime);
             buttons?.Update(_runtime);
 
