@@ -132,6 +132,8 @@ public sealed class DesktopHost
         RaylibLog.OnPlatformFailure(reason => ExitWithoutWindow(log, reason));
         // The sound device opens on a worker meanwhile: neither it nor the window needs the other.
         var audioStart = new TimedWork<AudioPlayer>(() => new AudioPlayer(log.Info), () => ProcessClock.Seconds);
+        // So is the UI renderer: it finds its fonts then and touches the GPU only from its first frame.
+        var uiStart = new TimedWork<UiRenderer>(() => new UiRenderer(log.Info), () => ProcessClock.Seconds);
         Raylib.InitWindow(StartWidth, StartHeight, GameBoot.Title);
         RaylibLog.OnPlatformFailure(null);
         _startup.Mark("window", ProcessClock.Seconds);
@@ -159,10 +161,11 @@ public sealed class DesktopHost
         try
         {
             renderer = new SceneRenderer(log.Info);
-            ui = new UiRenderer(log.Info);
+            ui = uiStart.Result();
             audio = audioStart.Result();
             _startup.Mark("renderers and sound", ProcessClock.Seconds);
             _startup.Alongside("sound", audioStart.Seconds);
+            _startup.Alongside("UI renderer", uiStart.Seconds);
             _pendingShot = _options.ScreenshotPath is not null && _options.ScreenshotAt is null ? _options.ScreenshotPath : null;
             // The local ads and consent SDKs (and the ad inspector) exist before the first scene asks for them.
             sdks = LocalSdks.Create(_runtime, GameSdkLook.Create());
