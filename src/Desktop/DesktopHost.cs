@@ -74,6 +74,7 @@ public sealed class DesktopHost
 
         _startup.Mark(".NET start, options and log", ProcessClock.Seconds);
         GameBoot.PrepareFirstScene(); // painted while the engine is built and the window opens
+        LocalSdks.PrepareAhead();
         bool offline = _options.Offline || DesktopPlatform.OfflineByEnvironment();
         foreach (var sink in sinks) log.AddSink(sink, withKeptLines: true); // what reading the settings said
         var platform = _platform = new DesktopPlatform(() => ProcessClock.Seconds, offline, log.Error);
@@ -131,6 +132,8 @@ public sealed class DesktopHost
         RaylibLog.OnPlatformFailure(reason => ExitWithoutWindow(log, reason));
         // The sound device opens on a worker meanwhile: neither it nor the window needs the other.
         var audioStart = new TimedWork<AudioPlayer>(() => new AudioPlayer(log.Info), () => ProcessClock.Seconds);
+        // So is the UI renderer: it finds its fonts then and touches the GPU only from its first frame.
+        var uiStart = new TimedWork<UiRenderer>(() => new UiRenderer(log.Info), () => ProcessClock.Seconds);
         Raylib.InitWindow(StartWidth, StartHeight, GameBoot.Title);
         RaylibLog.OnPlatformFailure(null);
         _startup.Mark("window", ProcessClock.Seconds);
@@ -158,10 +161,11 @@ public sealed class DesktopHost
         try
         {
             renderer = new SceneRenderer(log.Info);
-            ui = new UiRenderer(log.Info);
+            ui = uiStart.Result();
             audio = audioStart.Result();
             _startup.Mark("renderers and sound", ProcessClock.Seconds);
             _startup.Alongside("sound", audioStart.Seconds);
+            _startup.Alongside("UI renderer", uiStart.Seconds);
             _pendingShot = _options.ScreenshotPath is not null && _options.ScreenshotAt is null ? _options.ScreenshotPath : null;
             // The local ads and consent SDKs (and the ad inspector) exist before the first scene asks for them.
             sdks = LocalSdks.Create(_runtime, GameSdkLook.Create());
@@ -265,7 +269,8 @@ public sealed class DesktopHost
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            renderer.Render(_runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            ui.BeginFrame(_runtime);
+            renderer.Render(_runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), hiddenByUi: ui.HidesWindow(width, height));
             ui.Render(_runtime);
             buttons?.Update(_runtime);
 

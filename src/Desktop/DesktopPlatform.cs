@@ -17,6 +17,7 @@ public sealed class DesktopPlatform : IPlatformServices
     public DesktopPlatform(Func<double> clock, bool forceOffline, Action<string> logError, Func<ProcessStartInfo, bool>? startProcess = null)
     {
         _probe = new NetworkProbe(clock) { ForceOffline = forceOffline };
+        if (!forceOffline) _probe.ProbeAhead(); // ready by the time the ads SDK first asks, after the window opens
         _logError = logError;
         _start = startProcess ?? StartDetached;
     }

@@ -9,6 +9,9 @@ namespace Rickshaw.Sdk;
 /// <summary>The SDKs of the desktop game: the consent SDK, the local ad network (which respects its answer) and the ad inspector.</summary>
 public static class LocalSdks
 {
+    /// <summary>Starts on workers what the SDKs can make before the engine and the window exist; any thread, any time before <see cref="Create"/>.</summary>
+    public static void PrepareAhead() => ConsentDevice.ComputeAhead();
+
     /// <summary>Builds them in the running engine, before the first scene loads; main thread. Dispose the ads SDK at the end.</summary>
     public static SdkServices Create(EngineRuntime runtime, SdkLook? look = null)
     {

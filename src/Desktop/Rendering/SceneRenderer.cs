@@ -41,11 +41,20 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats LastFrame { get; private set; }
 
-    /// <summary>Draws the 3D view into the current frame (call between BeginDrawing and EndDrawing).</summary>
-    public void Render(EngineRuntime runtime, int width, int height)
+    /// <summary>
+    /// Draws the 3D view into the current frame (call between BeginDrawing and EndDrawing). With
+    /// <paramref name="hiddenByUi"/> (the UI covers the whole window) and no renderer in play, as under a loading
+    /// screen, nothing would show: the sky is not drawn, which spares the first frame compiling its shader.
+    /// </summary>
+    public void Render(EngineRuntime runtime, int width, int height, bool hiddenByUi = false)
     {
         _drawCalls = _culled = _uploads = 0;
         _meshes.BeginFrame(runtime.Clock.Now);
+        if (hiddenByUi && runtime.RenderRegistry.ActiveRenderers.Items.Count == 0)
+        {
+            EndFrame(runtime);
+            return;
+        }
         var settings = runtime.Render;
         var camera = EngineCamera.main;
         var light = Light.main;
@@ -101,6 +110,11 @@ public sealed class SceneRenderer : IDisposable
             Raylib.EndMode3D();
         }
 
+        EndFrame(runtime);
+    }
+
+    private void EndFrame(EngineRuntime runtime)
+    {
         if (++_frame % 30 == 0)
         {
             TouchAll(runtime); // hidden, culled and camera-less renderers still hold their meshes

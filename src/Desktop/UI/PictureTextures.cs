@@ -11,14 +11,15 @@ namespace Rickshaw.Desktop.UI;
 /// </summary>
 public sealed class PictureTextures : IDisposable
 {
-    private sealed class Entry(Texture2D texture, int version)
+    private sealed class Entry(Texture2D texture, int version, bool opaque)
     {
         public Texture2D Texture = texture;
         public int Version = version;
+        public bool Opaque = opaque;
     }
 
     private readonly IdleResourceCache<Picture, Entry> _cache = new(e => Raylib.UnloadTexture(e.Texture), idleFrames: 120, idleSeconds: 2.0);
-    private readonly Dictionary<Picture, (int Version, Task<byte[]> Pixels)> _prepared = new();
+    private readonly Dictionary<Picture, (int Version, Task<(byte[] Pixels, bool Opaque)> Converted)> _prepared = new();
     private byte[] _scratch = [];
 
     public int Count => _cache.Count;
@@ -33,14 +34,26 @@ public sealed class PictureTextures : IDisposable
         {
             if (e.Version != picture.Version)
             {
-                Raylib.UpdateTexture(e.Texture, Premultiplied(picture, ref _scratch));
+                Raylib.UpdateTexture(e.Texture, Premultiplied(picture, ref _scratch, out e.Opaque));
                 e.Version = picture.Version;
             }
             return e.Texture;
         }
-        var texture = Upload(picture, TakePrepared(picture) ?? Premultiplied(picture, ref _scratch));
-        _cache.Set(picture, new Entry(texture, picture.Version));
+        bool opaque;
+        var texture = Upload(picture, TakePrepared(picture, out opaque) ?? Premultiplied(picture, ref _scratch, out opaque));
+        _cache.Set(picture, new Entry(texture, picture.Version, opaque));
         return texture;
+    }
+
+    /// <summary>
+    /// Whether every pixel of <paramref name="picture"/> as it is now is opaque, as found when its pixels were last
+    /// converted (uploaded, or made ready by <see cref="Prepare"/>); false when they have not been yet.
+    /// </summary>
+    public bool IsOpaque(Picture picture)
+    {
+        if (_cache.TryGet(picture, out var e)) return e.Version == picture.Version && e.Opaque;
+        return _prepared.TryGetValue(picture, out var prepared) && prepared.Version == picture.Version
+            && prepared.Converted.GetAwaiter().GetResult().Opaque;
     }
 
     /// <summary>
@@ -53,15 +66,19 @@ public sealed class PictureTextures : IDisposable
         _prepared[picture] = (picture.Version, Task.Run(() =>
         {
             byte[] pixels = [];
-            return Premultiplied(picture, ref pixels);
+            pixels = Premultiplied(picture, ref pixels, out bool opaque);
+            return (pixels, opaque);
         }));
     }
 
-    private byte[]? TakePrepared(Picture picture)
+    private byte[]? TakePrepared(Picture picture, out bool opaque)
     {
+        opaque = false;
         if (!_prepared.Remove(picture, out var prepared)) return null;
-        var pixels = prepared.Pixels.GetAwaiter().GetResult();
-        return prepared.Version == picture.Version ? pixels : null; // changed since: convert it afresh
+        var converted = prepared.Converted.GetAwaiter().GetResult();
+        if (prepared.Version != picture.Version) return null; // changed since: convert it afresh
+        opaque = converted.Opaque;
+        return converted.Pixels;
     }
 
     private static unsafe Texture2D Upload(Picture picture, byte[] pixels)
@@ -76,25 +93,28 @@ public sealed class PictureTextures : IDisposable
         }
     }
 
-    private static byte[] Premultiplied(Picture p, ref byte[] into)
+    private static byte[] Premultiplied(Picture p, ref byte[] into, out bool opaque)
     {
         var src = p.pixels;
         if (into.Length != src.Length) into = new byte[src.Length];
         var dst = into;
+        int all = 255;
         for (int i = 0; i < src.Length; i += 4)
         {
             int a = src[i + 3];
+            all &= a;
             dst[i] = (byte)((src[i] * a + 127) / 255);
             dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
             dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
             dst[i + 3] = (byte)a;
         }
+        opaque = all == 255 && src.Length > 0;
         return dst;
     }
 
     public void Dispose()
     {
-        foreach (var (_, pixels) in _prepared.Values) pixels.Wait(); // nothing may still write into them
+        foreach (var (_, converted) in _prepared.Values) converted.Wait(); // nothing may still write into them
         _prepared.Clear();
         _cache.Clear();
     }

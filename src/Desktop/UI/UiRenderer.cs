@@ -18,6 +18,7 @@ public sealed class UiRenderer : IDisposable
     private readonly List<UiDrawItem> _items = new();
     private readonly TextLayoutCache _layouts = new();
     private EngineRuntime? _measuredFor;
+    private bool _listed; // BeginFrame listed this frame's items
 
     public UiRenderer(Action<string> log) => _fonts = new UiFonts(log);
 
@@ -43,11 +44,30 @@ public sealed class UiRenderer : IDisposable
         _items.Clear();
     }
 
-    /// <summary>Draws every visible UI item of this frame, in order (call after the 3D view, before EndDrawing).</summary>
-    public void Render(EngineRuntime runtime)
+    /// <summary>
+    /// Lists this frame's UI items ahead of the 3D view, so <see cref="HidesWindow"/> can tell whether that view
+    /// shows at all; the next <see cref="Render"/> draws this list.
+    /// </summary>
+    public void BeginFrame(EngineRuntime runtime)
     {
         MeasureWith(runtime);
         runtime.Ui.BuildDrawList(_items);
+        _listed = true;
+    }
+
+    /// <summary>True when this frame's first UI item (listed by <see cref="BeginFrame"/>) hides the whole window.</summary>
+    public bool HidesWindow(int width, int height) =>
+        _listed && _items.Count > 0 && WindowCover.Hides(_items[0], width, height, _pictures.IsOpaque);
+
+    /// <summary>Draws every visible UI item of this frame, in order (call after the 3D view, before EndDrawing).</summary>
+    public void Render(EngineRuntime runtime)
+    {
+        if (!_listed)
+        {
+            MeasureWith(runtime);
+            runtime.Ui.BuildDrawList(_items);
+        }
+        _listed = false;
         ItemsLastFrame = _items.Count;
         _pictures.BeginFrame(runtime.Clock.Now);
         _layouts.BeginFrame();

@@ -13,8 +13,19 @@ public sealed class NetworkProbe
     private double _checkedAt = double.NegativeInfinity;
     private NetworkReachability _cached;
 
+    private readonly Func<NetworkReachability> _probe;
+    private Task<NetworkReachability>? _ahead;
+    private double _aheadAt;
+
     /// <summary><paramref name="clock"/> gives seconds, used only to age the cached answer.</summary>
-    public NetworkProbe(Func<double> clock) => _clock = clock;
+    public NetworkProbe(Func<double> clock) : this(clock, Probe) { }
+
+    /// <summary>For tests: <paramref name="probe"/> stands in for reading the interfaces.</summary>
+    internal NetworkProbe(Func<double> clock, Func<NetworkReachability> probe)
+    {
+        _clock = clock;
+        _probe = probe;
+    }
 
     /// <summary>When true, <see cref="Read"/> reports NotReachable without probing.</summary>
     public bool ForceOffline { get; set; }
@@ -23,11 +34,31 @@ public sealed class NetworkProbe
     public NetworkReachability Read()
     {
         if (ForceOffline) return NetworkReachability.NotReachable;
+        if (_ahead is { } ahead)
+        {
+            // The answer read on a worker counts from when it was asked for, like any other.
+            _ahead = null;
+            _checkedAt = _aheadAt;
+            _cached = ahead.GetAwaiter().GetResult();
+        }
         double now = _clock();
         if (now - _checkedAt < 2.0) return _cached;
         _checkedAt = now;
-        _cached = Probe();
+        _cached = _probe();
         return _cached;
+    }
+
+    /// <summary>
+    /// Reads the interfaces on a worker now, so the first <see cref="Read"/> finds the answer ready (the first
+    /// read loads the network libraries and walks every interface: milliseconds a start-up need not wait for).
+    /// Call from the thread that reads.
+    /// </summary>
+    public void ProbeAhead()
+    {
+        if (_ahead is not null) return;
+        _aheadAt = _clock();
+        var probe = _probe;
+        _ahead = Task.Run(probe);
     }
 
     private static NetworkReachability Probe()

@@ -14,6 +14,12 @@ public static class ConsentDevice
     /// <summary>This machine's id.</summary>
     public static string HashedId => s_id.Value;
 
+    /// <summary>
+    /// Works the id out on a worker, so the first consent request finds it made: its first hash loads the crypto
+    /// library, which costs a start-up milliseconds. A caller that comes first works it out itself; the other waits.
+    /// </summary>
+    public static void ComputeAhead() => ThreadPool.QueueUserWorkItem(static _ => _ = s_id.Value);
+
     /// <summary>The hashed id for a raw machine key.</summary>
     public static string HashOf(string machineKey) =>
         Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes("rickshaw-consent/" + machineKey)));
