@@ -42,12 +42,12 @@ public class ShippedCrossPromoTests
     }
 
     [Fact]
-    public void Icons_decoded_ahead_are_shown_without_decoding_and_a_replaced_icon_is_decoded_afresh()
+    public async Task Icons_decoded_ahead_are_shown_without_decoding_and_a_replaced_icon_is_decoded_afresh()
     {
         using var rig = new PromoRig();
         Install(rig);
         var files = new CrossPromoFiles(rig.NativeFiles.Folder, "native_icon_", NativeAdsHandler.LogPrefix);
-        Assert.True(files.DecodeAhead().Wait(TimeSpan.FromSeconds(30)), "the icons were never decoded");
+        await files.DecodeAhead().WaitAsync(TimeSpan.FromSeconds(30));
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         var ahead = files.LoadIcon(0);
