@@ -25,7 +25,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<(GpuMesh gpu, Matrix4x4 world, Rickshaw.Engine.Rendering.Color tint, float distance)> _translucent = new();
     private readonly List<(GpuMesh gpu, Matrix4x4 world, Rickshaw.Engine.Rendering.Color tint, float distance)> _opaque = new();
     private readonly EarlyFlush _flush;
+    /// <summary>Renderers looked at, and vertices uploaded at most, a frame ahead of their first draw: the whole town (314k vertices) within the briefing.</summary>
+    private const int AheadScanPerFrame = 256, AheadVerticesPerFrame = 20_000;
     private int _drawCalls, _culled, _uploads;
+    private int _aheadCursor;
     private long _frame;
 
     public SceneRenderer(Action<string> log)
@@ -115,6 +118,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void EndFrame(EngineRuntime runtime)
     {
+        UploadAhead(runtime);
         if (++_frame % 30 == 0)
         {
             TouchAll(runtime); // hidden, culled and camera-less renderers still hold their meshes
@@ -148,6 +152,25 @@ public sealed class SceneRenderer : IDisposable
         }
         _opaque.Sort(static (a, b) => a.distance.CompareTo(b.distance));
         foreach (var o in _opaque) Draw(o.gpu, o.world, o.tint);
+    }
+
+    /// <summary>
+    /// Uploads the meshes of renderers not drawn yet (out of view, hidden), a few a frame from where the last frame
+    /// stopped, so the town is on the GPU before the drive starts and a tile coming into view neither hitches nor
+    /// allocates.
+    /// </summary>
+    private void UploadAhead(EngineRuntime runtime)
+    {
+        var renderers = runtime.RenderRegistry.AllRenderers.Items;
+        int vertices = 0;
+        for (int seen = 0; seen < renderers.Count && seen < AheadScanPerFrame && vertices < AheadVerticesPerFrame; seen++)
+        {
+            if (_aheadCursor >= renderers.Count) _aheadCursor = 0;
+            var renderer = renderers[_aheadCursor++];
+            if (!renderer.IsAlive || renderer.mesh is not { } mesh || mesh.Indices.Length == 0 || _meshes.TryGet(mesh, out _)) continue;
+            Resident(mesh);
+            vertices += mesh.Vertices.Length;
+        }
     }
 
     /// <summary>Marks every live renderer's mesh as in use, drawn or not; done just before idle meshes are freed.</summary>

@@ -17,6 +17,7 @@ public sealed class CrossPromoFiles
     private readonly string _iconPrefix;
     private readonly string _logPrefix;
     private readonly Dictionary<int, (long Length, DateTime Written, Picture? Picture)> _decoded = new();
+    private Task<List<(int Index, Decoded Icon)>>? _ahead;
 
     /// <param name="folder">The class's own folder (created when a file is first written).</param>
     /// <param name="iconPrefix">Start of each icon's file name, before the index and ".png".</param>
@@ -62,11 +63,29 @@ public sealed class CrossPromoFiles
     public void WriteIcon(int index, ReadOnlySpan<byte> bytes) => DataFiles.WriteAllBytesAtomic(IconPath(index), bytes);
 
     /// <summary>
+    /// Starts decoding every stored icon on a worker, so the card that first shows one (an outcome panel coming up)
+    /// finds it decoded instead of decoding it in its frame. What the worker finds is taken, and its faults logged,
+    /// by the first <see cref="LoadIcon"/> after it finished; until then icons decode as before. Once per store.
+    /// </summary>
+    public Task DecodeAhead()
+    {
+        if (_ahead is not null) return _ahead;
+        return _ahead = Task.Run(() =>
+        {
+            CrossPromoInstaller.WaitForInstall(); // on a first run the shipped icons may still be going in
+            var decoded = new List<(int Index, Decoded Icon)>();
+            foreach (int index in StoredIconIndices()) decoded.Add((index, Decode(index)));
+            return decoded;
+        });
+    }
+
+    /// <summary>
     /// The picture in cached icon <paramref name="index"/>, or null when it is missing, too big or not
     /// a readable PNG (logged once per version of the file).
     /// </summary>
     public Picture? LoadIcon(int index)
     {
+        TakeAhead();
         var info = new FileInfo(IconPath(index));
         if (!info.Exists)
         {
@@ -75,18 +94,55 @@ public sealed class CrossPromoFiles
         }
         if (_decoded.TryGetValue(index, out var known) && known.Length == info.Length && known.Written == info.LastWriteTimeUtc)
             return known.Picture;
+        var icon = Decode(index);
+        if (icon.Error is not null) Log.Error(icon.Error);
+        _decoded[index] = (icon.Length, icon.Written, icon.Picture);
+        return icon.Picture;
+    }
 
-        Picture? picture = null;
+    private readonly record struct Decoded(long Length, DateTime Written, Picture? Picture, string? Error);
+
+    /// <summary>Reads and decodes icon <paramref name="index"/>; any thread (it touches no engine object).</summary>
+    private Decoded Decode(int index)
+    {
+        var info = new FileInfo(IconPath(index));
+        if (!info.Exists) return new Decoded(-1, default, null, null);
         if (info.Length > MaxIconBytes)
-            Log.Error($"{_logPrefix}icon {index} is {info.Length} bytes, more than {MaxIconBytes}; showing a placeholder");
-        else if (!DataFiles.TryReadAllBytes(info.FullName, out var bytes, out var readError))
-            Log.Error($"{_logPrefix}could not read icon {index} ({readError ?? "missing"}); showing a placeholder");
-        else
+            return new Decoded(info.Length, info.LastWriteTimeUtc, null, $"{_logPrefix}icon {index} is {info.Length} bytes, more than {MaxIconBytes}; showing a placeholder");
+        if (!DataFiles.TryReadAllBytes(info.FullName, out var bytes, out var readError))
+            return new Decoded(info.Length, info.LastWriteTimeUtc, null, $"{_logPrefix}could not read icon {index} ({readError ?? "missing"}); showing a placeholder");
+        var picture = PngDecoder.TryDecode(bytes, MaxIconSide, $"PromoIcon{index}", out var error);
+        return new Decoded(info.Length, info.LastWriteTimeUtc, picture,
+                           picture is null ? $"{_logPrefix}icon {index} is not a readable PNG ({error}); showing a placeholder" : null);
+    }
+
+    private void TakeAhead()
+    {
+        if (_ahead is not { IsCompleted: true } ahead) return;
+        _ahead = Task.FromResult(new List<(int, Decoded)>()); // taken: never again
+        if (!ahead.IsCompletedSuccessfully)
         {
-            picture = PngDecoder.TryDecode(bytes, MaxIconSide, $"PromoIcon{index}", out var error);
-            if (picture is null) Log.Error($"{_logPrefix}icon {index} is not a readable PNG ({error}); showing a placeholder");
+            Log.Error($"{_logPrefix}decoding the stored icons ahead failed ({ahead.Exception?.GetBaseException().Message}); they decode as shown");
+            return;
         }
-        _decoded[index] = (info.Length, info.LastWriteTimeUtc, picture);
-        return picture;
+        foreach (var (index, icon) in ahead.Result)
+        {
+            if (icon.Length < 0) continue;
+            if (icon.Error is not null) Log.Error(icon.Error);
+            _decoded[index] = (icon.Length, icon.Written, icon.Picture);
+        }
+    }
+
+    private List<int> StoredIconIndices()
+    {
+        var indices = new List<int>();
+        if (!Directory.Exists(Folder)) return indices;
+        string[] icons;
+        try { icons = Directory.GetFiles(Folder, _iconPrefix + "*.png"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return indices; }
+        foreach (var path in icons)
+            if (int.TryParse(Path.GetFileNameWithoutExtension(path)[_iconPrefix.Length..], System.Globalization.NumberStyles.None, null, out int index))
+                indices.Add(index);
+        return indices;
     }
 }

@@ -20,15 +20,16 @@ internal static class PromoViews
 
     public static void Build(GameObject canvas, ArenaMainMenu menu)
     {
-        if (menu.Exit_Pannel is { } exit) NativeAdCard(exit, V(0, 231), 560, 150, menu.Play_Sound);
+        if (menu.Exit_Pannel is { } exit) NativeAdCard(exit, V(0, 231), 560, 150, NativeAdFiles(), menu.Play_Sound);
         if (menu.Main_Pannel is { } main) MoreGames(canvas, main, menu);
     }
 
     /// <summary>A card with the picked game's icon, its title and PLAY; it refreshes each time its panel opens.</summary>
     /// <param name="at">Centre of the card, from the centre of <paramref name="parent"/>.</param>
     /// <param name="height">150 for the full card; from about 100 a compact one without the studio line.</param>
+    /// <param name="files">The stored descriptor and icons; cards of one scene may share them, and with them the decoded icons.</param>
     /// <param name="onPlay">The scene's own actions for PLAY (a click sound); the store action comes on top.</param>
-    public static NativeAdsHandler NativeAdCard(GameObject parent, System.Numerics.Vector2 at, float width, float height, params Action[] onPlay)
+    public static NativeAdsHandler NativeAdCard(GameObject parent, System.Numerics.Vector2 at, float width, float height, CrossPromoFiles files, params Action[] onPlay)
     {
         bool compact = height < 130;
         float iconSide = height - 38, play = compact ? 120 : 140;
@@ -48,7 +49,7 @@ internal static class PromoViews
         content.SetActive(false); // until a game is picked
 
         var handler = holder.AddComponent<NativeAdsHandler>();
-        Wire(handler, CrossPromoStores.NativeAds(Application.persistentDataPath), CrossPromoSettings.NativeAdsBundleIdentifier);
+        Wire(handler, files, CrossPromoSettings.NativeAdsBundleIdentifier);
         handler.PromoRoot = content;
         handler.PromoImage = icon;
         handler.PromoTitle = title;
@@ -58,14 +59,19 @@ internal static class PromoViews
 
     /// <summary>
     /// The mission scene's cards: under the pause card (compact, it is the tallest) and under both
-    /// outcome cards. Each refreshes whenever its panel opens.
+    /// outcome cards. Each refreshes whenever its panel opens. They share one store, returned: starting its
+    /// <see cref="CrossPromoFiles.DecodeAhead"/> while the mission runs spares an outcome panel decoding its card's icon as it comes up.
     /// </summary>
-    public static void MissionCards(GameObject? paused, GameObject? complete, GameObject? fail, params Action[] onPlay)
+    public static CrossPromoFiles MissionCards(GameObject? paused, GameObject? complete, GameObject? fail, params Action[] onPlay)
     {
-        if (paused is not null) NativeAdCard(paused, V(-90, 293), 520, 104, onPlay);     // pause card: ends 231 below the centre
-        if (complete is not null) NativeAdCard(complete, V(-90, 250), 600, 150, onPlay); // complete card: ends 165 below the centre
-        if (fail is not null) NativeAdCard(fail, V(-90, 245), 600, 150, onPlay);         // fail card: 320 high
+        var files = NativeAdFiles();
+        if (paused is not null) NativeAdCard(paused, V(-90, 293), 520, 104, files, onPlay);     // pause card: ends 231 below the centre
+        if (complete is not null) NativeAdCard(complete, V(-90, 250), 600, 150, files, onPlay); // complete card: ends 165 below the centre
+        if (fail is not null) NativeAdCard(fail, V(-90, 245), 600, 150, files, onPlay);         // fail card: 320 high
+        return files;
     }
+
+    private static CrossPromoFiles NativeAdFiles() => CrossPromoStores.NativeAds(Application.persistentDataPath);
 
     private static void MoreGames(GameObject canvas, GameObject main, ArenaMainMenu menu)
     {

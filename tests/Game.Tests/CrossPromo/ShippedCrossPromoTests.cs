@@ -42,6 +42,26 @@ public class ShippedCrossPromoTests
     }
 
     [Fact]
+    public async Task Icons_decoded_ahead_are_shown_without_decoding_and_a_replaced_icon_is_decoded_afresh()
+    {
+        using var rig = new PromoRig();
+        Install(rig);
+        var files = new CrossPromoFiles(rig.NativeFiles.Folder, "native_icon_", NativeAdsHandler.LogPrefix);
+        await files.DecodeAhead().WaitAsync(TimeSpan.FromSeconds(30));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var ahead = files.LoadIcon(0);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.NotNull(ahead);
+        Assert.True(made < 32 * 1024, $"showing an icon decoded ahead allocated {made} bytes");
+
+        File.Copy(files.IconPath(1), files.IconPath(0), overwrite: true);
+        File.SetLastWriteTimeUtc(files.IconPath(0), DateTime.UtcNow.AddMinutes(1));
+        var replaced = files.LoadIcon(0)!;
+        Assert.Equal(files.LoadIcon(1)!.pixels, replaced.pixels);
+    }
+
+    [Fact]
     public void Offline_the_card_shows_a_shipped_game_at_once_and_nothing_stored_changes()
     {
         using var rig = new PromoRig(online: false);

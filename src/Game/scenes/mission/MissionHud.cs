@@ -39,7 +39,9 @@ public static class MissionHud
         (game.LevelCompletePanel, game.NextBtn) = CompletePanel(canvas, pause, mission);
         game.LevelFailPanel = FailPanel(canvas, pause);
         // The studio's other games, under the pause and outcome cards.
-        PromoViews.MissionCards(pause.Paused, game.LevelCompletePanel, game.LevelFailPanel);
+        var promoFiles = PromoViews.MissionCards(pause.Paused, game.LevelCompletePanel, game.LevelFailPanel);
+        // After the first frame, once the shipped icons' install (started then) can be waited for.
+        AfterFirstFrame.Run(canvas, () => promoFiles.DecodeAhead());
         game.AdLoad = AdOverlay(canvas, "AdLoad");
         pause.LoadingAd = AdOverlay(canvas, "LoadingAd");
         return canvas;

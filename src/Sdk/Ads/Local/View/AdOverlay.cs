@@ -20,6 +20,7 @@ internal sealed class AdOverlay : Behaviour, IModalInput
 
     private readonly Dictionary<LocalBannerView, BannerWidget> _banners = new();
     private readonly List<(LocalBannerView View, float Left)> _linkReturns = new();
+    private readonly List<LocalBannerView> _gone = new();
     private LocalMobileAds _network = null!;
     private EngineRuntime _runtime = null!;
     private SdkLook _look = null!;
@@ -84,13 +85,21 @@ internal sealed class AdOverlay : Behaviour, IModalInput
         _seenBannerVersion = version;
         _seenPersonalised = personalised;
         _seenWidth = width;
+        RebuildBanners(personalised, width, widthChanged);
+    }
 
+    // Its own method, so the closures it makes are not allocated by the check above, which runs every frame.
+    private void RebuildBanners(bool personalised, float width, bool widthChanged)
+    {
         var views = _network.BannerViews();
-        foreach (var gone in _banners.Keys.Where(v => Array.IndexOf(views, v) < 0).ToArray())
+        foreach (var (view, _) in _banners)
+            if (Array.IndexOf(views, view) < 0) _gone.Add(view);
+        foreach (var gone in _gone)
         {
             _banners[gone].Destroy();
             _banners.Remove(gone);
         }
+        _gone.Clear();
         foreach (var view in views)
         {
             var shown = view.Snapshot();
