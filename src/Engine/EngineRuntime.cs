@@ -42,6 +42,11 @@ public sealed class EngineRuntime : IDisposable
 
     private readonly List<GameObject> _objects = new();
     private readonly List<EngineObject> _destroyQueue = new();
+    // Reused by the destroy pass, so a checkpoint or a crate going away makes no garbage.
+    private readonly List<EngineObject> _destroyBatch = new();
+    private readonly List<GameObject> _destroySubtree = new();
+    private readonly List<Component> _destroyComponents = new();
+    private bool _destroyingSubtree;
     private readonly ConcurrentQueue<Action> _mainThreadQueue = new();
     private readonly ConcurrentQueue<bool> _pauseEvents = new();
     private double _lastClock;
@@ -318,17 +323,19 @@ public sealed class EngineRuntime : IDisposable
         // Destroying can queue more (an OnDestroy that destroys another object).
         for (int round = 0; _destroyQueue.Count > 0 && round < 16; round++)
         {
-            var batch = _destroyQueue.ToArray();
+            _destroyBatch.Clear();
+            _destroyBatch.AddRange(_destroyQueue);
             _destroyQueue.Clear();
-            foreach (var target in batch)
+            for (int i = 0; i < _destroyBatch.Count; i++)
             {
-                switch (target)
+                switch (_destroyBatch[i])
                 {
                     case GameObject go: DestroyNow(go); break;
                     case Component c: DestroyComponentNow(c); break;
                 }
             }
         }
+        _destroyBatch.Clear();
         Lifecycle.Compact();
         _objects.RemoveAll(o => !o.IsAlive);
     }
@@ -336,22 +343,46 @@ public sealed class EngineRuntime : IDisposable
     private void DestroyNow(GameObject go)
     {
         if (!go.IsAlive) return;
-        var subtree = new List<GameObject>();
-        Collect(go.transform, subtree);
-        foreach (var o in subtree)
-            foreach (var c in o.Components.ToArray())
-                if (c is Behaviour b) Lifecycle.Retire(b);
-        foreach (var o in subtree)
+        // An OnDestroy can reach here again (a scene unload from inside one): only the outermost call uses the
+        // reused lists, a nested one its own.
+        bool nested = _destroyingSubtree;
+        var subtree = nested ? new List<GameObject>() : _destroySubtree;
+        var components = nested ? new List<Component>() : _destroyComponents;
+        _destroyingSubtree = true;
+        try
         {
-            foreach (var c in o.Components.ToArray())
+            subtree.Clear();
+            Collect(go.transform, subtree);
+            for (int i = 0; i < subtree.Count; i++)
             {
-                c.OnDetached();
-                c.IsAlive = false;
+                var list = subtree[i].Components;
+                for (int j = 0; j < list.Count; j++)
+                    if (list[j] is Behaviour b) Lifecycle.Retire(b);
             }
-            o.transform.IsAlive = false;
-            o.IsAlive = false;
+            for (int i = 0; i < subtree.Count; i++)
+            {
+                var o = subtree[i];
+                components.Clear();
+                components.AddRange(o.Components); // OnDetached may change the object's list
+                for (int j = 0; j < components.Count; j++)
+                {
+                    components[j].OnDetached();
+                    components[j].IsAlive = false;
+                }
+                o.transform.IsAlive = false;
+                o.IsAlive = false;
+            }
+            go.transform.DetachFromParent();
         }
-        go.transform.DetachFromParent();
+        finally
+        {
+            if (!nested)
+            {
+                _destroyingSubtree = false;
+                subtree.Clear();
+                components.Clear();
+            }
+        }
     }
 
     private void DestroyComponentNow(Component c)
@@ -367,7 +398,8 @@ public sealed class EngineRuntime : IDisposable
     private static void Collect(Transform t, List<GameObject> into)
     {
         into.Add(t.gameObject);
-        foreach (var child in t.Children) Collect(child, into);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], into);
     }
 
     /// <summary>Scene unload: everything but the kept objects goes, at once.</summary>
