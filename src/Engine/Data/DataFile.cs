@@ -107,24 +107,11 @@ public static class DataFile
         return document.RootElement.Clone();
     }
 
-    private static JsonDocument ReadDocument(string file)
-    {
-        try
-        {
-            var info = new FileInfo(file);
-            if (info.Exists && info.Length > MaxBytes)
-                throw new DataFileException(file, null, null, $"is {info.Length / 1024} KB, more than the {MaxBytes / (1024 * 1024)} MB a data file may have");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new DataFileException(file, null, null, $"could not be read ({e.Message})", e);
-        }
+    private static JsonDocument ReadDocument(string file) => ParseDocument(file, DataFileText.Read(file));
 
-        if (!DataFiles.TryReadAllText(file, out string text, out string? error))
-        {
-            if (error is null) throw new DataFileException(file, null, null, "is missing") { IsMissing = true };
-            throw new DataFileException(file, null, null, $"could not be read ({error})");
-        }
+    /// <summary>Parses text already read from <paramref name="file"/> as a data file's JSON; the caller disposes the document.</summary>
+    internal static JsonDocument ParseDocument(string file, string text)
+    {
         try { return JsonDocument.Parse(text, s_documentOptions); }
         catch (JsonException e)
         {
