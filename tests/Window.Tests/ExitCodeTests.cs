@@ -27,8 +27,10 @@ public sealed class ExitCodeTests(ITestOutputHelper output) : IDisposable
         File.WriteAllText(Path.Combine(_data, "blocker"), "a file where a folder would go");
         if (situation != "prefs.json is a directory") Directory.Delete(Path.Combine(_data, "prefs.json"));
 
+        // On a server of the test's own: under xvfb-run, a failed clean-up of its own replaces the game's exit code.
+        using var display = XvfbServer.Start();
         var run = GameProcess.Run(["--data-dir", _data, "--log-stdout", .. args.Select(a => a.Replace("{data}", _data))],
-                                  underXvfb: true, TimeSpan.FromSeconds(60));
+                                  underXvfb: false, TimeSpan.FromSeconds(60), info => info.Environment["DISPLAY"] = display.Display);
         output.WriteLine(run.Describe());
         Assert.True(run.ExitCode == 1, $"{situation}: expected exit code 1, got {run.Describe()}");
         Assert.Contains(run.StdoutLines, l => l.Contains(line, StringComparison.Ordinal));
@@ -39,7 +41,9 @@ public sealed class ExitCodeTests(ITestOutputHelper output) : IDisposable
     public void A_run_whose_saves_and_screenshot_succeed_exits_0()
     {
         var shot = Path.Combine(_data, "first.png");
-        var run = GameProcess.Run(["--data-dir", _data, "--screenshot", shot, "--quit-after", "2"], underXvfb: true, TimeSpan.FromSeconds(60));
+        using var display = XvfbServer.Start();
+        var run = GameProcess.Run(["--data-dir", _data, "--screenshot", shot, "--quit-after", "2"], underXvfb: false, TimeSpan.FromSeconds(60),
+                                  info => info.Environment["DISPLAY"] = display.Display);
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.True(File.Exists(shot));
         Assert.True(File.Exists(Path.Combine(_data, "prefs.json")));

@@ -48,7 +48,11 @@ public sealed class WindowStartTests(ITestOutputHelper output) : IDisposable
         {
             var run = GameProcess.Run(["--data-dir", _data, "--quit-after", "0", "--log-stdout"], underXvfb: true, TimeSpan.FromSeconds(60));
             bool drawn = run.StdoutLines.Any(l => l.StartsWith("Host: first frame drawn after ", StringComparison.Ordinal));
-            if (run.ExitCode != 0 || !drawn) failures.Add($"start {i + 1}: {run.Describe()}");
+            // xvfb-run exits 5 when removing its own temporary folder fails, whatever the game returned; the game's
+            // clean end is then told by its last log line.
+            bool cleanUpOnly = run.ExitCode == 5 && run.Stderr.Contains("xvfb-run: error: problem while cleaning up", StringComparison.Ordinal)
+                               && run.StdoutLines.Any(l => l == "Host: closed");
+            if ((run.ExitCode != 0 && !cleanUpOnly) || !drawn) failures.Add($"start {i + 1}: {run.Describe()}");
         }
         output.WriteLine($"{starts - failures.Count} of {starts} starts clean");
         Assert.True(failures.Count == 0, string.Join("\n\n", failures));
