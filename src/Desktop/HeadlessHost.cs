@@ -3,6 +3,7 @@ using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Platform;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Game;
+using Rickshaw.Game.Ads;
 using Rickshaw.Game.Platform;
 using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.Shell;
@@ -64,11 +65,13 @@ public sealed class HeadlessHost(DesktopOptions options)
             runtime.Log.Info($"Host: headless run of mission {options.Mission}" + (options.Autopilot ? " with the autopilot" : ""));
             runtime.Scenes.LoadImmediately(SceneIndex.Mission);
             string? outcome = null;
+            var wall = System.Diagnostics.Stopwatch.StartNew();
             while (outcome is null && clock.Now < GiveUpAfter && !runtime.QuitRequested)
             {
                 clock.Advance(Frame);
                 runtime.RunFrame();
                 outcome = Outcome();
+                if (WaitingForAdNetwork(wall.Elapsed.TotalSeconds)) Thread.Sleep(TimeSpan.FromSeconds(Frame));
             }
             var game = ArenaGamePlay.ins;
             if (outcome is null)
@@ -87,6 +90,17 @@ public sealed class HeadlessHost(DesktopOptions options)
             (sdks.Ads as IDisposable)?.Dispose();
         }
     }
+
+    /// <summary>
+    /// The ad network answers in real time (its start-up takes a few hundred milliseconds), while this run's game
+    /// time races ahead: a short mission could end before the ad layer is up and its outcome ad would never be asked
+    /// for. So frames go at real speed until the ad layer has started, as they would in a window, for at most
+    /// <see cref="AdStartPatience"/> seconds; then as fast as the machine allows.
+    /// </summary>
+    private static bool WaitingForAdNetwork(double wallSeconds) =>
+        wallSeconds < AdStartPatience && AdmobAdsManager.instance is { } ads && ads.IsAlive && !ads.isAdmobInitialized;
+
+    private const double AdStartPatience = 5;
 
     private static string? Outcome()
     {
