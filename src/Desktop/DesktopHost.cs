@@ -43,11 +43,19 @@ public sealed class DesktopHost
     /// <summary>Runs until the game ends; returns the process exit code.</summary>
     public int Run()
     {
+        // The display check (a connection to the X server and a look at its extensions) goes on a worker from the
+        // start: it takes 3-6 ms, which the options, the data folder's lock and the log now cover.
+        var displayCheck = new TimedWork<(DisplayConnection? Connection, string Why, bool? Software)>(() =>
+        {
+            var connection = DisplayProbe.Connect(out var why);
+            return (connection, why, connection?.IsSoftwareRenderer());
+        }, () => ProcessClock.Seconds);
         string dataFolder;
         try { dataFolder = DataFolders.Resolve(_options.DataDir, GameBoot.DataFolderName); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"rickshaw: cannot use the data folder '{_options.DataDir}': {e.Message}");
+            displayCheck.Result().Connection?.Dispose();
             return 1;
         }
 
@@ -63,6 +71,7 @@ public sealed class DesktopHost
         {
             Console.Error.WriteLine($"rickshaw: the game is already running with the data folder '{dataFolder}'. " +
                                     "Switch to that window, or start this one with another --data-dir.");
+            displayCheck.Result().Connection?.Dispose();
             return 1;
         }
 
@@ -96,8 +105,7 @@ public sealed class DesktopHost
                 MainThreadId = mainThread,
             }),
             () => ProcessClock.Seconds);
-        var display = DisplayProbe.Connect(out var why);
-        bool? software = display?.IsSoftwareRenderer();
+        var (display, why, software) = displayCheck.Result();
         GameSettings settings;
         try { settings = engine.Settings(); }
         catch
@@ -130,13 +138,14 @@ public sealed class DesktopHost
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         RaylibLog.OnPlatformFailure(reason => ExitWithoutWindow(log, reason));
-        // The sound device opens on a worker meanwhile: neither it nor the window needs the other.
-        var audioStart = new TimedWork<AudioPlayer>(() => new AudioPlayer(log.Info), () => ProcessClock.Seconds);
-        // So is the UI renderer: it finds its fonts then and touches the GPU only from its first frame.
+        // The UI renderer is made on a worker meanwhile: it finds its fonts then and touches the GPU only from its first frame.
         var uiStart = new TimedWork<UiRenderer>(() => new UiRenderer(log.Info), () => ProcessClock.Seconds);
         Raylib.InitWindow(StartWidth, StartHeight, GameBoot.Title);
         RaylibLog.OnPlatformFailure(null);
         _startup.Mark("window", ProcessClock.Seconds);
+        // The sound device opens on a worker from here until the first frame's sounds. Not alongside the window: both
+        // load shared libraries, and the sound library's loading held the window's up by about 8 ms.
+        var audioStart = new TimedWork<AudioPlayer>(() => new AudioPlayer(log.Info), () => ProcessClock.Seconds);
         display.Dispose(); // the window holds its own connection now
         _runtime = engine.Runtime();
         _startup.Mark("waiting for the engine", ProcessClock.Seconds);
@@ -162,9 +171,7 @@ public sealed class DesktopHost
         {
             renderer = new SceneRenderer(log.Info);
             ui = uiStart.Result();
-            audio = audioStart.Result();
-            _startup.Mark("renderers and sound", ProcessClock.Seconds);
-            _startup.Alongside("sound", audioStart.Seconds);
+            _startup.Mark("renderers", ProcessClock.Seconds);
             _startup.Alongside("UI renderer", uiStart.Seconds);
             _pendingShot = _options.ScreenshotPath is not null && _options.ScreenshotAt is null ? _options.ScreenshotPath : null;
             // The local ads and consent SDKs (and the ad inspector) exist before the first scene asks for them.
@@ -175,7 +182,12 @@ public sealed class DesktopHost
             _runtime.Scenes.LoadImmediately(GameBoot.StartSceneIndex(_options.Scene) ?? GameBoot.FirstScene);
             ui.PrepareFirstFrame(_runtime); // fonts and pictures made ready on workers while the first frame's logic and 3D view run
             _startup.Mark("first scene", ProcessClock.Seconds);
-            Loop(renderer, ui, audio);
+            Loop(renderer, ui, () =>
+            {
+                audio = audioStart.Result();
+                _startup.Alongside("sound", audioStart.Seconds);
+                return audio;
+            });
         }
         catch (Exception e)
         {
@@ -201,7 +213,7 @@ public sealed class DesktopHost
             }
             renderer?.Dispose();
             ui?.Dispose();
-            audio?.Dispose();
+            (audio ?? audioStart.Result()).Dispose();
             Raylib.CloseWindow();
             log.Info("Host: closed");
         }
@@ -220,8 +232,10 @@ public sealed class DesktopHost
         Environment.Exit(1);
     }
 
-    private void Loop(SceneRenderer renderer, UiRenderer ui, AudioPlayer audio)
+    /// <param name="openAudio">Waits for the sound device (opened on a worker); called once, when the first frame has sounds to play.</param>
+    private void Loop(SceneRenderer renderer, UiRenderer ui, Func<AudioPlayer> openAudio)
     {
+        AudioPlayer? audio = null;
         var log = _runtime.Log;
         var input = new InputReader();
         var focus = new FocusTracker();
@@ -265,7 +279,7 @@ public sealed class DesktopHost
             _runtime.ScreenWidth = width;
             _runtime.ScreenHeight = height;
             _runtime.RunFrame();
-            audio.Update(_runtime);
+            (audio ??= openAudio()).Update(_runtime);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
