@@ -45,6 +45,7 @@ public sealed unsafe class FontAtlas
         if (glyphs is null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        CropToGlyphs(ref atlas, recs, codepoints.Length);
         // Each glyph keeps its own picture cut from the atlas, as the library's loader leaves them.
         for (int i = 0; i < codepoints.Length; i++)
         {
@@ -52,6 +53,19 @@ public sealed unsafe class FontAtlas
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
         return new FontAtlas(size, codepoints.Length, glyphs, recs, atlas);
+    }
+
+    /// <summary>
+    /// The library makes the atlas a power of two tall, and a quarter to a half of it stays empty below the last row
+    /// of glyphs; cut that off (keeping one padding's width under the glyphs), so uploading it costs that much less.
+    /// </summary>
+    private static void CropToGlyphs(ref Image atlas, Rectangle* recs, int count)
+    {
+        float bottom = 0;
+        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        int height = Math.Min(atlas.Height, (int)MathF.Ceiling(bottom) + GlyphPadding);
+        if (height <= 0 || height >= atlas.Height) return;
+        fixed (Image* image = &atlas) Raylib.ImageCrop(image, new Rectangle(0, 0, atlas.Width, height));
     }
 
     /// <summary>Makes the texture and hands over everything as a font, to be freed with <c>UnloadFont</c>. Window thread only.</summary>
