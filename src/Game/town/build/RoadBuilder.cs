@@ -195,19 +195,7 @@ public static class RoadBuilder
     private static void Junction(TownBuildContext ctx, RoadNode node)
     {
         float r = node.JunctionRadius;
-        var tile = ctx.Tiles.At(node.Ground);
-        var centre = PlanarMath.ToWorld(node.Ground, RoadLift + 0.001f);
-        const int segments = 20;
-        for (int i = 0; i < segments; i++)
-        {
-            float a0 = 2 * MathF.PI * i / segments, a1 = 2 * MathF.PI * (i + 1) / segments;
-            var p0 = centre + new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * r;
-            var p1 = centre + new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * r;
-            int v = tile.AddVertex(centre, Vector3.UnitY, TownColors.Asphalt);
-            tile.AddVertex(p1, Vector3.UnitY, TownColors.Asphalt);
-            tile.AddVertex(p0, Vector3.UnitY, TownColors.Asphalt);
-            tile.AddTriangle(v, v + 1, v + 2);
-        }
+        AsphaltDisc(ctx, node.Ground, r, TownColors.Asphalt);
 
         // Pavement round the corners between neighbouring roads, by the angle between them.
         var around = node.Edges.Select(e => (edge: e, dir: node.DirectionOf(e)))
@@ -263,18 +251,23 @@ public static class RoadBuilder
     {
         var edge = node.Edges[0];
         if (edge.IsBridge) return;
-        float r = edge.Road.HalfWidth + 2;
-        var tile = ctx.Tiles.At(node.Ground);
-        var centre = PlanarMath.ToWorld(node.Ground, RoadLift + 0.001f);
+        AsphaltDisc(ctx, node.Ground, edge.Road.HalfWidth + 2, TownColors.AsphaltWorn);
+    }
+
+    /// <summary>A flat disc of road surface just above the roads' own level, so it covers their ends without flicker.</summary>
+    private static void AsphaltDisc(TownBuildContext ctx, Vector2 ground, float radius, Color color)
+    {
+        var tile = ctx.Tiles.At(ground);
+        var centre = PlanarMath.ToWorld(ground, RoadLift + 0.001f);
         const int segments = 20;
         for (int i = 0; i < segments; i++)
         {
             float a0 = 2 * MathF.PI * i / segments, a1 = 2 * MathF.PI * (i + 1) / segments;
-            var p0 = centre + new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * r;
-            var p1 = centre + new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * r;
-            int v = tile.AddVertex(centre, Vector3.UnitY, TownColors.AsphaltWorn);
-            tile.AddVertex(p1, Vector3.UnitY, TownColors.AsphaltWorn);
-            tile.AddVertex(p0, Vector3.UnitY, TownColors.AsphaltWorn);
+            var p0 = centre + new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * radius;
+            var p1 = centre + new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * radius;
+            int v = tile.AddVertex(centre, Vector3.UnitY, color);
+            tile.AddVertex(p1, Vector3.UnitY, color);
+            tile.AddVertex(p0, Vector3.UnitY, color);
             tile.AddTriangle(v, v + 1, v + 2);
         }
     }
