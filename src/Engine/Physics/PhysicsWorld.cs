@@ -123,6 +123,7 @@ public sealed class PhysicsWorld : IDisposable
         if (_disposed) return;
         ApplyPendingChanges();
         // Indexed loops: nothing here may add or remove bodies (re-parented colliders are only queued).
+        if (_movedStatic.Count > 0) _triggerTracker.TriggersChanged(); // a static trigger may be among them
         for (int i = 0; i < _movedStatic.Count; i++)
         {
             var body = _movedStatic[i];
@@ -230,13 +231,17 @@ public sealed class PhysicsWorld : IDisposable
     internal void RememberShapes(Collider c)
     {
         foreach (var s in c.Shapes) _shapeOwners[s.ShapeId] = c;
-        if (c.isTrigger && c.Shapes.Count > 0 && !_triggers.Contains(c)) _triggers.Add(c);
+        if (c.isTrigger && c.Shapes.Count > 0 && !_triggers.Contains(c))
+        {
+            _triggers.Add(c);
+            _triggerTracker.TriggersChanged();
+        }
     }
 
     internal void ForgetShapes(Collider c)
     {
         foreach (var s in c.Shapes) _shapeOwners.Remove(s.ShapeId);
-        _triggers.Remove(c);
+        if (_triggers.Remove(c)) _triggerTracker.TriggersChanged();
     }
 
     // ---- structure -------------------------------------------------------------------------
