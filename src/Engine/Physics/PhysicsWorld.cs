@@ -23,6 +23,12 @@ namespace Rickshaw.Engine.Physics;
 /// active and a step costs many times more). The broadphase keeps no pairs of two static shapes
 /// (<see cref="BroadPhasePairs"/>) and its pair set is kept to the size its pairs need
 /// (<see cref="PairSetSizer"/>): Jitter's overlap pass reads every slot of it each step.
+/// <para>
+/// What a step runs for every moving body (and the transform write-back it ends in) is marked
+/// AggressiveOptimization, so the JIT compiles it fully on first use instead of running it from the
+/// ahead-of-time image: that code ran two to three times slower, and in a headless mission
+/// (minutes of play in a fraction of a second) the runtime had seldom replaced it before the end.
+/// </para>
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {

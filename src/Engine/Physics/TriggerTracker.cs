@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -44,6 +45,7 @@ internal sealed class TriggerTracker
     /// <summary>The trigger list changed or a static body moved; the next update copies the static triggers' bounds afresh.</summary>
     public void TriggersChanged() => _entriesStale = true;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Update(List<Collider> triggers, List<PhysicsBody> movingBodies, DynamicTree tree, PhysicsMessages messages)
     {
         (_previous, _current) = (_current, _previous);
@@ -116,6 +118,7 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>Each moving body's bounds this step, so a trigger far from a body skips its colliders at once.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MeasureBodies(List<PhysicsBody> movingBodies)
     {
         if (_bodyBounds.Length < movingBodies.Count) _bodyBounds = new JBoundingBox[Math.Max(8, movingBodies.Count * 2)];
@@ -139,6 +142,7 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>The moving colliders that overlap one shape of a static trigger.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CollectMoving(Collider trigger, RigidBodyShape shape, in JBoundingBox box, List<PhysicsBody> movingBodies)
     {
         for (int i = 0; i < movingBodies.Count; i++)
