@@ -54,6 +54,7 @@ public sealed class PhysicsWorld : IDisposable
     public PhysicsWorld(EngineRuntime runtime)
     {
         _runtime = runtime;
+        StepCodeWarmer.Start(runtime.Log);
         _world = new World { BroadPhaseFilter = new ContactFilter(), AllowDeactivation = true };
         BroadPhasePairs.Use(_world);
         ContactPoolWarmer.Warm(_world);
