@@ -13,9 +13,10 @@ namespace Rickshaw.Bench;
 
 /// <summary>
 /// The same bodies as <see cref="DriveWorld"/> in a bare Jitter2 world, stepped directly: the
-/// town's triangles, boxes and water zones, a rickshaw-shaped compound and four boxes. Before each
-/// step the moving bodies take the engine world's poses and velocities, so both worlds solve the
-/// same contacts: the baseline for what the engine and the vehicle code add to a step.
+/// town's triangles, boxes and water zones, a rickshaw-shaped compound and the cargo pieces (boxes
+/// of each piece's size and mass). Before each step the moving bodies take the engine world's poses
+/// and velocities, so both worlds solve the same contacts: the baseline for what the engine and
+/// the vehicle code add to a step.
 /// </summary>
 public sealed class BareJitterDrive : IDisposable
 {
@@ -35,7 +36,8 @@ public sealed class BareJitterDrive : IDisposable
         public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b) => a is not WaterShape && b is not WaterShape;
     }
 
-    public BareJitterDrive(TownGeometry town, VehicleProfile profile, int boxes)
+    /// <param name="pieces">Each cargo piece's box size and mass, in the order <see cref="Mirror"/> is given their states.</param>
+    public BareJitterDrive(TownGeometry town, VehicleProfile profile, IReadOnlyList<(Vector3 Size, float Mass)> pieces)
     {
         _profile = profile;
         // The engine's broadphase settings, so both worlds keep the same candidate pairs.
@@ -61,6 +63,8 @@ public sealed class BareJitterDrive : IDisposable
                 body.Position = box.Center;
             }
 
+        SettleStatics();
+
         _car = _world.CreateRigidBody();
         var com = profile.ResolvedCenterOfMass;
         foreach (var (center, size) in VehicleBodyBuilder.Boxes(profile))
@@ -69,13 +73,28 @@ public sealed class BareJitterDrive : IDisposable
         _car.DeactivationTime = TimeSpan.FromDays(10000);
         
 
-        for (int i = 0; i < boxes; i++)
+        foreach (var (size, mass) in pieces)
         {
             var box = _world.CreateRigidBody();
-            box.AddShape(new BoxShape(0.42f));
-            box.SetMassInertia(14f);
+            box.AddShape(new BoxShape(size));
+            box.SetMassInertia(mass);
             _boxes.Add(box);
         }
+    }
+
+    /// <summary>Box size and mass of each piece (its box collider's size), for the constructor.</summary>
+    public static (Vector3 Size, float Mass)[] PiecesOf(IEnumerable<Rigidbody> cargo) =>
+        cargo.Select(rb => (rb.GetComponent<BoxCollider>()?.size ?? Vector3.One, rb.mass)).ToArray();
+
+    /// <summary>
+    /// Steps the world of static shapes until Jitter has put them all to sleep, as the engine's world
+    /// has long done by the time a drive is measured. A new Jitter body starts awake, and the town's
+    /// single boxes stay so for the first second: 60 steps of about 60 µs each (all 5,600 proxies'
+    /// bounds redone), which the bare step's mean used to carry.
+    /// </summary>
+    private void SettleStatics()
+    {
+        for (int i = 0; i < 600 && _world.DynamicTree.Proxies.ActiveCount > 0; i++) _world.Step(1f / 60f, multiThread: false);
     }
 
     /// <summary>

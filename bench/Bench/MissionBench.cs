@@ -58,7 +58,7 @@ public static class MissionBench
         }
         var cargo = new List<Rigidbody>(run.Cargo);
         var car = run.Car;
-        using var bare = new BareJitterDrive(TownAssets.Town.Geometry, run.Game!.GetComponent<Rickshaw.Vehicle.Physics.RickshawVehicle>()!.Profile!, cargo.Count);
+        using var bare = new BareJitterDrive(TownAssets.Town.Geometry, run.Game!.GetComponent<Rickshaw.Vehicle.Physics.RickshawVehicle>()!.Profile!, BareJitterDrive.PiecesOf(cargo));
         int threshold = run.Runtime.Physics.MultiThreadThreshold;
         var cargoStates = new BodyState[cargo.Count];
 

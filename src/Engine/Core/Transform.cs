@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Rickshaw.Engine.Core;
 
@@ -76,6 +77,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>Sets world position and rotation together: children and watchers hear of one move, not two.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
         MainThread.Ensure("Transform.SetPositionAndRotation");
@@ -195,6 +197,8 @@ public sealed class Transform : Component
     /// <summary>Set once static physics geometry hangs on this transform: its moves are then reported to the physics world, which otherwise never looks at it.</summary>
     internal bool WatchedByPhysics;
 
+    // Compiled fully on first use: the physics step's pose write-back runs it for every body and its children every step (see PhysicsWorld).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Touch()
     {
         Version++;

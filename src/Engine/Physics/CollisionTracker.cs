@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Dynamics;
 
@@ -70,8 +71,10 @@ internal sealed class CollisionTracker
     }
 
     /// <summary>After a step: forget vanished contacts, then message each side of every pair that started touching.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Flush(World world, PhysicsMessages messages)
     {
+        if (_contacts.Count == 0 && _began.Count == 0) return; // a car on its wheel rays touches nothing most steps
         foreach (var (key, contact) in _contacts)
             if (!IsLive(contact.Arbiter, key)) _stale.Add(key);
         foreach (var key in _stale)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -24,6 +25,8 @@ internal sealed class PhysicsBody
     private (float, float) _damping;
     private float _volumeMass;
     private JSymmetricMatrix _inertiaAboutCom = JSymmetricMatrix.Identity;
+    /// <summary>Every collider sits on the anchor's own object (worked out at each rebuild, which every change of colliders asks for).</summary>
+    private bool _collidersOnAnchor;
 
     public PhysicsBody(PhysicsWorld world, RigidBody jitter, Rigidbody? owner, Transform anchor)
     {
@@ -86,8 +89,10 @@ internal sealed class PhysicsBody
 
         // Volumes first: their mass decides the centre of mass that every shape is shifted by.
         var mass = new MassAccumulator();
+        _collidersOnAnchor = true;
         foreach (var c in Colliders)
         {
+            _collidersOnAnchor &= ReferenceEquals(c.transform, Anchor);
             c.BuiltPose = RelativePose(c);
             c.SeenVersion = c.transform.Version;
             if (!c.HasVolume) continue;
@@ -220,13 +225,21 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Writes the body's pose to its anchor transform when the simulation moved it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void PullPose()
     {
-        if (Jitter.Position.Equals(_lastPosition) && Jitter.Orientation.Equals(_lastOrientation)) return;
-        Anchor.SetPositionAndRotation(PosePosition, PoseRotation);
-        MarkSynced();
+        ref var data = ref Jitter.Data;
+        var position = data.Position;
+        var orientation = data.Orientation;
+        if (position.Equals(_lastPosition) && orientation.Equals(_lastOrientation)) return;
+        Quaternion rotation = orientation;
+        Anchor.SetPositionAndRotation((Vector3)position - Vector3.Transform(CenterOfMass, rotation), rotation);
+        SyncedVersion = Anchor.Version;
+        _lastPosition = position;
+        _lastOrientation = orientation;
         // Children moved with the anchor but kept their place in the body.
-        foreach (var c in Colliders) c.SeenVersion = c.transform.Version;
+        if (_collidersOnAnchor) foreach (var c in Colliders) c.SeenVersion = SyncedVersion;
+        else foreach (var c in Colliders) c.SeenVersion = c.transform.Version;
     }
 
     private void MarkSynced()
@@ -240,8 +253,12 @@ internal sealed class PhysicsBody
     /// Game code moved the anchor or a collider since the last step: follow it, rebuilding the
     /// shapes when a collider's placement in the body changed (scale, or a moved child).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FollowTransforms()
     {
+        // Colliders on the anchor itself have seen every version the body has synced with, so while
+        // the anchor is in sync nothing can have moved (a rickshaw's boxes, a crate's one collider).
+        if (_collidersOnAnchor && !NeedsRebuild && InSync) return;
         foreach (var c in Colliders)
         {
             if (c.SeenVersion == c.transform.Version) continue;
@@ -256,38 +273,42 @@ internal sealed class PhysicsBody
     // ---- stepping ------------------------------------------------------------------------
 
     /// <summary>Before a step: scripted moves, the collected forces, damping and a snapshot of the pose.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void PrepareStep(float dt)
     {
         var rb = Owner!;
-        if (!rb.isKinematic)
+        bool kinematic = rb.isKinematic;
+        bool moveTarget = rb.MoveTargetPosition is not null || rb.MoveTargetRotation is not null;
+        if (!kinematic && moveTarget)
         {
-            if (rb.MoveTargetPosition is not null || rb.MoveTargetRotation is not null)
-            {
-                // A dynamic body is placed at the target and keeps its velocity.
-                var rotation = rb.MoveTargetRotation ?? PoseRotation;
-                var position = rb.MoveTargetPosition ?? PosePosition;
-                Jitter.Orientation = rotation;
-                Jitter.Position = position + Vector3.Transform(CenterOfMass, rotation);
-                rb.MoveTargetPosition = null;
-                rb.MoveTargetRotation = null;
-            }
+            // A dynamic body is placed at the target and keeps its velocity.
+            var rotation = rb.MoveTargetRotation ?? PoseRotation;
+            var position = rb.MoveTargetPosition ?? PosePosition;
+            Jitter.Orientation = rotation;
+            Jitter.Position = position + Vector3.Transform(CenterOfMass, rotation);
+            rb.MoveTargetPosition = null;
+            rb.MoveTargetRotation = null;
         }
 
-        PreviousPosition = PosePosition;
-        PreviousRotation = PoseRotation;
-        PreStepVelocity = Jitter.Velocity;
-        PreStepAngularVelocity = Jitter.AngularVelocity;
-        PreStepCenter = Jitter.Position;
+        // Read from Jitter's body data once: this runs for every body every step.
+        ref var data = ref Jitter.Data;
+        Quaternion poseRotation = data.Orientation;
+        Vector3 center = data.Position;
+        PreviousPosition = center - Vector3.Transform(CenterOfMass, poseRotation);
+        PreviousRotation = poseRotation;
+        PreStepVelocity = data.Velocity;
+        PreStepAngularVelocity = data.AngularVelocity;
+        PreStepCenter = center;
 
-        if (rb.isKinematic)
+        if (kinematic)
         {
-            if (rb.MoveTargetPosition is not null || rb.MoveTargetRotation is not null)
+            if (moveTarget)
             {
                 // Sweep towards the target at the speed that lands there this step, so contacts push.
-                var targetRotation = rb.MoveTargetRotation ?? PoseRotation;
-                var targetCenter = (rb.MoveTargetPosition ?? PosePosition) + Vector3.Transform(CenterOfMass, targetRotation);
-                Jitter.Velocity = (targetCenter - (Vector3)Jitter.Position) / dt;
-                Jitter.AngularVelocity = PhysicsMath.AngularVelocity(PoseRotation, targetRotation, dt);
+                var targetRotation = rb.MoveTargetRotation ?? poseRotation;
+                var targetCenter = (rb.MoveTargetPosition ?? PreviousPosition) + Vector3.Transform(CenterOfMass, targetRotation);
+                Jitter.Velocity = (targetCenter - center) / dt;
+                Jitter.AngularVelocity = PhysicsMath.AngularVelocity(poseRotation, targetRotation, dt);
                 PreStepVelocity = Jitter.Velocity;
                 PreStepAngularVelocity = Jitter.AngularVelocity;
             }
@@ -299,6 +320,7 @@ internal sealed class PhysicsBody
         ApplyDamping(rb, dt);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ApplyForces(Rigidbody rb, float dt)
     {
         var linear = rb.PendingForce * dt + rb.PendingImpulse;
@@ -321,6 +343,7 @@ internal sealed class PhysicsBody
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ApplyDamping(Rigidbody rb, float dt)
     {
         var damping = (Math.Clamp(rb.linearDamping * dt, 0f, 1f), Math.Clamp(rb.angularDamping * dt, 0f, 1f));
@@ -331,6 +354,7 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>After a step: land scripted kinematic moves exactly and write the pose back.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FinishStep()
     {
         var rb = Owner!;

@@ -36,6 +36,7 @@ internal sealed class PhysicsMessages
 
     public void Dispatch(Lifecycle lifecycle)
     {
+        if (_queue.Count == 0) return;
         (_sending, _queue) = (_queue, _sending);
         try
         {

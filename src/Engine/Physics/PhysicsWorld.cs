@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Dynamics;
 using Rickshaw.Engine.Core;
@@ -23,6 +24,12 @@ namespace Rickshaw.Engine.Physics;
 /// active and a step costs many times more). The broadphase keeps no pairs of two static shapes
 /// (<see cref="BroadPhasePairs"/>) and its pair set is kept to the size its pairs need
 /// (<see cref="PairSetSizer"/>): Jitter's overlap pass reads every slot of it each step.
+/// <para>
+/// What a step runs for every moving body (and the transform write-back it ends in) is marked
+/// AggressiveOptimization, so the JIT compiles it fully on first use instead of running it from the
+/// ahead-of-time image: that code ran two to three times slower, and in a headless mission
+/// (minutes of play in a fraction of a second) the runtime had seldom replaced it before the end.
+/// </para>
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -47,6 +54,7 @@ public sealed class PhysicsWorld : IDisposable
     public PhysicsWorld(EngineRuntime runtime)
     {
         _runtime = runtime;
+        StepCodeWarmer.Start(runtime.Log);
         _world = new World { BroadPhaseFilter = new ContactFilter(), AllowDeactivation = true };
         BroadPhasePairs.Use(_world);
         ContactPoolWarmer.Warm(_world);
@@ -102,7 +110,16 @@ public sealed class PhysicsWorld : IDisposable
             StepCount++;
             return;
         }
-        foreach (var body in _rigidBodies) body.PrepareStep(dt);
+        Simulate(dt);
+        _messages.Dispatch(_runtime.Lifecycle);
+    }
+
+    /// <summary>The step proper, for a world with moving bodies: forces in, solve, poses out, overlaps and contacts found.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Simulate(float dt)
+    {
+        // Indexed loops: nothing before the messages' delivery adds or removes bodies.
+        for (int i = 0; i < _rigidBodies.Count; i++) _rigidBodies[i].PrepareStep(dt);
 
         // Contacts from the last step measure the work; threads only pay off for plenty of it.
         bool threaded = _world.RawData.ActiveContacts.Length >= MultiThreadThreshold;
@@ -111,10 +128,9 @@ public sealed class PhysicsWorld : IDisposable
         StepCount++;
         SimulatedStepCount++;
 
-        foreach (var body in _rigidBodies) body.FinishStep();
+        for (int i = 0; i < _rigidBodies.Count; i++) _rigidBodies[i].FinishStep();
         _triggerTracker.Update(_triggers, _rigidBodies, _world.DynamicTree, _messages);
         _collisions.Flush(_world, _messages);
-        _messages.Dispatch(_runtime.Lifecycle);
     }
 
     /// <summary>Moves bodies to where game code put their transforms (done before every step).</summary>
@@ -123,6 +139,7 @@ public sealed class PhysicsWorld : IDisposable
         if (_disposed) return;
         ApplyPendingChanges();
         // Indexed loops: nothing here may add or remove bodies (re-parented colliders are only queued).
+        if (_movedStatic.Count > 0) _triggerTracker.TriggersChanged(); // a static trigger may be among them
         for (int i = 0; i < _movedStatic.Count; i++)
         {
             var body = _movedStatic[i];
@@ -230,13 +247,17 @@ public sealed class PhysicsWorld : IDisposable
     internal void RememberShapes(Collider c)
     {
         foreach (var s in c.Shapes) _shapeOwners[s.ShapeId] = c;
-        if (c.isTrigger && c.Shapes.Count > 0 && !_triggers.Contains(c)) _triggers.Add(c);
+        if (c.isTrigger && c.Shapes.Count > 0 && !_triggers.Contains(c))
+        {
+            _triggers.Add(c);
+            _triggerTracker.TriggersChanged();
+        }
     }
 
     internal void ForgetShapes(Collider c)
     {
         foreach (var s in c.Shapes) _shapeOwners.Remove(s.ShapeId);
-        _triggers.Remove(c);
+        if (_triggers.Remove(c)) _triggerTracker.TriggersChanged();
     }
 
     // ---- structure -------------------------------------------------------------------------

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -12,6 +13,19 @@ namespace Rickshaw.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
+    /// <summary>
+    /// One shape of a static trigger with its world bounds copied out, or (no shape) a trigger on a
+    /// moving body, in the order of the world's trigger list. A town's static triggers are tested
+    /// against the moving bodies every step; read through each collider and shape, their bounds
+    /// were most of this pass (a cache miss or more per trigger).
+    /// </summary>
+    private struct Entry
+    {
+        public JBoundingBox Box;
+        public Collider Trigger;
+        public RigidBodyShape? Shape;
+    }
+
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private List<ColliderPair> _current = new();
     private List<ColliderPair> _previous = new();
@@ -21,25 +35,33 @@ internal sealed class TriggerTracker
     /// <summary>All moving bodies together: a town's static triggers are mostly far from all of them.</summary>
     private JBoundingBox _movingBounds;
     private bool _anyMoving;
+    private Entry[] _entries = [];
+    private int _entryCount;
+    /// <summary>Set when a trigger joined, left or was rebuilt, or static geometry moved: the entries are made again.</summary>
+    private bool _entriesStale = true;
 
     public int OverlapCount => _current.Count;
 
-    public void Update(IReadOnlyList<Collider> triggers, IReadOnlyList<PhysicsBody> movingBodies, DynamicTree tree, PhysicsMessages messages)
+    /// <summary>The trigger list changed or a static body moved; the next update copies the static triggers' bounds afresh.</summary>
+    public void TriggersChanged() => _entriesStale = true;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Update(List<Collider> triggers, List<PhysicsBody> movingBodies, DynamicTree tree, PhysicsMessages messages)
     {
         (_previous, _current) = (_current, _previous);
         (_previousSet, _currentSet) = (_currentSet, _previousSet);
         _current.Clear();
         _currentSet.Clear();
 
+        if (_entriesStale) MakeEntries(triggers);
         MeasureBodies(movingBodies);
-        // Indexed loops over the interfaces: an enumerator per trigger each step adds up in a town of water zones.
-        for (int i = 0; i < triggers.Count; i++)
+        for (int i = 0; i < _entryCount; i++)
         {
-            var trigger = triggers[i];
+            ref var entry = ref _entries[i];
             // A static trigger can only meet Rigidbody colliders: there are few, so test them
             // directly instead of wading through the static geometry the tree returns.
-            if (trigger.Body is { IsStatic: true }) CollectMoving(trigger, movingBodies);
-            else Collect(trigger, tree);
+            if (entry.Shape is null) Collect(entry.Trigger, tree);
+            else if (_anyMoving && !JBoundingBox.Disjoint(entry.Box, _movingBounds)) CollectMoving(entry.Trigger, entry.Shape, entry.Box, movingBodies);
         }
 
         foreach (var pair in _previous)
@@ -49,6 +71,26 @@ internal sealed class TriggerTracker
             if (_previousSet.Contains(pair)) messages.TriggerStay(pair.First, pair.Second);
             else messages.TriggerEnter(pair.First, pair.Second);
         }
+    }
+
+    /// <summary>Copies out the static triggers' bounds: a static body's change only when the engine moves or rebuilds it.</summary>
+    private void MakeEntries(List<Collider> triggers)
+    {
+        _entryCount = 0;
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var trigger = triggers[i];
+            if (trigger.Body is { IsStatic: true })
+                foreach (var shape in trigger.Shapes) Add(new Entry { Box = shape.WorldBoundingBox, Trigger = trigger, Shape = shape });
+            else Add(new Entry { Trigger = trigger });
+        }
+        _entriesStale = false;
+    }
+
+    private void Add(in Entry entry)
+    {
+        if (_entryCount == _entries.Length) Array.Resize(ref _entries, Math.Max(16, _entries.Length * 2));
+        _entries[_entryCount++] = entry;
     }
 
     private void Collect(Collider trigger, DynamicTree tree)
@@ -76,7 +118,8 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>Each moving body's bounds this step, so a trigger far from a body skips its colliders at once.</summary>
-    private void MeasureBodies(IReadOnlyList<PhysicsBody> movingBodies)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void MeasureBodies(List<PhysicsBody> movingBodies)
     {
         if (_bodyBounds.Length < movingBodies.Count) _bodyBounds = new JBoundingBox[Math.Max(8, movingBodies.Count * 2)];
         _anyMoving = false;
@@ -84,13 +127,15 @@ internal sealed class TriggerTracker
         {
             var bounds = JBoundingBox.SmallBox;
             bool any = false;
-            foreach (var c in movingBodies[i].Colliders)
-                foreach (var shape in c.Shapes)
-                {
-                    var box = shape.WorldBoundingBox;
-                    if (!any) { bounds = box; any = true; }
-                    else JBoundingBox.CreateMerged(bounds, box, out bounds);
-                }
+            // Jitter's own list of the body's shapes: one list to walk instead of one per collider
+            // (shapes Jitter refused are left out, and they can overlap nothing anyway).
+            var shapes = movingBodies[i].Jitter.Shapes;
+            for (int k = 0; k < shapes.Count; k++)
+            {
+                var box = shapes[k].WorldBoundingBox;
+                if (!any) { bounds = box; any = true; }
+                else JBoundingBox.CreateMerged(bounds, box, out bounds);
+            }
             _bodyBounds[i] = any ? bounds : JBoundingBox.SmallBox;
             if (!any) continue;
             if (!_anyMoving) { _movingBounds = bounds; _anyMoving = true; }
@@ -98,29 +143,25 @@ internal sealed class TriggerTracker
         }
     }
 
-    private void CollectMoving(Collider trigger, IReadOnlyList<PhysicsBody> movingBodies)
+    /// <summary>The moving colliders that overlap one shape of a static trigger.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CollectMoving(Collider trigger, RigidBodyShape shape, in JBoundingBox box, List<PhysicsBody> movingBodies)
     {
-        if (!_anyMoving) return;
-        foreach (var shape in trigger.Shapes)
+        for (int i = 0; i < movingBodies.Count; i++)
         {
-            var box = shape.WorldBoundingBox;
-            if (JBoundingBox.Disjoint(box, _movingBounds)) continue;
-            for (int i = 0; i < movingBodies.Count; i++)
+            if (JBoundingBox.Disjoint(box, _bodyBounds[i])) continue;
+            foreach (var other in movingBodies[i].Colliders)
             {
-                if (JBoundingBox.Disjoint(box, _bodyBounds[i])) continue;
-                foreach (var other in movingBodies[i].Colliders)
+                if (other.Shapes.Count == 0) continue;
+                var pair = ColliderPair.Of(trigger, other);
+                if (_currentSet.Contains(pair)) continue;
+                foreach (var otherShape in other.Shapes)
                 {
-                    if (other.Shapes.Count == 0) continue;
-                    var pair = ColliderPair.Of(trigger, other);
-                    if (_currentSet.Contains(pair)) continue;
-                    foreach (var otherShape in other.Shapes)
-                    {
-                        var otherBox = otherShape.WorldBoundingBox;
-                        if (JBoundingBox.Disjoint(box, otherBox) || !Overlaps(shape, otherShape)) continue;
-                        _currentSet.Add(pair);
-                        _current.Add(pair);
-                        break;
-                    }
+                    var otherBox = otherShape.WorldBoundingBox;
+                    if (JBoundingBox.Disjoint(box, otherBox) || !Overlaps(shape, otherShape)) continue;
+                    _currentSet.Add(pair);
+                    _current.Add(pair);
+                    break;
                 }
             }
         }
@@ -148,6 +189,9 @@ internal sealed class TriggerTracker
 
     public void Clear()
     {
+        _entryCount = 0;
+        Array.Clear(_entries);
+        _entriesStale = true;
         _current.Clear();
         _currentSet.Clear();
         _previous.Clear();

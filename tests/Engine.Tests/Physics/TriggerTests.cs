@@ -48,6 +48,51 @@ public sealed class TriggerTests
         Assert.Equal(["enter Player", "stay Player", "stay Player", "stay Player", "stay Player", "stay Player"], log.Messages);
     }
 
+    public enum ZoneMove { Position, Parent, Size }
+
+    /// <summary>Static triggers' bounds are kept between steps; moving or resizing one by code must still count.</summary>
+    [Theory]
+    [InlineData(ZoneMove.Position, 0.1)]
+    [InlineData(ZoneMove.Parent, 0.1)]
+    [InlineData(ZoneMove.Size, 0.1)]
+    [InlineData(ZoneMove.Position, 3.0)] // the zone has long fallen asleep again when it goes back
+    public void StaticTriggerMovedByCodeMeetsBodiesWhereItNowIs(ZoneMove move, double secondsBetween)
+    {
+        using var engine = new TestEngine();
+        PhysicsScene.Ground();
+        var box = PhysicsScene.Box(new Vector3(0, 0.5f, 0));
+        var holder = new GameObject("holder");
+        var zone = PhysicsScene.Zone(new Vector3(6, 1, 0), new Vector3(2, 2, 2));
+        zone.transform.SetParent(holder.transform);
+        var log = zone.AddComponent<PhysicsRecorder>();
+        engine.RunFor(3);
+        Assert.True(box.GetComponent<Rigidbody>()!.IsSleeping());
+        Assert.Empty(log.Messages);
+
+        void Place(bool over)
+        {
+            switch (move)
+            {
+                case ZoneMove.Position: zone.transform.position = new Vector3(over ? 0 : 6, 1, 0); break;
+                case ZoneMove.Parent: holder.transform.position = new Vector3(over ? -6 : 0, 0, 0); break;
+                case ZoneMove.Size: zone.GetComponent<BoxCollider>()!.size = over ? new Vector3(12, 2, 2) : new Vector3(2, 2, 2); break;
+            }
+        }
+
+        Place(over: true);
+        engine.Step();
+        Assert.Equal(["enter Player"], log.Messages);
+        engine.RunFor(secondsBetween);
+        Assert.All(log.Messages.Skip(1), m => Assert.Equal("stay Player", m));
+
+        Place(over: false);
+        engine.Step();
+        Assert.Equal("exit Player", log.Messages[^1]);
+        int count = log.Messages.Count;
+        engine.RunFor(0.5);
+        Assert.Equal(count, log.Messages.Count);
+    }
+
     [Fact]
     public void StaticCollidersInsideAStaticTriggerAreNotReported()
     {
