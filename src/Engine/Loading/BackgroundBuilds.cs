@@ -46,7 +46,7 @@ public sealed class BackgroundBuilds
     public int Count => _jobs.Count;
 
     /// <summary>The clock the budget is measured on, in seconds; tests replace it.</summary>
-    internal Func<double> Timer { get; set; }
+    internal Func<double>? Timer { get; set; }
 
     /// <summary>Starts a build: <paramref name="prepare"/> at once on a worker, then <paramref name="apply"/> in slices on the main thread.</summary>
     public BuildJob Start<T>(Behaviour? owner, string name, Func<BuildContext, T> prepare, Func<T, IEnumerable> apply)

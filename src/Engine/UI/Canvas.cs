@@ -22,7 +22,7 @@ public sealed class Canvas : UiComponent
     public int sortingOrder { get; set; }
 
     /// <summary>Order of creation; breaks ties between equal sorting orders (older draws first).</summary>
-    internal long Serial;
+    internal long RegistrationOrder;
 
     /// <summary>Window pixels per reference pixel for the current window size.</summary>
     public float scaleFactor

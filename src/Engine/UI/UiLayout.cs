@@ -18,7 +18,7 @@ internal sealed class UiLayout
 
     public void Register(Canvas canvas)
     {
-        canvas.Serial = _serial++;
+        canvas.RegistrationOrder = _serial++;
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
     }
 
@@ -50,7 +50,7 @@ internal sealed class UiLayout
     }
 
     private static bool Before(Canvas a, Canvas b) =>
-        a.sortingOrder < b.sortingOrder || (a.sortingOrder == b.sortingOrder && a.Serial < b.Serial);
+        a.sortingOrder < b.sortingOrder || (a.sortingOrder == b.sortingOrder && a.RegistrationOrder < b.RegistrationOrder);
 
     /// <summary>A canvas inside another canvas's tree is laid out as part of that tree.</summary>
     private static bool IsNested(Canvas c)

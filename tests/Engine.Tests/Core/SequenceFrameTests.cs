@@ -14,12 +14,12 @@ public class SequenceFrameTests
     private sealed class Host : Behaviour
     {
         public string? StartIn;
-        public bool Started;
+        public bool Begun;
         public Dictionary<string, List<long>> Frames = new();
 
         public void Begin(string label)
         {
-            Started = true;
+            Begun = true;
             Frames[label] = new List<long>();
             StartCoroutine(ThreeSteps(Frames[label]));
         }
@@ -33,7 +33,7 @@ public class SequenceFrameTests
             frames.Add(Time.frameCount);
         }
 
-        private void BeginOnce(string where) { if (StartIn == where && !Started) Begin(where); }
+        private void BeginOnce(string where) { if (StartIn == where && !Begun) Begin(where); }
         protected internal override void Start() => BeginOnce("Start");
         protected internal override void FixedUpdate() => BeginOnce("FixedUpdate");
         protected internal override void Update() => BeginOnce("Update");
@@ -89,9 +89,9 @@ public class SequenceFrameTests
         var host = new GameObject("host").AddComponent<Host>();
         var zone = PhysicsScene.Zone(new Vector3(0, 0, 0), new Vector3(4, 4, 4));
         var recorder = zone.AddComponent<PhysicsRecorder>();
-        recorder.OnEnter = _ => { if (!host.Started) host.Begin("trigger"); };
+        recorder.OnEnter = _ => { if (!host.Begun) host.Begin("trigger"); };
         PhysicsScene.Box(new Vector3(0, 3, 0)).GetComponent<Rigidbody>()!.useGravity = true;
-        t.RunUntil(() => host.Started, maxSeconds: 3);
+        t.RunUntil(() => host.Begun, maxSeconds: 3);
         t.RunFor(5 * Harness.TestEngine.Frame);
         AssertConsecutive(host.Frames["trigger"]);
     }
