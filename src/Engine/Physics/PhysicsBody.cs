@@ -25,6 +25,8 @@ internal sealed class PhysicsBody
     private (float, float) _damping;
     private float _volumeMass;
     private JSymmetricMatrix _inertiaAboutCom = JSymmetricMatrix.Identity;
+    /// <summary>Every collider sits on the anchor's own object (worked out at each rebuild, which every change of colliders asks for).</summary>
+    private bool _collidersOnAnchor;
 
     public PhysicsBody(PhysicsWorld world, RigidBody jitter, Rigidbody? owner, Transform anchor)
     {
@@ -119,8 +121,10 @@ internal sealed class PhysicsBody
 
         // Volumes first: their mass decides the centre of mass that every shape is shifted by.
         var mass = new MassAccumulator();
+        _collidersOnAnchor = true;
         foreach (var c in Colliders)
         {
+            _collidersOnAnchor &= ReferenceEquals(c.transform, Anchor);
             c.BuiltPose = RelativePose(c);
             c.SeenVersion = c.transform.Version;
             if (!c.HasVolume) continue;
@@ -270,7 +274,8 @@ internal sealed class PhysicsBody
         _lastPosition = position;
         _lastOrientation = orientation;
         // Children moved with the anchor but kept their place in the body.
-        foreach (var c in Colliders) c.SeenVersion = c.transform.Version;
+        if (_collidersOnAnchor) foreach (var c in Colliders) c.SeenVersion = SyncedVersion;
+        else foreach (var c in Colliders) c.SeenVersion = c.transform.Version;
     }
 
     private void MarkSynced()
@@ -287,6 +292,9 @@ internal sealed class PhysicsBody
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FollowTransforms()
     {
+        // Colliders on the anchor itself have seen every version the body has synced with, so while
+        // the anchor is in sync nothing can have moved (a rickshaw's boxes, a crate's one collider).
+        if (_collidersOnAnchor && !NeedsRebuild && InSync) return;
         foreach (var c in Colliders)
         {
             if (c.SeenVersion == c.transform.Version) continue;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -63,6 +64,7 @@ public sealed class PhysicsWorld : IDisposable
     public PhysicsWorld(EngineRuntime runtime)
     {
         _runtime = runtime;
+        StepCodeWarmer.Start(runtime.Log);
         _world = new World { BroadPhaseFilter = new ContactFilter(), AllowDeactivation = true };
         BroadPhasePairs.Use(_world);
         ContactPoolWarmer.Warm(_world);
@@ -119,7 +121,16 @@ public sealed class PhysicsWorld : IDisposable
             StepCount++;
             return;
         }
-        foreach (var body in _rigidBodies) body.PrepareStep(dt);
+        Simulate(dt);
+        _messages.Dispatch(_runtime.Lifecycle);
+    }
+
+    /// <summary>The step proper, for a world with moving bodies: forces in, solve, poses out, overlaps and contacts found.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Simulate(float dt)
+    {
+        // Indexed loops: nothing before the messages' delivery adds or removes bodies.
+        for (int i = 0; i < _rigidBodies.Count; i++) _rigidBodies[i].PrepareStep(dt);
 
         // Contacts from the last step measure the work; threads only pay off for plenty of it.
         bool threaded = _world.RawData.ActiveContacts.Length >= MultiThreadThreshold;
@@ -128,10 +139,9 @@ public sealed class PhysicsWorld : IDisposable
         StepCount++;
         SimulatedStepCount++;
 
-        foreach (var body in _rigidBodies) body.FinishStep();
+        for (int i = 0; i < _rigidBodies.Count; i++) _rigidBodies[i].FinishStep();
         _triggerTracker.Update(_triggers, _rigidBodies, _world.DynamicTree, _messages);
         _collisions.Flush(_world, _messages);
-        _messages.Dispatch(_runtime.Lifecycle);
     }
 
     /// <summary>Moves bodies to where game code put their transforms (done before every step).</summary>

@@ -130,13 +130,15 @@ internal sealed class TriggerTracker
         {
             var bounds = JBoundingBox.SmallBox;
             bool any = false;
-            foreach (var c in movingBodies[i].Colliders)
-                foreach (var shape in c.Shapes)
-                {
-                    var box = shape.WorldBoundingBox;
-                    if (!any) { bounds = box; any = true; }
-                    else JBoundingBox.CreateMerged(bounds, box, out bounds);
-                }
+            // Jitter's own list of the body's shapes: one list to walk instead of one per collider
+            // (shapes Jitter refused are left out, and they can overlap nothing anyway).
+            var shapes = movingBodies[i].Jitter.Shapes;
+            for (int k = 0; k < shapes.Count; k++)
+            {
+                var box = shapes[k].WorldBoundingBox;
+                if (!any) { bounds = box; any = true; }
+                else JBoundingBox.CreateMerged(bounds, box, out bounds);
+            }
             _bodyBounds[i] = any ? bounds : JBoundingBox.SmallBox;
             if (!any) continue;
             if (!_anyMoving) { _movingBounds = bounds; _anyMoving = true; }

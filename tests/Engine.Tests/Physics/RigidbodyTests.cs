@@ -56,6 +56,42 @@ public sealed class RigidbodyTests
         Assert.Equal(p, body.previousPosition);
     }
 
+    public enum BodyMove { Anchor, AnchorScale, Parent, ChildCollider }
+
+    /// <summary>The step skips bodies whose transforms nothing touched; a move by game code, even of a sleeping body, still lands.</summary>
+    [Theory]
+    [InlineData(BodyMove.Anchor)]
+    [InlineData(BodyMove.AnchorScale)]
+    [InlineData(BodyMove.Parent)]
+    [InlineData(BodyMove.ChildCollider)]
+    public void SleepingBodyMovedByCodeIsWhereItWasPutAndAwake(BodyMove move)
+    {
+        using var engine = new TestEngine();
+        PhysicsScene.Ground();
+        var holder = new GameObject("holder");
+        var crate = new GameObject("crate", holder.transform);
+        crate.transform.position = new Vector3(0, 0.5f, 0);
+        var body = crate.AddComponent(new Rigidbody());
+        var part = move == BodyMove.ChildCollider ? new GameObject("part", crate.transform) : crate;
+        part.AddComponent<BoxCollider>();
+        engine.RunFor(3);
+        Assert.True(body.IsSleeping());
+
+        switch (move)
+        {
+            case BodyMove.Anchor: crate.transform.position = new Vector3(5, 0.5f, 0); break;
+            case BodyMove.AnchorScale: crate.transform.localScale = new Vector3(11, 1, 1); break;
+            case BodyMove.Parent: holder.transform.position = new Vector3(5, 0, 0); break;
+            case BodyMove.ChildCollider: part.transform.localPosition = new Vector3(5, 0, 0); break;
+        }
+        engine.Step();
+
+        Assert.True(Physics.Raycast(new Vector3(5, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(part, hit.collider.gameObject);
+        Assert.Equal(9f, hit.distance, 1);
+        Assert.False(body.IsSleeping());
+    }
+
     [Fact]
     public void PreviousPoseTrailsTheCurrentOneByOneStep()
     {
