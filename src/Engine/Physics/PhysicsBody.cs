@@ -79,6 +79,7 @@ internal sealed class PhysicsBody
         SyncedVersion = int.MinValue;
         CenterOfMass = Vector3.Zero;
         NeedsRebuild = false;
+        _collidersOnAnchor = false;
     }
 
     /// <summary>
