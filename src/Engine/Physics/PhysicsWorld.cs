@@ -48,7 +48,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _colliderBatch = new();
     private readonly List<PhysicsBody> _rebuildBatch = new();
     private readonly List<Collider> _childColliders = new();
-    private readonly List<RigidBodyShape> _shapeScratch = new();
+    private readonly List<RigidBodyShape> _shapeScratch = new(PhysicsBody.SmallBatch + 1);
     private readonly SpareStaticBodies _spareStatic = new();
     private readonly SpareShapes _spareShapes = new();
     private readonly List<PhysicsBody> _movedStatic = new();
