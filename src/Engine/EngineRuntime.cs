@@ -41,11 +41,13 @@ public sealed class EngineRuntime : IDisposable
     private static EngineRuntime? s_current;
 
     private readonly List<GameObject> _objects = new();
-    private readonly List<EngineObject> _destroyQueue = new();
+    /// <summary>Objects a frame may destroy before the destroy pass's lists grow: sized up front, so even the first checkpoint passed grows nothing.</summary>
+    private const int DestroyRoom = 16;
+    private readonly List<EngineObject> _destroyQueue = new(DestroyRoom);
     // Reused by the destroy pass, so a checkpoint or a crate going away makes no garbage.
-    private readonly List<EngineObject> _destroyBatch = new();
-    private readonly List<GameObject> _destroySubtree = new();
-    private readonly List<Component> _destroyComponents = new();
+    private readonly List<EngineObject> _destroyBatch = new(DestroyRoom);
+    private readonly List<GameObject> _destroySubtree = new(DestroyRoom);
+    private readonly List<Component> _destroyComponents = new(DestroyRoom);
     private bool _destroyingSubtree;
     private readonly ConcurrentQueue<Action> _mainThreadQueue = new();
     private readonly ConcurrentQueue<bool> _pauseEvents = new();

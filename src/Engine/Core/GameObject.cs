@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Rickshaw.Engine.Core;
 
 /// <summary>
@@ -78,9 +80,35 @@ public sealed class GameObject : EngineObject
     private void Notify(bool active)
     {
         if (_activeInHierarchy != active) return; // a handler above already changed it again, and told this subtree
-        foreach (var c in _components.ToArray()) c.OnHierarchyActiveChanged(active);
-        foreach (var child in transform.Children.ToArray())
-            if (child.gameObject._activeSelf) child.gameObject.Notify(active);
+        // Handlers may add, remove or re-parent, so both lists are copied first, into pooled arrays:
+        // a checkpoint shown mid-drive makes no garbage.
+        int componentCount = _components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(componentCount);
+        _components.CopyTo(components);
+        try
+        {
+            for (int i = 0; i < componentCount; i++) components[i].OnHierarchyActiveChanged(active);
+        }
+        finally { Release(components, componentCount); }
+
+        var children = transform.Children;
+        int childCount = children.Count;
+        if (childCount == 0) return;
+        var snapshot = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (int i = 0; i < childCount; i++) snapshot[i] = children[i];
+        try
+        {
+            for (int i = 0; i < childCount; i++)
+                if (snapshot[i].gameObject._activeSelf) snapshot[i].gameObject.Notify(active);
+        }
+        finally { Release(snapshot, childCount); }
+    }
+
+    /// <summary>Returns a pooled snapshot cleared, so the pool keeps no destroyed object reachable.</summary>
+    private static void Release<T>(T[] snapshot, int used)
+    {
+        Array.Clear(snapshot, 0, used);
+        ArrayPool<T>.Shared.Return(snapshot);
     }
 
     /// <summary>Creates and attaches a component; a behaviour's Awake and OnEnable run at once if the object is active (deferred while a scene is being built).</summary>
@@ -121,6 +149,16 @@ public sealed class GameObject : EngineObject
         foreach (var child in transform.Children)
             foreach (var c in child.gameObject.GetComponentsInChildren<T>(includeInactive))
                 yield return c;
+    }
+
+    /// <summary>The same as <see cref="GetComponentsInChildren{T}(bool)"/>, added to a list the caller reuses.</summary>
+    internal void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        foreach (var c in _components)
+            if (c is T t && c.IsAlive) into.Add(t);
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].gameObject.GetComponentsInChildren(into, includeInactive);
     }
 
     internal void RemoveComponent(Component c) => _components.Remove(c);

@@ -16,17 +16,16 @@ public sealed class BoxCollider : Collider
     /// <summary>Full edge lengths in the object's local space (before the object's scale).</summary>
     public Vector3 size { get => _size; set { _size = value; GeometryChanged(); } }
 
-    internal override void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> into)
+    internal override void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> into, SpareShapes spares)
     {
         var placement = new ShapePlacement(toBody);
         JVector at = placement.PointInBody(_center);
         if (placement.Sheared)
         {
-            var box = new BoxShape(PhysicsMath.AtLeast(PhysicsMath.Abs(_size), PhysicsMath.MinExtent));
-            into.Add(new ColliderShape(this, box, at, placement.LinearMap));
+            into.Add(spares.Box(this, PhysicsMath.AtLeast(PhysicsMath.Abs(_size), PhysicsMath.MinExtent), at, placement.LinearMap));
             return;
         }
         var scaled = PhysicsMath.AtLeast(PhysicsMath.Abs(_size * placement.Scale), PhysicsMath.MinExtent);
-        into.Add(new ColliderShape(this, new BoxShape(scaled), at, PhysicsMath.Rotation(placement.Rotation)));
+        into.Add(spares.Box(this, scaled, at, PhysicsMath.Rotation(placement.Rotation)));
     }
 }

@@ -21,7 +21,7 @@ public sealed class CapsuleCollider : Collider
     /// <summary>The capsule's axis: 0 = X, 1 = Y, 2 = Z.</summary>
     public int direction { get => _direction; set { _direction = Math.Clamp(value, 0, 2); GeometryChanged(); } }
 
-    internal override void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> into)
+    internal override void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> into, SpareShapes spares)
     {
         var placement = new ShapePlacement(toBody);
         var s = placement.Scale;

@@ -25,8 +25,8 @@ public abstract class Collider : Component
 
     /// <summary>The body this collider is part of while it is in the world; null otherwise.</summary>
     internal PhysicsBody? Body;
-    /// <summary>The Jitter shapes currently built for this collider.</summary>
-    internal readonly List<RigidBodyShape> Shapes = new();
+    /// <summary>The Jitter shapes currently built for this collider; room for one from the start, so a collider joining mid-play grows nothing.</summary>
+    internal readonly List<RigidBodyShape> Shapes = new(1);
     /// <summary>The collider-to-body matrix the shapes were built with.</summary>
     internal Matrix4x4 BuiltPose;
     /// <summary>The transform version last checked against <see cref="BuiltPose"/>.</summary>
@@ -78,9 +78,10 @@ public abstract class Collider : Component
 
     /// <summary>
     /// Builds this collider's Jitter shapes. <paramref name="toBody"/> maps the collider's own
-    /// space (scale included) into the body's frame.
+    /// space (scale included) into the body's frame; <paramref name="spares"/> has shapes of colliders
+    /// gone from the world to make over instead of new ones.
     /// </summary>
-    internal abstract void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> into);
+    internal abstract void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> into, SpareShapes spares);
 
     /// <summary>Size, centre or kind changed: the shapes are rebuilt before the next step or query.</summary>
     protected void GeometryChanged()

@@ -15,6 +15,14 @@ internal sealed class ColliderBoxShape : BoxShape, IColliderShape
         IsTrigger = isTrigger;
     }
 
-    public Collider Collider { get; }
-    public bool IsTrigger { get; }
+    public Collider Collider { get; private set; }
+    public bool IsTrigger { get; private set; }
+
+    /// <summary>A spare box made over for another collider (see <see cref="SpareShapes"/>); only while it is in no body.</summary>
+    public void Reuse(Collider collider, JVector size, bool isTrigger)
+    {
+        Size = size;
+        Collider = collider;
+        IsTrigger = isTrigger;
+    }
 }

@@ -13,6 +13,16 @@ internal sealed class ColliderShape : TransformedShape, IColliderShape
         IsTrigger = collider.isTrigger;
     }
 
-    public Collider Collider { get; }
-    public bool IsTrigger { get; }
+    public Collider Collider { get; private set; }
+    public bool IsTrigger { get; private set; }
+
+    /// <summary>A spare box made over for another collider (see <see cref="SpareShapes"/>); only while it is in no body.</summary>
+    public void Reuse(Collider collider, JVector size, JVector translation, JMatrix linear)
+    {
+        ((BoxShape)OriginalShape).Size = size;
+        Translation = translation;
+        Transformation = linear;
+        Collider = collider;
+        IsTrigger = collider.isTrigger;
+    }
 }

@@ -141,8 +141,14 @@ internal sealed class CollisionTracker
             if (contact.Pair.Contains(c)) _stale.Add(key);
         foreach (var key in _stale) _contacts.Remove(key);
         _stale.Clear();
-        foreach (var pair in _touching.Keys.Where(p => p.Contains(c)).ToArray()) _touching.Remove(pair);
-        _began.RemoveAll(b => b.Pair.Contains(c));
+        // Removing while enumerating is allowed for a dictionary (it never reorders on removal); the
+        // dictionary itself, not its Keys, whose collection object is made on first use.
+        foreach (var (pair, _) in _touching)
+            if (pair.Contains(c)) _touching.Remove(pair);
+        int kept = 0;
+        for (int i = 0; i < _began.Count; i++)
+            if (!_began[i].Pair.Contains(c)) _began[kept++] = _began[i];
+        _began.RemoveRange(kept, _began.Count - kept);
     }
 
     public void Clear()

@@ -1,6 +1,6 @@
 namespace Rickshaw.Engine.Physics;
 
-/// <summary>A Jitter shape that knows the collider it was built for (read from worker threads, so immutable).</summary>
+/// <summary>A Jitter shape that knows the collider it was built for (read from worker threads, so changed only while in no body).</summary>
 internal interface IColliderShape
 {
     Collider Collider { get; }

@@ -95,7 +95,7 @@ public sealed class MeshCollider : Collider
 
     internal override bool HasVolume => false;
 
-    internal override void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> into)
+    internal override void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> into, SpareShapes spares)
     {
         if (_indices.Length == 0) return;
         if (_indices.Length % 3 != 0)

@@ -43,7 +43,7 @@ internal sealed class PhysicsBody
     /// <summary>The owning component; null for a static collider's body.</summary>
     public Rigidbody? Owner { get; }
     /// <summary>The transform whose world pose the body follows (or drives).</summary>
-    public Transform Anchor { get; }
+    public Transform Anchor { get; private set; }
     public List<Collider> Colliders { get; } = new();
     public bool IsStatic => Owner is null;
     public bool NeedsRebuild { get; set; }
@@ -70,6 +70,32 @@ internal sealed class PhysicsBody
 
     public void RequestRebuild() => _world.RequestRebuild(this);
 
+    /// <summary>A spare static body taken up for another collider: it starts over at the new anchor, shapeless and unbuilt.</summary>
+    public void Reuse(Transform anchor)
+    {
+        Anchor = anchor;
+        PreviousPosition = anchor.position;
+        PreviousRotation = anchor.rotation;
+        SyncedVersion = int.MinValue;
+        CenterOfMass = Vector3.Zero;
+        NeedsRebuild = false;
+        _collidersOnAnchor = false;
+    }
+
+    /// <summary>
+    /// Takes shapes out of a Jitter body one at a time: Jitter's own batch removal makes a set of their ids
+    /// each call. A large batch (a mesh's triangles) still goes through it, where one at a time would search
+    /// the body's shape list for each.
+    /// </summary>
+    public static void RemoveShapes(RigidBody body, List<RigidBodyShape> shapes)
+    {
+        if (shapes.Count > SmallBatch) { body.RemoveShapes(shapes, MassInertiaUpdateMode.Preserve); return; }
+        for (int i = shapes.Count - 1; i >= 0; i--) body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+    }
+
+    /// <summary>Shapes a body gives up one at a time; more go in one batch.</summary>
+    public const int SmallBatch = 8;
+
     /// <summary>The collider's placement in this body's frame, scale included.</summary>
     public Matrix4x4 RelativePose(Collider c)
     {
@@ -85,7 +111,14 @@ internal sealed class PhysicsBody
     {
         NeedsRebuild = false;
         foreach (var c in Colliders) _world.ForgetShapes(c);
-        Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        var built = Jitter.Shapes; // none in a new or spare body
+        if (built.Count > 0)
+        {
+            _buildScratch.Clear();
+            for (int i = 0; i < built.Count; i++) _buildScratch.Add(built[i]);
+            RemoveShapes(Jitter, _buildScratch);
+            _buildScratch.Clear();
+        }
 
         // Volumes first: their mass decides the centre of mass that every shape is shifted by.
         var mass = new MassAccumulator();
@@ -112,7 +145,7 @@ internal sealed class PhysicsBody
                 for (int i = 0; i < c.Shapes.Count; i++)
                 {
                     if (c.Shapes[i] is TransformedShape t) t.Translation -= (JVector)CenterOfMass;
-                    c.Shapes[i] = PlainShapes.Unwrap(c.Shapes[i]);
+                    c.Shapes[i] = PlainShapes.Unwrap(c.Shapes[i], _world.SpareShapes);
                 }
             }
             else TryCreate(c, c.BuiltPose * Matrix4x4.CreateTranslation(-CenterOfMass));
@@ -128,7 +161,11 @@ internal sealed class PhysicsBody
         }
         if (_buildScratch.Count > 0)
         {
-            try { Jitter.AddShapes(_buildScratch, MassInertiaUpdateMode.Preserve); }
+            // One at a time: Jitter's batch call walks the list through its interface, a boxed enumerator each rebuild.
+            try
+            {
+                for (int i = 0; i < _buildScratch.Count; i++) Jitter.AddShape(_buildScratch[i], MassInertiaUpdateMode.Preserve);
+            }
             catch (ArgumentException e) { _world.Log.Error($"Physics: shapes of '{Anchor.gameObject.name}' were refused ({e.Message})."); }
         }
         _buildScratch.Clear();
@@ -141,7 +178,7 @@ internal sealed class PhysicsBody
     private void TryCreate(Collider c, in Matrix4x4 toBody)
     {
         c.Shapes.Clear();
-        try { c.CreateShapes(toBody, c.Shapes); }
+        try { c.CreateShapes(toBody, c.Shapes, _world.SpareShapes); }
         catch (Exception e)
         {
             c.Shapes.Clear();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Jitter2;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Rickshaw.Engine.Core;
 using Logger = Rickshaw.Engine.Logging.Logger;
@@ -41,6 +42,15 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<Rigidbody> _dirtyRigidbodies = new();
     private readonly List<PhysicsBody> _rebuilds = new();
+    // What a structural update works through, copied out because building may queue more; reused so a
+    // checkpoint shown or passed makes no garbage.
+    private readonly List<Rigidbody> _rigidbodyBatch = new();
+    private readonly List<Collider> _colliderBatch = new();
+    private readonly List<PhysicsBody> _rebuildBatch = new();
+    private readonly List<Collider> _childColliders = new();
+    private readonly List<RigidBodyShape> _shapeScratch = new(PhysicsBody.SmallBatch + 1);
+    private readonly SpareStaticBodies _spareStatic = new();
+    private readonly SpareShapes _spareShapes = new();
     private readonly List<PhysicsBody> _movedStatic = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly TriggerTracker _triggerTracker = new();
@@ -64,6 +74,7 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     internal World Jitter => _world;
+    internal SpareShapes SpareShapes => _spareShapes;
     internal Logger Log => _runtime.Log;
 
     /// <summary>Acceleration of gravity in m/s², world axes; (0, −9.81, 0) by default.</summary>
@@ -237,8 +248,11 @@ public sealed class PhysicsWorld : IDisposable
     internal Rigidbody? FindOwner(Collider c)
     {
         for (var t = c.transform; t is not null; t = t.parent)
-            foreach (var rb in t.gameObject.GetComponents<Rigidbody>())
-                if (rb.Body is not null || _dirtyRigidbodies.Contains(rb)) return rb;
+        {
+            var components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody { IsAlive: true } rb && (rb.Body is not null || _dirtyRigidbodies.Contains(rb))) return rb;
+        }
         return null;
     }
 
@@ -268,11 +282,12 @@ public sealed class PhysicsWorld : IDisposable
         if (_dirtyRigidbodies.Count == 0 && _dirtyColliders.Count == 0 && _rebuilds.Count == 0) return;
 
         // Bodies first, so that colliders find the Rigidbody they belong to.
-        var rigidbodies = _dirtyRigidbodies.ToArray();
-        foreach (var rb in rigidbodies)
+        _rigidbodyBatch.Clear();
+        _rigidbodyBatch.AddRange(_dirtyRigidbodies);
+        foreach (var rb in _rigidbodyBatch)
         {
             if (!rb.WantsBody || rb.Body is not null) continue;
-            if (rb.gameObject.GetComponents<Rigidbody>().Any(other => other != rb && other.Body is not null))
+            if (HasBuiltRigidbody(rb.gameObject, except: rb))
             {
                 Log.Error($"Physics: '{rb.gameObject.name}' already has a Rigidbody; the extra one is ignored.");
                 continue;
@@ -284,13 +299,18 @@ public sealed class PhysicsWorld : IDisposable
             if (!rb.isKinematic) { body.Jitter.Velocity = v; body.Jitter.AngularVelocity = w; }
             _collisions.Watch(body);
             RequestRebuild(body);
-            foreach (var c in rb.gameObject.GetComponentsInChildren<Collider>()) ColliderChanged(c);
+            _childColliders.Clear();
+            rb.gameObject.GetComponentsInChildren(_childColliders);
+            foreach (var c in _childColliders) ColliderChanged(c);
+            _childColliders.Clear();
         }
+        _rigidbodyBatch.Clear();
         _dirtyRigidbodies.Clear();
 
-        var colliders = _dirtyColliders.ToArray();
+        _colliderBatch.Clear();
+        _colliderBatch.AddRange(_dirtyColliders);
         _dirtyColliders.Clear();
-        foreach (var c in colliders)
+        foreach (var c in _colliderBatch)
         {
             c.Dirty = false;
             if (!c.WantsBody) { Unbind(c); continue; }
@@ -306,15 +326,33 @@ public sealed class PhysicsWorld : IDisposable
             target.Colliders.Add(c);
             RequestRebuild(target);
         }
+        _colliderBatch.Clear();
 
-        var rebuilds = _rebuilds.ToArray();
+        _rebuildBatch.Clear();
+        _rebuildBatch.AddRange(_rebuilds);
         _rebuilds.Clear();
-        foreach (var body in rebuilds)
+        foreach (var body in _rebuildBatch)
             if (body.NeedsRebuild && body.ListIndex >= 0) body.Rebuild();
+        _rebuildBatch.Clear();
+    }
+
+    private static bool HasBuiltRigidbody(GameObject o, Rigidbody except)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Rigidbody { IsAlive: true } other && other != except && other.Body is not null) return true;
+        return false;
     }
 
     private PhysicsBody AddBody(Rigidbody? owner, Transform anchor)
     {
+        if (owner is null && _spareStatic.TryTake(anchor) is { } spare)
+        {
+            anchor.WatchedByPhysics = true;
+            spare.ListIndex = _staticBodies.Count;
+            _staticBodies.Add(spare);
+            return spare;
+        }
         var jitter = _world.CreateRigidBody();
         if (owner is null)
         {
@@ -340,7 +378,9 @@ public sealed class PhysicsWorld : IDisposable
         list.RemoveAt(list.Count - 1);
         body.ListIndex = -1;
         body.NeedsRebuild = false;
-        _world.Remove(body.Jitter);
+        // A static body small enough to empty cheaply waits, shapeless, for the next static collider
+        // (a mission's next checkpoint): Jitter makes a new body with several objects of its own.
+        if (!_spareStatic.TryKeep(body, _shapeScratch)) _world.Remove(body.Jitter);
     }
 
     /// <summary>Takes a collider out of its body (a static collider's body goes with it).</summary>
@@ -355,14 +395,19 @@ public sealed class PhysicsWorld : IDisposable
         if (!body.IsStatic && body.ListIndex >= 0)
         {
             // Out of rays and contacts at once; the body's mass is redone at the next rebuild.
-            var attached = c.Shapes.Where(s => ReferenceEquals(s.RigidBody, body.Jitter)).ToArray();
-            if (attached.Length > 0) body.Jitter.RemoveShapes(attached, MassInertiaUpdateMode.Preserve);
+            _shapeScratch.Clear();
+            foreach (var s in c.Shapes)
+                if (ReferenceEquals(s.RigidBody, body.Jitter)) _shapeScratch.Add(s);
+            PhysicsBody.RemoveShapes(body.Jitter, _shapeScratch);
+            _shapeScratch.Clear();
         }
-        c.Shapes.Clear();
-        c.Body = null;
         body.Colliders.Remove(c);
         if (body.IsStatic) RemoveBody(body);
         else RequestRebuild(body);
+        // Out of every body and tracker now: its shapes may serve another collider.
+        foreach (var s in c.Shapes) _spareShapes.Return(s);
+        c.Shapes.Clear();
+        c.Body = null;
     }
 
     private void RemoveRigidbody(Rigidbody rb)
@@ -401,6 +446,8 @@ public sealed class PhysicsWorld : IDisposable
         }
         _staticBodies.Clear();
         _rigidBodies.Clear();
+        _spareStatic.Clear();
+        _spareShapes.Clear();
         _world.Dispose();
     }
 }

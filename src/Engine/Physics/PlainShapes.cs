@@ -12,12 +12,17 @@ internal static class PlainShapes
     /// <summary>Offsets below this (metres) are rounding in the centre of mass, not placement.</summary>
     private const float Tolerance = 1e-6f;
 
-    /// <summary>The shape to put in the body: a tagged plain primitive where one fits, else the shape itself.</summary>
-    public static RigidBodyShape Unwrap(RigidBodyShape shape)
+    /// <summary>
+    /// The shape to put in the body: a tagged plain primitive where one fits (the wrapper then goes to
+    /// <paramref name="spares"/>), else the shape itself.
+    /// </summary>
+    public static RigidBodyShape Unwrap(RigidBodyShape shape, SpareShapes spares)
     {
         if (shape is not ColliderShape placed || placed.OriginalShape is not BoxShape box) return shape;
         if (placed.Translation.LengthSquared() > Tolerance * Tolerance || !IsIdentity(placed.Transformation)) return shape;
-        return new ColliderBoxShape(placed.Collider, box.Size, placed.IsTrigger);
+        var plain = spares.PlainBox(placed.Collider, box.Size, placed.IsTrigger);
+        spares.Return(placed);
+        return plain;
     }
 
     private static bool IsIdentity(in JMatrix m) =>

@@ -15,7 +15,7 @@ public sealed class SphereCollider : Collider
     /// <summary>Radius in local units, scaled by the object's largest axis scale; default 0.5.</summary>
     public float radius { get => _radius; set { _radius = value; GeometryChanged(); } }
 
-    internal override void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> into)
+    internal override void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> into, SpareShapes spares)
     {
         var placement = new ShapePlacement(toBody);
         float r = MathF.Max(MathF.Abs(_radius) * PhysicsMath.MaxComponent(placement.Scale), PhysicsMath.MinExtent);

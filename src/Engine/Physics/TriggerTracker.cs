@@ -26,11 +26,14 @@ internal sealed class TriggerTracker
         public RigidBodyShape? Shape;
     }
 
+    /// <summary>Overlaps a step may hold before the lists grow: sized up front, as the two sets of a step take turns.</summary>
+    private const int Room = 16;
+
     private readonly List<IDynamicTreeProxy> _candidates = new();
-    private List<ColliderPair> _current = new();
-    private List<ColliderPair> _previous = new();
-    private HashSet<ColliderPair> _currentSet = new();
-    private HashSet<ColliderPair> _previousSet = new();
+    private List<ColliderPair> _current = new(Room);
+    private List<ColliderPair> _previous = new(Room);
+    private HashSet<ColliderPair> _currentSet = new(Room);
+    private HashSet<ColliderPair> _previousSet = new(Room);
     private JBoundingBox[] _bodyBounds = [];
     /// <summary>All moving bodies together: a town's static triggers are mostly far from all of them.</summary>
     private JBoundingBox _movingBounds;
@@ -182,9 +185,15 @@ internal sealed class TriggerTracker
     /// <summary>Drops a collider's overlaps without exit messages (it left the world).</summary>
     public void Forget(Collider c)
     {
-        if (_current.Count == 0) return;
-        _current.RemoveAll(p => p.Contains(c));
-        _currentSet.RemoveWhere(p => p.Contains(c));
+        // By hand rather than with predicates: a lambda over c would be allocated on every call.
+        int kept = 0;
+        for (int i = 0; i < _current.Count; i++)
+        {
+            var pair = _current[i];
+            if (pair.Contains(c)) _currentSet.Remove(pair);
+            else _current[kept++] = pair;
+        }
+        _current.RemoveRange(kept, _current.Count - kept);
     }
 
     public void Clear()

@@ -259,7 +259,20 @@ public sealed partial class ArenaGamePlay : Behaviour
         Log.Info($"ArenaGamePlay: mission {LevelCheck} ended after {DrivingSeconds:0.0} s: {why}");
     }
 
-    private void ShowCounter() => SetText(CheckText, counter + " / " + count);
+    /// <summary>"n / count" for every n a mission can show, made once per mission: passing a checkpoint makes no string.</summary>
+    private string[] _counterTexts = [];
+    private int _counterTextsOf = -1;
+
+    private void ShowCounter()
+    {
+        if (_counterTextsOf != count)
+        {
+            _counterTextsOf = count;
+            _counterTexts = new string[Math.Max(count, 0) + 1];
+            for (int n = 0; n < _counterTexts.Length; n++) _counterTexts[n] = n + " / " + count;
+        }
+        SetText(CheckText, counter >= 0 && counter < _counterTexts.Length ? _counterTexts[counter] : counter + " / " + count);
+    }
 
     private static T? At<T>(T?[] items, int index) where T : EngineObject =>
         index >= 0 && index < items.Length && items[index].Exists() ? items[index] : null;

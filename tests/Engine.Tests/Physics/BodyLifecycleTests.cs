@@ -52,6 +52,63 @@ public sealed class BodyLifecycleTests
         Assert.Equal(expectedBodies, engine.Runtime.Physics.BodyCount);
     }
 
+    /// <summary>
+    /// A static collider that joins after another left is built from the one gone (its body and box are
+    /// kept spare): it must be only what it is now, its size, place and kind, and nothing of the old one.
+    /// Turned boxes keep their placement in the body; unturned ones at the body's origin are plain boxes.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void AStaticColliderBuiltFromOneGoneIsOnlyWhatItIsNow(bool wasTrigger, bool isTrigger, bool turned)
+    {
+        using var engine = new TestEngine();
+        var box = PhysicsScene.Box(new Vector3(-10, 3, 0));
+        var log = box.AddComponent<PhysicsRecorder>();
+        var old = new GameObject("old") { tag = "Old" };
+        old.transform.position = new Vector3(10, 1, 0);
+        var oldCollider = old.AddComponent(new BoxCollider { size = new Vector3(4, 2, 4), isTrigger = wasTrigger });
+        if (turned)
+        {
+            old.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+            oldCollider.center = new Vector3(0, 1, 0);
+        }
+        engine.Step();
+        var (oldBody, oldShape) = (oldCollider.Body, oldCollider.Shapes[0]);
+        EngineObject.Destroy(old);
+        engine.Step();
+
+        var ground = new GameObject("ground") { tag = "New" };
+        ground.transform.position = new Vector3(-10, turned ? -1f : -0.5f, 0);
+        var collider = ground.AddComponent(new BoxCollider { size = new Vector3(20, 1, 20), isTrigger = isTrigger });
+        if (turned)
+        {
+            ground.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
+            collider.center = new Vector3(0, 0.5f, 0);
+        }
+        engine.RunFor(2);
+
+        Assert.Same(oldBody, collider.Body); // the spare path is the one under test
+        Assert.Same(oldShape, collider.Shapes[0]);
+        if (isTrigger)
+        {
+            Assert.Equal(["enter New", "exit New"], log.Messages.Where(m => !m.StartsWith("stay")));
+            Assert.True(box.transform.position.Y < -2f, "a trigger does not hold the box up");
+        }
+        else
+        {
+            Assert.Equal(["collide New"], log.Messages);
+            Assert.InRange(box.transform.position.Y, 0.45f, 0.55f); // resting on the new top face, y = 0
+        }
+        Assert.False(Physics.Raycast(new Vector3(10, 5, 0), -Vector3.UnitY, out _, 20, hitTriggers: true), "the old collider is still hit");
+        Assert.True(Physics.Raycast(new Vector3(-16, 5, 0), -Vector3.UnitY, out var hit, 20, hitTriggers: true));
+        Assert.Same(collider, hit.collider);
+        Assert.Equal(0f, hit.point.Y, 3);
+        Assert.Equal(2, engine.Runtime.Physics.BodyCount);
+    }
+
     [Fact]
     public void ReactivatedBodyComesBackWhereItWas()
     {

@@ -60,6 +60,28 @@ public class MissionFlowTests
     }
 
     [Fact]
+    public void Passing_a_checkpoint_with_its_chime_makes_no_garbage_once_one_has_been_passed()
+    {
+        using var f = new MissionFixture(level: 1);
+        f.Game.Source = f.Rickshaw.AddComponent<AudioSource>();
+        f.Game.CpSound = ToneSynth.Chime();
+        f.Game.InstExit();
+        f.DriveInto(0); // first use of each path
+        f.Step();
+        int plays = f.Run.Runtime.Audio.PlayCount;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.DriveInto(1);
+        f.DriveInto(2);
+        f.Step(); // the next gate's body is built
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("3 / 5", f.Game.CheckText!.text);
+        Assert.Equal(plays + 2, f.Run.Runtime.Audio.PlayCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_checkpoint_out_of_order_or_after_the_last_is_still_counted_once_per_zone()
     {
         using var f = new MissionFixture(level: 1);
