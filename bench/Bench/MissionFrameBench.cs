@@ -54,18 +54,20 @@ public static class MissionFrameBench
             var game = new Timings(Rounds * BlockFrames);
             var ratios = new Timings(Rounds);
             long bytes = 0;
+            // Made once: a lambda written in the loop would be a new delegate each round, counted as the game's bytes.
+            Action sameFrame = () => Baseline(baseline), gameFrame = () => Frame(run, renderer, ui);
             for (int round = 0; round < Rounds; round++)
             {
-                double s = Block(same, () => Baseline(baseline));
+                double s = Block(same, sameFrame);
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                double g = Block(game, () => Frame(run, renderer, ui));
+                double g = Block(game, gameFrame);
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 ratios.Add(g / s);
             }
             var stats = renderer.LastFrame;
             Console.WriteLine($"    mission {mission,2} ({run.Outcome}, {run.Game?.DrivingSeconds:0} s driven): {game.Median,6:0.00} ms median frame, " +
                               $"baseline {same.Median:0.00} ms: {ratios.Median:0.00}x the same-content baseline (median of {Rounds} per-round ratios; goal ≤ 1.25x); " +
-                              $"{bytes / (double)(Rounds * BlockFrames):0} bytes/frame  [{stats.DrawCalls} mesh draws, {ui.ItemsLastFrame} UI items; " +
+                              $"{bytes / (double)(Rounds * BlockFrames):0.0} bytes/frame  [{stats.DrawCalls} mesh draws, {ui.ItemsLastFrame} UI items; " +
                               $"baseline {baseline.MeshCount} meshes, {baseline.UiItems} UI items]");
             if (lookFolder is not null)
             {

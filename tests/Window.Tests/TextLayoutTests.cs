@@ -149,4 +149,30 @@ public class TextLayoutCacheTests
         }
         Assert.Equal(1, cache.Count);
     }
+
+    [Fact]
+    public void A_label_first_shown_mid_drive_or_back_after_a_while_allocates_nothing()
+    {
+        var cache = new TextLayoutCache();
+        var mono = new Mono();
+        var hud = new UiDrawItem { Kind = UiDrawKind.Text, Rect = new UiRect(0, 0, 200, 50), Text = "1 / 5", FontSize = 10, Source = new Text() };
+        var hint = hud with { Text = "watch the cargo", Source = new Text() };
+        cache.Lines(hud, mono);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        cache.BeginFrame();
+        cache.Lines(hint, mono); // a label seen for the first time
+        for (int frame = 0; frame < 400; frame++)
+        {
+            cache.BeginFrame();
+            cache.Lines(hud, mono); // the hint is hidden long enough to be dropped...
+        }
+        int kept = cache.Count;
+        var again = cache.Lines(hint, mono); // ...and shows again, laid out afresh
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, kept);
+        Assert.Equal("watch the cargo", again[0].In(hint.Text!).ToString());
+        Assert.Equal(0, allocated);
+    }
 }

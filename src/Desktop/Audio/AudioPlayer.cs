@@ -24,8 +24,8 @@ public sealed class AudioPlayer : IDisposable
     private readonly IdleResourceCache<AudioClip, Voices> _sounds;
     private readonly Action<string> _log;
     private float _volume = -1;
-    private readonly Dictionary<AudioSource, LoopVoice> _loops = new();
-    private readonly List<AudioSource> _ended = new();
+    private readonly Dictionary<AudioSource, LoopVoice> _loops = new(16);
+    private readonly List<AudioSource> _ended = new(16);
 
     public AudioPlayer(Action<string> log)
     {

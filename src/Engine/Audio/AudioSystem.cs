@@ -9,7 +9,9 @@ namespace Rickshaw.Engine.Audio;
 public sealed class AudioSystem
 {
     private readonly ConcurrentQueue<PlayRequest> _pending = new();
-    private readonly List<AudioSource> _loops = new();
+    private readonly List<AudioSource> _loops = new(LoopsAhead);
+    /// <summary>Looping voices held before the list grows: a rickshaw alone has engine, horn and squeal, a scene a few more.</summary>
+    private const int LoopsAhead = 16;
     private float _volume = 1f;
 
     /// <summary>Master volume, 0 (silent) to 1 (full).</summary>
@@ -43,8 +45,20 @@ public sealed class AudioSystem
 
     internal void StartLoop(AudioSource source)
     {
-        if (!_loops.Contains(source)) _loops.Add(source);
+        if (IndexOf(source) < 0) _loops.Add(source);
     }
 
-    internal void StopLoop(AudioSource source) => _loops.Remove(source);
+    internal void StopLoop(AudioSource source)
+    {
+        int i = IndexOf(source);
+        if (i >= 0) _loops.RemoveAt(i);
+    }
+
+    /// <summary>By reference, in a plain loop: the list's own search would make its equality comparer on first use, mid-drive.</summary>
+    private int IndexOf(AudioSource source)
+    {
+        for (int i = 0; i < _loops.Count; i++)
+            if (ReferenceEquals(_loops[i], source)) return i;
+        return -1;
+    }
 }
