@@ -79,6 +79,8 @@ internal sealed class TriggerTracker
     /// <summary>Copies out the static triggers' bounds: a static body's change only when the engine moves or rebuilds it.</summary>
     private void MakeEntries(List<Collider> triggers)
     {
+        // The old entries go first, so a trigger that left the world is not kept reachable past the last one.
+        Array.Clear(_entries, 0, _entryCount);
         _entryCount = 0;
         for (int i = 0; i < triggers.Count; i++)
         {
