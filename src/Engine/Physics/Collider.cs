@@ -64,6 +64,15 @@ public abstract class Collider : Component
         set { _bounciness = Math.Clamp(value, 0f, 1f); Body?.ApplyMaterial(); }
     }
 
+    /// <summary>What the collider's surface is made of, for wheels that touch it (ignored where <see cref="surfaceMap"/> is set).</summary>
+    public SurfaceKind surface { get; set; } = SurfaceKind.Asphalt;
+
+    /// <summary>Per-point surfaces (terrain); null when the whole collider is <see cref="surface"/>.</summary>
+    public ISurfaceMap? surfaceMap { get; set; }
+
+    /// <summary>The surface at a world point on this collider.</summary>
+    public SurfaceKind SurfaceAt(Vector3 worldPoint) => surfaceMap?.SurfaceAt(worldPoint) ?? surface;
+
     /// <summary>The body this collider moves with; null for static geometry or while out of the world.</summary>
     public Rigidbody? attachedRigidbody => Body?.Owner;
 

@@ -24,6 +24,8 @@ public readonly struct RaycastHit
     public Collider collider { get; }
     /// <summary>The body the collider belongs to; null for static geometry.</summary>
     public Rigidbody? rigidbody => collider.attachedRigidbody;
+    /// <summary>What the surface is made of at the hit point.</summary>
+    public SurfaceKind surface => collider.SurfaceAt(point);
     /// <summary>The hit collider's transform.</summary>
     public Transform transform => collider.transform;
 }
