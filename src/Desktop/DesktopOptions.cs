@@ -24,6 +24,13 @@ public sealed record DesktopOptions
     public bool FreeDrive { get; init; }
     /// <summary>Start straight into this mission (0-based) through the mission scene's own set-up.</summary>
     public int? Mission { get; init; }
+    /// <summary>
+    /// With --headless: the last mission of a batch played one after another from <see cref="Mission"/> in one
+    /// process ("--mission 0-5"); <see cref="AllMissions"/> for "--mission all". Null for a single mission.
+    /// </summary>
+    public int? MissionLast { get; init; }
+    /// <summary><see cref="MissionLast"/> of "--mission all": up to the last mission of the missions file.</summary>
+    public const int AllMissions = int.MaxValue;
     /// <summary>The autopilot drives the mission (with --mission).</summary>
     public bool Autopilot { get; init; }
     /// <summary>No window: run the mission as fast as the machine allows and print its outcome (with --mission).</summary>
@@ -47,11 +54,28 @@ public sealed record DesktopOptions
           --autopilot             the autopilot drives every mission (one from --mission, or those
                                   started from the menus)
           --headless              with --mission: no window, as fast as the machine allows; prints
-                                  "outcome: complete" or "outcome: failed" and the mission's game time
+                                  "outcome: complete" or "outcome: failed" and the mission's game time;
+                                  --mission all or A-B plays those missions one after another, a line each
           --help                  show this help
 
         Keys: F11 full screen, F12 screenshot into <data>/screenshots/.
         """;
+
+    /// <summary>"all" or "A-B" with A ≤ B, both mission numbers.</summary>
+    private static bool TryParseBatch(string text, out int first, out int last)
+    {
+        first = last = 0;
+        if (text == "all")
+        {
+            last = AllMissions;
+            return true;
+        }
+        int dash = text.IndexOf('-');
+        return dash > 0
+               && int.TryParse(text.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out first) && first < 1000
+               && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out last) && last < 1000
+               && first <= last;
+    }
 
     /// <summary>Reads the arguments; on a fault returns false with a message meant for the user.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string? error)
@@ -91,8 +115,10 @@ public sealed record DesktopOptions
                     if (TakeValue(args, ref i, arg, inline, out var missionText, out error))
                     {
                         if (int.TryParse(missionText, NumberStyles.None, CultureInfo.InvariantCulture, out int mission) && mission < 1000)
-                            parsed = parsed with { Mission = mission };
-                        else error = $"--mission needs a mission number (0 or more), got '{missionText}'";
+                            parsed = parsed with { Mission = mission, MissionLast = null };
+                        else if (TryParseBatch(missionText!, out int first, out int last))
+                            parsed = parsed with { Mission = first, MissionLast = last };
+                        else error = $"--mission needs a mission number (0 or more), a range such as 0-5, or all; got '{missionText}'";
                     }
                     break;
                 case "--data-dir":
@@ -139,6 +165,8 @@ public sealed record DesktopOptions
                 error = "--mission plays in the mission scene; leave out --scene or give --scene mission";
             else parsed = parsed with { Scene = "mission" };
         }
+        if (error is null && parsed.MissionLast is not null && !parsed.Headless)
+            error = "a batch of missions (--mission all or A-B) plays with --headless";
         if (error is null && parsed.ScreenshotAt is not null && parsed.ScreenshotPath is null)
             error = "--screenshot-at needs --screenshot PATH";
         options = error is null ? parsed : new DesktopOptions();
