@@ -35,6 +35,8 @@ public sealed record DesktopOptions
     public bool Autopilot { get; init; }
     /// <summary>No window: run the mission as fast as the machine allows and print its outcome (with --mission).</summary>
     public bool Headless { get; init; }
+    /// <summary>Count what the main thread allocates in each frame, by scene, and print it at exit.</summary>
+    public bool CountAllocations { get; init; }
 
     public const string Usage = """
         Usage: rickshaw [options]
@@ -56,6 +58,8 @@ public sealed record DesktopOptions
           --headless              with --mission: no window, as fast as the machine allows; prints
                                   "outcome: complete" or "outcome: failed" and the mission's game time;
                                   --mission all or A-B plays those missions one after another, a line each
+          --count-allocations     count the bytes the main thread allocates in each frame, by scene,
+                                  and print them at exit
           --help                  show this help
 
         Keys: F11 full screen, F12 screenshot into <data>/screenshots/.
@@ -94,7 +98,7 @@ public sealed record DesktopOptions
                 arg = arg[..eq];
             }
             bool isFlag = arg is "--help" or "-h" or "-?" or "--log-stdout" or "--log-ui" or "--offline" or "--no-vsync" or "--free-drive"
-                          or "--autopilot" or "--headless";
+                          or "--autopilot" or "--headless" or "--count-allocations";
             if (isFlag && inline is not null)
             {
                 error = $"{arg} takes no value";
@@ -111,6 +115,7 @@ public sealed record DesktopOptions
                 case "--free-drive": parsed = parsed with { FreeDrive = true }; break;
                 case "--autopilot": parsed = parsed with { Autopilot = true }; break;
                 case "--headless": parsed = parsed with { Headless = true }; break;
+                case "--count-allocations": parsed = parsed with { CountAllocations = true }; break;
                 case "--mission":
                     if (TakeValue(args, ref i, arg, inline, out var missionText, out error))
                     {
