@@ -9,13 +9,19 @@ namespace Rickshaw.Engine.Platform;
 /// The interfaces are read only on the probe's own worker thread: walking them allocates tens of kilobytes and
 /// can take milliseconds, which a frame must not pay, and the ads SDK asks from its callback thread as the game
 /// asks from the main thread. <see cref="Read"/> is safe on any thread: it returns the latest answer at once and,
-/// when that answer is over 2 s old, wakes the worker to read the interfaces again. Only the very first read waits,
-/// for the first answer.
+/// when that answer is stale, wakes the worker to read the interfaces again. Only the very first read waits, for
+/// the first answer.
+/// </para>
+/// <para>
+/// The system says when an address comes or goes (a cable pulled, Wi-Fi joined), and that makes the answer stale
+/// at once; otherwise it is read again every 30 s, for a system that does not say. Reading every couple of
+/// seconds, as this did, made some 35 KB of garbage a second for an answer that almost never changes.
 /// </para>
 /// </summary>
 public sealed class NetworkProbe : IDisposable
 {
-    private const double MaxAge = 2.0;
+    /// <summary>Seconds after which an answer is read again even though the system reported no change.</summary>
+    public const double MaxAge = 30.0;
 
     private readonly Func<double> _clock;
     private readonly Func<NetworkReachability> _probe;
@@ -29,8 +35,18 @@ public sealed class NetworkProbe : IDisposable
     private int _refreshes;    // answers the worker has produced
     private volatile bool _forceOffline;
 
+    private readonly NetworkAddressChangedEventHandler? _changed;
+
     /// <summary><paramref name="clock"/> gives seconds, used only to age the answer; it is read on any thread that reads.</summary>
-    public NetworkProbe(Func<double> clock) : this(clock, Probe) { }
+    public NetworkProbe(Func<double> clock) : this(clock, Probe)
+    {
+        _changed = (_, _) => MarkStale();
+        try { NetworkChange.NetworkAddressChanged += _changed; }
+        catch (Exception e) when (e is PlatformNotSupportedException or System.Net.NetworkInformation.NetworkInformationException)
+        {
+            _changed = null; // no change reports here: the 30 s reading still follows the network
+        }
+    }
 
     /// <summary>For tests: <paramref name="probe"/> stands in for reading the interfaces.</summary>
     internal NetworkProbe(Func<double> clock, Func<NetworkReachability> probe)
@@ -47,7 +63,7 @@ public sealed class NetworkProbe : IDisposable
         set => _forceOffline = value;
     }
 
-    /// <summary>The latest answer, asking the worker for a fresh one when it is over 2 s old. Any thread; never reads the interfaces itself.</summary>
+    /// <summary>The latest answer, asking the worker for a fresh one when it is stale. Any thread; never reads the interfaces itself.</summary>
     public NetworkReachability Read()
     {
         if (_forceOffline) return NetworkReachability.NotReachable;
@@ -66,6 +82,9 @@ public sealed class NetworkProbe : IDisposable
         if (_forceOffline) return;
         Ask(_clock());
     }
+
+    /// <summary>The network changed: the next <see cref="Read"/> asks for a fresh answer. Any thread.</summary>
+    public void MarkStale() => Interlocked.Exchange(ref _askedAtBits, BitConverter.DoubleToInt64Bits(double.NegativeInfinity));
 
     /// <summary>How many answers the worker has produced (for tests).</summary>
     internal int Refreshes => Volatile.Read(ref _refreshes);
@@ -129,6 +148,11 @@ public sealed class NetworkProbe : IDisposable
     /// <summary>Stops the worker; later reads keep the last answer.</summary>
     public void Dispose()
     {
+        if (_changed is not null)
+        {
+            try { NetworkChange.NetworkAddressChanged -= _changed; }
+            catch (Exception e) when (e is PlatformNotSupportedException or System.Net.NetworkInformation.NetworkInformationException) { }
+        }
         lock (_gate)
         {
             _disposed = true;

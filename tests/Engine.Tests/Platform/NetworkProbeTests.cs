@@ -17,14 +17,31 @@ public class NetworkProbeTests
         probe.ProbeAhead();
         Volatile.Write(ref now, 11);
         Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, probe.Read());
-        Assert.Equal(1, Volatile.Read(ref probes)); // 1 s after it was asked for: still fresh, no second probe
+        Volatile.Write(ref now, 10 + NetworkProbe.MaxAge - 0.5);
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, probe.Read());
+        Assert.Equal(1, Volatile.Read(ref probes)); // still fresh: no second probe
 
-        Volatile.Write(ref now, 12.5); // 2.5 s after the read ahead was asked for: stale
+        Volatile.Write(ref now, 10 + NetworkProbe.MaxAge + 0.5); // past its age since the read ahead was asked for: stale
         // The reader is not held up: it gets the kept answer while the worker reads the interfaces again.
         probe.Read();
         Assert.True(probe.WaitForRefreshes(2, Patience));
         Assert.Equal(NetworkReachability.NotReachable, probe.Read());
         Assert.Equal(2, Volatile.Read(ref probes));
+    }
+
+    [Fact]
+    public void A_network_change_makes_the_next_read_ask_for_a_fresh_answer_however_young_the_answer()
+    {
+        int probes = 0;
+        using var probe = new NetworkProbe(() => 5, () => Interlocked.Increment(ref probes) == 1 ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork);
+        Assert.Equal(NetworkReachability.NotReachable, probe.Read());
+        Assert.Equal(NetworkReachability.NotReachable, probe.Read()); // the clock stands still: fresh
+        Assert.Equal(1, probe.Refreshes);
+
+        probe.MarkStale(); // an address came up
+        probe.Read();
+        Assert.True(probe.WaitForRefreshes(2, Patience));
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, probe.Read());
     }
 
     [Fact]
@@ -41,10 +58,10 @@ public class NetworkProbeTests
     [Fact]
     public void Readers_on_several_threads_never_read_the_interfaces_themselves_nor_two_at_once()
     {
-        long ticks = 0; // a tenth of a second each, advanced by every read
+        long ticks = 0; // a second each, advanced by every read
         var probeThreads = new System.Collections.Concurrent.ConcurrentDictionary<int, bool>();
         int inside = 0, mostInside = 0;
-        using var probe = new NetworkProbe(() => Interlocked.Increment(ref ticks) / 10.0, () =>
+        using var probe = new NetworkProbe(() => (double)Interlocked.Increment(ref ticks), () =>
         {
             int now = Interlocked.Increment(ref inside);
             int seen;
@@ -69,7 +86,7 @@ public class NetworkProbeTests
         foreach (var t in readers) t.Start();
         foreach (var t in readers) Assert.True(t.Join(Patience));
 
-        Assert.True(probe.Refreshes >= 2, $"only {probe.Refreshes} answers over 800 s of clock");
+        Assert.True(probe.Refreshes >= 2, $"only {probe.Refreshes} answers over 8,000 s of clock");
         Assert.Empty(probeThreads.Keys.Intersect(readerThreads.Keys));
         Assert.Single(probeThreads);
         Assert.Equal(1, Volatile.Read(ref mostInside));
@@ -81,10 +98,10 @@ public class NetworkProbeTests
         double now = 0;
         using var probe = new NetworkProbe(() => now, () => NetworkReachability.ReachableViaLocalAreaNetwork);
         probe.Read(); // the worker's start and the first answer are made once
-        for (int i = 0; i < 100; i++) { now += 0.5; probe.Read(); }
+        for (int i = 0; i < 100; i++) { now += 5; probe.Read(); }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1_000; i++) { now += 0.5; probe.Read(); }
+        for (int i = 0; i < 1_000; i++) { now += 5; probe.Read(); }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
