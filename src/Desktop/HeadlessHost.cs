@@ -101,6 +101,7 @@ public sealed class HeadlessHost(DesktopOptions options)
     private MissionResult Play(int mission, string dataFolder, List<ILogSink> sinks, Task<TownBuild> town)
     {
         var wall = Stopwatch.StartNew();
+        GameStatics.ResetForNewRun(); // what the game keeps in statics starts as in a fresh process
         var clock = new ManualClock();
         var platform = new HeadlessPlatform
         {
@@ -140,6 +141,7 @@ public sealed class HeadlessHost(DesktopOptions options)
             GameBoot.Launch = null;
             GameBoot.Sdks = null;
             ads.Dispose();
+            GameStatics.ResetForNewRun();
         }
     }
 
