@@ -102,10 +102,14 @@ public sealed class ArenaPauseGame : Behaviour
         Time.timeScale = PausedTimeScale;
     }
 
+    /// <summary>
+    /// Opened from the pause card, the panel closes back onto it: the mission stays paused until
+    /// RESUME; opened over the running mission, closing it lets the mission run again.
+    /// </summary>
     public void CloseSettingPannel()
     {
         Hide(SettingPannel);
-        Time.timeScale = 1f;
+        Time.timeScale = Paused is { } pausedPanel && pausedPanel.activeSelf ? PausedTimeScale : 1f;
     }
 
     public void Steer() => ApplyScheme(0, MobileControllerType.SteeringWheel, ster, tillt, Both);

@@ -43,7 +43,6 @@ public static class MissionHud
         // After the first frame, once the shipped icons' install (started then) can be waited for.
         AfterFirstFrame.Run(canvas, () => promoFiles.DecodeAhead());
         game.AdLoad = AdOverlay(canvas, "AdLoad");
-        pause.LoadingAd = AdOverlay(canvas, "LoadingAd");
         return canvas;
     }
 
@@ -123,6 +122,11 @@ public static class MissionHud
         };
         for (int i = 0; i < rows.Length; i++)
             Button(card, rows[i].Name, rows[i].Caption, Top, V(0, 100 + i * 80), V(340, 64), rows[i].Style, rows[i].Action);
+        // The pause ad's notice is a line on the card, not a cover: RESUME stays in reach while the ad is on its way.
+        var note = Label(card, "Loading...", 20, Top, V(0, 76), V(440, 24), color: Palette.TextMuted, bold: true, name: "LoadingAd");
+        note.raycastTarget = false;
+        note.gameObject.SetActive(false);
+        pause.LoadingAd = note.gameObject;
         root.SetActive(false);
         return root;
     }
