@@ -89,10 +89,18 @@ public sealed class ArenaPauseGame : Behaviour
         SceneManager.LoadScene(SceneIndex.Home);
     }
 
+    /// <summary>The next mission; past the last one offered there is none, and the player goes home with "Level" unchanged.</summary>
     public void Next()
     {
         AdmobAdsManager.HideBottomRightLargeBanner();
-        PlayerPrefs.SetInt(SaveKeys.Level, PlayerPrefs.GetInt(SaveKeys.Level) + 1);
+        int next = PlayerPrefs.GetInt(SaveKeys.Level) + 1;
+        if (next < 0 || next > ArenaGamePlay.LastOfferedMission)
+        {
+            Rickshaw.Engine.Logging.Log.Info($"ArenaPauseGame: no mission after {next - 1}; going home");
+            SceneManager.LoadScene(SceneIndex.Home);
+            return;
+        }
+        PlayerPrefs.SetInt(SaveKeys.Level, next);
         SceneManager.LoadScene(SceneIndex.Mission);
     }
 

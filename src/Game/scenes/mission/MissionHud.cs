@@ -30,6 +30,7 @@ public static class MissionHud
     {
         var canvas = Canvas("MissionHUD", sortingOrder: 10);
         int mission = PlayerPrefs.GetInt(SaveKeys.Level);
+        if (mission < 0 || mission >= game.Level.Length) mission = 0; // the set-up plays mission 0 for a number it has no layout for
 
         Hud(canvas, game, pause);
         if (map is not null) Map(canvas, game, map, townHalfSize);
