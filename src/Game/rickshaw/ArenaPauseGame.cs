@@ -38,11 +38,7 @@ public sealed class ArenaPauseGame : Behaviour
     protected override void Start()
     {
         Time.timeScale = 1f;
-        if (PlayerPrefs.GetInt(SaveKeys.First1) == 0)
-        {
-            PlayerPrefs.SetInt(SaveKeys.First1, 1);
-            Steer();
-        }
+        if (FirstRunDefaults.ApplyIfFresh()) Steer();
         switch (PlayerPrefs.GetInt(SaveKeys.Control))
         {
             case 0: Steer(); break;
