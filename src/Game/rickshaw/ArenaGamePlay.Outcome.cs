@@ -120,6 +120,8 @@ public sealed partial class ArenaGamePlay
     private static void RaiseProgress(int level)
     {
         if (PlayerPrefs.GetInt(SaveKeys.MissionCheck) == level) PlayerPrefs.SetInt(SaveKeys.MissionCheck, level + 1);
+        // Written before the outcome panel says the mission is done.
+        PlayerPrefs.Save();
     }
 
     /// <summary>Raised when the rickshaw is frozen at the end of the mission, so what rides on it can be held too.</summary>
