@@ -159,9 +159,14 @@ public sealed partial class ArenaGamePlay : Behaviour
     {
         Hide(InstructionPanel);
         DrivingSince ??= Time.time;
+        SetText(TimerText, SecondsText(LevelTime));
         StartCoroutine(TimerName, TimerCo());
     }
 
+    /// <summary>
+    /// Counts the seconds left: the allowed time as the drive begins, one less each second, and 0
+    /// at the moment the time runs out, so the player sees the count reach zero.
+    /// </summary>
     private IEnumerator TimerCo()
     {
         var second = new WaitForSeconds(1f); // yielded again each second: the countdown allocates nothing
@@ -169,12 +174,13 @@ public sealed partial class ArenaGamePlay : Behaviour
         {
             if (LevelTime <= 0)
             {
+                SetText(TimerText, SecondsText(0));
                 OnGameOver();
                 yield break;
             }
             yield return second;
-            SetText(TimerText, SecondsText(LevelTime));
             LevelTime--;
+            SetText(TimerText, SecondsText(Math.Max(LevelTime, 0)));
         }
     }
 
@@ -228,8 +234,7 @@ public sealed partial class ArenaGamePlay : Behaviour
         if (tag == WaterTag && fail)
         {
             fail = false;
-            MarkEnded("the rickshaw went into the water");
-            StartCoroutine(Failed());
+            StartFailure(MissionFailure.Water, "the rickshaw went into the water");
         }
         if (tag == PickUpTag && fail)
         {

@@ -4,6 +4,7 @@ using Rickshaw.Engine.UI;
 using Rickshaw.Game.Art;
 using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.Shell;
+using Rickshaw.Vehicle.Physics;
 using static Rickshaw.Game.Scenes.UiKit;
 
 namespace Rickshaw.Game.Scenes.Mission;
@@ -26,18 +27,19 @@ public static class MissionHud
     /// <summary>Pixels the HUD's pictures are painted at: sharp up to 3x the reference size (a 4K window).</summary>
     public const int MapPixels = 512, IconPixels = 160, MarkerPixels = 64;
 
-    public static GameObject Build(ArenaGamePlay game, ArenaPauseGame pause, Picture? map = null, float townHalfSize = 320)
+    public static GameObject Build(ArenaGamePlay game, ArenaPauseGame pause, Picture? map = null, float townHalfSize = 320,
+                                   RickshawVehicle? vehicle = null)
     {
         var canvas = Canvas("MissionHUD", sortingOrder: 10);
         int mission = PlayerPrefs.GetInt(SaveKeys.Level);
 
-        Hud(canvas, game, pause);
+        Hud(canvas, game, pause, vehicle);
         if (map is not null) Map(canvas, game, map, townHalfSize);
         game.InstructionPanel = Briefing(canvas, game, pause, mission);
         pause.Paused = PausePanel(canvas, pause);
         pause.SettingPannel = SettingsPanel(canvas, pause);
         (game.LevelCompletePanel, game.NextBtn) = CompletePanel(canvas, pause, mission);
-        game.LevelFailPanel = FailPanel(canvas, pause);
+        (game.LevelFailPanel, game.FailReasonText) = FailPanel(canvas, pause);
         // The studio's other games, under the pause and outcome cards.
         var promoFiles = PromoViews.MissionCards(pause.Paused, game.LevelCompletePanel, game.LevelFailPanel);
         // After the first frame, once the shipped icons' install (started then) can be waited for.
@@ -47,7 +49,7 @@ public static class MissionHud
         return canvas;
     }
 
-    private static void Hud(GameObject canvas, ArenaGamePlay game, ArenaPauseGame pause)
+    private static void Hud(GameObject canvas, ArenaGamePlay game, ArenaPauseGame pause, RickshawVehicle? vehicle)
     {
         var hud = Layer(canvas, "HUD");
 
@@ -58,6 +60,13 @@ public static class MissionHud
         var points = Panel(hud, "CheckChip", TopLeft, V(226, BannerBand), V(190, 64), radius: 20);
         Picture(points, "FlagIcon", HudIcons.Flag(IconPixels), Left, V(12, 0), V(44, 44));
         game.CheckText = Label(points, "0 / 0", 30, TopLeft, V(64, 6), V(116, 52), TextAnchor.MiddleLeft, bold: true, name: "CheckText");
+
+        if (vehicle is not null)
+        {
+            var speed = Panel(hud, "SpeedChip", TopLeft, V(428, BannerBand), V(190, 64), radius: 20);
+            var reading = Label(speed, Speedometer.TextFor(0), 30, TopLeft, V(12, 6), V(166, 52), bold: true, name: "SpeedText");
+            speed.AddComponent(new Speedometer { Vehicle = vehicle, Speed = reading });
+        }
 
         IconButton(hud, "PauseButton", HudIcons.Pause(IconPixels), V(-24, BannerBand), pause.PauesGame);
         IconButton(hud, "CameraButton", HudIcons.Camera(IconPixels), V(-108, BannerBand), pause.ChangeCamera);
@@ -160,16 +169,17 @@ public static class MissionHud
         return (root, next);
     }
 
-    private static GameObject FailPanel(GameObject canvas, ArenaPauseGame pause)
+    private static (GameObject Panel, Text Reason) FailPanel(GameObject canvas, ArenaPauseGame pause)
     {
         var root = Backdrop(canvas, "LevelFailPanel");
         var card = Panel(root, "FailCard", Center, V(-90, 0), V(600, 320));
         Label(card, "MISSION FAILED", 46, Top, V(0, 34), V(540, 58), bold: true, color: Palette.Danger);
-        Label(card, "Out of time, in the water or the cargo fell off.", 24, Top, V(0, 110), V(540, 64), color: Palette.TextMuted);
+        // Written by the mission as it fails: time up, into the water or the cargo lost.
+        var reason = Label(card, MissionFailureTexts.Other, 26, Top, V(0, 110), V(540, 64), bold: true, name: "FailReasonText");
         Button(card, "HomeButton", "HOME", Bottom, V(-110, -36), V(190, 66), Style.Secondary, pause.Home);
         Button(card, "RetryButton", "RETRY", Bottom, V(110, -36), V(190, 66), Style.Primary, pause.RetryGame);
         root.SetActive(false);
-        return root;
+        return (root, reason);
     }
 
     /// <summary>The cover shown while an ad is on its way; it also keeps clicks off the HUD.</summary>
