@@ -71,7 +71,8 @@ public static class MissionRig
         new GameObject("CarActive").AddComponent(new CarActive { Car = models });
 
         var pause = new GameObject("ArenaPauseGame").AddComponent(new ArenaPauseGame { Vehicle = new VehiclePackageAdapter(kit) });
-        MissionHud.Build(game, pause, MapPainter.Paint(town, MissionHud.MapPixels, plan.Path), town.HalfSize, kit.Vehicle);
+        MissionHud.Build(game, pause, MapPainter.Paint(town, MissionHud.MapPixels, plan.Path), town.HalfSize, kit.Vehicle,
+                        new MapRoute(plan.Path, plan.Final.Position));
         new GameObject("MissionKeys").AddComponent(new MissionKeys { Pause = pause, Game = game });
         if (launch?.Headless == true) LeaveOutScreenWork(kit);
 
