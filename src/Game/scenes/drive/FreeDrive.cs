@@ -37,6 +37,7 @@ public static class FreeDrive
                 ControllerType = scheme,
             });
 
+        Mission.FollowCameraSetup.Apply(kit.Camera);
         var canvas = Canvas("FreeDriveHUD", sortingOrder: 5);
         var card = Panel(canvas, "SpeedCard", TopRight, V(-24, 24), V(210, 86));
         var speed = Label(card, "0 km/h", 34, Center, V(0, -8), V(200, 44), bold: true, shadow: true);

@@ -49,6 +49,7 @@ public static class MissionRig
                 OnScreenControls = launch?.Headless != true, Sounds = launch?.Headless != true,
             });
         var rickshaw = kit.Vehicle.gameObject;
+        FollowCameraSetup.Apply(kit.Camera);
 
         var game = rickshaw.AddComponent<ArenaGamePlay>();
         game.Level = layouts.Levels;
