@@ -25,6 +25,7 @@ internal sealed class SecondNetworkOverlay : Behaviour, IModalInput
     private SecondNetworkAdWidget? _fullScreen;
     private SecondNetworkBannerWidget? _banner;
     private int _seenBanner = -1;
+    private Action<Exception>? _callFailed;
 
     public static SecondNetworkOverlay Install(LocalSecondAdNetwork network, EngineRuntime runtime, SdkLook look)
     {
@@ -46,7 +47,9 @@ internal sealed class SecondNetworkOverlay : Behaviour, IModalInput
 
     protected override void Update()
     {
-        _network.Calls.RunDue(_runtime.Time.realtimeSinceStartup, e => _runtime.Log.Error($"{LocalSecondAdNetwork.LogPrefix}a callback failed: {e}"));
+        // Made once: this runs every frame, and a frame of steady play allocates nothing.
+        _callFailed ??= e => _runtime.Log.Error($"{LocalSecondAdNetwork.LogPrefix}a callback failed: {e}");
+        _network.Calls.RunDue(_runtime.Time.realtimeSinceStartup, _callFailed);
         SyncBanner();
         _fullScreen?.Tick(_runtime.Time.unscaledDeltaTime);
     }
@@ -56,6 +59,13 @@ internal sealed class SecondNetworkOverlay : Behaviour, IModalInput
         var banner = (LocalSecondNetworkBanner)_network.Banner;
         if (banner.Version == _seenBanner) return;
         _seenBanner = banner.Version;
+        RebuildBanner(banner);
+    }
+
+    // Its own method: the click closure captures the banner, and a closure's captured local is allocated on every
+    // entry to the method that declares it; the check above runs every frame.
+    private void RebuildBanner(LocalSecondNetworkBanner banner)
+    {
         _banner?.Destroy();
         _banner = null;
         if (banner.IsShown && banner.Advertiser is { } a)
