@@ -41,7 +41,14 @@ public sealed class TwinSecondNetwork : ISecondAdNetwork, ISecondNetworkBanner
 
     public void FailInitialization() => Later(() => _initListener!.OnInitializationFailed(SecondNetworkInitializationError.InternalError, "twin"));
 
-    public void Load(string placementId, ISecondNetworkLoadListener listener) => Loads.Add((placementId, listener));
+    /// <summary>Every load and show is also a log line, so a test reads their order among the script's own lines.</summary>
+    public const string LoadLine = "twin second network: load ", ShowLine = "twin second network: show ";
+
+    public void Load(string placementId, ISecondNetworkLoadListener listener)
+    {
+        EngineRuntime.Current.Log.Info(LoadLine + placementId);
+        Loads.Add((placementId, listener));
+    }
 
     /// <summary>Answers the latest unanswered load of a placement.</summary>
     public void AnswerLoad(string placement, bool filled = true)
@@ -68,6 +75,7 @@ public sealed class TwinSecondNetwork : ISecondAdNetwork, ISecondNetworkBanner
 
     public void Show(string placementId, ISecondNetworkShowListener? listener)
     {
+        EngineRuntime.Current.Log.Info(ShowLine + placementId);
         Shows.Add((placementId, listener));
         SecondNetworkShowError? error = !IsInitialized ? SecondNetworkShowError.NotInitialized
             : !_loaded.Contains(placementId) ? SecondNetworkShowError.NotReady
