@@ -25,7 +25,8 @@ public sealed class LegacyRun : IDisposable
     public AdsScript Script => AdsScript.instance!;
     private int _mark;
 
-    public LegacyRun(Action<AdsScript>? configure = null, bool withFacade = true, bool withSecondNetwork = true, Action<TwinConsentSdk>? consent = null)
+    public LegacyRun(Action<AdsScript>? configure = null, bool withFacade = true, bool withSecondNetwork = true, Action<TwinConsentSdk>? consent = null,
+                     bool realHome = false, string? dataFolder = null)
     {
         consent?.Invoke(Consent);
         var scenes = new SceneCatalog()
@@ -46,9 +47,9 @@ public sealed class LegacyRun : IDisposable
                 configure?.Invoke(script);
                 new GameObject("AdsScript").AddComponent(script);
             })
-            .Add("home", SceneIndex.Home, () => new GameObject("HomeRoot"))
+            .Add("home", SceneIndex.Home, realHome ? Rickshaw.Game.Scenes.HomeScene.Build : () => new GameObject("HomeRoot"))
             .Add(SceneIndex.OffroadMenu, 5, () => new GameObject("OffroadMenuRoot"));
-        Run = new GameRun(true, scenes, sdks: new SdkServices(Ads, Consent, null, withSecondNetwork ? Torvo : null));
+        Run = new GameRun(true, scenes, dataFolder, sdks: new SdkServices(Ads, Consent, null, withSecondNetwork ? Torvo : null));
         Run.Engine.Step();
     }
 
