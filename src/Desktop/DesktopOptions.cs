@@ -26,11 +26,10 @@ public sealed record DesktopOptions
     public int? Mission { get; init; }
     /// <summary>
     /// With --headless: the last mission of a batch played one after another from <see cref="Mission"/> in one
-    /// process ("--mission 0-5"); <see cref="AllMissions"/> for "--mission all". Null for a single mission.
+    /// process ("--mission 0-5", "--mission all" for every one). Null for a single mission.
     /// </summary>
     public int? MissionLast { get; init; }
-    /// <summary><see cref="MissionLast"/> of "--mission all": up to the last mission of the missions file.</summary>
-    public const int AllMissions = int.MaxValue;
+    private const int MissionCount = Rickshaw.Game.RickshawMode.ArenaGamePlay.TableMissions;
     /// <summary>The autopilot drives the mission (with --mission).</summary>
     public bool Autopilot { get; init; }
     /// <summary>No window: run the mission as fast as the machine allows and print its outcome (with --mission).</summary>
@@ -71,13 +70,13 @@ public sealed record DesktopOptions
         first = last = 0;
         if (text == "all")
         {
-            last = AllMissions;
+            last = MissionCount - 1;
             return true;
         }
         int dash = text.IndexOf('-');
         return dash > 0
-               && int.TryParse(text.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out first) && first < 1000
-               && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out last) && last < 1000
+               && int.TryParse(text.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out first)
+               && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out last) && last < MissionCount
                && first <= last;
     }
 
@@ -119,11 +118,11 @@ public sealed record DesktopOptions
                 case "--mission":
                     if (TakeValue(args, ref i, arg, inline, out var missionText, out error))
                     {
-                        if (int.TryParse(missionText, NumberStyles.None, CultureInfo.InvariantCulture, out int mission) && mission < 1000)
+                        if (int.TryParse(missionText, NumberStyles.None, CultureInfo.InvariantCulture, out int mission) && mission < MissionCount)
                             parsed = parsed with { Mission = mission, MissionLast = null };
                         else if (TryParseBatch(missionText!, out int first, out int last))
                             parsed = parsed with { Mission = first, MissionLast = last };
-                        else error = $"--mission needs a mission number (0 or more), a range such as 0-5, or all; got '{missionText}'";
+                        else error = $"--mission needs a mission number from 0 to {MissionCount - 1}, got '{missionText}' (with --headless also a range such as 0-5, or all)";
                     }
                     break;
                 case "--data-dir":

@@ -36,7 +36,7 @@ public sealed class HeadlessHost(DesktopOptions options)
         try { dataFolder = DataFolders.Resolve(options.DataDir, GameBoot.DataFolderName); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"rickshaw: cannot use the data folder '{options.DataDir}': {e.Message}");
+            Console.Error.WriteLine($"rickshaw: cannot use the data folder '{DataFolders.Describe(options.DataDir, GameBoot.DataFolderName)}': {e.Message}");
             return 1;
         }
         using var folderLock = DataFolderLock.TryTake(dataFolder, out _);
@@ -47,23 +47,25 @@ public sealed class HeadlessHost(DesktopOptions options)
         }
         // The town is pure data, the same for every mission: built once, on a worker, while the first runtime starts.
         var town = Task.Run(TownAssets.BuildShipped);
-        using var logFile = LogFile.Open(dataFolder, out _);
-        var sinks = new List<ILogSink>();
+        using var logFile = LogFile.Open(dataFolder, out var logError);
+        if (logFile is null) Console.Error.WriteLine($"rickshaw: cannot write the log in '{dataFolder}': {logError}");
+        var seeLog = new LogPointer(logFile is null ? logError ?? "unknown error" : null);
+        var errors = new LastErrorSink();
+        var sinks = new List<ILogSink> { errors };
         if (logFile is not null) sinks.Add(logFile.Sink);
         if (options.LogToStdout) sinks.Add(new TextWriterSink(Console.Out));
 
         int first = options.Mission ?? 0;
-        if (options.MissionLast is not int last) return PrintSingle(Play(first, dataFolder, sinks, town));
+        if (options.MissionLast is not int last) return PrintSingle(Play(first, dataFolder, sinks, errors, seeLog, town), seeLog);
 
-        if (last == DesktopOptions.AllMissions) last = LastShippedMission();
         var results = new List<MissionResult>();
         var batch = Stopwatch.StartNew();
         for (int mission = first; mission <= last; mission++)
         {
-            var result = Play(mission, dataFolder, sinks, town);
+            var result = Play(mission, dataFolder, sinks, errors, seeLog, town);
             results.Add(result);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"mission {mission}: {result.Outcome ?? "no outcome"}, mission time {result.MissionSeconds:0.0} s, game time {result.GameSeconds:0.0} s, wall {result.WallSeconds:0.000} s"));
+                $"mission {mission}: {result.Outcome ?? $"no outcome ({result.NoOutcomeReason})"}, mission time {result.MissionSeconds:0.0} s, game time {result.GameSeconds:0.0} s, wall {result.WallSeconds:0.000} s"));
         }
         double wall = ProcessClock.Seconds;
         double played = results.Sum(r => r.GameSeconds);
@@ -71,34 +73,23 @@ public sealed class HeadlessHost(DesktopOptions options)
             $"total: {results.Count} missions, {results.Count(r => r.Outcome == "complete")} complete, {results.Count(r => r.Outcome == "failed")} failed, " +
             $"mission time {results.Sum(r => r.MissionSeconds):0.0} s, game time {played:0.0} s, wall {batch.Elapsed.TotalSeconds:0.000} s " +
             $"({wall:0.000} s since the process started: {played / Math.Max(wall, 1e-9):0}x real time)"));
-        return results.All(r => r.Outcome is not null) ? 0 : 1;
+        return results.All(r => r.Outcome is not null && !r.ProgressLost) ? 0 : 1;
     }
 
-    private static int PrintSingle(MissionResult result)
+    private static int PrintSingle(MissionResult result, LogPointer seeLog)
     {
         if (result.Outcome is null)
         {
-            Console.Error.WriteLine("rickshaw: the mission reached no outcome");
+            Console.Error.WriteLine($"rickshaw: the mission reached no outcome: {result.NoOutcomeReason}; {seeLog}");
             return 1;
         }
         Console.WriteLine($"outcome: {result.Outcome}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mission time: {result.MissionSeconds:0.0} s"));
-        return 0;
-    }
-
-    /// <summary>The highest mission number of the shipped missions file (19 for twenty missions); 0 when it cannot be read.</summary>
-    private static int LastShippedMission()
-    {
-        try { return DataFile.Load<MissionFile>(DataFile.Shipped(MissionFile.FileName)).Missions.Length - 1; }
-        catch (DataFileException e)
-        {
-            Console.Error.WriteLine($"rickshaw: {e.Message}");
-            return 0;
-        }
+        return result.ProgressLost ? 1 : 0;
     }
 
     /// <summary>One mission in a runtime of its own, on a clock from 0, as if it were the process's only one.</summary>
-    private MissionResult Play(int mission, string dataFolder, List<ILogSink> sinks, Task<TownBuild> town)
+    private MissionResult Play(int mission, string dataFolder, List<ILogSink> sinks, LastErrorSink errors, LogPointer seeLog, Task<TownBuild> town)
     {
         var wall = Stopwatch.StartNew();
         GameStatics.ResetForNewRun(); // what the game keeps in statics starts as in a fresh process
@@ -121,28 +112,44 @@ public sealed class HeadlessHost(DesktopOptions options)
         var ads = (LocalMobileAds)sdks.Ads;
         GameBoot.Sdks = sdks;
         GameBoot.Launch = new MissionLaunch(mission, options.Autopilot, Headless: true);
+        MissionResult result;
         try
         {
             runtime.Log.Info($"Host: headless run of mission {mission}" + (options.Autopilot ? " with the autopilot" : ""));
             AdoptTown(runtime, town);
             runtime.Scenes.LoadImmediately(SceneIndex.Mission);
             string? outcome = null;
-            while (outcome is null && clock.Now < GiveUpAfter && !runtime.QuitRequested)
+            while (outcome is null && clock.Now < GiveUpAfter && !runtime.QuitRequested && InMission(runtime))
             {
                 clock.Advance(Frame);
                 ads.DeliverDue(clock.Now); // what the network answered by now reaches this frame, as in a window
                 runtime.RunFrame();
                 outcome = Outcome();
             }
-            return new MissionResult(outcome, ArenaGamePlay.ins is { IsAlive: true } game ? game.DrivingSeconds : 0, clock.Now, wall.Elapsed.TotalSeconds);
+            result = new MissionResult(outcome, ArenaGamePlay.ins is { IsAlive: true } game ? game.DrivingSeconds : 0, clock.Now, 0,
+                                       outcome is null ? NoOutcomeReason(runtime, clock.Now, errors.Last) : null, false);
         }
         finally
         {
+            runtime.Dispose(); // the last save is tried here, as the window host's close does
             GameBoot.Launch = null;
             GameBoot.Sdks = null;
             ads.Dispose();
             GameStatics.ResetForNewRun();
         }
+        return result with { WallSeconds = wall.Elapsed.TotalSeconds, ProgressLost = SavedProgressCheck.Lost(runtime, seeLog) };
+    }
+
+    // A mission scene that could not be built sends the game home: nothing more will happen there.
+    private static bool InMission(EngineRuntime runtime) =>
+        runtime.Scenes.ActiveScene.buildIndex == SceneIndex.Mission || runtime.Scenes.HasPendingLoad;
+
+    private static string NoOutcomeReason(EngineRuntime runtime, double gameSeconds, string? lastError)
+    {
+        string what = runtime.QuitRequested ? "the game quit"
+            : !InMission(runtime) ? $"the game left the mission scene for '{runtime.Scenes.ActiveScene.name}'"
+            : $"no outcome panel after {gameSeconds:0} s of game time";
+        return lastError is null ? what : $"{what}; the last error: {lastError}";
     }
 
     /// <summary>
@@ -166,5 +173,7 @@ public sealed class HeadlessHost(DesktopOptions options)
 
     /// <param name="MissionSeconds">From the end of the briefing to the ending event.</param>
     /// <param name="GameSeconds">The whole run on its clock, scene load to outcome.</param>
-    private sealed record MissionResult(string? Outcome, double MissionSeconds, double GameSeconds, double WallSeconds);
+    /// <param name="NoOutcomeReason">Why no outcome panel came up, when none did.</param>
+    /// <param name="ProgressLost">The player's progress did not reach the disk (both lines already written).</param>
+    private sealed record MissionResult(string? Outcome, double MissionSeconds, double GameSeconds, double WallSeconds, string? NoOutcomeReason, bool ProgressLost);
 }

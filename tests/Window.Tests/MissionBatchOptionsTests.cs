@@ -7,7 +7,7 @@ namespace Rickshaw.Window.Tests;
 public class MissionBatchOptionsTests
 {
     [Theory]
-    [InlineData("all", 0, DesktopOptions.AllMissions)]
+    [InlineData("all", 0, 19)]
     [InlineData("0-5", 0, 5)]
     [InlineData("7-7", 7, 7)]
     [InlineData("3", 3, null)]
@@ -19,7 +19,8 @@ public class MissionBatchOptionsTests
     }
 
     [Theory]
-    [InlineData("--mission 5-2 --headless", "a range such as 0-5, or all; got '5-2'")]
+    [InlineData("--mission 5-2 --headless", "from 0 to 19, got '5-2' (with --headless also a range such as 0-5, or all)")]
+    [InlineData("--mission 0-20 --headless", "got '0-20'")]
     [InlineData("--mission -3 --headless", "got '-3'")]
     [InlineData("--mission 2- --headless", "got '2-'")]
     [InlineData("--mission 1-x --headless", "got '1-x'")]
