@@ -104,4 +104,5 @@ if (only is null or "window" or "town" or "mission")
     if (child.ExitCode != 0) Console.WriteLine($"    (window part exited with code {child.ExitCode})");
 }
 if (only is null or "startup") StartupBench.Run();
+if (only is null or "allocations") RealProcessAllocationBench.Run();
 return 0;
