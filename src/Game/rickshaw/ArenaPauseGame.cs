@@ -136,7 +136,7 @@ public sealed class ArenaPauseGame : Behaviour
         if (ArenaGamePlay.ins.Exists()) ArenaGamePlay.ins!.InstExit();
     }
 
-    public void OpenUrl(string url) => Application.OpenURL(url);
+    public void OpenUrl(string url) => LinkOpener.Open(url);
 
     private static void SetInteractable(GameObject? o, bool value)
     {

@@ -119,6 +119,7 @@ public sealed class MissionFixture : IDisposable
         game.Arrow = new GameObject("Arrow");
         game.LevelCompletePanel = Panel("LevelCompletePanel");
         game.LevelFailPanel = Panel("LevelFailPanel");
+        game.FailReasonText = Label("FailReasonText", "");
         game.NextBtn = ButtonObject("NextBtn");
         game.NextBtn.transform.SetParent(game.LevelCompletePanel.transform);
         game.AdLoad = Panel("AdLoad");

@@ -176,8 +176,9 @@ public class PauseMenuTests
         using var f = new MissionFixture();
         f.Pause.ExitInstruction();
         Assert.False(f.Game.InstructionPanel!.activeSelf);
-        f.RunFor(1.05);
         Assert.Equal(f.AllowedSeconds[0].ToString(), f.Game.TimerText!.text);
+        f.RunFor(1.05);
+        Assert.Equal((f.AllowedSeconds[0] - 1).ToString(), f.Game.TimerText!.text);
     }
 
     [Theory]
