@@ -211,12 +211,14 @@ public sealed partial class ArenaGamePlay : Behaviour
         if (eye is not null)
         {
             var view = from - eye.transform.position;
-            view.Y = 0;
-            if (view.LengthSquared() > 1e-4f)
+            var flat = view with { Y = 0 };
+            if (flat.LengthSquared() > 1e-4f)
             {
-                // Pointing away from the camera or back towards it, the arrow is seen end-on either way.
-                float along = Vector3.Dot(way, Vector3.Normalize(view));
-                lift += ArrowLiftAhead * along * along;
+                // Pointing away from the camera or back towards it, the arrow is seen end-on either
+                // way; a camera looking down from high above sees it whole, and needs no rise.
+                float along = Vector3.Dot(way, Vector3.Normalize(flat));
+                float levelView = flat.LengthSquared() / view.LengthSquared();
+                lift += ArrowLiftAhead * along * along * levelView;
             }
         }
         var ahead = Vector3.Normalize(way + new Vector3(0, lift, 0));
