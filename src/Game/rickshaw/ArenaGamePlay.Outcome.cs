@@ -17,7 +17,7 @@ namespace Rickshaw.Game.RickshawMode;
 public sealed partial class ArenaGamePlay
 {
     public const string CompleteName = "Complete";
-    /// <summary>The last mission offered: its complete panel has no next-mission button.</summary>
+    /// <summary>The last mission offered: its complete panel, and those of the missions after it, have no next-mission button.</summary>
     public const int LastOfferedMission = 13;
     /// <summary>Game time once an outcome panel is up: a near stop, not a stop.</summary>
     public const float EndedTimeScale = 0.0001f;
@@ -81,7 +81,7 @@ public sealed partial class ArenaGamePlay
         yield return new WaitForSeconds(1.5f);
 
         int level = PlayerPrefs.GetInt(SaveKeys.Level);
-        if (level == LastOfferedMission) Hide(NextBtn);
+        if (level >= LastOfferedMission) Hide(NextBtn);
         RaiseProgress(level);
         Show(AdLoad);
         AdmobAdsManager.ShowBottomRightLargeBanner();
@@ -144,6 +144,8 @@ public sealed partial class ArenaGamePlay
     private static void RaiseProgress(int level)
     {
         if (PlayerPrefs.GetInt(SaveKeys.MissionCheck) == level) PlayerPrefs.SetInt(SaveKeys.MissionCheck, level + 1);
+        // Written before the outcome panel says the mission is done.
+        PlayerPrefs.Save();
     }
 
     /// <summary>Raised when the rickshaw is frozen at the end of the mission, so what rides on it can be held too.</summary>

@@ -78,6 +78,7 @@ public sealed partial class ArenaGamePlay : Behaviour
     protected override void Start()
     {
         Time.timeScale = 1f;
+        FirstRunDefaults.ApplyIfFresh(); // a run that opens on a mission has not met the home scene
         AudioListener.volume = PlayerPrefs.GetFloat(SaveKeys.Sound);
         ArrowOn = true;
         LevelCheck = PlayableMission(PlayerPrefs.GetInt(SaveKeys.Level));

@@ -33,6 +33,7 @@ public static class MissionHud
     {
         var canvas = Canvas("MissionHUD", sortingOrder: 10);
         int mission = PlayerPrefs.GetInt(SaveKeys.Level);
+        if (mission < 0 || mission >= game.Level.Length) mission = 0; // the set-up plays mission 0 for a number it has no layout for
 
         Hud(canvas, game, pause, vehicle);
         if (map is not null) Map(canvas, game, map, townHalfSize, route);
@@ -46,7 +47,6 @@ public static class MissionHud
         // After the first frame, once the shipped icons' install (started then) can be waited for.
         AfterFirstFrame.Run(canvas, () => promoFiles.DecodeAhead());
         game.AdLoad = AdOverlay(canvas, "AdLoad");
-        pause.LoadingAd = AdOverlay(canvas, "LoadingAd");
         return canvas;
     }
 
@@ -173,6 +173,11 @@ public static class MissionHud
         };
         for (int i = 0; i < rows.Length; i++)
             Button(card, rows[i].Name, rows[i].Caption, Top, V(0, 100 + i * 80), V(340, 64), rows[i].Style, rows[i].Action);
+        // The pause ad's notice is a line on the card, not a cover: RESUME stays in reach while the ad is on its way.
+        var note = Label(card, "Loading...", 20, Top, V(0, 76), V(440, 24), color: Palette.TextMuted, bold: true, name: "LoadingAd");
+        note.raycastTarget = false;
+        note.gameObject.SetActive(false);
+        pause.LoadingAd = note.gameObject;
         root.SetActive(false);
         return root;
     }
