@@ -58,5 +58,6 @@ public static class GameBoot
         .Add(SceneIndex.LoadingName, SceneIndex.Loading, LoadingScene.Build)
         .Add(SceneIndex.HomeName, SceneIndex.Home, HomeScene.Build)
         .Add(SceneIndex.MissionName, SceneIndex.Mission, MissionScene.Build)
-        .Add(SceneIndex.OffroadGamePlay, SceneIndex.Offroad, Scenes.Farm.FarmScene.Build);
+        .Add(SceneIndex.OffroadGamePlay, SceneIndex.Offroad, Scenes.Farm.FarmScene.Build)
+        .FallBackTo(SceneIndex.Home);
 }
