@@ -11,7 +11,7 @@ using World = Jitter2.World;
 namespace Rickshaw.Bench;
 
 /// <summary>
-/// The towing benchmark's baseline: the same ground slabs, a tractor-shaped and a car-shaped compound and the same
+/// The towing benchmark's baseline: the same ground triangles, a tractor-shaped and a car-shaped compound and the same
 /// rope (a distance limit between the same anchors) in a bare Jitter2 world, stepped directly from the engine
 /// world's states, with each vehicle's wheel rays cast straight into Jitter's tree.
 /// </summary>
@@ -28,13 +28,13 @@ public sealed class BareJitterTow : IDisposable
         // The engine's broadphase settings, so both worlds keep the same candidate pairs.
         BroadPhasePairs.Use(_world);
         _pairSet = new PairSetSizer(_world.DynamicTree);
-        foreach (var (_, center, size) in TowWorld.Patches)
-        {
-            var body = _world.CreateRigidBody();
-            body.MotionType = MotionType.Static;
-            body.AddShape(new BoxShape(size));
-            body.Position = center;
-        }
+        var ground = TowWorld.Ground.Value;
+        var mesh = TriangleMesh.Create<Vector3>(ground.Vertices, ground.Indices, ignoreDegenerated: true);
+        var shapes = new List<RigidBodyShape>(mesh.Indices.Length);
+        for (int i = 0; i < mesh.Indices.Length; i++) shapes.Add(new TriangleShape(mesh, i));
+        var groundBody = _world.CreateRigidBody();
+        groundBody.MotionType = MotionType.Static;
+        groundBody.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
         for (int i = 0; i < 600 && _world.DynamicTree.Proxies.ActiveCount > 0; i++) _world.Step(1f / 60f, multiThread: false);
         _vehicles = [(Compound(tractor), tractor), (Compound(car), car)];
     }

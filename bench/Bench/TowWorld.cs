@@ -11,18 +11,13 @@ using Rickshaw.Vehicle.Physics;
 namespace Rickshaw.Bench;
 
 /// <summary>
-/// The big tractor pulling a car on a rope over ground patches of dirt, mud and grass, in a headless engine on a
+/// The big tractor pulling a car on a rope over rolling ground of dirt, mud and grass, in a headless engine on a
 /// manual clock, weaving gently at full throttle: the towing benchmark's engine side.
 /// </summary>
 public sealed class TowWorld : IDisposable
 {
-    /// <summary>Each ground patch: surface, centre and size of its slab (tops at y = 0).</summary>
-    public static readonly (SurfaceKind Kind, Vector3 Center, Vector3 Size)[] Patches =
-    [
-        (SurfaceKind.Dirt, new Vector3(0, -1, -300), new Vector3(400, 2, 700)),
-        (SurfaceKind.Mud, new Vector3(0, -1, -750), new Vector3(400, 2, 200)),
-        (SurfaceKind.Grass, new Vector3(0, -1, -1400), new Vector3(400, 2, 1100)),
-    ];
+    /// <summary>The ground both worlds drive on.</summary>
+    public static readonly Lazy<RollingGround> Ground = new(() => new RollingGround());
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "rickshaw-bench", Guid.NewGuid().ToString("N"));
     private readonly Weave _driver = new();
@@ -65,12 +60,9 @@ public sealed class TowWorld : IDisposable
 
     private void Build()
     {
-        foreach (var (kind, center, size) in Patches)
-        {
-            var patch = new GameObject($"ground-{kind}");
-            patch.transform.position = center;
-            patch.AddComponent(new BoxCollider { size = size, friction = 0.9f, surface = kind });
-        }
+        var ground = new GameObject("ground");
+        var mesh = ground.AddComponent(new MeshCollider { friction = 0.9f, surfaceMap = Ground.Value });
+        mesh.SetMesh(Ground.Value.Vertices, Ground.Value.Indices);
         Tractor = Build(TractorProfiles.Big, "tractor");
         Tractor.InputProvider = _driver;
         _driver.Tractor = Tractor;

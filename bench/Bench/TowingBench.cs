@@ -51,7 +51,7 @@ public static class TowingBench
 
     public static void Run(int steps = 3000)
     {
-        Console.WriteLine("(l) physics step of a tractor towing a car on a rope over dirt, mud and grass, 60 Hz");
+        Console.WriteLine("(l) physics step of a tractor towing a car on a rope over 2 km of rolling dirt, mud and grass (50k triangles), 60 Hz");
         WarmUp();
         using var tow = new TowWorld();
         var clock = tow.Tractor.gameObject.AddComponent<PhysicsPartClock>();
