@@ -2,11 +2,12 @@ using System.Diagnostics;
 using Rickshaw.Bench;
 using Rickshaw.Desktop;
 
-// Usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup|town] [--vehicle] [--town]
+// Usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup|town] [--vehicle] [--towing] [--town]
 //   --look DIR   also save pictures of the test street and the home scene into DIR
 //   --only PART  run one part: (a) headless, (b) window, (c) startup, or the town's (g) and (h)
 //   --town       the same as --only town
 //   --vehicle    only the rickshaw's headless benchmarks (d)-(f)
+//   --towing     only the towing benchmark (l)
 //   --mission-bench   only the missions' benchmarks: (i), (k) headless and (j) in a window
 //   --mission-headless   only (i) and (k)
 //   --mission-memory N   (m) N headless missions one after another in this process, its memory after each
@@ -30,6 +31,7 @@ for (int i = 0; i < args.Length; i++)
     }
     else if (args[i] == "--headless-only") only = "headless";
     else if (args[i] == "--vehicle") vehicleOnly = true;
+    else if (args[i] == "--towing") only = "towing";
     else if (args[i] == "--mission-bench") only = "mission";
     else if (args[i] == "--mission-headless")
     {
@@ -55,7 +57,7 @@ for (int i = 0; i < args.Length; i++)
     }
     else
     {
-        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup|town] [--vehicle] [--town] [--mission-bench] [--headless-only]");
+        Console.Error.WriteLine($"unknown argument '{args[i]}'; usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup|town] [--vehicle] [--towing] [--town] [--mission-bench] [--headless-only]");
         return 2;
     }
 }
@@ -73,6 +75,11 @@ Console.WriteLine($"Rickshaw bench: .NET {Environment.Version}, {Environment.Pro
 Console.WriteLine("    (Debug build: numbers are pessimistic; use -c Release)");
 #endif
 if (only == "mission") MissionBench.Run();
+if (only == "towing")
+{
+    TowingBench.Run();
+    return 0;
+}
 if (vehicleOnly)
 {
     VehicleBench.Run();
@@ -84,6 +91,7 @@ if (only is null or "headless")
     StaticWorldBench.Run();
     SceneSwitchBench.Run();
     VehicleBench.Run();
+    TowingBench.Run();
 }
 if (only is null or "headless" or "town") TownPhysicsBench.Run();
 if (only == "headless") return 0;

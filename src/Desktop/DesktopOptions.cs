@@ -22,6 +22,8 @@ public sealed record DesktopOptions
     public string? Scene { get; init; }
     /// <summary>Drive freely in the town: opens on the mission scene with the chosen rickshaw and no mission.</summary>
     public bool FreeDrive { get; init; }
+    /// <summary>Drive freely on the farm in vehicle 0 or 1: opens on the offroad scene.</summary>
+    public int? OffroadDrive { get; init; }
     /// <summary>Start straight into this mission (0-based) through the mission scene's own set-up.</summary>
     public int? Mission { get; init; }
     /// <summary>
@@ -49,8 +51,9 @@ public sealed record DesktopOptions
           --log-ui                log where each button on screen sits whenever that changes
           --offline               behave as if there were no internet connection (also RICKSHAW_OFFLINE=1)
           --no-vsync              do not wait for the display between frames
-          --scene NAME            open on a scene instead of the loading screen: home or mission
+          --scene NAME            open on a scene instead of the loading screen: home, mission or offroad
           --free-drive            drive the rickshaw chosen in the garage freely in the town
+          --offroad-drive [0|1]   drive freely on the farm, in the first (0, the default) or second vehicle
           --mission N             start straight into mission N (0-19); the briefing is dismissed for you
           --autopilot             the autopilot drives every mission (one from --mission, or those
                                   started from the menus)
@@ -112,6 +115,15 @@ public sealed record DesktopOptions
                 case "--offline": parsed = parsed with { Offline = true }; break;
                 case "--no-vsync": parsed = parsed with { VSync = false }; break;
                 case "--free-drive": parsed = parsed with { FreeDrive = true }; break;
+                case "--offroad-drive":
+                    {
+                        // The vehicle number is optional: take the next argument only when it is one.
+                        string? choice = inline ?? (i + 1 < args.Count && args[i + 1] is "0" or "1" ? args[++i] : null);
+                        if (choice is null) parsed = parsed with { OffroadDrive = 0 };
+                        else if (choice is "0" or "1") parsed = parsed with { OffroadDrive = choice == "1" ? 1 : 0 };
+                        else error = $"--offroad-drive takes 0 or 1, got '{choice}'";
+                        break;
+                    }
                 case "--autopilot": parsed = parsed with { Autopilot = true }; break;
                 case "--headless": parsed = parsed with { Headless = true }; break;
                 case "--count-allocations": parsed = parsed with { CountAllocations = true }; break;
@@ -159,6 +171,13 @@ public sealed record DesktopOptions
             if (parsed.Scene is null) parsed = parsed with { Scene = "mission" };
             else if (Rickshaw.Game.GameBoot.StartSceneIndex(parsed.Scene) != Rickshaw.Game.Shell.SceneIndex.Mission)
                 error = "--free-drive drives in the mission scene; leave out --scene or give --scene mission";
+        }
+        if (error is null && parsed.OffroadDrive is not null)
+        {
+            if (parsed.FreeDrive || parsed.Mission is not null) error = "--offroad-drive cannot be used with --free-drive or --mission";
+            else if (parsed.Scene is null) parsed = parsed with { Scene = "offroad" };
+            else if (Rickshaw.Game.GameBoot.StartSceneIndex(parsed.Scene) != Rickshaw.Game.Shell.SceneIndex.Offroad)
+                error = "--offroad-drive drives on the farm; leave out --scene or give --scene offroad";
         }
         if (error is null && parsed.Headless && parsed.Mission is null)
             error = "--headless needs --mission N";

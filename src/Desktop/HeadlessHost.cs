@@ -97,6 +97,7 @@ public sealed class HeadlessHost(DesktopOptions options)
         var platform = new HeadlessPlatform
         {
             Reachability = options.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork,
+            ForceOffline = options.Offline,
         };
         using var runtime = new EngineRuntime(new EngineOptions
         {
