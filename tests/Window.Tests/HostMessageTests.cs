@@ -45,18 +45,22 @@ public sealed class HostMessageTests(ITestOutputHelper output) : IDisposable
         if (situation.Contains("log.txt")) Assert.DoesNotContain("see log.txt", run.Stderr);
     }
 
-    [Fact]
-    public void A_headless_run_on_broken_data_says_which_file_entry_and_field_and_exits_1_at_once()
+    /// <summary>A copy of the game whose town repeats a point of its river; returns its dll.</summary>
+    private string GameWithBrokenTown()
     {
-        // A copy of the game whose town repeats a point of its river.
         string game = Path.Combine(_root, "game");
         CopyFolder(Path.GetDirectoryName(GameProcess.GameDll)!, game);
         string town = Path.Combine(game, "data", "town.json");
         string text = File.ReadAllText(town);
         Assert.Contains("[140, 0], [150, 100]", text);
         File.WriteAllText(town, text.Replace("[140, 0], [150, 100]", "[140, 0], [140, 0], [150, 100]"));
+        return Path.Combine(game, Path.GetFileName(GameProcess.GameDll));
+    }
 
-        var run = Headless(["--data-dir", Data, "--mission", "2", "--headless"], gameDll: Path.Combine(game, Path.GetFileName(GameProcess.GameDll)));
+    [Fact]
+    public void A_headless_run_on_broken_data_says_which_file_entry_and_field_and_exits_1_at_once()
+    {
+        var run = Headless(["--data-dir", Data, "--mission", "2", "--headless"], gameDll: GameWithBrokenTown());
 
         Assert.Equal(1, run.ExitCode);
         Assert.False(run.TimedOut);
@@ -98,6 +102,22 @@ public sealed class HostMessageTests(ITestOutputHelper output) : IDisposable
 
         if (offline) Assert.Empty(server.Requests);
         else Assert.Contains("/descriptor.json", server.Requests);
+    }
+
+    [InputWindowTheory]
+    [InlineData("--scene", "mission")]
+    [InlineData("--mission", "4")]
+    [InlineData("--free-drive", "--offline")]
+    public void A_window_run_on_broken_data_names_the_fault_and_goes_home(string option, string value)
+    {
+        using var display = XvfbServer.Start();
+        using var game = new GameSession(display, ["--data-dir", Data, "--log-stdout", "--quit-after", "60", option, value], GameWithBrokenTown());
+
+        string fault = game.WaitForLine("Town: ", TimeSpan.FromSeconds(60));
+        game.WaitForLine("Engine: loading scene 'Home' (1)", TimeSpan.FromSeconds(60));
+
+        output.WriteLine(fault);
+        Assert.Contains("town.json: entry river, field \"path\": items 3 and 4 are less than 1 m apart; returning to the home scene", fault);
     }
 
     [InputWindowFact]
