@@ -31,7 +31,7 @@ public sealed class HeadlessHost(DesktopOptions options)
             Console.Error.WriteLine($"rickshaw: cannot use the data folder '{DataFolders.Describe(options.DataDir, GameBoot.DataFolderName)}': {e.Message}");
             return 1;
         }
-        using var folderLock = DataFolderLock.TryTake(dataFolder, out _);
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out var lockNote);
         if (folderLock is null)
         {
             Console.Error.WriteLine($"rickshaw: the game is already running with the data folder '{dataFolder}'");
@@ -44,6 +44,7 @@ public sealed class HeadlessHost(DesktopOptions options)
         var sinks = new List<ILogSink> { errors };
         if (logFile is not null) sinks.Add(logFile.Sink);
         if (options.LogToStdout) sinks.Add(new TextWriterSink(Console.Out));
+        if (lockNote is not null && logFile is null) Console.Error.WriteLine($"rickshaw: could not lock the data folder '{dataFolder}' ({lockNote})");
 
         var clock = new ManualClock();
         var platform = new HeadlessPlatform
@@ -68,6 +69,7 @@ public sealed class HeadlessHost(DesktopOptions options)
         try
         {
             runtime.Log.Info($"Host: headless run of mission {options.Mission}" + (options.Autopilot ? " with the autopilot" : ""));
+            if (lockNote is not null) runtime.Log.Error($"Host: could not lock the data folder ({lockNote}); another copy of the game could use it at the same time");
             runtime.Scenes.LoadImmediately(SceneIndex.Mission);
             string? outcome = null;
             var wall = System.Diagnostics.Stopwatch.StartNew();

@@ -29,6 +29,8 @@ public sealed class HostMessageTests(ITestOutputHelper output) : IDisposable
         { "prefs.json is a directory", ["rickshaw: could not save the player's progress to ", "see log.txt in the data folder"] },
         // No log either: the message says so rather than pointing at a file that is not there.
         { "prefs.json and log.txt are directories", ["rickshaw: cannot write the log in ", "rickshaw: could not save the player's progress to ", "no log could be written either ("] },
+        // As a read-only folder looks: nothing can be made in it, so every warning comes on standard error.
+        { "prefs.json, log.txt and instance.lock are directories", ["rickshaw: could not lock the data folder ", "rickshaw: cannot write the log in ", "no log could be written either ("] },
     };
 
     [Theory, MemberData(nameof(UnsavedProgress))]
@@ -36,6 +38,7 @@ public sealed class HostMessageTests(ITestOutputHelper output) : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(Data, "prefs.json"));
         if (situation.Contains("log.txt")) Directory.CreateDirectory(Path.Combine(Data, "log.txt"));
+        if (situation.Contains("instance.lock")) Directory.CreateDirectory(Path.Combine(Data, "instance.lock"));
 
         var run = Headless(["--data-dir", Data, "--mission", "2", "--headless"]);
 
