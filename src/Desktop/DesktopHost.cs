@@ -102,6 +102,7 @@ public sealed class DesktopHost
                 DataFolder = dataFolder,
                 GameFolderName = GameBoot.DataFolderName,
                 SettingsFile = GameBoot.ShippedSettingsFile,
+                SavedTextLimits = GameBoot.SavedTextLimits,
                 Platform = platform,
                 MainThreadId = mainThread,
             }),

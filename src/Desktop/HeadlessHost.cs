@@ -59,6 +59,7 @@ public sealed class HeadlessHost(DesktopOptions options)
             DataFolder = dataFolder,
             GameFolderName = GameBoot.DataFolderName,
             SettingsFile = GameBoot.ShippedSettingsFile,
+            SavedTextLimits = GameBoot.SavedTextLimits,
             Platform = platform,
             LogSinks = sinks,
         });

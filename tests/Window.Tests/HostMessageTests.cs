@@ -75,6 +75,23 @@ public sealed class HostMessageTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_save_with_a_name_of_400k_emoji_loads_as_a_short_name_and_the_run_saves_again()
+    {
+        Directory.CreateDirectory(Data);
+        string name = string.Concat(Enumerable.Repeat("🛺", 400_000));
+        File.WriteAllText(Path.Combine(Data, "prefs.json"),
+            $"{{\"version\":1,\"values\":{{\"PlayerName\":{{\"type\":\"string\",\"value\":\"{name}\"}},\"First1\":{{\"type\":\"int\",\"value\":1}}}}}}");
+
+        var run = Headless(["--data-dir", Data, "--mission", "2", "--headless"]);
+
+        Assert.Equal(0, run.ExitCode);
+        using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(Data, "prefs.json")));
+        var values = saved.RootElement.GetProperty("values");
+        Assert.Equal(name[..64], values.GetProperty("PlayerName").GetProperty("value").GetString());
+        Assert.True(values.TryGetProperty("canShowAppOpen", out _), "the run's own changes were saved");
+    }
+
+    [Fact]
     public void A_data_home_that_is_a_file_is_named_in_the_message()
     {
         Directory.CreateDirectory(_root);
