@@ -237,7 +237,7 @@ public sealed partial class ArenaGamePlay : Behaviour
         var zone = other.gameObject;
         string tag = zone.tag;
 
-        if (tag == CheckpointTag && i < CheckPoint.Length)
+        if (tag == CheckpointTag && i < CheckPoint.Length && NextIsCheckpoint())
         {
             if (Source.Exists() && CpSound is not null) Source!.PlayOneShot(CpSound);
             Destroy(zone);
@@ -275,6 +275,13 @@ public sealed partial class ArenaGamePlay : Behaviour
             Destroy(zone);
         }
     }
+
+    /// <summary>
+    /// False once every checkpoint is passed and the chain's next entry is the final point (or was: it goes
+    /// when reached): a checkpoint zone met then (another layout's, over the same road) must neither count
+    /// nor take the final point away.
+    /// </summary>
+    private bool NextIsCheckpoint() => CheckPoint[i] is not { } next || next.tag == CheckpointTag;
 
     /// <summary>Notes when and why the mission ended, once (the log line helps with a player's report).</summary>
     private void MarkEnded(string why)
