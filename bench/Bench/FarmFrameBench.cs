@@ -103,22 +103,27 @@ public static class FarmFrameBench
         {
             if (total.Elapsed > TimeSpan.FromSeconds(120)) throw new TimeoutException("the farm did not load within two minutes");
             float before = loader.Progress;
+            int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
             long t0 = Stopwatch.GetTimestamp();
             GameFrame(runtime, clock, renderer, ui, throttle: false);
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             frames.Add(ms);
-            if (ms > 50) { over50++; slow.Add($"{ms:0} ms at {before:P0}, frame {frames.Count}"); }
+            if (ms > 50) { over50++; slow.Add($"{ms:0} ms at {before:P0}, frame {frames.Count} (logic {s_logicMs:0} ms, gen0/1/2 GCs {GC.CollectionCount(0) - gc0}/{GC.CollectionCount(1) - gc1}/{GC.CollectionCount(2) - gc2})"); }
             if (ms > worst) { worst = ms; worstPhase = before < 0.8f ? "while building and standing up" : "while showing the ground"; }
         }
         Console.WriteLine($"    loading: {total.Elapsed.TotalSeconds:0.0} s, {frames.Count} frames drawn, frame {frames.Median:0.0} ms median {frames.Percentile(99):0.0} p99," +
                           $" longest {worst:0.0} ms ({worstPhase}); {over50} frames over 50 ms (goal 0){(slow.Count > 0 ? ": " + string.Join(", ", slow) : "")}");
     }
 
+    private static double s_logicMs;
+
     private static void GameFrame(EngineRuntime runtime, Rickshaw.Engine.Timing.ManualClock clock, SceneRenderer renderer, UiRenderer ui, bool throttle)
     {
         runtime.Input.BeginFrame(throttle ? [KeyCode.Up] : [], new Vector2(-1, -1), new bool[3]);
         clock.Advance(1.0 / 60.0);
+        long t0 = Stopwatch.GetTimestamp();
         runtime.RunFrame();
+        s_logicMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         renderer.Render(runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
