@@ -26,10 +26,18 @@ public sealed record DesktopOptions
     public int? OffroadDrive { get; init; }
     /// <summary>Start straight into this mission (0-based) through the mission scene's own set-up.</summary>
     public int? Mission { get; init; }
+    /// <summary>
+    /// With --headless: the last mission of a batch played one after another from <see cref="Mission"/> in one
+    /// process ("--mission 0-5", "--mission all" for every one). Null for a single mission.
+    /// </summary>
+    public int? MissionLast { get; init; }
+    private const int MissionCount = Rickshaw.Game.RickshawMode.ArenaGamePlay.TableMissions;
     /// <summary>The autopilot drives the mission (with --mission).</summary>
     public bool Autopilot { get; init; }
     /// <summary>No window: run the mission as fast as the machine allows and print its outcome (with --mission).</summary>
     public bool Headless { get; init; }
+    /// <summary>Count what the main thread allocates in each frame, by scene, and print it at exit.</summary>
+    public bool CountAllocations { get; init; }
 
     public const string Usage = """
         Usage: rickshaw [options]
@@ -50,11 +58,30 @@ public sealed record DesktopOptions
           --autopilot             the autopilot drives every mission (one from --mission, or those
                                   started from the menus)
           --headless              with --mission: no window, as fast as the machine allows; prints
-                                  "outcome: complete" or "outcome: failed" and the mission's game time
+                                  "outcome: complete" or "outcome: failed" and the mission's game time;
+                                  --mission all or A-B plays those missions one after another, a line each
+          --count-allocations     count the bytes the main thread allocates in each frame, by scene,
+                                  and print them at exit
           --help                  show this help
 
         Keys: F11 full screen, F12 screenshot into <data>/screenshots/.
         """;
+
+    /// <summary>"all" or "A-B" with A ≤ B, both mission numbers.</summary>
+    private static bool TryParseBatch(string text, out int first, out int last)
+    {
+        first = last = 0;
+        if (text == "all")
+        {
+            last = MissionCount - 1;
+            return true;
+        }
+        int dash = text.IndexOf('-');
+        return dash > 0
+               && int.TryParse(text.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out first)
+               && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out last) && last < MissionCount
+               && first <= last;
+    }
 
     /// <summary>Reads the arguments; on a fault returns false with a message meant for the user.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string? error)
@@ -73,7 +100,7 @@ public sealed record DesktopOptions
                 arg = arg[..eq];
             }
             bool isFlag = arg is "--help" or "-h" or "-?" or "--log-stdout" or "--log-ui" or "--offline" or "--no-vsync" or "--free-drive"
-                          or "--autopilot" or "--headless";
+                          or "--autopilot" or "--headless" or "--count-allocations";
             if (isFlag && inline is not null)
             {
                 error = $"{arg} takes no value";
@@ -99,12 +126,15 @@ public sealed record DesktopOptions
                     }
                 case "--autopilot": parsed = parsed with { Autopilot = true }; break;
                 case "--headless": parsed = parsed with { Headless = true }; break;
+                case "--count-allocations": parsed = parsed with { CountAllocations = true }; break;
                 case "--mission":
                     if (TakeValue(args, ref i, arg, inline, out var missionText, out error))
                     {
-                        if (int.TryParse(missionText, NumberStyles.None, CultureInfo.InvariantCulture, out int mission) && mission < Rickshaw.Game.RickshawMode.ArenaGamePlay.TableMissions)
-                            parsed = parsed with { Mission = mission };
-                        else error = $"--mission needs a mission number from 0 to {Rickshaw.Game.RickshawMode.ArenaGamePlay.TableMissions - 1}, got '{missionText}'";
+                        if (int.TryParse(missionText, NumberStyles.None, CultureInfo.InvariantCulture, out int mission) && mission < MissionCount)
+                            parsed = parsed with { Mission = mission, MissionLast = null };
+                        else if (TryParseBatch(missionText!, out int first, out int last))
+                            parsed = parsed with { Mission = first, MissionLast = last };
+                        else error = $"--mission needs a mission number from 0 to {MissionCount - 1}, got '{missionText}' (with --headless also a range such as 0-5, or all)";
                     }
                     break;
                 case "--data-dir":
@@ -158,6 +188,8 @@ public sealed record DesktopOptions
                 error = "--mission plays in the mission scene; leave out --scene or give --scene mission";
             else parsed = parsed with { Scene = "mission" };
         }
+        if (error is null && parsed.MissionLast is not null && !parsed.Headless)
+            error = "a batch of missions (--mission all or A-B) plays with --headless";
         if (error is null && parsed.ScreenshotAt is not null && parsed.ScreenshotPath is null)
             error = "--screenshot-at needs --screenshot PATH";
         options = error is null ? parsed : new DesktopOptions();
