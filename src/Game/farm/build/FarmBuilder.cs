@@ -46,6 +46,9 @@ public static class FarmBuilder
         TreeBuilder.Build(ctx);
         YardBuilder.Build(ctx);
         token.ThrowIfCancellationRequested();
-        return new FarmBuild(new FarmMap(ground, field), surfaces, chunks, ctx.Tiles.Build(data.Name), ctx.Decks, ctx.Solids, ctx.WaterZones, ctx.ParkZones);
+        return new FarmBuild(new FarmMap(ground, field), surfaces, chunks, ctx.Tiles.Build(data.Name), ctx.Decks, ctx.Solids, ctx.WaterZones, ctx.ParkZones)
+        {
+            CameraBlockers = ctx.CameraBlockers,
+        };
     }
 }

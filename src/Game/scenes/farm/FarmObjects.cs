@@ -5,6 +5,7 @@ using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.Terrain;
 using Rickshaw.Game.Farm.Build;
 using Rickshaw.Game.Town.Build;
+using Rickshaw.Vehicle.Cameras;
 
 namespace Rickshaw.Game.Scenes.Farm;
 
@@ -77,6 +78,7 @@ public sealed class FarmObjects
         Boxes("Water", farm.WaterZones, WaterTag);
         yield return ++done / (float)total;
         Boxes("ParkPads", farm.ParkZones, ParkTag);
+        Root.AddComponent<CameraBlockers>().Add(farm.CameraBlockers.Select(b => new BlockerBox(b.Center, b.Size / 2, b.Rotation)));
         yield return ++done / (float)total;
     }
 
