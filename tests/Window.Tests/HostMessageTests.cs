@@ -80,6 +80,26 @@ public sealed class HostMessageTests(ITestOutputHelper output) : IDisposable
         Assert.Contains($"rickshaw: cannot use the data folder '{Path.Combine(notAFolder, "rickshaw-driver")}'", run.Stderr);
     }
 
+    [InputWindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_offline_run_sends_no_request_at_all(bool offline)
+    {
+        using var server = new Rickshaw.Engine.Tests.Harness.LoopbackHttpServer();
+        server.Set("/descriptor.json", "{\"Version\": 1, \"AppsList-Android\": []}");
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "settings.json"), $$"""{ "promo.descriptorUrl": "{{server.Url("/descriptor.json")}}" }""");
+
+        using var display = XvfbServer.Start();
+        using var game = new GameSession(display, ["--data-dir", Data, "--log-stdout", "--scene", "home", "--quit-after", "60", .. offline ? new[] { "--offline" } : []]);
+        // The home scene's popup asks for the descriptor once at its start.
+        string line = game.WaitForLine(offline ? "SelfCrossPromo: WWW error: " : "SelfCrossPromo: Descriptor downloaded", TimeSpan.FromSeconds(60));
+        output.WriteLine(line);
+
+        if (offline) Assert.Empty(server.Requests);
+        else Assert.Contains("/descriptor.json", server.Requests);
+    }
+
     [InputWindowFact]
     public void Losing_the_x_server_exits_1_with_a_line_on_stderr_and_in_the_log()
     {

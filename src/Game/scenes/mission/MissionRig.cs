@@ -75,6 +75,11 @@ public static class MissionRig
         MissionHud.Build(game, pause, MapPainter.Paint(town, MissionHud.MapPixels, plan.Path), town.HalfSize, kit.Vehicle,
                         new MapRoute(plan.Path, plan.Final.Position));
         new GameObject("MissionKeys").AddComponent(new MissionKeys { Pause = pause, Game = game });
+        if (kit.Controls is { } controls)
+            new GameObject("ControlsUnderPanels").AddComponent(new ControlsUnderPanels
+            {
+                Controls = controls.gameObject, Panels = [pause.Paused, pause.SettingPannel, game.LevelCompletePanel, game.LevelFailPanel, game.AdLoad],
+            });
         if (launch?.Headless == true) LeaveOutScreenWork(kit);
 
         if (launch is not null)
