@@ -9,6 +9,7 @@ using Rickshaw.Desktop;
 //   --vehicle    only the rickshaw's headless benchmarks (d)-(f)
 //   --towing     only the towing benchmark (l)
 //   --mission-bench   only the missions' benchmarks: (i), (k) headless and (j) in a window
+//   --tow-look DIR W H   pictures of each tractor towing a car in a W x H window (run under a display)
 //   --drive-look DIR W H   pictures of the rickshaw in the town in a W x H window (run under a display)
 //   --mission-look DIR W H   pictures of a mission's briefing, HUD, pause, complete and failed panels in a W x H window
 // The window part runs in a child process (under xvfb-run when there is no display).
@@ -35,6 +36,12 @@ for (int i = 0; i < args.Length; i++)
     {
         // Pictures of a mission's screens at a window size: --mission-look DIR WIDTH HEIGHT (needs a display).
         MissionLook.Run(Path.GetFullPath(args[i + 1]), int.Parse(args[i + 2]), int.Parse(args[i + 3]));
+        return 0;
+    }
+    else if (args[i] == "--tow-look" && i + 3 < args.Length)
+    {
+        // Pictures of each tractor towing a car at a window size: --tow-look DIR WIDTH HEIGHT (needs a display).
+        TowLook.Run(Path.GetFullPath(args[i + 1]), int.Parse(args[i + 2]), int.Parse(args[i + 3]));
         return 0;
     }
     else if (args[i] == "--drive-look" && i + 3 < args.Length)

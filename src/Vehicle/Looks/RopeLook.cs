@@ -2,6 +2,7 @@ using System.Numerics;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Physics;
 using Rickshaw.Engine.Rendering;
+using EnginePhysics = Rickshaw.Engine.Physics.Physics;
 
 namespace Rickshaw.Vehicle.Looks;
 
@@ -20,7 +21,7 @@ public sealed class RopeLook : Behaviour
     /// <summary>The rope drawn.</summary>
     public RopeJoint? Rope;
     /// <summary>Thickness of the drawn rope, metres.</summary>
-    public float Thickness = 0.045f;
+    public float Thickness = 0.06f;
 
     private Mesh? _mesh;
     private MeshRenderer? _renderer;
@@ -52,7 +53,7 @@ public sealed class RopeLook : Behaviour
             indices[q * 6] = v; indices[q * 6 + 1] = v + 1; indices[q * 6 + 2] = v + 2;
             indices[q * 6 + 3] = v; indices[q * 6 + 4] = v + 2; indices[q * 6 + 5] = v + 3;
             // A slightly darker twist every other segment, so the rope reads as laid strands.
-            var shade = (q / Sides) % 2 == 0 ? color : Color.Lerp(color, Color.Black, 0.18f);
+            var shade = (q / Sides) % 2 == 0 ? color : Color.Lerp(color, Color.Black, 0.1f);
             for (int k = 0; k < 4; k++) colors[v + k] = shade;
         }
         _mesh = new Mesh("tow-rope", vertices, normals, colors, indices);
@@ -77,10 +78,16 @@ public sealed class RopeLook : Behaviour
         float spare = MathF.Max(0f, Rope.length - d);
         // Arc length of a shallow parabola: L ≈ d + 8h²/(3d), so h = √(3 d (L − d) / 8); deep slack hangs at most half its length.
         sag = d > 1e-3f ? MathF.Min(MathF.Sqrt(3f * d * spare / 8f), Rope.length * 0.5f) : Rope.length * 0.5f;
+        // A rope hanging lower than the ground under it lies on the ground instead.
+        float floor = float.NegativeInfinity;
+        var middle = Vector3.Lerp(a, b, 0.5f);
+        if (sag > 0f && EnginePhysics.Raycast(middle, -Vector3.UnitY, out var ground, sag + 2f)) floor = ground.point.Y + Thickness * 0.5f;
         for (int i = 0; i <= Segments; i++)
         {
             float t = i / (float)Segments;
-            _points[i] = Vector3.Lerp(a, b, t) - Vector3.UnitY * (4f * sag * t * (1f - t));
+            var p = Vector3.Lerp(a, b, t) - Vector3.UnitY * (4f * sag * t * (1f - t));
+            if (p.Y < floor) p.Y = floor;
+            _points[i] = p;
         }
         Lay();
     }

@@ -28,7 +28,8 @@ public sealed class RopeLookTests
         Assert.InRange(look.sag, 1.0f, 1.6f); // 1.5 m spare over 3.5 m hangs about 1.4 m
         var mesh = renderer.mesh!;
         float lowest = mesh.Vertices.Min(v => v.Y);
-        Assert.True(lowest < MathF.Min(rope.worldAnchor.Y, rope.connectedWorldAnchor.Y) - 0.8f, "the drawn rope hangs");
+        Assert.True(lowest < MathF.Min(rope.worldAnchor.Y, rope.connectedWorldAnchor.Y) - 0.3f, "the drawn rope hangs");
+        Assert.True(lowest > -0.005f, $"and lies on the ground rather than through it ({lowest})");
 
         input.Current = new DriveInput(0, 1, 0, false, false, false);
         engine.RunFor(4.0);
