@@ -10,6 +10,8 @@ using Rickshaw.Desktop;
 //   --towing     only the towing benchmark (l)
 //   --mission-bench   only the missions' benchmarks: (i), (k) headless and (j) in a window
 //   --tow-look DIR W H   pictures of each tractor towing a car in a W x H window (run under a display)
+//   --mission-headless   only (i) and (k)
+//   --mission-memory N   (m) N headless missions one after another in this process, its memory after each
 //   --drive-look DIR W H   pictures of the rickshaw in the town in a W x H window (run under a display)
 //   --mission-look DIR W H   pictures of a mission's briefing, HUD, pause, complete and failed panels in a W x H window
 // The window part runs in a child process (under xvfb-run when there is no display).
@@ -32,6 +34,16 @@ for (int i = 0; i < args.Length; i++)
     else if (args[i] == "--vehicle") vehicleOnly = true;
     else if (args[i] == "--towing") only = "towing";
     else if (args[i] == "--mission-bench") only = "mission";
+    else if (args[i] == "--mission-headless")
+    {
+        MissionBench.Run(); // only (i) and (k): no window
+        return 0;
+    }
+    else if (args[i] == "--mission-memory" && i + 1 < args.Length)
+    {
+        MissionMemoryBench.Run(int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture));
+        return 0;
+    }
     else if (args[i] == "--mission-look" && i + 3 < args.Length)
     {
         // Pictures of a mission's screens at a window size: --mission-look DIR WIDTH HEIGHT (needs a display).

@@ -47,6 +47,7 @@ public sealed class DrivingKit
             controls = OnScreenControlsBuilder.Build();
             controls.controllerType = options.ControllerType;
             input.AddSource(controls);
+            controls.SteeringShown = new DrivenInput(vehicle);
         }
 
         var cameraObject = new GameObject("VhcCamera");

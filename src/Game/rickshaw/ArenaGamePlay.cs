@@ -78,6 +78,7 @@ public sealed partial class ArenaGamePlay : Behaviour
     protected override void Start()
     {
         Time.timeScale = 1f;
+        FirstRunDefaults.ApplyIfFresh(); // a run that opens on a mission has not met the home scene
         AudioListener.volume = PlayerPrefs.GetFloat(SaveKeys.Sound);
         ArrowOn = true;
         LevelCheck = PlayableMission(PlayerPrefs.GetInt(SaveKeys.Level));
@@ -159,9 +160,14 @@ public sealed partial class ArenaGamePlay : Behaviour
     {
         Hide(InstructionPanel);
         DrivingSince ??= Time.time;
+        SetText(TimerText, SecondsText(LevelTime));
         StartCoroutine(TimerName, TimerCo());
     }
 
+    /// <summary>
+    /// Counts the seconds left: the allowed time as the drive begins, one less each second, and 0
+    /// at the moment the time runs out, so the player sees the count reach zero.
+    /// </summary>
     private IEnumerator TimerCo()
     {
         var second = new WaitForSeconds(1f); // yielded again each second: the countdown allocates nothing
@@ -169,12 +175,13 @@ public sealed partial class ArenaGamePlay : Behaviour
         {
             if (LevelTime <= 0)
             {
+                SetText(TimerText, SecondsText(0));
                 OnGameOver();
                 yield break;
             }
             yield return second;
-            SetText(TimerText, SecondsText(LevelTime));
             LevelTime--;
+            SetText(TimerText, SecondsText(Math.Max(LevelTime, 0)));
         }
     }
 
@@ -182,8 +189,10 @@ public sealed partial class ArenaGamePlay : Behaviour
 
     private static string SecondsText(int seconds) => seconds >= 0 && seconds < s_seconds.Length ? s_seconds[seconds] : seconds.ToString("0");
 
-    /// <summary>How much the guide arrow's nose is raised (rise per metre ahead).</summary>
+    /// <summary>How much the guide arrow's nose is raised (rise per metre ahead) when the next point lies across the view.</summary>
     public const float ArrowLift = 0.45f;
+    /// <summary>The extra rise when the next point lies straight ahead of the camera or behind it: seen end-on, a flatter arrow would show only its edge.</summary>
+    public const float ArrowLiftAhead = 0.35f;
 
     protected override void Update()
     {
@@ -193,11 +202,28 @@ public sealed partial class ArenaGamePlay : Behaviour
         var level = target!.position - from;
         level.Y = 0;
         if (level.LengthSquared() < 1e-4f) return;
-        // Pointing at the next point, nose a little up, its face turned to the camera: the chase
-        // camera sits about level with it, and a flat arrow would show it only an edge.
-        var ahead = Vector3.Normalize(Vector3.Normalize(level) + new Vector3(0, ArrowLift, 0));
+        var way = Vector3.Normalize(level);
+        // Pointing at the next point, nose up, its face turned to the camera. The chase camera
+        // sits about level with it: the more the arrow points along the camera's view, the more its
+        // nose rises, so its face, not its edge, is what the camera sees.
+        float lift = ArrowLift;
         var up = Vector3.UnitY;
-        if (Camera.main is { } eye)
+        var eye = Camera.main;
+        if (eye is not null)
+        {
+            var view = from - eye.transform.position;
+            var flat = view with { Y = 0 };
+            if (flat.LengthSquared() > 1e-4f)
+            {
+                // Pointing away from the camera or back towards it, the arrow is seen end-on either
+                // way; a camera looking down from high above sees it whole, and needs no rise.
+                float along = Vector3.Dot(way, Vector3.Normalize(flat));
+                float levelView = flat.LengthSquared() / view.LengthSquared();
+                lift += ArrowLiftAhead * along * along * levelView;
+            }
+        }
+        var ahead = Vector3.Normalize(way + new Vector3(0, lift, 0));
+        if (eye is not null)
         {
             var toEye = eye.transform.position - from;
             var across = toEye - Vector3.Dot(toEye, ahead) * ahead;
@@ -211,7 +237,7 @@ public sealed partial class ArenaGamePlay : Behaviour
         var zone = other.gameObject;
         string tag = zone.tag;
 
-        if (tag == CheckpointTag && i < CheckPoint.Length)
+        if (tag == CheckpointTag && i < CheckPoint.Length && NextIsCheckpoint())
         {
             if (Source.Exists() && CpSound is not null) Source!.PlayOneShot(CpSound);
             Destroy(zone);
@@ -228,8 +254,7 @@ public sealed partial class ArenaGamePlay : Behaviour
         if (tag == WaterTag && fail)
         {
             fail = false;
-            MarkEnded("the rickshaw went into the water");
-            StartCoroutine(Failed());
+            StartFailure(MissionFailure.Water, "the rickshaw went into the water");
         }
         if (tag == PickUpTag && fail)
         {
@@ -250,6 +275,13 @@ public sealed partial class ArenaGamePlay : Behaviour
             Destroy(zone);
         }
     }
+
+    /// <summary>
+    /// False once every checkpoint is passed and the chain's next entry is the final point (or was: it goes
+    /// when reached): a checkpoint zone met then (another layout's, over the same road) must neither count
+    /// nor take the final point away.
+    /// </summary>
+    private bool NextIsCheckpoint() => CheckPoint[i] is not { } next || next.tag == CheckpointTag;
 
     /// <summary>Notes when and why the mission ended, once (the log line helps with a player's report).</summary>
     private void MarkEnded(string why)

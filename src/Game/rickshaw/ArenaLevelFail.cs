@@ -20,7 +20,7 @@ public sealed class ArenaLevelFail : Behaviour
         if ((tag == CargoTag || tag == DropTag) && flag)
         {
             flag = false;
-            if (ArenaGamePlay.ins.Exists()) ArenaGamePlay.ins!.OnGameOver($"the cargo fell off ({collision.gameObject.name} hit {gameObject.name})");
+            if (ArenaGamePlay.ins.Exists()) ArenaGamePlay.ins!.OnGameOver(MissionFailure.CargoLost, $"the cargo fell off ({collision.gameObject.name} hit {gameObject.name})");
         }
     }
 }

@@ -1,5 +1,7 @@
+using Rickshaw.Engine.Input;
 using Rickshaw.Engine.UI;
 using Rickshaw.Vehicle.Controls;
+using Rickshaw.Vehicle.Input;
 
 namespace Rickshaw.Vehicle.Tests.Input;
 
@@ -41,5 +43,47 @@ public sealed class SteeringWheelTurnTests
         rig.Lift(2);
         rig.Frames(60); // a second at 420 degrees a second is more than enough
         Assert.Equal(0f, DrawnTurn(rig), 3);
+    }
+
+    [Theory]
+    [InlineData(0, KeyCode.D, SteeringWheelControl.MaxAngle)]
+    [InlineData(1, KeyCode.Left, -SteeringWheelControl.MaxAngle)]
+    public void KeyboardSteeringTurnsTheLetGoWheelWithoutSteeringThroughIt(int side, KeyCode key, float fullLock)
+    {
+        using var rig = new ControlRig(side, MobileControllerType.SteeringWheel);
+        rig.Keys(key);
+        rig.Frames(2);
+        float early = DrawnTurn(rig);
+        Assert.True(MathF.Abs(early) > 1f && MathF.Abs(early) < MathF.Abs(fullLock), $"the picture turns in, not jumps: {early}");
+        rig.Frames(60);
+        Assert.Equal(fullLock, DrawnTurn(rig), 1);
+        Assert.Equal(0f, rig.Controls.steeringWheel!.angle); // shown only: the wheel itself gives no steering
+        Assert.Equal(MathF.Sign(fullLock), rig.Reader.Current.Steer, 2);
+
+        rig.Keys();
+        rig.Frames(60);
+        Assert.Equal(0f, DrawnTurn(rig), 3);
+        Assert.Equal(0f, rig.Reader.Current.Steer, 3);
+    }
+
+    [Fact]
+    public void AHeldWheelShowsItsOwnTurnWhateverTheKeysSay()
+    {
+        using var rig = new ControlRig(0, MobileControllerType.SteeringWheel);
+        rig.Keys(KeyCode.A);
+        rig.TurnWheel(2, 60f);
+        Assert.Equal(60f, DrawnTurn(rig), 1);
+    }
+
+    [Fact]
+    public void TheWheelShowsTheSteeringOfWhateverDrivesTheVehicle()
+    {
+        using var rig = new ControlRig(0, MobileControllerType.SteeringWheel);
+        Rickshaw.Vehicle.Tests.Harness.ProvingGround.Flat();
+        var pilot = new Rickshaw.Vehicle.Tests.Harness.ScriptedInput { Current = new DriveInput(-0.5f, 0.3f, 0, false, false, false) };
+        var vehicle = Rickshaw.Vehicle.Tests.Harness.ProvingGround.Rickshaw(Rickshaw.Vehicle.Tests.Harness.ProvingGround.Models[0], pilot);
+        rig.Controls.SteeringShown = new DrivenInput(vehicle); // an autopilot has the wheel, not the player's controls
+        rig.Frames(60);
+        Assert.Equal(-0.5f * SteeringWheelControl.MaxAngle, DrawnTurn(rig), 1);
     }
 }
