@@ -22,14 +22,15 @@ public static class TowRigFactory
 
     /// <param name="tractor">0 the small tractor, 1 the big one</param>
     /// <param name="car">which of the <see cref="TowedCarProfiles"/></param>
-    /// <param name="tracks">where R puts the tractor back; none leaves R unused</param>
+    /// <param name="tracks">where R puts the tractor back; none leaves R to the scene</param>
+    /// <param name="name">the tractor object's name (<see cref="TractorName"/> by default)</param>
     public static TowRig Build(int tractor, int car, Vector3 position, Quaternion rotation, float ropeLength = DefaultRopeLength,
-        ITrackLocator? tracks = null, DrivingKitOptions? options = null)
+        ITrackLocator? tracks = null, DrivingKitOptions? options = null, string? name = null)
     {
         tractor = Math.Clamp(tractor, 0, TractorProfiles.Count - 1);
         var kit = DrivingKit.Build(TractorProfiles.Get(tractor), position, rotation, (options ?? new DrivingKitOptions()) with
         {
-            Name = TractorName,
+            Name = name ?? TractorName,
             Tag = "Vehicle",
             BodyMesh = TractorMeshes.Body(tractor),
             WheelMeshes = TractorMeshes.Wheels(tractor),
