@@ -12,7 +12,8 @@ public sealed class TowPullTests(ITestOutputHelper output)
         var small = TowProbe.PullThroughMud(0, Van, awd: false);
         var big = TowProbe.PullThroughMud(1, Van, awd: false);
         output.WriteLine($"small: {small}; big: {big}");
-        Assert.InRange(small.MeanKmh, 1f, 8f);                // it moves, at a crawl
+        Assert.InRange(small.MeanKmh, 1f, 8f);                // it moves, at a crawl, its wheels spinning
+        Assert.True(small.DrivenSlip > 0.3f);
         Assert.True(big.MeanKmh > small.MeanKmh * 2f, $"{big.MeanKmh} vs {small.MeanKmh}");
         Assert.True(big.MeanKmh > 12f);
     }
