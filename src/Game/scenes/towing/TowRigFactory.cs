@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Game.Art;
@@ -19,6 +20,8 @@ public static class TowRigFactory
     public const string TractorName = "PlayerTractor";
     public const string CarName = "TowedCar";
     private static readonly Color RopeColor = Color.Hex("#C9A66B");
+    /// <summary>The setting with the pull (N) at which a tow rope snaps; 0 or less never.</summary>
+    public const string BreakForceKey = "towing.ropeBreakForce";
 
     /// <param name="tractor">0 the small tractor, 1 the big one</param>
     /// <param name="car">which of the <see cref="TowedCarProfiles"/></param>
@@ -42,6 +45,12 @@ public static class TowRigFactory
         var towed = VehicleBodyBuilder.Build(carObject, TowedCarProfiles.Get(car));
         VehicleLook.Attach(towed, TowedCarMeshes.Body(car), TowedCarMeshes.Wheel(car));
         var rope = TowHitch.Rope(kit.Vehicle, towed, ropeLength);
+        float breakForce = EngineRuntime.Current.Settings.GetFloat(BreakForceKey, 0f);
+        if (breakForce > 0f)
+        {
+            rope.breakForce = breakForce;
+            rope.Broken += (_, force) => EngineRuntime.Current.Log.Info($"Towing: the rope to '{CarName}' snapped at {force:0} N (limit {breakForce:0} N)");
+        }
         var look = RopeLook.Attach(rope, RopeColor);
         return new TowRig(kit, keys, towed, rope, look);
     }
