@@ -72,7 +72,7 @@ public class RopeBreakSettingTests
             Assert.Equal(!snaps, rig.Rope.isConnected);
             Assert.Equal(snaps, engine.Runtime.Log.Lines.Any(l => l.Contains("Towing: the rope to 'TowedCar' snapped at")));
             engine.Step();
-            Assert.Equal(!snaps, rig.RopeLook.GetComponent<Rickshaw.Engine.Rendering.MeshRenderer>()!.enabled);
+            Assert.Equal(!snaps, rig.RopeLook.isShown);
         }
         finally { File.Delete(settings); }
     }
