@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Rickshaw.Bench;
 
 /// <summary>
-/// (l) A tractor towing a car on a rope, headless: the physics part of an engine frame against a bare Jitter2
+/// (n) A tractor towing a car on a rope, headless: the physics part of an engine frame against a bare Jitter2
 /// world with the same bodies, shapes and rope, stepped from the same states at the same rate, in alternating
 /// blocks so both see the same machine load.
 /// </summary>
@@ -75,7 +75,7 @@ public static class TowingBench
 
     private static void StepRatio(int steps)
     {
-        Console.WriteLine("(l) physics step of a tractor towing a car on a rope over 2 km of rolling dirt, mud and grass (50k triangles), 60 Hz");
+        Console.WriteLine("(n) physics step of a tractor towing a car on a rope over 2 km of rolling dirt, mud and grass (50k triangles), 60 Hz");
         WarmUp();
         using var tow = new TowWorld();
         var clock = tow.Tractor.gameObject.AddComponent<PhysicsPartClock>();
