@@ -19,15 +19,13 @@ internal sealed class ColliderTriangleShape : TriangleShape, IColliderShape
     public bool IsTrigger { get; }
 
     /// <summary>
-    /// A front-face ray test that counts the edges as inside. Jitter's own test lets a ray through exactly along an
-    /// edge shared by two triangles, or through a shared corner, on some edges (measured: a wheel ray straight down
-    /// on a grid line of a height field found no ground); this one alone decides, so a ray that misses (most of
-    /// those a wheel's short ray meets in the tree) pays for one test, not two.
+    /// Jitter's own test lets a ray through exactly along an edge shared by two triangles, or through a shared
+    /// corner, on some edges (measured: a wheel ray straight down on a grid line of a height field found no
+    /// ground). Where it misses, a plain front-face test that counts the edges as inside decides.
     /// </summary>
     public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
-        normal = default;
-        lambda = 0;
+        if (base.LocalRayCast(origin, direction, out normal, out lambda)) return true;
         var triangle = Mesh.Indices[Index];
         JVector a = Mesh.Vertices[triangle.IndexA], b = Mesh.Vertices[triangle.IndexB], c = Mesh.Vertices[triangle.IndexC];
         JVector ab = b - a, ac = c - a;
