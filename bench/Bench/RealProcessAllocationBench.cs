@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Rickshaw.Bench;
 
 /// <summary>
-/// (n) Bytes the main thread allocates per frame in the real windowed game, as the game itself counts them
+/// (o) Bytes the main thread allocates per frame in the real windowed game, as the game itself counts them
 /// (`--count-allocations`, printed at exit by scene, past each scene's first frames): the loading and home scenes
 /// of a first run, the home scene of a returning player, free drive, and a mission the autopilot drives.
 /// Not a harness: the shipped process with its own host loop, renderers, sound and SDK threads.
@@ -12,7 +12,7 @@ public static class RealProcessAllocationBench
 {
     public static void Run(double seconds = 40)
     {
-        Console.WriteLine($"(n) main-thread bytes per frame in the real windowed game (--count-allocations), {seconds:0} s each (goal 0)");
+        Console.WriteLine($"(o) main-thread bytes per frame in the real windowed game (--count-allocations), {seconds:0} s each (goal 0)");
         var game = GameLocator.Find();
         if (game is null)
         {
