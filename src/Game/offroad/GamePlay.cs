@@ -289,16 +289,21 @@ public sealed partial class GamePlay : Behaviour
     /// </summary>
     public void PlaceAt(Transform? pose)
     {
-        if (pose is null) return;
+        if (pose is not null) PlaceAt(pose.position, pose.rotation);
+    }
+
+    /// <inheritdoc cref="PlaceAt(Transform?)"/>
+    public void PlaceAt(Vector3 position, Quaternion rotation)
+    {
         var from = transform.position;
-        var turn = pose.rotation * Quaternion.Inverse(transform.rotation);
-        transform.position = pose.position;
-        transform.rotation = pose.rotation;
+        var turn = rotation * Quaternion.Inverse(transform.rotation);
+        transform.position = position;
+        transform.rotation = rotation;
         Still(GetComponent<Rigidbody>());
         if (TowedCar is { } car)
         {
             var t = car.transform;
-            t.SetPositionAndRotation(pose.position + Vector3.Transform(t.position - from, turn), Quaternion.Normalize(turn * t.rotation));
+            t.SetPositionAndRotation(position + Vector3.Transform(t.position - from, turn), Quaternion.Normalize(turn * t.rotation));
             Still(car.GetComponent<Rigidbody>());
         }
     }

@@ -43,21 +43,20 @@ public sealed class OffroadFixture : IDisposable
     public void Frames(double seconds) => Run.Engine.RunFor(seconds);
 
     /// <summary>Steps until <paramref name="condition"/> holds; false after <paramref name="seconds"/> of game time.</summary>
-    public bool Until(Func<bool> condition, double seconds = 30) => Run.Engine.RunUntil(condition, seconds) < seconds || condition();
+    public bool Until(Func<bool> condition, double seconds = 30)
+    {
+        try { Run.Engine.RunUntil(condition, seconds); }
+        catch (TimeoutException) { }
+        return condition();
+    }
 
-    /// <summary>Sets the tractor down standing in <paramref name="zone"/>'s middle, still.</summary>
+    /// <summary>Sets the tractor (and its towed car) down standing in <paramref name="zone"/>'s middle, still.</summary>
     public void Into(GameObject zone) => Put(zone.transform.position + new Vector3(0, 0.4f, 0), zone.transform.rotation);
 
     public void Put(Vector3 position, Quaternion rotation)
     {
-        var body = Body;
-        body.position = position;
-        body.rotation = rotation;
-        if (!body.isKinematic)
-        {
-            body.velocity = default;
-            body.angularVelocity = default;
-        }
+        // The towed car comes along, as it would behind a tractor driven there.
+        Game.PlaceAt(position, rotation);
     }
 
     /// <summary>The level's last zone (end point or park pad), shown as if every checkpoint had been passed.</summary>
