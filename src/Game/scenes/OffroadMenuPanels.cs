@@ -57,8 +57,8 @@ internal static class OffroadMenuPanels
         Label(card, $"{open} of {OffroadLevels.Count} levels open", 28, Top, V(0, 92), V(640, 40), bold: true, name: "Progress");
         var lines = new[]
         {
-            "Even levels: drive the farm tracks and park at the pad",
-            "Odd levels: tow a stranded car behind the tractor",
+            "DRIVE levels: follow the farm tracks and park at the pad",
+            "TOW levels: pull a stranded car behind the tractor",
             "Later levels add mud, hills, the ford and tight pads",
             $"Open level {OffroadLevels.SecondTractorUnlock + 1} to drive the big tractor",
         };
