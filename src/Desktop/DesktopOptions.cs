@@ -177,7 +177,7 @@ public sealed record DesktopOptions
             if (parsed.FreeDrive || parsed.Mission is not null) error = "--offroad-drive cannot be used with --free-drive or --mission";
             else if (parsed.Scene is null) parsed = parsed with { Scene = "offroad" };
             else if (parsed.Scene.ToLowerInvariant() is not ("offroad" or "farm"))
-                error = "--offroad-drive drives on the farm; leave out --scene or give --scene offroad";
+                error = "--offroad-drive drives on the farm; leave out --scene or give --scene farm (or offroad)";
         }
         if (error is null && parsed.Headless && parsed.Mission is null)
             error = "--headless needs --mission N";

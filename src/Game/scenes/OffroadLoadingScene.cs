@@ -19,7 +19,11 @@ public static class OffroadLoadingScene
             if (!Rickshaw.Game.Ads.AdmobAdsManager.instance.Exists()) AdFacadeSetup.Build();
             StartupServices.BuildIfMissing();
         }
-        new GameObject("Loading").AddComponent<Rickshaw.Game.Offroad.Loading>();
+        var driver = new GameObject("Loading");
+        driver.AddComponent<Rickshaw.Game.Offroad.Loading>();
+        // The menu's farmyard and tractors are made on workers while this screen is up.
+        var assets = Rickshaw.Engine.EngineRuntime.Current.Assets;
+        Shell.AfterFirstFrame.Run(driver, () => _ = OffroadAssets.Preload(assets));
 
         var canvas = Canvas("OffroadLoadingCanvas");
         var art = new GameObject("Artwork", canvas.transform);
