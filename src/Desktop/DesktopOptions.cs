@@ -51,7 +51,7 @@ public sealed record DesktopOptions
           --log-ui                log where each button on screen sits whenever that changes
           --offline               behave as if there were no internet connection (also RICKSHAW_OFFLINE=1)
           --no-vsync              do not wait for the display between frames
-          --scene NAME            open on a scene instead of the loading screen: home, mission or offroad
+          --scene NAME            open on a scene instead of the loading screen: home, mission, offroad (its menu) or farm
           --free-drive            drive the rickshaw chosen in the garage freely in the town
           --offroad-drive [0|1]   drive freely on the farm, in the first (0, the default) or second vehicle
           --mission N             start straight into mission N (0-19); the briefing is dismissed for you
@@ -176,8 +176,8 @@ public sealed record DesktopOptions
         {
             if (parsed.FreeDrive || parsed.Mission is not null) error = "--offroad-drive cannot be used with --free-drive or --mission";
             else if (parsed.Scene is null) parsed = parsed with { Scene = "offroad" };
-            else if (Rickshaw.Game.GameBoot.StartSceneIndex(parsed.Scene) != Rickshaw.Game.Shell.SceneIndex.Offroad)
-                error = "--offroad-drive drives on the farm; leave out --scene or give --scene offroad";
+            else if (parsed.Scene.ToLowerInvariant() is not ("offroad" or "farm"))
+                error = "--offroad-drive drives on the farm; leave out --scene or give --scene farm (or offroad)";
         }
         if (error is null && parsed.Headless && parsed.Mission is null)
             error = "--headless needs --mission N";
