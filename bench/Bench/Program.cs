@@ -6,9 +6,11 @@ using Rickshaw.Desktop;
 //   --look DIR   also save pictures of the test street and the home scene into DIR
 //   --only PART  run one part: (a) headless, (b) window, (c) startup, or the town's (g) and (h)
 //   --town       the same as --only town
+//   --farm       only the farm's loading and chase-camera frame (l), in a window
 //   --vehicle    only the rickshaw's headless benchmarks (d)-(f)
-//   --towing     only the towing benchmark (l)
+//   --towing     only the towing benchmark (n)
 //   --mission-bench   only the missions' benchmarks: (i), (k) headless and (j) in a window
+//   --tow-look DIR W H   pictures of each tractor towing a car in a W x H window (run under a display)
 //   --mission-headless   only (i) and (k)
 //   --mission-memory N   (m) N headless missions one after another in this process, its memory after each
 //   --drive-look DIR W H   pictures of the rickshaw in the town in a W x H window (run under a display)
@@ -22,6 +24,7 @@ for (int i = 0; i < args.Length; i++)
     if (args[i] == "--look" && i + 1 < args.Length) look = Path.GetFullPath(args[++i]);
     else if (args[i] == "--window-part") windowPart = true;
     else if (args[i] == "--town") only = "town";
+    else if (args[i] == "--farm") only = "farm";
     else if (args[i] == "--only" && i + 1 < args.Length) only = args[++i];
     else if (args[i] == StartupBench.BareWindowArgument)
     {
@@ -49,6 +52,12 @@ for (int i = 0; i < args.Length; i++)
         MissionLook.Run(Path.GetFullPath(args[i + 1]), int.Parse(args[i + 2]), int.Parse(args[i + 3]));
         return 0;
     }
+    else if (args[i] == "--tow-look" && i + 3 < args.Length)
+    {
+        // Pictures of each tractor towing a car at a window size: --tow-look DIR WIDTH HEIGHT (needs a display).
+        TowLook.Run(Path.GetFullPath(args[i + 1]), int.Parse(args[i + 2]), int.Parse(args[i + 3]));
+        return 0;
+    }
     else if (args[i] == "--drive-look" && i + 3 < args.Length)
     {
         // Pictures of the rickshaw in the town at a window size: --drive-look DIR WIDTH HEIGHT (needs a display).
@@ -65,6 +74,7 @@ for (int i = 0; i < args.Length; i++)
 if (windowPart)
 {
     if (only == "mission") MissionFrameBench.Run(look);
+    else if (only == "farm") WindowBench.RunFarm(look);
     else if (only == "town") WindowBench.RunTown(look);
     else WindowBench.Run(look);
     return 0;
@@ -104,8 +114,8 @@ if (!Launcher.HaveDisplay && !Launcher.HaveXvfb)
 var self = Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal) || Environment.ProcessPath!.EndsWith("dotnet.exe", StringComparison.Ordinal)
     ? ("dotnet", new List<string> { typeof(WindowBench).Assembly.Location })
     : (Environment.ProcessPath!, new List<string>());
-var childArgs = self.Item2.Append("--window-part").Concat(only == "town" ? new[] { "--town" } : only == "mission" ? new[] { "--mission-bench" } : []).Concat(look is null ? [] : new[] { "--look", look });
-if (only is null or "window" or "town" or "mission")
+var childArgs = self.Item2.Append("--window-part").Concat(only == "town" ? new[] { "--town" } : only == "farm" ? new[] { "--farm" } : only == "mission" ? new[] { "--mission-bench" } : []).Concat(look is null ? [] : new[] { "--look", look });
+if (only is null or "window" or "town" or "mission" or "farm")
 {
     using var child = Process.Start(Launcher.UnderDisplay(self.Item1, childArgs))!;
     child.WaitForExit();

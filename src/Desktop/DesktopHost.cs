@@ -102,6 +102,7 @@ public sealed class DesktopHost
                 DataFolder = dataFolder,
                 GameFolderName = GameBoot.DataFolderName,
                 SettingsFile = GameBoot.ShippedSettingsFile,
+                SavedTextLimits = GameBoot.SavedTextLimits,
                 Platform = platform,
                 MainThreadId = mainThread,
             }),
@@ -119,6 +120,7 @@ public sealed class DesktopHost
         if (!offline && settings.GetBool(ForceOfflineSetting, false)) platform.ForceOffline = offline = true;
         log.Info($"Host: {GameBoot.Title} starting; data folder '{dataFolder}'" + (offline ? "; offline" : ""));
         if (lockNote is not null) log.Error($"Host: could not lock the data folder ({lockNote}); another copy of the game could use it at the same time");
+        if (lockNote is not null && !seeLog.HasLog) Console.Error.WriteLine($"rickshaw: could not lock the data folder '{dataFolder}' ({lockNote})");
 
         if (display is null)
         {

@@ -30,6 +30,9 @@ public sealed class HeadlessHost(DesktopOptions options)
     /// <summary>Simulated seconds after which a run that never reached an outcome gives up.</summary>
     private const double GiveUpAfter = 1800;
 
+    /// <summary>Why the data folder's lock could not be taken, for each mission's log; null when it was.</summary>
+    private string? _lockNote;
+
     public int Run()
     {
         string dataFolder;
@@ -39,7 +42,8 @@ public sealed class HeadlessHost(DesktopOptions options)
             Console.Error.WriteLine($"rickshaw: cannot use the data folder '{DataFolders.Describe(options.DataDir, GameBoot.DataFolderName)}': {e.Message}");
             return 1;
         }
-        using var folderLock = DataFolderLock.TryTake(dataFolder, out _);
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out var lockNote);
+        _lockNote = lockNote;
         if (folderLock is null)
         {
             Console.Error.WriteLine($"rickshaw: the game is already running with the data folder '{dataFolder}'");
@@ -54,6 +58,7 @@ public sealed class HeadlessHost(DesktopOptions options)
         var sinks = new List<ILogSink> { errors };
         if (logFile is not null) sinks.Add(logFile.Sink);
         if (options.LogToStdout) sinks.Add(new TextWriterSink(Console.Out));
+        if (lockNote is not null && logFile is null) Console.Error.WriteLine($"rickshaw: could not lock the data folder '{dataFolder}' ({lockNote})");
 
         int first = options.Mission ?? 0;
         if (options.MissionLast is not int last) return PrintSingle(Play(first, dataFolder, sinks, errors, seeLog, town), seeLog);
@@ -106,6 +111,7 @@ public sealed class HeadlessHost(DesktopOptions options)
             DataFolder = dataFolder,
             GameFolderName = GameBoot.DataFolderName,
             SettingsFile = GameBoot.ShippedSettingsFile,
+            SavedTextLimits = GameBoot.SavedTextLimits,
             Platform = platform,
             LogSinks = sinks,
         });
@@ -117,6 +123,7 @@ public sealed class HeadlessHost(DesktopOptions options)
         try
         {
             runtime.Log.Info($"Host: headless run of mission {mission}" + (options.Autopilot ? " with the autopilot" : ""));
+            if (_lockNote is not null) runtime.Log.Error($"Host: could not lock the data folder ({_lockNote}); another copy of the game could use it at the same time");
             AdoptTown(runtime, town);
             runtime.Scenes.LoadImmediately(SceneIndex.Mission);
             string? outcome = null;

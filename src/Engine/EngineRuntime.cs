@@ -138,7 +138,7 @@ public sealed class EngineRuntime : IDisposable
             Platform = options.Platform ?? new HeadlessPlatform();
             Http = options.Http ?? new HttpClientTransport();
             Random = options.RandomSeed is int seed ? new System.Random(seed) : new System.Random();
-            Prefs = new PreferenceStore(DataFolder, Log);
+            Prefs = new PreferenceStore(DataFolder, Log, options.SavedTextLimits);
             Settings = options.Settings ?? new GameSettings(options.SettingsFile, DataFolder, Log);
             Physics = new PhysicsWorld(this);
             Ui = new UiSystem(this);

@@ -40,6 +40,15 @@ public static class GameBoot
     /// <summary>The scene the app opens on.</summary>
     public const int FirstScene = 0;
 
+    /// <summary>
+    /// Most characters a saved text keeps when the saves load: a driver's name is short (the name field
+    /// takes 16), so a name of megabytes in a hand-edited save loads as a name, with room to spare.
+    /// </summary>
+    public static IReadOnlyDictionary<string, int> SavedTextLimits { get; } = new Dictionary<string, int>
+    {
+        [SaveKeys.PlayerName] = 64,
+    };
+
     /// <summary>Scenes the command line may open on, by the name given there.</summary>
     public static IReadOnlyList<string> StartSceneNames { get; } = ["loading", "home", "mission", "offroad"];
 

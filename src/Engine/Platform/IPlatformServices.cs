@@ -8,9 +8,10 @@ public interface IPlatformServices
 
     /// <summary>
     /// True while the player asked for offline play (--offline, a setting, a key): then no request
-    /// leaves the machine at all, not merely one that fails. Main thread.
+    /// leaves the machine at all, not merely one that fails. Main thread. A platform with no such
+    /// switch is never forced offline.
     /// </summary>
-    bool ForceOffline { get; }
+    bool ForceOffline => false;
 
     /// <summary>Opens an http(s) link in the desktop's browser. Returns false when it could not.</summary>
     bool OpenLink(Uri link);

@@ -108,6 +108,22 @@ public sealed class TerrainTests
         Assert.False(Physics.Raycast(new Vector3(x, -20, z), Vector3.UnitY, out _, 100f));
     }
 
+    [Fact]
+    public void A_chunks_collision_split_into_bands_still_covers_every_triangle()
+    {
+        using var engine = new TestEngine();
+        var field = Field();
+        var surfaces = Surfaces(field);
+        var chunk = TerrainMeshBuilder.Build(field, surfaces, TerrainPalette.Countryside(), 32, "test")[0]; // 32 × 32 cells
+        var obj = TerrainObjects.Create(null, chunk, surfaces, colliderPieces: 5);
+        var colliders = obj.GetComponentsInChildren<MeshCollider>().ToArray();
+        Assert.Equal(5, colliders.Length);
+        Assert.Equal(chunk.Mesh.Indices.Length, colliders.Sum(c => c.triangles.Count));
+        Assert.All(colliders, c => Assert.Same(surfaces, c.surfaceMap));
+        for (float z = -39.5f; z < 24; z += 1.7f)   // down the chunk through every band and the seams between them
+            Assert.True(Physics.Raycast(new Vector3(-30.3f, 30, z), -Vector3.UnitY, out _, 100f), $"no ground at z = {z}");
+    }
+
     public static TheoryData<float, float> SeamPoints => new()
     {
         { -42f, -28f },     // a grid corner where six triangles meet

@@ -82,7 +82,7 @@ public class FarmDriveTests
     }
 
     [Fact]
-    public void The_ground_comes_up_one_chunk_a_frame_behind_the_loading_screen()
+    public void The_colliders_come_up_a_small_group_a_frame_behind_the_loading_screen()
     {
         using var run = new GameRun(start: false);
         GameBoot.OffroadDrive = 0;
@@ -90,19 +90,23 @@ public class FarmDriveTests
         {
             ShippedFarm.Seed(run);
             run.Runtime.Scenes.LoadImmediately(SceneIndex.Offroad);
-            int last = 0, frames = 0;
+            int lastBoxes = 0, lastTriangles = 0;
             ShippedFarm.StepUntil(run, () =>
             {
-                var ground = GameObject.Find(FarmObjects.RootName)?.transform.Find("Ground");
-                int shown = ground is null ? 0 : ground.Children.Count(c => c.gameObject.activeSelf);
-                Assert.InRange(shown - last, 0, 1);
-                last = shown;
-                frames++;
+                var colliders = GameObject.Find(FarmObjects.RootName)?.GetComponentsInChildren<Collider>().ToArray() ?? [];
+                int boxes = colliders.Count(c => c is BoxCollider);
+                int triangles = colliders.OfType<MeshCollider>().Sum(m => m.triangles.Count / 3);
+                // Each physics step inserts what the frame before showed: never more than one band of ground or one group of boxes.
+                Assert.InRange(boxes - lastBoxes, 0, FarmObjects.BoxesPerGroup);
+                Assert.InRange(triangles - lastTriangles, 0, 2 * 68 * 68 / FarmObjects.BandsPerChunk + 200);
+                (lastBoxes, lastTriangles) = (boxes, triangles);
                 bool driving = GameObject.Find(RickshawRideFactory.PlayerName) is not null;
-                if (shown > 0 && !driving) Assert.NotNull(GameObject.Find(FarmLoadingScreen.Name)); // covered until the drive starts
+                if (!driving) Assert.NotNull(GameObject.Find(FarmLoadingScreen.Name)); // covered until the drive starts
                 return driving;
             });
-            Assert.Equal(ShippedFarm.Build.Ground.Count, last);
+            var farm = ShippedFarm.Build;
+            Assert.Equal(farm.Ground.Sum(c => c.Mesh.TriangleCount) + farm.Decks.Sum(d => d.TriangleCount), lastTriangles);
+            Assert.Equal(farm.Solids.Count + farm.WaterZones.Count + farm.ParkZones.Count, lastBoxes);
         }
         finally { GameBoot.OffroadDrive = null; }
     }

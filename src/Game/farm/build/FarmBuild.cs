@@ -19,6 +19,9 @@ public sealed record FarmBuild(
     IReadOnlyList<StaticBox> WaterZones,
     IReadOnlyList<StaticBox> ParkZones)
 {
+    /// <summary>Boxes follow cameras keep out of that nothing solid fills (tree crowns).</summary>
+    public IReadOnlyList<StaticBox> CameraBlockers { get; init; } = [];
+
     public int VertexCount => Ground.Sum(c => c.Mesh.Vertices.Length) + Props.Sum(m => m.Vertices.Length);
     public int TriangleCount => Ground.Sum(c => c.Mesh.TriangleCount) + Props.Sum(m => m.TriangleCount);
 }

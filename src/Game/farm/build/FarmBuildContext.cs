@@ -29,6 +29,8 @@ public sealed class FarmBuildContext
     public List<StaticBox> WaterZones { get; } = new();
     public List<StaticBox> ParkZones { get; } = new();
     public List<SurfaceMesh> Decks { get; } = new();
+    /// <summary>What follow cameras keep out of though vehicles pass through or under it (tree crowns).</summary>
+    public List<StaticBox> CameraBlockers { get; } = new();
 
     public float HeightAt(Vector2 p) => Field.HeightAt(p);
 

@@ -22,13 +22,15 @@ public static class FarmBuilder
         int cells = (int)MathF.Ceiling(2 * extent / data.CellSize);
         var origin = new Vector2(-cells * data.CellSize / 2, -cells * data.CellSize / 2);
         var field = new HeightField(cells, cells, data.CellSize, origin);
-        // Rows in parallel: the ground function is pure, and this is most of the build's time.
-        Parallel.For(0, cells + 1, new ParallelOptions { CancellationToken = token }, z =>
+        // Rows in parallel: the ground function is pure, and this is most of the build's time. Two cores are left
+        // free, so the main thread keeps drawing the loading screen at its pace.
+        var options = new ParallelOptions { CancellationToken = token, MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) };
+        Parallel.For(0, cells + 1, options, z =>
         {
             for (int x = 0; x <= cells; x++) field[x, z] = ground.Height(field.Ground(x, z));
         });
         var surfaces = SurfaceGrid.Over(field);
-        Parallel.For(0, cells, new ParallelOptions { CancellationToken = token }, z =>
+        Parallel.For(0, cells, options, z =>
         {
             for (int x = 0; x < cells; x++) surfaces[x, z] = ground.Surface(surfaces.CellCenter(x, z));
         });
@@ -44,6 +46,9 @@ public static class FarmBuilder
         TreeBuilder.Build(ctx);
         YardBuilder.Build(ctx);
         token.ThrowIfCancellationRequested();
-        return new FarmBuild(new FarmMap(ground, field), surfaces, chunks, ctx.Tiles.Build(data.Name), ctx.Decks, ctx.Solids, ctx.WaterZones, ctx.ParkZones);
+        return new FarmBuild(new FarmMap(ground, field), surfaces, chunks, ctx.Tiles.Build(data.Name), ctx.Decks, ctx.Solids, ctx.WaterZones, ctx.ParkZones)
+        {
+            CameraBlockers = ctx.CameraBlockers,
+        };
     }
 }

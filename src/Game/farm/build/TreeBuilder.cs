@@ -59,12 +59,14 @@ public static class TreeBuilder
             tile.AddSphere(PlanarMath.ToWorld(p, y + trunk + 1.3f * scale), 2.3f * scale, leaves, 8);
             var side = new Vector2((float)ctx.Random.NextDouble() - 0.5f, (float)ctx.Random.NextDouble() - 0.5f) * 2.2f * scale;
             tile.AddSphere(PlanarMath.ToWorld(p + side, y + trunk + 0.6f * scale), 1.7f * scale, ctx.Vary(leaves, 0.06f), 7);
+            ctx.CameraBlockers.Add(new StaticBox(PlanarMath.ToWorld(p, y + trunk + 1.2f * scale), new Vector3(4.6f, 4.4f, 4.6f) * scale, Quaternion.Identity, "Crown"));
         }
         else
         {
             // A tall narrow one (poplar, eucalyptus): stacked cones.
             for (int k = 0; k < 3; k++)
                 tile.AddCone(PlanarMath.ToWorld(p, y + trunk * 0.7f + k * 1.7f * scale + 1.2f * scale), (2.0f - k * 0.5f) * scale, 2.8f * scale, ctx.Vary(leaves, 0.05f), 7);
+            ctx.CameraBlockers.Add(new StaticBox(PlanarMath.ToWorld(p, y + trunk * 0.7f + 3.2f * scale), new Vector3(3.6f, 6.4f, 3.6f) * scale, Quaternion.Identity, "Crown"));
         }
         ctx.Solids.Add(new StaticBox(PlanarMath.ToWorld(p, y + trunk / 2), new Vector3(0.5f * scale, trunk, 0.5f * scale), Quaternion.Identity, "Tree"));
     }

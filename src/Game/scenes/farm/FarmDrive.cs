@@ -14,6 +14,9 @@ public static class FarmDrive
     {
         var start = map.Start;
         var ride = FarmRides.Factory.Spawn(choice, start.Position + new Vector3(0, 0.35f, 0), start.Rotation);
+        // Follow cameras keep out of the tree crowns as well as the solids.
+        if (Rickshaw.Vehicle.Cameras.VehicleCamera.Active is { } camera)
+            camera.Blockers = GameObject.Find(FarmObjects.RootName)?.GetComponent<Rickshaw.Vehicle.Cameras.CameraBlockers>();
 
         var canvas = Canvas("FarmDriveHUD", sortingOrder: 5);
         var card = Panel(canvas, "SpeedCard", TopRight, V(-24, 24), V(230, 112));

@@ -9,9 +9,9 @@ namespace Rickshaw.Game.Scenes.Farm;
 
 /// <summary>
 /// Brings the farm up behind the loading screen: the build runs on a worker (or comes from the cache), its objects
-/// are stood up a few pieces a frame, then the ground chunks are shown one a frame so the physics step never inserts
-/// more than one chunk's triangles at once. Then <see cref="Ready"/> runs (the drive or the picture view) and the
-/// loading screen goes. A farm file that cannot be used is logged with the reason and the player goes back to the menu.
+/// are stood up a few pieces a frame, then their colliders are shown a group a frame so the physics step never inserts
+/// more than one group at once. Then <see cref="Ready"/> runs (the drive or the picture view), and a frame later the
+/// loading screen goes, so making the vehicle and drawing the whole farm for the first time fall in different frames. A farm file that cannot be used is logged with the reason and the player goes back to the menu.
 /// </summary>
 public sealed class FarmLoader : Behaviour
 {
@@ -26,7 +26,7 @@ public sealed class FarmLoader : Behaviour
     private BuildJob? _job;
     private FarmObjects? _objects;
     private int _shown;
-    private bool _done;
+    private bool _ready, _visible, _done;
 
     protected override void Start()
     {
@@ -58,19 +58,32 @@ public sealed class FarmLoader : Behaviour
                 Progress = 0.8f * _job.Progress;
                 return;
         }
-        var ground = _objects.Ground;
-        if (_shown < ground.Count)
+        var pending = _objects.Pending;
+        if (_shown < pending.Count)
         {
-            ground[_shown++].SetActive(true);
-            Progress = 0.8f + 0.2f * _shown / ground.Count;
+            pending[_shown++]();
+            Progress = 0.8f + 0.2f * _shown / pending.Count;
             return;
         }
-        _done = true;
+        // Three frames for the last steps, so none carries two of them: the vehicle is made, then the farm is drawn
+        // for the first time, then the loading screen goes.
+        if (_ready && !_visible)
+        {
+            _visible = true;
+            foreach (var visual in _objects.Visuals) visual.SetActive(true);
+            return;
+        }
+        if (_ready)
+        {
+            _done = true;
+            if (LoadingScreen is { IsAlive: true } screen) screen.SetActive(false);
+            return;
+        }
+        _ready = true;
         Progress = 1;
         var farm = Farm!;
         EngineRuntime.Current.Log.Info($"Farm: {farm.Map.Name} ready: {farm.Ground.Count} ground chunks, {farm.Props.Count} prop meshes, " +
                                        $"{farm.VertexCount} vertices, {farm.Solids.Count} solid boxes, {farm.WaterZones.Count} water zones, {farm.ParkZones.Count} park pads");
         Ready?.Invoke(farm);
-        if (LoadingScreen is { IsAlive: true } screen) screen.SetActive(false);
     }
 }
