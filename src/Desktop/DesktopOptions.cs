@@ -26,6 +26,8 @@ public sealed record DesktopOptions
     public int? Mission { get; init; }
     /// <summary>The autopilot drives the mission (with --mission).</summary>
     public bool Autopilot { get; init; }
+    /// <summary>With <see cref="Autopilot"/>: held to a keyboard player's keys and reactions (--autopilot player).</summary>
+    public bool PlayerAutopilot { get; init; }
     /// <summary>No window: run the mission as fast as the machine allows and print its outcome (with --mission).</summary>
     public bool Headless { get; init; }
 
@@ -44,8 +46,8 @@ public sealed record DesktopOptions
           --scene NAME            open on a scene instead of the loading screen: home or mission
           --free-drive            drive the rickshaw chosen in the garage freely in the town
           --mission N             start straight into mission N (0-19); the briefing is dismissed for you
-          --autopilot             the autopilot drives every mission (one from --mission, or those
-                                  started from the menus)
+          --autopilot [player]    the autopilot drives every mission (one from --mission, or those
+                                  started from the menus); "player": only arrow keys, at a person's pace
           --headless              with --mission: no window, as fast as the machine allows; prints
                                   "outcome: complete" or "outcome: failed" and the mission's game time
           --help                  show this help
@@ -70,7 +72,7 @@ public sealed record DesktopOptions
                 arg = arg[..eq];
             }
             bool isFlag = arg is "--help" or "-h" or "-?" or "--log-stdout" or "--log-ui" or "--offline" or "--no-vsync" or "--free-drive"
-                          or "--autopilot" or "--headless";
+                          or "--headless";
             if (isFlag && inline is not null)
             {
                 error = $"{arg} takes no value";
@@ -85,7 +87,14 @@ public sealed record DesktopOptions
                 case "--offline": parsed = parsed with { Offline = true }; break;
                 case "--no-vsync": parsed = parsed with { VSync = false }; break;
                 case "--free-drive": parsed = parsed with { FreeDrive = true }; break;
-                case "--autopilot": parsed = parsed with { Autopilot = true }; break;
+                case "--autopilot":
+                    // An optional kind: "--autopilot player", "--autopilot=player" (or "full", the default).
+                    string? kind = inline;
+                    if (kind is null && i + 1 < args.Count && args[i + 1] is "player" or "full") kind = args[++i];
+                    if (kind is null or "full") parsed = parsed with { Autopilot = true };
+                    else if (kind == "player") parsed = parsed with { Autopilot = true, PlayerAutopilot = true };
+                    else error = $"--autopilot takes 'player' or 'full', got '{kind}'";
+                    break;
                 case "--headless": parsed = parsed with { Headless = true }; break;
                 case "--mission":
                     if (TakeValue(args, ref i, arg, inline, out var missionText, out error))

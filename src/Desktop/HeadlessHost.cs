@@ -59,10 +59,10 @@ public sealed class HeadlessHost(DesktopOptions options)
         });
         var sdks = LocalSdks.Create(runtime, GameSdkLook.Create());
         GameBoot.Sdks = sdks;
-        GameBoot.Launch = new MissionLaunch(options.Mission, options.Autopilot, Headless: true);
+        GameBoot.Launch = new MissionLaunch(options.Mission, options.Autopilot, Headless: true, PlayerLimited: options.PlayerAutopilot);
         try
         {
-            runtime.Log.Info($"Host: headless run of mission {options.Mission}" + (options.Autopilot ? " with the autopilot" : ""));
+            runtime.Log.Info($"Host: headless run of mission {options.Mission}" + (options.Autopilot ? (options.PlayerAutopilot ? " with the player-limited autopilot" : " with the autopilot") : ""));
             runtime.Scenes.LoadImmediately(SceneIndex.Mission);
             string? outcome = null;
             var wall = System.Diagnostics.Stopwatch.StartNew();

@@ -37,6 +37,7 @@ public sealed class OnScreenControls : Behaviour, IDriveInputSource
     public TiltGauge? TiltGauge;
 
     private readonly TiltSteering _tilt = new();
+    private readonly KeySteering _buttonSteering = new(); // the touch buttons are keys too: they ramp in
     private MobileControllerType _type = MobileControllerType.SteeringWheel;
 
     /// <summary>The controls of the running scene, or null.</summary>
@@ -132,7 +133,7 @@ public sealed class OnScreenControls : Behaviour, IDriveInputSource
         {
             MobileControllerType.SteeringWheel => steeringWheel?.steer ?? 0f,
             MobileControllerType.Gyroscope => _tilt.tilt,
-            _ => (rightButton is { isHeld: true } ? 1f : 0f) - (leftButton is { isHeld: true } ? 1f : 0f),
+            _ => _buttonSteering.Read((rightButton is { isHeld: true } ? 1 : 0) - (leftButton is { isHeld: true } ? 1 : 0), Rickshaw.Engine.Timing.Time.time),
         };
         return new DriveInput(steer, throttle, brake, false, false, false);
     }

@@ -28,7 +28,6 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
     private const float SpringHz = 1.8f, DampingRatio = 0.45f;
     /// <summary>Share of the sideways slide each tyre cancels per step; below 1 so three tyres pulling on one body never overshoot.</summary>
     private const float GripGain = 0.45f;
-    private const float SteerRate = 95f, SteerReturnRate = 150f; // degrees per second
     private const float TipUpLimit = 0.35f, TipSeconds = 0.6f;
     /// <summary>Impact speed (m/s) from which a contact counts as a hard hit.</summary>
     public const float HardHitSpeed = 3.5f;
@@ -44,6 +43,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
     private float[] _springRate = [], _damping = [], _staticLoad = [];
     private float _wheelbase = 1.7f;
     private float _steer;
+    private SteeringModel _steering = new(new Handling(new HandlingStats(30, 30, 30)), 1.7f);
     private float _massEstimate;
     private float _tippedFor;
     private bool _frozen;
@@ -54,6 +54,8 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
 
     public Rigidbody? body => _body;
     public Handling handling => _handling;
+    /// <summary>How the steering wish becomes a handlebar angle (its ramp, centring and the limit at speed).</summary>
+    public SteeringModel steering => _steering;
     public IReadOnlyList<WheelState> Wheels => _wheels;
     /// <summary>The input used in the latest physics step.</summary>
     public DriveInput LastInput { get; private set; }
@@ -104,6 +106,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
         }
         _wheelbase = MathF.Max(0.5f, maxZ - minZ);
         _massEstimate = profile.Mass;
+        _steering = new SteeringModel(_handling, _wheelbase);
         if (_body is not null)
         {
             _body.mass = profile.Mass;
@@ -156,14 +159,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
 
     // ---- steering and state ------------------------------------------------------------
 
-    private void UpdateSteering(float steerInput, float dt)
-    {
-        float limit = _handling.SteerLimit(MathF.Abs(speed), _wheelbase);
-        float target = steerInput * limit;
-        float rate = MathF.Abs(target) < MathF.Abs(_steer) || MathF.Sign(target) != MathF.Sign(_steer) ? SteerReturnRate : SteerRate;
-        float step = rate * dt;
-        _steer = MathF.Abs(target - _steer) <= step ? target : _steer + MathF.Sign(target - _steer) * step;
-    }
+    private void UpdateSteering(float steerInput, float dt) => _steer = _steering.Update(steerInput, speed, dt);
 
     private void UpdateTipped(Vector3 up, float dt)
     {

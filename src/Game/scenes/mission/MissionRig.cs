@@ -85,6 +85,8 @@ public static class MissionRig
                     Vehicle = kit.Vehicle, Path = new DrivePath(plan.Path), CarriesCargo = !plan.IsPickUp, Engaged = false,
                 });
                 kit.Vehicle.InputProvider = pilot;
+                if (launch.PlayerLimited)
+                    kit.Vehicle.InputProvider = rickshaw.AddComponent(new PlayerLimitedDriver { Brain = pilot, Vehicle = kit.Vehicle, Seed = 1400 + plan.Index });
             }
             new GameObject("MissionAutostart").AddComponent(new MissionAutostart { Pause = pause, Pilot = pilot, After = MissionLaunch.BriefingSeconds });
         }
