@@ -66,6 +66,13 @@ public sealed class CargoBed : Behaviour
         _aboard.Add(body);
     }
 
+    /// <summary>Whether this object is a piece still counted as aboard.</summary>
+    public bool Holds(GameObject piece)
+    {
+        for (int i = 0; i < _aboard.Count; i++) if (ReferenceEquals(_aboard[i].gameObject, piece)) return true;
+        return false;
+    }
+
     /// <summary>Forgets every piece (for example when the scene removes the load).</summary>
     public void Clear()
     {

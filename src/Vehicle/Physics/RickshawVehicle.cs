@@ -29,6 +29,8 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
     /// <summary>Share of the sideways slide each tyre cancels per step; below 1 so three tyres pulling on one body never overshoot.</summary>
     private const float GripGain = 0.45f;
     private const float TipUpLimit = 0.35f, TipSeconds = 0.6f;
+    /// <summary>Least share of a ray hit's normal along the vehicle's up for the hit to count as ground under a wheel.</summary>
+    private const float GroundNormal = 0.3f;
     /// <summary>Impact speed (m/s) from which a contact counts as a hard hit.</summary>
     public const float HardHitSpeed = 3.5f;
 
@@ -220,7 +222,9 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
             w.SteerAngle = w.Mount.Steers ? _steer : 0f;
             var mount = position + Vector3.Transform(w.Mount.Position, rotation);
             var top = mount + up * (SuspensionTravel * 0.5f);
-            if (!EnginePhysics.Raycast(top, -up, out var hit, reach, false, _body))
+            // A wall is not ground: pressed against one, a wheel's ray can start inside it and would
+            // read a fully squashed spring that throws the vehicle over backwards.
+            if (!EnginePhysics.Raycast(top, -up, out var hit, reach, false, _body) || Vector3.Dot(hit.normal, up) < GroundNormal)
             {
                 w.Grounded = false;
                 w.Load = 0;
