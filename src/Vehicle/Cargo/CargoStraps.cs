@@ -39,7 +39,7 @@ public sealed class CargoStraps : Behaviour, ICollisionImpactListener
     private readonly Dictionary<Rigidbody, (Vector3 Place, Quaternion Turn)> _lashed = new();
     private readonly List<Rigidbody> _drop = new();
     private float _airborneFor, _calmFor;
-    private bool _crashed;
+    private bool _crashed, _relashNow;
 
     /// <summary>Pieces held by their straps now.</summary>
     public int Lashed => _lashed.Count;
@@ -71,8 +71,8 @@ public sealed class CargoStraps : Behaviour, ICollisionImpactListener
             if (!_lashed.TryGetValue(piece, out var slot))
             {
                 // New on the bed (just loaded), or resting again after a shake: lash it where it lies.
-                if (_calmFor < CalmSeconds && Releases > 0) continue;
-                if (Releases > 0 && (piece.velocity - body.GetPointVelocity(piece.position)).Length() > 0.3f) continue;
+                if (!_relashNow && _calmFor < CalmSeconds && Releases > 0) continue;
+                if (!_relashNow && Releases > 0 && (piece.velocity - body.GetPointVelocity(piece.position)).Length() > 0.3f) continue;
                 slot = (Local(body, piece.position), Quaternion.Inverse(body.rotation) * piece.rotation);
                 _lashed[piece] = slot;
             }
@@ -81,6 +81,7 @@ public sealed class CargoStraps : Behaviour, ICollisionImpactListener
             if (offset.Length() > Slack) { _drop.Add(piece); continue; }
             Hold(body, piece, place, offset, body.rotation * slot.Turn, dt);
         }
+        _relashNow = false;
         foreach (var piece in _drop) _lashed.Remove(piece);
         if (_drop.Count > 0) Released($"a jolt threw {_drop.Count} piece(s) loose");
         _drop.Clear();
@@ -107,6 +108,16 @@ public sealed class CargoStraps : Behaviour, ICollisionImpactListener
     }
 
     private static Vector3 Local(Rigidbody body, Vector3 world) => Vector3.Transform(world - body.position, Quaternion.Inverse(body.rotation));
+
+    /// <summary>Lashes the pieces afresh where they stand now (after the load was put back on the bed).</summary>
+    public void Relash()
+    {
+        _lashed.Clear();
+        _calmFor = CalmSeconds;
+        _airborneFor = 0f;
+        _crashed = false;
+        _relashNow = true;
+    }
 
     private void ForgetGone()
     {

@@ -73,6 +73,10 @@ public static class MissionRig
         var pause = new GameObject("ArenaPauseGame").AddComponent(new ArenaPauseGame { Vehicle = new VehiclePackageAdapter(kit) });
         MissionHud.Build(game, pause, MapPainter.Paint(town, MissionHud.MapPixels, plan.Path), town.HalfSize);
         new GameObject("MissionKeys").AddComponent(new MissionKeys { Pause = pause, Game = game });
+        new GameObject("MissionReset").AddComponent(new MissionReset
+        {
+            Game = game, Vehicle = kit.Vehicle, Bed = kit.Bed, Straps = kit.Vehicle.GetComponent<Rickshaw.Vehicle.Cargo.CargoStraps>(),
+        });
         if (launch?.Headless == true) LeaveOutScreenWork(kit);
 
         if (launch is not null)
