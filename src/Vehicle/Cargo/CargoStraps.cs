@@ -32,6 +32,8 @@ public sealed class CargoStraps : Behaviour, ICollisionImpactListener
     /// <summary>Calm driving this long (s) before a piece resting on the bed is lashed again.</summary>
     public const float CalmSeconds = 1.2f;
     private const float PositionTime = 0.12f, TurnTime = 0.2f;
+    /// <summary>Share of a crash's speed that jolts the pieces upwards as the straps snap.</summary>
+    private const float ThrowShare = 0.3f;
 
     public CargoBed? Bed;
     public RickshawVehicle? Vehicle;
@@ -40,6 +42,7 @@ public sealed class CargoStraps : Behaviour, ICollisionImpactListener
     private readonly List<Rigidbody> _drop = new();
     private float _airborneFor, _calmFor;
     private bool _crashed, _relashNow;
+    private float _crashSpeed;
 
     /// <summary>Pieces held by their straps now.</summary>
     public int Lashed => _lashed.Count;
@@ -55,7 +58,9 @@ public sealed class CargoStraps : Behaviour, ICollisionImpactListener
         _airborneFor = Vehicle.groundedWheels == 0 ? _airborneFor + dt : 0f;
 
         string? reason = _crashed ? "a crash" : up.Y < TipUp ? "a tip" : _airborneFor >= JumpSeconds ? "a jump" : null;
+        if (_crashed) Throw(_crashSpeed);
         _crashed = false;
+        _crashSpeed = 0f;
         if (reason is not null)
         {
             ReleaseAll(reason);
@@ -109,6 +114,17 @@ public sealed class CargoStraps : Behaviour, ICollisionImpactListener
 
     private static Vector3 Local(Rigidbody body, Vector3 world) => Vector3.Transform(world - body.position, Quaternion.Inverse(body.rotation));
 
+    /// <summary>
+    /// A crash jolts the lashed pieces up off the bed as the straps snap, so they fly on over the
+    /// rails as the vehicle stops under them rather than sliding into the rail and staying.
+    /// </summary>
+    private void Throw(float impact)
+    {
+        var lift = new Vector3(0, Math.Clamp(impact * ThrowShare, 0f, 4f), 0);
+        foreach (var piece in _lashed.Keys)
+            if (piece.IsAlive && !piece.isKinematic) piece.AddForce(lift, ForceMode.VelocityChange);
+    }
+
     /// <summary>Lashes the pieces afresh where they stand now (after the load was put back on the bed).</summary>
     public void Relash()
     {
@@ -155,6 +171,8 @@ public sealed class CargoStraps : Behaviour, ICollisionImpactListener
         if (collision.collider.attachedRigidbody is { } own && Vehicle?.body is { } body && ReferenceEquals(own, body)) return;
         var v = collision.relativeVelocity;
         float into = collision.normal.LengthSquared() > 0.5f ? MathF.Abs(Vector3.Dot(v, collision.normal)) : v.Length();
-        if (into >= CrashSpeed) _crashed = true;
+        if (into < CrashSpeed) return;
+        _crashed = true;
+        _crashSpeed = MathF.Max(_crashSpeed, into);
     }
 }
