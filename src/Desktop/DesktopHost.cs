@@ -54,7 +54,7 @@ public sealed class DesktopHost
         try { dataFolder = DataFolders.Resolve(_options.DataDir, GameBoot.DataFolderName); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"rickshaw: cannot use the data folder '{_options.DataDir}': {e.Message}");
+            Console.Error.WriteLine($"rickshaw: cannot use the data folder '{DataFolders.Describe(_options.DataDir, GameBoot.DataFolderName)}': {e.Message}");
             displayCheck.Result().Connection?.Dispose();
             return 1;
         }
@@ -77,6 +77,7 @@ public sealed class DesktopHost
 
         using var logFile = LogFile.Open(dataFolder, out var logError);
         if (logFile is null) Console.Error.WriteLine($"rickshaw: cannot write the log in '{dataFolder}': {logError}");
+        var seeLog = new LogPointer(logFile is null ? logError ?? "unknown error" : null);
         var sinks = new List<ILogSink>();
         if (logFile is not null) sinks.Add(logFile.Sink);
         if (_options.LogToStdout) sinks.Add(new TextWriterSink(Console.Out));
@@ -142,6 +143,7 @@ public sealed class DesktopHost
         var uiStart = new TimedWork<UiRenderer>(() => new UiRenderer(log.Info), () => ProcessClock.Seconds);
         Raylib.InitWindow(StartWidth, StartHeight, GameBoot.Title);
         RaylibLog.OnPlatformFailure(null);
+        XServerLoss.Install(() => LostXServer(log, seeLog));
         _startup.Mark("window", ProcessClock.Seconds);
         // The sound device opens on a worker from here until the first frame's sounds. Not alongside the window: both
         // load shared libraries, and the sound library's loading held the window's up by about 8 ms.
@@ -155,7 +157,7 @@ public sealed class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             log.Error("Host: the game window could not be created");
-            Console.Error.WriteLine("rickshaw: the game window could not be created; see log.txt in the data folder");
+            Console.Error.WriteLine($"rickshaw: the game window could not be created; {seeLog}");
             audioStart.Result().Dispose();
             _runtime.Dispose();
             return 1;
@@ -200,15 +202,10 @@ public sealed class DesktopHost
             _runtime.Dispose();
             GameBoot.Sdks = null;
             (sdks?.Ads as IDisposable)?.Dispose();
-            if (_runtime.Prefs.HasUnsavedChanges)
-            {
-                log.Error($"Host: the player's progress could not be saved to '{_runtime.Prefs.FilePath}'; the last changes are lost");
-                Console.Error.WriteLine($"rickshaw: could not save the player's progress to '{_runtime.Prefs.FilePath}'; see log.txt in the data folder");
-                exitCode = 1;
-            }
+            if (SavedProgressCheck.Lost(_runtime, seeLog)) exitCode = 1;
             if (_screenshotFailed)
             {
-                Console.Error.WriteLine($"rickshaw: the screenshot '{_options.ScreenshotPath}' was not saved; see log.txt in the data folder");
+                Console.Error.WriteLine($"rickshaw: the screenshot '{_options.ScreenshotPath}' was not saved; {seeLog}");
                 exitCode = 1;
             }
             renderer?.Dispose();
@@ -218,6 +215,16 @@ public sealed class DesktopHost
             log.Info("Host: closed");
         }
         return exitCode;
+    }
+
+    /// <summary>Xlib ends the process with exit code 1 right after this: say so, and save what can be saved.</summary>
+    private void LostXServer(Logger log, LogPointer seeLog)
+    {
+        string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        log.Error($"Host: lost the connection to the X server (DISPLAY={display}); the game ends with exit code 1");
+        bool saved = _runtime?.Prefs.Flush() ?? true;
+        Console.Error.WriteLine($"rickshaw: lost the connection to the X server (DISPLAY={display}); the game ends" +
+                                (saved ? "" : $"; the player's last changes could not be saved, {seeLog}"));
     }
 
     /// <summary>

@@ -99,9 +99,9 @@ public sealed record DesktopOptions
                 case "--mission":
                     if (TakeValue(args, ref i, arg, inline, out var missionText, out error))
                     {
-                        if (int.TryParse(missionText, NumberStyles.None, CultureInfo.InvariantCulture, out int mission) && mission < 1000)
+                        if (int.TryParse(missionText, NumberStyles.None, CultureInfo.InvariantCulture, out int mission) && mission < Rickshaw.Game.RickshawMode.ArenaGamePlay.TableMissions)
                             parsed = parsed with { Mission = mission };
-                        else error = $"--mission needs a mission number (0 or more), got '{missionText}'";
+                        else error = $"--mission needs a mission number from 0 to {Rickshaw.Game.RickshawMode.ArenaGamePlay.TableMissions - 1}, got '{missionText}'";
                     }
                     break;
                 case "--data-dir":

@@ -28,7 +28,7 @@ public sealed class HeadlessHost(DesktopOptions options)
         try { dataFolder = DataFolders.Resolve(options.DataDir, GameBoot.DataFolderName); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"rickshaw: cannot use the data folder '{options.DataDir}': {e.Message}");
+            Console.Error.WriteLine($"rickshaw: cannot use the data folder '{DataFolders.Describe(options.DataDir, GameBoot.DataFolderName)}': {e.Message}");
             return 1;
         }
         using var folderLock = DataFolderLock.TryTake(dataFolder, out _);
@@ -37,8 +37,11 @@ public sealed class HeadlessHost(DesktopOptions options)
             Console.Error.WriteLine($"rickshaw: the game is already running with the data folder '{dataFolder}'");
             return 1;
         }
-        using var logFile = LogFile.Open(dataFolder, out _);
-        var sinks = new List<ILogSink>();
+        using var logFile = LogFile.Open(dataFolder, out var logError);
+        if (logFile is null) Console.Error.WriteLine($"rickshaw: cannot write the log in '{dataFolder}': {logError}");
+        var seeLog = new LogPointer(logFile is null ? logError ?? "unknown error" : null);
+        var errors = new LastErrorSink();
+        var sinks = new List<ILogSink> { errors };
         if (logFile is not null) sinks.Add(logFile.Sink);
         if (options.LogToStdout) sinks.Add(new TextWriterSink(Console.Out));
 
@@ -60,13 +63,14 @@ public sealed class HeadlessHost(DesktopOptions options)
         var sdks = LocalSdks.Create(runtime, GameSdkLook.Create());
         GameBoot.Sdks = sdks;
         GameBoot.Launch = new MissionLaunch(options.Mission, options.Autopilot, Headless: true, PlayerLimited: options.PlayerAutopilot);
+        int exitCode = 0;
         try
         {
             runtime.Log.Info($"Host: headless run of mission {options.Mission}" + (options.Autopilot ? (options.PlayerAutopilot ? " with the player-limited autopilot" : " with the autopilot") : ""));
             runtime.Scenes.LoadImmediately(SceneIndex.Mission);
             string? outcome = null;
             var wall = System.Diagnostics.Stopwatch.StartNew();
-            while (outcome is null && clock.Now < GiveUpAfter && !runtime.QuitRequested)
+            while (outcome is null && clock.Now < GiveUpAfter && !runtime.QuitRequested && InMission(runtime))
             {
                 clock.Advance(Frame);
                 runtime.RunFrame();
@@ -76,19 +80,36 @@ public sealed class HeadlessHost(DesktopOptions options)
             var game = ArenaGamePlay.ins;
             if (outcome is null)
             {
-                Console.Error.WriteLine("rickshaw: the mission reached no outcome");
-                return 1;
+                Console.Error.WriteLine($"rickshaw: the mission reached no outcome: {NoOutcomeReason(runtime, clock.Now, errors.Last)}; {seeLog}");
+                exitCode = 1;
             }
-            Console.WriteLine($"outcome: {outcome}");
-            Console.WriteLine($"mission time: {game?.DrivingSeconds ?? 0:0.0} s");
-            return 0;
+            else
+            {
+                Console.WriteLine($"outcome: {outcome}");
+                Console.WriteLine($"mission time: {game?.DrivingSeconds ?? 0:0.0} s");
+            }
         }
         finally
         {
+            runtime.Dispose(); // the last save is tried here, as the window host's close does
             GameBoot.Launch = null;
             GameBoot.Sdks = null;
             (sdks.Ads as IDisposable)?.Dispose();
         }
+        if (SavedProgressCheck.Lost(runtime, seeLog)) exitCode = 1;
+        return exitCode;
+    }
+
+    // A mission scene that could not be built sends the game home: nothing more will happen there.
+    private static bool InMission(EngineRuntime runtime) =>
+        runtime.Scenes.ActiveScene.buildIndex == SceneIndex.Mission || runtime.Scenes.HasPendingLoad;
+
+    private static string NoOutcomeReason(EngineRuntime runtime, double gameSeconds, string? lastError)
+    {
+        string what = runtime.QuitRequested ? "the game quit"
+            : !InMission(runtime) ? $"the game left the mission scene for '{runtime.Scenes.ActiveScene.name}'"
+            : $"no outcome panel after {gameSeconds:0} s of game time";
+        return lastError is null ? what : $"{what}; the last error: {lastError}";
     }
 
     /// <summary>

@@ -280,7 +280,19 @@ public sealed class EngineRuntime : IDisposable
 
     // ---- objects -----------------------------------------------------------------------
 
-    internal void Register(GameObject obj) => _objects.Add(obj);
+    internal void Register(GameObject obj)
+    {
+        _objects.Add(obj);
+        SceneChanged();
+    }
+
+    /// <summary>Bumped whenever an object is made, destroyed, shown, hidden or re-tagged: caches of scene queries compare it.</summary>
+    internal int SceneVersion { get; private set; }
+
+    internal void SceneChanged() => SceneVersion++;
+
+    /// <summary>The cached find-by-tag behind <see cref="GameObject.FindGameObjectsWithTag"/>.</summary>
+    internal TagLookup Tags { get; } = new();
 
     /// <summary>Every object made and not yet destroyed, in creation order; destroyed ones are removed at the end of the frame.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
@@ -340,6 +352,7 @@ public sealed class EngineRuntime : IDisposable
         _destroyBatch.Clear();
         Lifecycle.Compact();
         _objects.RemoveAll(o => !o.IsAlive);
+        SceneChanged();
     }
 
     private void DestroyNow(GameObject go)
@@ -411,6 +424,7 @@ public sealed class EngineRuntime : IDisposable
         foreach (var root in Roots.Where(r => r.scene != Scene.Kept).ToArray()) DestroyNow(root);
         Lifecycle.Compact();
         _objects.RemoveAll(o => !o.IsAlive);
+        SceneChanged();
     }
 
     // ---- shutdown ----------------------------------------------------------------------

@@ -53,5 +53,6 @@ public static class GameBoot
     public static SceneCatalog CreateScenes() => new SceneCatalog()
         .Add(SceneIndex.LoadingName, SceneIndex.Loading, LoadingScene.Build)
         .Add(SceneIndex.HomeName, SceneIndex.Home, HomeScene.Build)
-        .Add(SceneIndex.MissionName, SceneIndex.Mission, MissionScene.Build);
+        .Add(SceneIndex.MissionName, SceneIndex.Mission, MissionScene.Build)
+        .FallBackTo(SceneIndex.Home);
 }

@@ -11,6 +11,8 @@ public static class GameStatics
     public static void ResetForNewRun()
     {
         AdmobAdsManager.ResetStatics();
+        LegacyAds.AdsScript.instance = null;
+        LegacyAds.LegacyAdsLog.Clear();
         RickshawMode.ArenaMainMenu.ins = null;
         CrossPromo.NativeAdsHandler._updatesChecked = false;
         CrossPromo.SelfCrossPromotionHandler._updatesChecked = false;

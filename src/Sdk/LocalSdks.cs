@@ -2,11 +2,12 @@ using Rickshaw.Engine;
 using Rickshaw.Sdk.Ads.Inspector;
 using Rickshaw.Sdk.Ads.Local;
 using Rickshaw.Sdk.Consent.Local;
+using Rickshaw.Sdk.SecondNetwork.Local;
 using Rickshaw.Sdk.Ui;
 
 namespace Rickshaw.Sdk;
 
-/// <summary>The SDKs of the desktop game: the consent SDK, the local ad network (which respects its answer) and the ad inspector.</summary>
+/// <summary>The SDKs of the desktop game: the consent SDK, the local ad network (which respects its answer), the second ad network and the ad inspector.</summary>
 public static class LocalSdks
 {
     /// <summary>Starts on workers what the SDKs can make before the engine and the window exist; any thread, any time before <see cref="Create"/>.</summary>
@@ -18,7 +19,8 @@ public static class LocalSdks
         look ??= new SdkLook();
         var consent = new LocalConsentSdk(runtime, look);
         var ads = new LocalMobileAds(runtime, consent.ConsentInformation, look);
+        var second = new LocalSecondAdNetwork(runtime, look);
         var inspector = AdInspectorOverlay.Install(runtime, ads, look);
-        return new SdkServices(ads, consent, inspector);
+        return new SdkServices(ads, consent, inspector, second);
     }
 }

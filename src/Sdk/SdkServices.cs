@@ -1,6 +1,7 @@
 using Rickshaw.Sdk.Ads;
 using Rickshaw.Sdk.Ads.Inspector;
 using Rickshaw.Sdk.Consent;
+using Rickshaw.Sdk.SecondNetwork;
 
 namespace Rickshaw.Sdk;
 
@@ -11,4 +12,5 @@ namespace Rickshaw.Sdk;
 /// <param name="Ads">The mobile ads SDK.</param>
 /// <param name="Consent">The consent SDK.</param>
 /// <param name="Inspector">The ad inspector overlay, or null where there is no window.</param>
-public sealed record SdkServices(IMobileAds Ads, IConsentSdk Consent, IAdInspector? Inspector = null);
+/// <param name="SecondNetwork">The second ad network, or null when the run has none (the legacy ad script then never starts it).</param>
+public sealed record SdkServices(IMobileAds Ads, IConsentSdk Consent, IAdInspector? Inspector = null, ISecondAdNetwork? SecondNetwork = null);

@@ -48,6 +48,7 @@ public sealed class DrivingKit
             controls = OnScreenControlsBuilder.Build();
             controls.controllerType = options.ControllerType;
             input.AddSource(controls);
+            controls.SteeringShown = input;
         }
 
         var cameraObject = new GameObject("VhcCamera");

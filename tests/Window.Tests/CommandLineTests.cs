@@ -20,6 +20,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--quit-after", "--quit-after needs a value")]
     [InlineData("--quit-after soon", "needs a number of seconds")]
+    [InlineData("--mission 20", "--mission needs a mission number from 0 to 19, got '20'")]
+    [InlineData("--mission=99", "--mission needs a mission number from 0 to 19, got '99'")]
+    [InlineData("--mission -1", "--mission needs a mission number from 0 to 19, got '-1'")]
     public void A_bad_option_exits_2_with_a_message(string args, string message)
     {
         var run = GameProcess.Run(args.Split(' '), underXvfb: false, TimeSpan.FromSeconds(30));

@@ -11,11 +11,13 @@ public static class GameProcess
     public static string GameDll { get; } = Locate();
 
     /// <summary>Runs the game to its end; under xvfb-run the virtual server gets <paramref name="serverArgs"/> (default: one 1280×720 screen).</summary>
+    /// <param name="gameDll">Another copy of the game to run (one with its data files changed); the built one when null.</param>
     public static GameRun Run(IEnumerable<string> args, bool underXvfb, TimeSpan timeout, Action<ProcessStartInfo>? adjust = null,
-                              string serverArgs = VirtualDisplay.ScreenArgument)
+                              string serverArgs = VirtualDisplay.ScreenArgument, string? gameDll = null)
     {
+        gameDll ??= GameDll;
         var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.WorkingDirectory = Path.GetDirectoryName(GameDll)!;
+        info.WorkingDirectory = Path.GetDirectoryName(gameDll)!;
         info.Environment["ALSA_CONFIG_PATH"] = VirtualDisplay.NullAudioConfig;
         if (underXvfb)
         {
@@ -26,7 +28,7 @@ public static class GameProcess
             info.ArgumentList.Add(DotnetHost());
         }
         else info.FileName = DotnetHost();
-        info.ArgumentList.Add(GameDll);
+        info.ArgumentList.Add(gameDll);
         foreach (var a in args) info.ArgumentList.Add(a);
         adjust?.Invoke(info);
 

@@ -11,6 +11,7 @@ public sealed class GameSession : IDisposable
     private readonly Process _game;
     private readonly XvfbServer _display;
     private readonly List<string> _lines = new();
+    private readonly List<string> _errors = new();
 
     public GameSession(XvfbServer display, IEnumerable<string> args)
     {
@@ -23,13 +24,15 @@ public sealed class GameSession : IDisposable
         foreach (var a in args) info.ArgumentList.Add(a);
         _game = new Process { StartInfo = info };
         _game.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_lines) _lines.Add(e.Data); };
-        _game.ErrorDataReceived += (_, _) => { };
+        _game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_errors) _errors.Add(e.Data); };
         _game.Start();
         _game.BeginOutputReadLine();
         _game.BeginErrorReadLine();
     }
 
     public string[] Lines { get { lock (_lines) return _lines.ToArray(); } }
+    /// <summary>What the game wrote on standard error so far.</summary>
+    public string[] ErrorLines { get { lock (_errors) return _errors.ToArray(); } }
 
     /// <summary>Waits until the game has logged a line starting with <paramref name="prefix"/>; returns it.</summary>
     public string WaitForLine(string prefix, TimeSpan timeout, int skip = 0)

@@ -16,7 +16,17 @@ public sealed class GameObject : EngineObject
     public string name { get => _name; set { MainThread.Ensure("GameObject.name"); _name = value; } }
     private string _name;
     /// <summary>Free-form label for game code; defaults to "Untagged".</summary>
-    public string tag { get; set; } = "Untagged";
+    public string tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            _tag = value ?? "Untagged";
+            EngineRuntime.Current.SceneChanged();
+        }
+    }
+    private string _tag = "Untagged";
     /// <summary>This object's one transform; never null, not in <see cref="Components"/>.</summary>
     public Transform transform { get; }
 
@@ -65,6 +75,7 @@ public sealed class GameObject : EngineObject
     /// </summary>
     internal void PropagateActive(bool active)
     {
+        EngineRuntime.Current.SceneChanged();
         SetHierarchyFlag(active);
         Notify(active);
     }
@@ -165,6 +176,13 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Finds an active object by name in the loaded scenes; null when none.</summary>
     public static GameObject? Find(string name) => EngineRuntime.Current.FindActive(name);
+
+    /// <summary>
+    /// The active objects tagged <paramref name="tag"/>, in creation order. The list is the engine's own, kept
+    /// until an object is made, destroyed, shown, hidden or re-tagged, so asking every frame makes no garbage;
+    /// copy it before changing the scene while walking it.
+    /// </summary>
+    public static IReadOnlyList<GameObject> FindGameObjectsWithTag(string tag) => EngineRuntime.Current.Tags.Find(EngineRuntime.Current, tag);
 
     /// <summary>Object name, for logs.</summary>
     public override string ToString() => $"GameObject '{name}'";

@@ -12,6 +12,8 @@ public sealed class InputState
     private readonly HashSet<KeyCode> _pressed = new();
     private readonly HashSet<KeyCode> _released = new();
     private readonly HashSet<KeyCode> _scratch = new(); // this frame's keys, reused so a frame allocates no set
+    private readonly HashSet<KeyCode> _ignored = new(); // held keys the game must not see until they come up
+    private readonly HashSet<KeyCode> _ignoredKept = new();
     private readonly bool[] _mouseDown = new bool[3];
     private readonly bool[] _mousePressed = new bool[3];
     private readonly bool[] _mouseReleased = new bool[3];
@@ -82,6 +84,11 @@ public sealed class InputState
         var now = _scratch;
         now.Clear();
         now.UnionWith(keysDown);
+        if (_ignored.Count > 0)
+        {
+            _ignored.IntersectWith(now); // released: seen again from its next press
+            now.ExceptWith(_ignored);
+        }
         _pressed.Clear();
         _released.Clear();
         foreach (var k in now) if (!_down.Contains(k)) _pressed.Add(k);
@@ -101,6 +108,29 @@ public sealed class InputState
         _typed = typed;
         _touches.Clear();
         if (touches is not null) _touches.AddRange(touches);
+    }
+
+    /// <summary>
+    /// Hides a key that is down from every later frame until the host reports it released: a key
+    /// pressed for something else (a modal that has closed) must not read as pressed, or held, by
+    /// what is under it. Its release is not reported either.
+    /// </summary>
+    public void IgnoreUntilReleased(KeyCode k)
+    {
+        if (_down.Contains(k)) _ignored.Add(k);
+    }
+
+    /// <summary>
+    /// Takes the keys (and the pointer, as given) away from the rest of this frame, for a modal that has
+    /// read them. Unlike an empty <see cref="BeginFrame"/> from the host, it does not count as the keys'
+    /// release: those hidden by <see cref="IgnoreUntilReleased"/> stay hidden.
+    /// </summary>
+    public void BlankFrame(Vector2 mouse, bool[] mouseButtonsDown)
+    {
+        _ignoredKept.Clear();
+        _ignoredKept.UnionWith(_ignored);
+        BeginFrame(Array.Empty<KeyCode>(), mouse, mouseButtonsDown);
+        _ignored.UnionWith(_ignoredKept);
     }
 
     /// <summary>Test helper: move the pointer and press or release the left button.</summary>

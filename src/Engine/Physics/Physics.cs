@@ -28,6 +28,10 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, bool hitTriggers, Rigidbody? ignore) =>
         World.Raycast(origin, direction, out hit, maxDistance, hitTriggers, ignore);
 
+    /// <summary>Casts <paramref name="ray"/> (a camera's ray through the pointer, for example); see the first overload.</summary>
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool hitTriggers = false) =>
+        World.Raycast(ray.origin, ray.direction, out hit, maxDistance, hitTriggers);
+
     /// <summary>True when a ray hits anything within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, bool hitTriggers = false) =>
         World.Raycast(origin, direction, out _, maxDistance, hitTriggers);

@@ -58,6 +58,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly PhysicsMessages _messages = new();
     private readonly PhysicsQueries _queries;
     private readonly PairSetSizer _pairSet;
+    private readonly JointSet _joints = new();
+    private readonly List<Jitter2.Dynamics.Constraints.Constraint> _constraintScratch = new();
     private bool _disposed;
 
     /// <summary>Made by the runtime; game code uses <see cref="EngineRuntime.Physics"/>.</summary>
@@ -99,6 +101,10 @@ public sealed class PhysicsWorld : IDisposable
     public int AwakeBodyCount => _world.RigidBodies.ActiveCount;
     /// <summary>The broadphase's candidate-pair set: slots it has and pairs in it (what every step's overlap pass reads).</summary>
     public (int Slots, int Pairs) PairSetInfo => _world.DynamicTree.HashSetInfo;
+    /// <summary>Constraints in the solver (each joint makes one or a few).</summary>
+    public int ConstraintCount => _world.RawData.Constraints.Length + _world.RawData.SmallConstraints.Length;
+    /// <summary>Joint components in the world, made or waiting for their bodies.</summary>
+    public int JointCount => _joints.Count;
     /// <summary>Trigger overlaps found in the last step.</summary>
     public int TriggerOverlapCount => _triggerTracker.OverlapCount;
     /// <summary>Physics steps taken since start (including ones with nothing to simulate).</summary>
@@ -135,6 +141,7 @@ public sealed class PhysicsWorld : IDisposable
         // Contacts from the last step measure the work; threads only pay off for plenty of it.
         bool threaded = _world.RawData.ActiveContacts.Length >= MultiThreadThreshold;
         _world.Step(dt, threaded);
+        if (_joints.Count > 0) _joints.AfterStep(_world, dt);
         _pairSet.Fit();
         StepCount++;
         SimulatedStepCount++;
@@ -160,6 +167,35 @@ public sealed class PhysicsWorld : IDisposable
         _movedStatic.Clear();
         for (int i = 0; i < _rigidBodies.Count; i++) _rigidBodies[i].FollowTransforms();
         ApplyPendingChanges();
+        if (_joints.Count > 0) _joints.Bind(_world, Log);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="lead"/> at a new pose and carries every body joined to it along by the same move
+    /// (a tractor put back on the track arrives with its car behind it). Velocities are cleared unless kept.
+    /// </summary>
+    public void TeleportWithJoints(Rigidbody lead, Vector3 position, Quaternion rotation, bool keepVelocity = false)
+    {
+        MainThread.Ensure("Joint teleport");
+        if (_disposed || !lead.IsAlive) return;
+        _joints.Carry(lead, position, Quaternion.Normalize(rotation), keepVelocity);
+    }
+
+    internal void JointAdded(Joint joint)
+    {
+        MainThread.Ensure("Joint change");
+        if (!_disposed) _joints.Add(joint);
+    }
+
+    internal void JointChanged(Joint joint)
+    {
+        MainThread.Ensure("Joint change");
+        if (!_disposed) JointSet.Drop(_world, joint); // made again, with the new settings, at the next sync
+    }
+
+    internal void JointRemoved(Joint joint)
+    {
+        if (!_disposed) _joints.Remove(_world, joint);
     }
 
     /// <summary>A transform carrying static geometry (or one of its ancestors) moved: its bodies follow at the next sync.</summary>
@@ -378,9 +414,21 @@ public sealed class PhysicsWorld : IDisposable
         list.RemoveAt(list.Count - 1);
         body.ListIndex = -1;
         body.NeedsRebuild = false;
+        if (_joints.Count > 0) _joints.BodyLeaving(_world, body.Jitter);
+        DropConstraints(body.Jitter);
         // A static body small enough to empty cheaply waits, shapeless, for the next static collider
         // (a mission's next checkpoint): Jitter makes a new body with several objects of its own.
         if (!_spareStatic.TryKeep(body, _shapeScratch)) _world.Remove(body.Jitter);
+    }
+
+    /// <summary>Whatever constraint is still on a body that leaves: a body kept spare must come back with none.</summary>
+    private void DropConstraints(RigidBody jitter)
+    {
+        if (jitter.Constraints.Count == 0) return;
+        _constraintScratch.Clear();
+        foreach (var c in jitter.Constraints) _constraintScratch.Add(c);
+        foreach (var c in _constraintScratch) if (c.IsValid) _world.Remove(c);
+        _constraintScratch.Clear();
     }
 
     /// <summary>Takes a collider out of its body (a static collider's body goes with it).</summary>
@@ -439,6 +487,7 @@ public sealed class PhysicsWorld : IDisposable
         _messages.Clear();
         _triggerTracker.Clear();
         _collisions.Clear();
+        _joints.Clear();
         foreach (var body in _staticBodies.Concat(_rigidBodies))
         {
             foreach (var c in body.Colliders) { c.Body = null; c.Shapes.Clear(); }

@@ -14,15 +14,20 @@ public static class Application
     /// <summary>False while the app is paused (lost the foreground), as delivered at the start of a frame.</summary>
     public static bool isFocused => !R.IsPaused;
 
-    /// <summary>Opens an http or https link with the desktop's opener; anything else is refused and logged.</summary>
-    public static void OpenURL(string url)
+    /// <summary>
+    /// Opens an http or https link with the desktop's opener; anything else is refused and logged.
+    /// False when it was refused or no opener took it, so the caller can tell the player.
+    /// </summary>
+    public static bool OpenURL(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             R.Log.Error($"Engine: refused to open '{url}': only http and https links are opened.");
-            return;
+            return false;
         }
-        if (!R.Platform.OpenLink(uri)) R.Log.Error($"Engine: could not open '{uri}'.");
+        if (R.Platform.OpenLink(uri)) return true;
+        R.Log.Error($"Engine: could not open '{uri}'.");
+        return false;
     }
 
     /// <summary>Ends the app after the current frame.</summary>

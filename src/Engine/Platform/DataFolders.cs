@@ -9,6 +9,23 @@ public static class DataFolders
     /// </summary>
     public static string Resolve(string? explicitFolder, string? gameFolder)
     {
+        string folder = Locate(explicitFolder, gameFolder);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    /// <summary>The folder <see cref="Resolve"/> would use, for a message when it cannot: the path given, or the one found from the environment.</summary>
+    public static string Describe(string? explicitFolder, string? gameFolder)
+    {
+        try { return Locate(explicitFolder, gameFolder); }
+        catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException or System.Security.SecurityException)
+        {
+            return explicitFolder ?? "";
+        }
+    }
+
+    private static string Locate(string? explicitFolder, string? gameFolder)
+    {
         string folder;
         if (!string.IsNullOrWhiteSpace(explicitFolder)) folder = Path.GetFullPath(explicitFolder);
         else if (string.IsNullOrWhiteSpace(gameFolder))
@@ -21,7 +38,6 @@ public static class DataFolders
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
             folder = Path.Combine(baseDir, gameFolder);
         }
-        Directory.CreateDirectory(folder);
         return folder;
     }
 }

@@ -8,10 +8,13 @@ public sealed class HeadlessPlatform : IPlatformServices
     /// <summary>Every link passed to <see cref="OpenLink"/>, in order.</summary>
     public List<Uri> OpenedLinks { get; } = new();
 
-    /// <summary>Records the link and reports success; opens nothing.</summary>
+    /// <summary>False plays a machine with no link opener: links are still recorded, and reported as not opened.</summary>
+    public bool OpensLinks { get; set; } = true;
+
+    /// <summary>Records the link and reports <see cref="OpensLinks"/>; opens nothing.</summary>
     public bool OpenLink(Uri link)
     {
         OpenedLinks.Add(link);
-        return true;
+        return OpensLinks;
     }
 }

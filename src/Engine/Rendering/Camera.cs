@@ -1,4 +1,6 @@
+using System.Numerics;
 using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Physics;
 
 namespace Rickshaw.Engine.Rendering;
 
@@ -31,6 +33,25 @@ public sealed class Camera : Component
             }
             return best;
         }
+    }
+
+    /// <summary>
+    /// The ray from this camera through a window pixel (origin top-left, as <c>Input.mousePosition</c>), starting on
+    /// the near plane, for the window size the host reports. It matches what the renderer draws: the pixel the
+    /// ray's points project to is <paramref name="screenPoint"/>.
+    /// </summary>
+    public Ray ScreenPointToRay(Vector2 screenPoint)
+    {
+        var runtime = EngineRuntime.Current;
+        float width = Math.Max(1, runtime.ScreenWidth), height = Math.Max(1, runtime.ScreenHeight);
+        float tanHalf = MathF.Tan(Math.Clamp(fieldOfView, 1f, 170f) * MathF.PI / 360f);
+        float x = (2 * screenPoint.X / width - 1) * tanHalf * (width / height);
+        float y = (1 - 2 * screenPoint.Y / height) * tanHalf;
+        var local = new Vector3(x, y, -1); // the camera looks down its own -Z
+        var rotation = transform.rotation;
+        var direction = Vector3.Normalize(Vector3.Transform(local, rotation));
+        float near = Math.Max(nearClipPlane, 0.001f);
+        return new Ray(transform.position + Vector3.Transform(local, rotation) * near, direction);
     }
 
     internal override void OnAttached() => OnHierarchyActiveChanged(gameObject.activeInHierarchy);

@@ -15,6 +15,20 @@ public sealed class SceneCatalog
         return this;
     }
 
+    /// <summary>
+    /// Build index of the scene loaded when another scene's build throws, so a player whose scene
+    /// could not be made lands somewhere usable instead of an empty world; null: stay.
+    /// </summary>
+    public int? FallbackIndex { get; private set; }
+
+    /// <summary>Names the scene a failed build falls back to (see <see cref="FallbackIndex"/>). Returns this catalog for chaining.</summary>
+    public SceneCatalog FallBackTo(int buildIndex)
+    {
+        if (Find(buildIndex) is null) throw new ArgumentException($"no scene has build index {buildIndex}", nameof(buildIndex));
+        FallbackIndex = buildIndex;
+        return this;
+    }
+
     /// <summary>The scene with that build index, or null.</summary>
     public SceneDefinition? Find(int buildIndex) => _scenes.FirstOrDefault(s => s.BuildIndex == buildIndex);
     /// <summary>The scene with that exact (case-sensitive) name, or null.</summary>

@@ -54,6 +54,21 @@ public sealed class SceneLoader
         PerformPendingLoad();
     }
 
+    // What was built stays until the fallback's load at the end of the next frame clears it; a
+    // load the failed build asked for itself (its own way home) is kept.
+    private void BuildFailed(SceneDefinition def, Exception e)
+    {
+        var fallback = Catalog.FallbackIndex is int index && index != def.BuildIndex ? Catalog.Find(index) : null;
+        if (fallback is null)
+        {
+            _runtime.Log.Error($"Engine: building scene {ActiveScene} failed: {e}");
+            return;
+        }
+        var next = _pending ?? fallback;
+        _runtime.Log.Error($"Engine: building scene {ActiveScene} failed: {e}; going to scene '{next.Name}' ({next.BuildIndex})");
+        _pending = next;
+    }
+
     internal void PerformPendingLoad()
     {
         var def = _pending;
@@ -67,7 +82,7 @@ public sealed class SceneLoader
         _runtime.Log.Info($"Engine: loading scene {ActiveScene}");
         _runtime.Lifecycle.BeginDeferAwake();
         try { def.Build(); }
-        catch (Exception e) { _runtime.Log.Error($"Engine: building scene {ActiveScene} failed: {e}"); }
+        catch (Exception e) { BuildFailed(def, e); }
         finally { _runtime.Lifecycle.EndDeferAwake(); }
         // Runs at the end of a frame: a failing listener must not take the frame loop down.
         try { SceneLoaded?.Invoke(ActiveScene); }

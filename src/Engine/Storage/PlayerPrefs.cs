@@ -20,4 +20,10 @@ public static class PlayerPrefs
     public static string GetString(string key) => S.GetString(key);
     /// <summary>Null is stored as "".</summary>
     public static void SetString(string key, string value) => S.SetString(key, value);
+    /// <summary>
+    /// Writes every change now, for a value the player must not lose to a kill in the next
+    /// moment (coins paid, a purchase, a mission unlocked). True when the disk holds them all;
+    /// a failure is logged and the values stay in memory for the next attempt.
+    /// </summary>
+    public static bool Save() => S.Flush();
 }

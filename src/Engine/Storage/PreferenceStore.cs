@@ -41,6 +41,14 @@ public sealed class PreferenceStore
     /// </summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
 
+    /// <summary>
+    /// Most characters a loaded string keeps. The game stores names and short texts; a longer
+    /// value in a hand-edited or foreign file is cut to this at load (with an error line), so the
+    /// rest of the player's progress loads and stays savable. Well under the file cap even at
+    /// three bytes a character, so a few such texts still fit beside the progress.
+    /// </summary>
+    public const int MaxStringChars = 1024 * 1024;
+
     /// <summary>Seconds between attempts after a failed save.</summary>
     public const double RetryDelay = 1.0;
 
@@ -237,6 +245,7 @@ public sealed class PreferenceStore
         {
             if (TryReadFile(FilePath, out string problem))
             {
+                LimitLoadedValues(FilePath);
                 if (File.Exists(temp) && DataFiles.TryDelete(temp))
                     _log.Info($"Prefs: removed {temp}, left by a save that did not finish; {FilePath} is current");
                 return;
@@ -245,6 +254,7 @@ public sealed class PreferenceStore
         }
 
         bool recovered = File.Exists(temp) && TryReadFile(temp, out _);
+        if (recovered) LimitLoadedValues(temp);
         if (recovered)
         {
             try { File.Move(temp, FilePath, overwrite: true); }
@@ -263,6 +273,36 @@ public sealed class PreferenceStore
         else if (recovered)
             _log.Info($"Prefs: {FilePath} was missing; using the values of the unfinished save {temp}");
     }
+
+    // Whatever loads must be writable again: a value cut here is logged, and the next save
+    // writes the cut value. The size pass only matters for a file packed to the read cap with
+    // entries smaller than the layout this store writes.
+    private void LimitLoadedValues(string path)
+    {
+        foreach (var key in _values.Keys.ToArray())
+        {
+            var value = _values[key];
+            if (value.Type != PrefType.String || value.Text.Length <= MaxStringChars) continue;
+            _values[key] = PrefValue.Of(Cut(value.Text, MaxStringChars));
+            _log.Error($"Prefs: \"{Shorten(key)}\" in {path} holds {value.Text.Length:N0} characters, more than the {MaxStringChars:N0} a stored text may hold; keeping the first {MaxStringChars:N0}");
+        }
+        while (PrefsFileFormat.Write(_values).Length > MaxFileBytes)
+        {
+            var longest = _values.Where(e => e.Value.Type == PrefType.String).MaxBy(e => e.Value.Text.Length);
+            if (longest.Key is null || longest.Value.Text.Length == 0) break;
+            _values[longest.Key] = PrefValue.Of(Cut(longest.Value.Text, longest.Value.Text.Length / 2));
+            _log.Error($"Prefs: the values in {path} would not fit in {MaxFileBytes:N0} bytes when saved; \"{Shorten(longest.Key)}\" was cut to {longest.Value.Text.Length / 2:N0} characters");
+        }
+    }
+
+    /// <summary>The first <paramref name="length"/> characters or one fewer, never half of a surrogate pair.</summary>
+    private static string Cut(string text, int length)
+    {
+        if (length <= 0) return "";
+        return text[..(char.IsHighSurrogate(text[length - 1]) ? length - 1 : length)];
+    }
+
+    private static string Shorten(string key) => key.Length <= 40 ? key : key[..40] + "…";
 
     private bool TryReadFile(string path, out string problem)
     {

@@ -1,4 +1,5 @@
-using System.Text.Encodings.Web;
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Rickshaw.Engine.Storage;
@@ -14,13 +15,6 @@ internal static class PrefsFileFormat
 {
     public const int Version = 1;
 
-    private static readonly JsonWriterOptions s_writerOptions = new()
-    {
-        Indented = true,
-        // Keeps names in any script readable in the file; it is never embedded in HTML.
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
     private static readonly JsonDocumentOptions s_readerOptions = new()
     {
         // A player who edits the file by hand gets some slack; the values themselves stay strict.
@@ -28,33 +22,54 @@ internal static class PrefsFileFormat
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    /// <summary>The file content for <paramref name="values"/>, keys in ordinal order so saves diff cleanly.</summary>
+    /// <summary>
+    /// The file content for <paramref name="values"/>, keys in ordinal order so saves diff cleanly.
+    /// Text is written as UTF-8 with only what JSON requires escaped (quote, backslash, control
+    /// characters): an escaped emoji takes 12 bytes for its 4, so a file that loads could
+    /// otherwise need three times its size to be written again.
+    /// </summary>
     public static byte[] Write(IReadOnlyDictionary<string, PrefValue> values)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, s_writerOptions))
+        var text = new StringBuilder(64 + values.Count * 64);
+        text.Append("{\n  \"version\": ").Append(Version).Append(",\n  \"values\": {");
+        bool first = true;
+        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
         {
-            writer.WriteStartObject();
-            writer.WriteNumber("version", Version);
-            writer.WriteStartObject("values");
-            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+            var value = values[key];
+            text.Append(first ? "\n    " : ",\n    ");
+            first = false;
+            AppendString(text, key);
+            text.Append(": {\n      \"type\": \"").Append(PrefValue.NameOf(value.Type)).Append("\",\n      \"value\": ");
+            switch (value.Type)
             {
-                var value = values[key];
-                writer.WriteStartObject(key);
-                writer.WriteString("type", PrefValue.NameOf(value.Type));
-                switch (value.Type)
-                {
-                    case PrefType.Int: writer.WriteNumber("value", value.Int); break;
-                    case PrefType.Float: writer.WriteNumber("value", value.Float); break;
-                    default: writer.WriteString("value", value.Text); break;
-                }
-                writer.WriteEndObject();
+                case PrefType.Int: text.Append(value.Int.ToString(CultureInfo.InvariantCulture)); break;
+                // .NET's shortest round-trip form; "1E+38" is a JSON number as it stands.
+                case PrefType.Float: text.Append(value.Float.ToString("R", CultureInfo.InvariantCulture)); break;
+                default: AppendString(text, value.Text); break;
             }
-            writer.WriteEndObject();
-            writer.WriteEndObject();
+            text.Append("\n    }");
         }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        text.Append(first ? "}\n}\n" : "\n  }\n}\n");
+        return Encoding.UTF8.GetBytes(text.ToString());
+    }
+
+    private static void AppendString(StringBuilder text, string value)
+    {
+        text.Append('"');
+        foreach (char c in value)
+        {
+            switch (c)
+            {
+                case '"': text.Append("\\\""); break;
+                case '\\': text.Append("\\\\"); break;
+                case '\n': text.Append("\\n"); break;
+                case '\r': text.Append("\\r"); break;
+                case '\t': text.Append("\\t"); break;
+                case < ' ': text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture)); break;
+                default: text.Append(c); break;
+            }
+        }
+        text.Append('"');
     }
 
     /// <summary>Reads a whole file into <paramref name="values"/>; false with the reason when it is unusable.</summary>

@@ -14,7 +14,7 @@ public static class MapPainter
     private static readonly Color Land = Color.Hex("#3D5A3ACC");
     private static readonly Color Water = Color.Hex("#3E86C6");
     private static readonly Color Road = Color.Hex("#D9D4C7");
-    private static readonly Color Route = Color.Hex("#F5C518");
+    private static readonly Color Route = Color.Hex("#C9A227B0");
 
     public static Picture Paint(TownMap town, int size, IReadOnlyList<Vector3>? route = null)
     {
@@ -45,6 +45,28 @@ public static class MapPainter
         var p = new PicturePainter(picture);
         p.FillCircle(size / 2f, size / 2f, size * 0.48f, Color.Hex("#F4F6F8"));
         p.FillCircle(size / 2f, size / 2f, size * 0.34f, fill);
+        return picture;
+    }
+
+    /// <summary>A wedge pointing up (north when unturned), light-rimmed: "you" on the map, turned to the rickshaw's heading.</summary>
+    public static Picture Wedge(int size, Color fill)
+    {
+        var picture = new Picture(size, size, "MapWedge");
+        var p = new PicturePainter(picture);
+        Vector2 P(float x, float y) => new(x * size, y * size);
+        p.FillPolygon([P(0.5f, 0.02f), P(0.92f, 0.94f), P(0.5f, 0.74f), P(0.08f, 0.94f)], Color.Hex("#F4F6F8"));
+        p.FillPolygon([P(0.5f, 0.16f), P(0.80f, 0.84f), P(0.5f, 0.66f), P(0.20f, 0.84f)], fill);
+        return picture;
+    }
+
+    /// <summary>The final point: a flag-green disc in a light ring with a dark centre, unlike the plain checkpoint dot.</summary>
+    public static Picture FinalMarker(int size, Color fill)
+    {
+        var picture = new Picture(size, size, "MapFinal");
+        var p = new PicturePainter(picture);
+        p.FillCircle(size / 2f, size / 2f, size * 0.48f, Color.Hex("#F4F6F8"));
+        p.FillCircle(size / 2f, size / 2f, size * 0.38f, fill);
+        p.FillCircle(size / 2f, size / 2f, size * 0.14f, Color.Hex("#14181F"));
         return picture;
     }
 }

@@ -11,6 +11,8 @@ namespace Rickshaw.Game.Art;
 public static class MissionArt
 {
     private static readonly Color Yellow = Color.Hex("#F5C518");
+    /// <summary>The guide arrow's face, lighter than the canopy yellow: tilted to the camera, it is often turned from the sun.</summary>
+    private static readonly Color ArrowFace = Color.Hex("#FFE866");
     private static readonly Color Black = Color.Hex("#1A1A1A");
     private static readonly Color White = Color.Hex("#F4F6F8");
     private static readonly Color Green = Color.Hex("#1E8C3A");
@@ -67,9 +69,11 @@ public static class MissionArt
     public static Mesh GuideArrow()
     {
         var b = new MeshBuilder();
-        b.AddBox(new Vector3(0, 0, 0.35f), new Vector3(0.34f, 0.14f, 0.9f), Yellow);
+        // A dark-sided shaft under a yellow face, so the outline reads at a slant too.
+        b.AddBox(new Vector3(0, -0.01f, 0.35f), new Vector3(0.34f, 0.12f, 0.9f), Color.Hex("#B38A00"));
+        b.AddBox(new Vector3(0, 0.055f, 0.36f), new Vector3(0.30f, 0.02f, 0.86f), ArrowFace);
         var head = new[] { new Vector3(-0.5f, 0, -0.1f), new Vector3(0.5f, 0, -0.1f), new Vector3(0, 0, -0.85f) };
-        Prism(b, head, 0.16f, Yellow, Color.Hex("#B38A00"));
+        Prism(b, head, 0.16f, ArrowFace, Color.Hex("#B38A00"));
         return b.Build("GuideArrow");
     }
 

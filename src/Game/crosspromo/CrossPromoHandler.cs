@@ -257,7 +257,7 @@ public abstract class CrossPromoHandler : Behaviour
         {
             string? link = StoreLink.For(prefix, appId);
             if (link is null) Log.Error($"{logPrefix}not opening a store page for the id '{Printable(appId)}'");
-            else Application.OpenURL(link);
+            else Rickshaw.Game.Shell.LinkOpener.Open(link);
         };
     }
 

@@ -5,6 +5,7 @@ using Rickshaw.Engine.Physics;
 using Rickshaw.Engine.Sequences;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Engine.Timing;
+using Rickshaw.Engine.UI;
 using Rickshaw.Game.Ads;
 using Rickshaw.Game.Shell;
 
@@ -16,7 +17,7 @@ namespace Rickshaw.Game.RickshawMode;
 public sealed partial class ArenaGamePlay
 {
     public const string CompleteName = "Complete";
-    /// <summary>The last mission offered: its complete panel has no next-mission button.</summary>
+    /// <summary>The last mission offered: its complete panel, and those of the missions after it, have no next-mission button.</summary>
     public const int LastOfferedMission = 13;
     /// <summary>Game time once an outcome panel is up: a near stop, not a stop.</summary>
     public const float EndedTimeScale = 0.0001f;
@@ -28,16 +29,36 @@ public sealed partial class ArenaGamePlay
     public GameObject? AdLoad;
     public GameObject? VhcCamera;
     public GameObject? ParkCamera;
+    /// <summary>The failure panel's line saying why the mission failed.</summary>
+    public Text? FailReasonText;
+
+    /// <summary>Why the mission failed; <see cref="MissionFailure.Other"/> until it has.</summary>
+    public MissionFailure FailReason { get; private set; }
 
     /// <summary>Fails the mission unless it has already ended.</summary>
-    public void OnGameOver() => OnGameOver(LevelTime <= 0 ? "the time ran out" : "the mission failed");
+    public void OnGameOver()
+    {
+        if (LevelTime <= 0) OnGameOver(MissionFailure.TimeUp, "the time ran out");
+        else OnGameOver(MissionFailure.Other, "the mission failed");
+    }
 
     /// <summary>Fails the mission unless it has already ended, noting why in the log.</summary>
-    public void OnGameOver(string why)
+    public void OnGameOver(string why) => OnGameOver(MissionFailure.Other, why);
+
+    /// <summary>Fails the mission for <paramref name="reason"/> unless it has already ended; the failure panel says which.</summary>
+    public void OnGameOver(MissionFailure reason, string why)
     {
         if (!fail) return;
         fail = false;
+        StartFailure(reason, why);
+    }
+
+    /// <summary>Notes why, writes it on the failure panel and runs the failure sequence (the caller has cleared <see cref="fail"/>).</summary>
+    private void StartFailure(MissionFailure reason, string why)
+    {
+        FailReason = reason;
         MarkEnded(why);
+        SetText(FailReasonText, MissionFailureTexts.For(reason));
         StartCoroutine(Failed());
     }
 
@@ -60,7 +81,7 @@ public sealed partial class ArenaGamePlay
         yield return new WaitForSeconds(1.5f);
 
         int level = PlayerPrefs.GetInt(SaveKeys.Level);
-        if (level == LastOfferedMission) Hide(NextBtn);
+        if (level >= LastOfferedMission) Hide(NextBtn);
         RaiseProgress(level);
         Show(AdLoad);
         AdmobAdsManager.ShowBottomRightLargeBanner();
@@ -98,6 +119,9 @@ public sealed partial class ArenaGamePlay
     private IEnumerator Fadded()
     {
         StopCoroutine(TimerName);
+        // The final point is a point passed: the counter ends on the full count, as a carry mission's does.
+        counter++;
+        ShowCounter();
         RaiseProgress(PlayerPrefs.GetInt(SaveKeys.Level));
         yield return new WaitForSeconds(1f);
 
@@ -120,6 +144,8 @@ public sealed partial class ArenaGamePlay
     private static void RaiseProgress(int level)
     {
         if (PlayerPrefs.GetInt(SaveKeys.MissionCheck) == level) PlayerPrefs.SetInt(SaveKeys.MissionCheck, level + 1);
+        // Written before the outcome panel says the mission is done.
+        PlayerPrefs.Save();
     }
 
     /// <summary>Raised when the rickshaw is frozen at the end of the mission, so what rides on it can be held too.</summary>

@@ -78,6 +78,7 @@ public sealed partial class ArenaGamePlay : Behaviour
     protected override void Start()
     {
         Time.timeScale = 1f;
+        FirstRunDefaults.ApplyIfFresh(); // a run that opens on a mission has not met the home scene
         AudioListener.volume = PlayerPrefs.GetFloat(SaveKeys.Sound);
         ArrowOn = true;
         LevelCheck = PlayableMission(PlayerPrefs.GetInt(SaveKeys.Level));
@@ -159,9 +160,14 @@ public sealed partial class ArenaGamePlay : Behaviour
     {
         Hide(InstructionPanel);
         DrivingSince ??= Time.time;
+        SetText(TimerText, SecondsText(LevelTime));
         StartCoroutine(TimerName, TimerCo());
     }
 
+    /// <summary>
+    /// Counts the seconds left: the allowed time as the drive begins, one less each second, and 0
+    /// at the moment the time runs out, so the player sees the count reach zero.
+    /// </summary>
     private IEnumerator TimerCo()
     {
         var second = new WaitForSeconds(1f); // yielded again each second: the countdown allocates nothing
@@ -169,12 +175,13 @@ public sealed partial class ArenaGamePlay : Behaviour
         {
             if (LevelTime <= 0)
             {
+                SetText(TimerText, SecondsText(0));
                 OnGameOver();
                 yield break;
             }
             yield return second;
-            SetText(TimerText, SecondsText(LevelTime));
             LevelTime--;
+            SetText(TimerText, SecondsText(Math.Max(LevelTime, 0)));
         }
     }
 
@@ -182,8 +189,10 @@ public sealed partial class ArenaGamePlay : Behaviour
 
     private static string SecondsText(int seconds) => seconds >= 0 && seconds < s_seconds.Length ? s_seconds[seconds] : seconds.ToString("0");
 
-    /// <summary>How much the guide arrow's nose is raised (rise per metre ahead).</summary>
+    /// <summary>How much the guide arrow's nose is raised (rise per metre ahead) when the next point lies across the view.</summary>
     public const float ArrowLift = 0.45f;
+    /// <summary>The extra rise when the next point lies straight ahead of the camera: seen end-on, a flatter arrow would show only its edge.</summary>
+    public const float ArrowLiftAhead = 0.35f;
 
     protected override void Update()
     {
@@ -193,11 +202,25 @@ public sealed partial class ArenaGamePlay : Behaviour
         var level = target!.position - from;
         level.Y = 0;
         if (level.LengthSquared() < 1e-4f) return;
-        // Pointing at the next point, nose a little up, its face turned to the camera: the chase
-        // camera sits about level with it, and a flat arrow would show it only an edge.
-        var ahead = Vector3.Normalize(Vector3.Normalize(level) + new Vector3(0, ArrowLift, 0));
+        var way = Vector3.Normalize(level);
+        // Pointing at the next point, nose up, its face turned to the camera. The chase camera
+        // sits about level with it: the more the arrow points away from the camera, the more its
+        // nose rises, so its face, not its edge, is what the camera sees.
+        float lift = ArrowLift;
         var up = Vector3.UnitY;
-        if (Camera.main is { } eye)
+        var eye = Camera.main;
+        if (eye is not null)
+        {
+            var view = from - eye.transform.position;
+            view.Y = 0;
+            if (view.LengthSquared() > 1e-4f)
+            {
+                float along = MathF.Max(0f, Vector3.Dot(way, Vector3.Normalize(view)));
+                lift += ArrowLiftAhead * along * along;
+            }
+        }
+        var ahead = Vector3.Normalize(way + new Vector3(0, lift, 0));
+        if (eye is not null)
         {
             var toEye = eye.transform.position - from;
             var across = toEye - Vector3.Dot(toEye, ahead) * ahead;
@@ -228,8 +251,7 @@ public sealed partial class ArenaGamePlay : Behaviour
         if (tag == WaterTag && fail)
         {
             fail = false;
-            MarkEnded("the rickshaw went into the water");
-            StartCoroutine(Failed());
+            StartFailure(MissionFailure.Water, "the rickshaw went into the water");
         }
         if (tag == PickUpTag && fail)
         {

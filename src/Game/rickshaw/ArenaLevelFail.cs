@@ -22,7 +22,7 @@ public sealed class ArenaLevelFail : Behaviour
         {
             if (ArenaGamePlay.ins.Exists() && ArenaGamePlay.ins!.GetComponent<Rickshaw.Vehicle.Cargo.CargoBed>() is { } bed && bed.Holds(collision.gameObject)) return;
             flag = false;
-            if (ArenaGamePlay.ins.Exists()) ArenaGamePlay.ins!.OnGameOver($"the cargo fell off ({collision.gameObject.name} hit {gameObject.name})");
+            if (ArenaGamePlay.ins.Exists()) ArenaGamePlay.ins!.OnGameOver(MissionFailure.CargoLost, $"the cargo fell off ({collision.gameObject.name} hit {gameObject.name})");
         }
     }
 }

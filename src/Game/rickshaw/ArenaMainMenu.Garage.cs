@@ -107,8 +107,10 @@ public sealed partial class ArenaMainMenu
 
     public void UpdtaeCoinsTex(int coin)
     {
-        Log.Info($"Home: {coin} coins added");
         PlayerPrefs.SetInt(SaveKeys.TotalCoins, PlayerPrefs.GetInt(SaveKeys.TotalCoins) + coin);
+        // On disk before the line says so: a kill just after must not take the coins with it.
+        PlayerPrefs.Save();
+        Log.Info($"Home: {coin} coins added");
         Update_CoinText();
     }
 
@@ -210,6 +212,7 @@ public sealed partial class ArenaMainMenu
             PlayerPrefs.SetInt(SaveKeys.TotalCoins, coins - price);
             PlayerPrefs.SetInt(ownedKey, 1);
             if (PlayerPrefs.GetInt(ownedKey) == 1) unlock();
+            PlayerPrefs.Save();
             Log.Info($"Home: {ownedKey} bought for {price} coins; {coins - price} left");
         }
         else Log.Info($"Home: {coins} coins do not buy {ownedKey} at {price}");

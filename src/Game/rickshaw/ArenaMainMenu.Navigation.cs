@@ -112,7 +112,7 @@ public sealed partial class ArenaMainMenu
     /// <summary>Opens a link given by the button that calls it.</summary>
     public void OpenUrl(string url)
     {
-        Application.OpenURL(url);
+        Rickshaw.Game.Shell.LinkOpener.Open(url);
         Click();
     }
 

@@ -33,7 +33,7 @@ public sealed partial class ArenaMainMenu : Behaviour
         ins = this;
         Time.timeScale = 1f;
 
-        if (PlayerPrefs.GetInt(SaveKeys.First1) != 0)
+        if (!FirstRunDefaults.ApplyIfFresh())
         {
             AudioListener.volume = PlayerPrefs.GetFloat(SaveKeys.Sound);
             if (SoundSlider is not null) SoundSlider.value = PlayerPrefs.GetFloat(SaveKeys.Sound);
@@ -43,11 +43,8 @@ public sealed partial class ArenaMainMenu : Behaviour
         }
         else
         {
-            PlayerPrefs.SetInt(SaveKeys.First1, 1);
-            PlayerPrefs.SetFloat(SaveKeys.Sound, 1f);
             if (SoundSlider is not null) SoundSlider.value = PlayerPrefs.GetFloat(SaveKeys.Sound);
             Left_Drive();
-            PlayerPrefs.SetString(SaveKeys.PlayerName, "Test");
             Show(Profile_Pannel);
             AdmobAdsManager.ShowBottomRightLargeBanner();
         }

@@ -38,11 +38,7 @@ public sealed class ArenaPauseGame : Behaviour
     protected override void Start()
     {
         Time.timeScale = 1f;
-        if (PlayerPrefs.GetInt(SaveKeys.First1) == 0)
-        {
-            PlayerPrefs.SetInt(SaveKeys.First1, 1);
-            Steer();
-        }
+        if (FirstRunDefaults.ApplyIfFresh()) Steer();
         switch (PlayerPrefs.GetInt(SaveKeys.Control))
         {
             case 0: Steer(); break;
@@ -89,10 +85,18 @@ public sealed class ArenaPauseGame : Behaviour
         SceneManager.LoadScene(SceneIndex.Home);
     }
 
+    /// <summary>The next mission; past the last one offered there is none, and the player goes home with "Level" unchanged.</summary>
     public void Next()
     {
         AdmobAdsManager.HideBottomRightLargeBanner();
-        PlayerPrefs.SetInt(SaveKeys.Level, PlayerPrefs.GetInt(SaveKeys.Level) + 1);
+        int next = PlayerPrefs.GetInt(SaveKeys.Level) + 1;
+        if (next < 0 || next > ArenaGamePlay.LastOfferedMission)
+        {
+            Rickshaw.Engine.Logging.Log.Info($"ArenaPauseGame: no mission after {next - 1}; going home");
+            SceneManager.LoadScene(SceneIndex.Home);
+            return;
+        }
+        PlayerPrefs.SetInt(SaveKeys.Level, next);
         SceneManager.LoadScene(SceneIndex.Mission);
     }
 
@@ -102,10 +106,14 @@ public sealed class ArenaPauseGame : Behaviour
         Time.timeScale = PausedTimeScale;
     }
 
+    /// <summary>
+    /// Opened from the pause card, the panel closes back onto it: the mission stays paused until
+    /// RESUME; opened over the running mission, closing it lets the mission run again.
+    /// </summary>
     public void CloseSettingPannel()
     {
         Hide(SettingPannel);
-        Time.timeScale = 1f;
+        Time.timeScale = Paused is { } pausedPanel && pausedPanel.activeSelf ? PausedTimeScale : 1f;
     }
 
     public void Steer() => ApplyScheme(0, MobileControllerType.SteeringWheel, ster, tillt, Both);
@@ -128,7 +136,7 @@ public sealed class ArenaPauseGame : Behaviour
         if (ArenaGamePlay.ins.Exists()) ArenaGamePlay.ins!.InstExit();
     }
 
-    public void OpenUrl(string url) => Application.OpenURL(url);
+    public void OpenUrl(string url) => LinkOpener.Open(url);
 
     private static void SetInteractable(GameObject? o, bool value)
     {

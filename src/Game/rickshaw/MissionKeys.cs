@@ -22,8 +22,9 @@ public sealed class MissionKeys : Behaviour
             return;
         }
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
-        if (Pause.Paused is { } panel && panel.activeSelf) Pause.ResumeGame();
-        else if (Pause.SettingPannel is { } settings && settings.activeSelf) Pause.CloseSettingPannel();
+        // The settings panel sits over the pause card: Escape closes the panel in front first.
+        if (Pause.SettingPannel is { } settings && settings.activeSelf) Pause.CloseSettingPannel();
+        else if (Pause.Paused is { } panel && panel.activeSelf) Pause.ResumeGame();
         else if (Game.fail && Game.DrivingSince is not null) Pause.PauesGame();
     }
 }

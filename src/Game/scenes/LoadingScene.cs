@@ -16,6 +16,7 @@ public static class LoadingScene
         var driver = new GameObject("ArenaLoadingGame");
         driver.AddComponent<ArenaLoadingGame>();
         AdFacadeSetup.Build();
+        LegacyAdsSetup.Build();
         StartupServices.Build();
         BuildArtwork();
         // The home scene's meshes and pictures, and the town the missions drive in, are made on

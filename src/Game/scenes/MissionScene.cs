@@ -97,6 +97,8 @@ public static class MissionScene
             StartupServices.BuildIfMissing();
         }
         MissionRig.Build(plans, GameBoot.Launch, town.Map);
+        // The command line chooses the first mission only: later loads play what the menus and NEXT stored.
+        if (GameBoot.Launch?.Mission is not null) GameBoot.Launch = GameBoot.Launch with { Mission = null };
     }
 
     /// <summary>The same warm afternoon as the home street, with the fog pushed out for a whole town.</summary>

@@ -12,6 +12,7 @@ internal static class StartupServices
     public static void BuildIfMissing()
     {
         if (GameObject.Find(LevelStartEvents.ObjectName) is null) Build();
+        LegacyAdsSetup.BuildIfMissing();
     }
 
     public static void Build()

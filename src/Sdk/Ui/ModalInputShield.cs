@@ -10,6 +10,9 @@ namespace Rickshaw.Sdk.Ui;
 /// buttons earlier, in the UI pass, where its full-screen backdrop also keeps them from the game's UI.
 /// <para>Blanking makes the next frame see held keys as pressed anew, so the shield keeps its own record of
 /// which keys the host reported down and answers "went down this frame" from that.</para>
+/// <para>A key down while a modal is up belongs to the modal: the input hides it from every later frame until it
+/// is released, so the Escape that closes an ad does not also pause, resume or go back in the game under it.
+/// Every full-screen layer that raises this shield gets that for free.</para>
 /// </summary>
 [ExecutionOrder(int.MinValue)]
 internal sealed class ModalInputShield : Behaviour
@@ -59,7 +62,7 @@ internal sealed class ModalInputShield : Behaviour
         Record();
         var input = EngineRuntime.Current.Input;
         for (int i = 0; i < 3; i++) _buttons[i] = input.GetMouseButton(i);
-        input.BeginFrame(Array.Empty<KeyCode>(), input.MousePosition, _buttons);
+        input.BlankFrame(input.MousePosition, _buttons);
     }
 
     protected override void Update()
@@ -67,7 +70,7 @@ internal sealed class ModalInputShield : Behaviour
         Record();
         if (_modals.Count == 0) return;
         try { _modals[^1].HandleKeys(KeyDownThisFrame); }
-        finally { EngineRuntime.Current.Input.BeginFrame(Array.Empty<KeyCode>(), new(-1, -1), NoButtons); }
+        finally { EngineRuntime.Current.Input.BlankFrame(new(-1, -1), NoButtons); }
     }
 
     /// <summary>Once a frame, before anything blanks it: which keys the host reported down.</summary>
@@ -81,5 +84,7 @@ internal sealed class ModalInputShield : Behaviour
         var input = runtime.Input;
         foreach (var key in AllKeys)
             if (input.GetKey(key)) _down.Add(key);
+        if (_modals.Count > 0)
+            foreach (var key in _down) input.IgnoreUntilReleased(key);
     }
 }

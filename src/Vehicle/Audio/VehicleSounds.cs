@@ -58,7 +58,7 @@ public sealed class VehicleSounds : Behaviour
         float dt = Time.unscaledDeltaTime;
         _throttle += (input.Throttle - _throttle) * MathF.Min(1f, dt * 8f);
         if (running) _engine.Play(); else _engine.Stop();
-        _engine.pitch = 0.75f + 1.6f * Vehicle.engineRevs;
+        _engine.pitch = (0.75f + 1.6f * Vehicle.engineRevs) * (Vehicle.Profile?.EnginePitch ?? 1f);
         _engine.volume = Volume * (0.28f + 0.5f * _throttle + 0.15f * Vehicle.engineRevs);
 
         Hold(_horn!, input.Horn && running, Volume * 0.9f, 1f);

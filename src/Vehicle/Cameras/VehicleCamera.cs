@@ -24,11 +24,22 @@ public sealed class VehicleCamera : Behaviour
     public IDriveInputProvider? InputProvider;
     /// <summary>Degrees of field of view in the follow views and in the driver's seat.</summary>
     public float FollowFieldOfView = 62f, SeatFieldOfView = 74f;
+    /// <summary>What the follow views keep out of besides the solids (tree crowns, bunting); null: solids only.</summary>
+    public CameraBlockers? Blockers;
+    /// <summary>The overhead view keeps north at the top of the screen instead of turning with the vehicle.</summary>
+    public bool OverheadNorthUp;
+
+    /// <summary>Degrees the driver's seat looks down: the road ahead, with the dashboard along the lower edge.</summary>
+    public float SeatPitchDown = 8f;
 
     private CameraMode _mode;
     private float _yaw;
     private float _distance = -1f;
     private bool _snap = true;
+    private readonly VehicleFade _fade = new();
+
+    /// <summary>The vehicle is drawn see-through because the camera, pulled in, stands inside its shape.</summary>
+    public bool isVehicleFaded => _fade.isFaded;
 
     /// <summary>The player camera of the running scene (the latest one enabled), or null.</summary>
     public static VehicleCamera? Active { get; private set; }
@@ -54,6 +65,7 @@ public sealed class VehicleCamera : Behaviour
     protected override void OnDisable()
     {
         if (Active == this) Active = null;
+        if (Target is not null && Target.IsAlive) _fade.Set(Target, false);
     }
 
     protected override void LateUpdate()
@@ -66,6 +78,7 @@ public sealed class VehicleCamera : Behaviour
         var nose = Vector3.Transform(Transform.Forward, rotation);
         float heading = MathF.Atan2(-nose.X, -nose.Z);
         float dt = Time.deltaTime;
+        if (_mode == CameraMode.Overhead && OverheadNorthUp) heading = 0f; // looking north, with the south behind
         if (_snap || _distance < 0) _yaw = heading;
         else _yaw = LerpAngle(_yaw, heading, 1f - MathF.Exp(-dt * (_mode == CameraMode.Overhead ? 2.5f : 4f)));
 
@@ -73,11 +86,12 @@ public sealed class VehicleCamera : Behaviour
         {
             var eye = position + Vector3.Transform(Target.Profile?.DriverEye ?? new Vector3(0, 1.45f, -0.2f), rotation);
             transform.position = eye;
-            transform.rotation = rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -6f * MathF.PI / 180f);
+            transform.rotation = rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -SeatPitchDown * MathF.PI / 180f);
             if (cam is not null) cam.fieldOfView = SeatFieldOfView;
             wantedDistance = clearDistance = 0;
             _distance = 0;
             _snap = false;
+            _fade.Set(Target, false); // the seat's view is meant to show the cab around it
             return;
         }
 
@@ -93,6 +107,8 @@ public sealed class VehicleCamera : Behaviour
         float wanted = offset.Length();
         var direction = offset / wanted;
         float clear = WallGuard.ClearDistance(pivot, direction, wanted, Target.body);
+        if (Blockers is not null && Blockers.IsAlive)
+            clear = MathF.Min(clear, MathF.Max(0f, Blockers.Sweep(pivot, direction, clear, WallGuard.Radius) - 0.05f));
 
         // In at once when a wall comes between; back out gently once it is gone.
         if (_snap || _distance < 0 || clear < _distance) _distance = clear;
@@ -101,6 +117,7 @@ public sealed class VehicleCamera : Behaviour
         clearDistance = clear;
 
         transform.position = pivot + direction * _distance;
+        _fade.Set(Target, VehicleFade.Inside(Target, position, rotation, transform.position));
         var lookAt = position + new Vector3(0, lookUp, 0) - back * lookAhead;
         transform.LookAt(lookAt);
         if (cam is not null) cam.fieldOfView = FollowFieldOfView;

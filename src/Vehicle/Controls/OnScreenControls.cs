@@ -35,6 +35,8 @@ public sealed class OnScreenControls : Behaviour, IDriveInputSource
 
     /// <summary>The tilt scheme's level, shown only with <see cref="MobileControllerType.Gyroscope"/>.</summary>
     public TiltGauge? TiltGauge;
+    /// <summary>The merged drive input, whose steering the let-go wheel shows (keys, gamepad); null shows only the wheel's own turn.</summary>
+    public IDriveInputProvider? SteeringShown;
 
     private readonly TiltSteering _tilt = new();
     private readonly KeySteering _buttonSteering = new(); // the touch buttons are keys too: they ramp in
@@ -111,7 +113,7 @@ public sealed class OnScreenControls : Behaviour, IDriveInputSource
         brakeButton?.Sample();
         leftButton?.Sample();
         rightButton?.Sample();
-        steeringWheel?.Sample(dt);
+        steeringWheel?.Sample(dt, SteeringShown?.Current.Steer ?? 0f);
         if (_type == MobileControllerType.Gyroscope)
         {
             var mouse = EngineRuntime.Current.Input;

@@ -7,7 +7,9 @@ namespace Rickshaw.Vehicle.Controls;
 /// <summary>
 /// An on-screen steering wheel: a finger (or the mouse) grabs it and turns it round its centre;
 /// let go, it springs back to straight ahead. Its picture turns with it, up to full lock, and the
-/// marker on the rim shows how far it is turned.
+/// marker on the rim shows how far it is turned. While no pointer holds it, the picture follows
+/// the steering the keys or a gamepad give, so the wheel on screen always shows where the
+/// rickshaw is steering; that picture is only shown, it never steers.
 /// </summary>
 public sealed class SteeringWheelControl : Component
 {
@@ -15,6 +17,8 @@ public sealed class SteeringWheelControl : Component
     public const float MaxAngle = 135f;
     /// <summary>Degrees per second the wheel springs back when released.</summary>
     public const float ReturnRate = 420f;
+    /// <summary>Degrees per second the picture turns to follow the other controls' steering: a key press shows as a quick turn, not a jump.</summary>
+    public const float FollowRate = 360f;
 
     /// <summary>The rim marker, moved round the rim as the wheel turns (reference pixels from the centre).</summary>
     public RectTransform? Marker;
@@ -30,9 +34,15 @@ public sealed class SteeringWheelControl : Component
     public float steer => angle / MaxAngle;
     /// <summary>A pointer is holding the wheel.</summary>
     public bool isHeld => _grab is not null;
+    /// <summary>The turn the picture shows, degrees: <see cref="angle"/> while it is held or springing back, else the other controls' steering.</summary>
+    public float shownAngle { get; private set; }
 
-    internal void Sample(float realDt)
+    private float _follow;
+
+    /// <summary>Reads the pointers; <paramref name="otherSteer"/> (-1..1) is the steering the keys and a gamepad give, shown while the wheel is let go.</summary>
+    internal void Sample(float realDt, float otherSteer = 0f)
     {
+        _follow = float.IsFinite(otherSteer) ? Math.Clamp(otherSteer, -1f, 1f) * MaxAngle : 0f;
         var rect = GetComponent<RectTransform>();
         if (!IsAlive || !gameObject.activeInHierarchy || rect is null) { Release(); return; }
         var r = rect.screenRect;
@@ -57,7 +67,7 @@ public sealed class SteeringWheelControl : Component
                 angle = MathF.Abs(angle) <= step ? 0f : angle - MathF.Sign(angle) * step;
             }
         }
-        ShowTurn();
+        ShowTurn(realDt);
     }
 
     private void Turn(Vector2 pointer, Vector2 centre, float radius)
@@ -80,14 +90,20 @@ public sealed class SteeringWheelControl : Component
     {
         _grab = null;
         angle = 0f;
-        ShowTurn();
+        ShowTurn(float.PositiveInfinity);
     }
 
-    private void ShowTurn()
+    private void ShowTurn(float realDt)
     {
-        if (GetComponent<Image>() is { } picture) picture.rotation = angle;
+        if (isHeld || angle != 0f) shownAngle = angle;
+        else
+        {
+            float step = FollowRate * realDt;
+            shownAngle = MathF.Abs(_follow - shownAngle) <= step ? _follow : shownAngle + MathF.Sign(_follow - shownAngle) * step;
+        }
+        if (GetComponent<Image>() is { } picture && picture.rotation != shownAngle) picture.rotation = shownAngle;
         if (Marker is null) return;
-        float rad = angle * (MathF.PI / 180f);
+        float rad = shownAngle * (MathF.PI / 180f);
         Marker.anchoredPosition = new Vector2(MathF.Sin(rad) * MarkerRadius, -MathF.Cos(rad) * MarkerRadius);
     }
 }

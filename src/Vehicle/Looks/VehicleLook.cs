@@ -16,7 +16,8 @@ public sealed class VehicleLook : Behaviour
     private readonly List<(Transform Pivot, Transform Tyre, Vector3 Mount)> _wheels = new();
 
     /// <summary>Adds the look to <paramref name="vehicle"/>'s object: <paramref name="body"/> and <paramref name="wheel"/>, or the default meshes.</summary>
-    public static VehicleLook Attach(RickshawVehicle vehicle, Mesh? body = null, Mesh? wheel = null, Color? tint = null)
+    /// <param name="wheels">one mesh per wheel, in the profile's order, for wheels of different sizes; overrides <paramref name="wheel"/></param>
+    public static VehicleLook Attach(RickshawVehicle vehicle, Mesh? body = null, Mesh? wheel = null, Color? tint = null, IReadOnlyList<Mesh>? wheels = null)
     {
         var profile = vehicle.Profile ?? throw new InvalidOperationException("the vehicle has no profile");
         var root = vehicle.gameObject;
@@ -33,7 +34,7 @@ public sealed class VehicleLook : Behaviour
             var pivot = new GameObject($"Wheel{i}", root.transform);
             pivot.transform.localPosition = mount;
             var tyre = new GameObject("Tyre", pivot.transform);
-            tyre.AddComponent(new MeshRenderer { mesh = wheelMesh });
+            tyre.AddComponent(new MeshRenderer { mesh = wheels is not null && i < wheels.Count ? wheels[i] : wheelMesh });
             look._wheels.Add((pivot.transform, tyre.transform, mount));
         }
         return look;

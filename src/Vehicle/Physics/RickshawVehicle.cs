@@ -6,6 +6,8 @@ using Rickshaw.Vehicle.Input;
 using CollisionImpact = Rickshaw.Engine.Physics.CollisionImpact;
 using ICollisionImpactListener = Rickshaw.Engine.Physics.ICollisionImpactListener;
 using EnginePhysics = Rickshaw.Engine.Physics.Physics;
+using Joint = Rickshaw.Engine.Physics.Joint;
+using SurfaceKind = Rickshaw.Engine.Physics.SurfaceKind;
 using ForceMode = Rickshaw.Engine.Physics.ForceMode;
 using Rigidbody = Rickshaw.Engine.Physics.Rigidbody;
 using RigidbodyConstraints = Rickshaw.Engine.Physics.RigidbodyConstraints;
@@ -23,9 +25,11 @@ namespace Rickshaw.Vehicle.Physics;
 [ExecutionOrder(ExecutionOrderAttribute.Vehicle)]
 public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
 {
-    /// <summary>Suspension travel, metres, shared out evenly above and below ride height.</summary>
+    /// <summary>Suspension travel of a profile that names none, metres, shared out evenly above and below ride height.</summary>
     public const float SuspensionTravel = 0.16f;
-    private const float SpringHz = 1.8f, DampingRatio = 0.45f;
+    private const float DampingRatio = 0.45f;
+    /// <summary>Share of grip a locked (unbraked-by-abs) wheel keeps while it skids.</summary>
+    private const float LockedGrip = 0.7f;
     /// <summary>Share of the sideways slide each tyre cancels per step; below 1 so three tyres pulling on one body never overshoot.</summary>
     private const float GripGain = 0.45f;
     private const float TipUpLimit = 0.35f, TipSeconds = 0.6f;
@@ -39,10 +43,27 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
     /// <summary>Where the driver's wishes come from; none leaves the vehicle coasting.</summary>
     public IDriveInputProvider? InputProvider;
 
+    /// <summary>All-wheel drive: the engine drives every axle, not only those with <see cref="VehicleAxle.Motor"/>.</summary>
+    public bool awd;
+    /// <summary>Anti-lock brakes: braking never asks a tyre for more than it grips, so it neither skids nor loses its steering.</summary>
+    public bool abs;
+    /// <summary>The brake held from outside (a brake button): <see cref="brakeTorque"/> acts on every wheel while it is set.</summary>
+    public bool brake;
+    /// <summary>Brake torque asked for while <see cref="brake"/> is set, N·m over all wheels, up to <see cref="maxBrakeTorque"/>.</summary>
+    public float brakeTorque;
+    /// <summary>Steering angle in degrees set from outside (a slider), positive to the right; null steers from the input.</summary>
+    public float? steerAngleOverride;
+    /// <summary>The joint this vehicle pulls a load on: its pull is a load the engine's power reserve answers.</summary>
+    public Joint? Hitch;
+
     private Rigidbody? _body;
     private Handling _handling = new(new HandlingStats(30, 30, 30));
     private WheelState[] _wheels = [];
-    private float[] _springRate = [], _damping = [], _staticLoad = [];
+    private float[] _springRate = [], _damping = [], _staticLoad = [], _radius = [];
+    private SurfaceKind[] _surface = [];
+    private VehicleAxle[] _axles = [];
+    private float _travel = SuspensionTravel;
+    private float _maxBrakeTorque;
     private float _wheelbase = 1.7f;
     private float _steer;
     private SteeringModel _steering = new(new Handling(new HandlingStats(30, 30, 30)), 1.7f);
@@ -59,6 +80,14 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
     /// <summary>How the steering wish becomes a handlebar angle (its ramp, centring and the limit at speed).</summary>
     public SteeringModel steering => _steering;
     public IReadOnlyList<WheelState> Wheels => _wheels;
+    /// <summary>The axles, front first, made from the wheel mounts; their motor and steering flags may be changed.</summary>
+    public IReadOnlyList<VehicleAxle> Axles => _axles;
+    /// <summary>Full brake torque over all wheels, N·m: the profile's, or what the brakes' deceleration needs.</summary>
+    public float maxBrakeTorque => _maxBrakeTorque;
+    /// <summary>What the ground under wheel <paramref name="index"/> was made of in the latest step (asphalt in the air).</summary>
+    public SurfaceKind SurfaceUnder(int index) => _surface[index];
+    /// <summary>The hitch's pull the engine answered in the latest step, newtons.</summary>
+    public float towLoad { get; private set; }
     /// <summary>The input used in the latest physics step.</summary>
     public DriveInput LastInput { get; private set; }
     /// <summary>Speed along the vehicle's nose, m/s (negative reversing).</summary>
@@ -93,12 +122,16 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
         _springRate = new float[n];
         _damping = new float[n];
         _staticLoad = new float[n];
+        _radius = new float[n];
+        _surface = new SurfaceKind[n];
+        _travel = profile.SuspensionTravel;
         var shares = StaticLoads.Shares(profile.Wheels, profile.ResolvedCenterOfMass);
-        float omega = 2f * MathF.PI * SpringHz;
+        float omega = 2f * MathF.PI * profile.SpringHz;
         float minZ = float.MaxValue, maxZ = float.MinValue;
         for (int i = 0; i < n; i++)
         {
             _wheels[i] = new WheelState(profile.Wheels[i]);
+            _radius[i] = profile.RadiusOf(i);
             float sprung = shares[i] * profile.Mass;
             _staticLoad[i] = sprung * 9.81f;
             _springRate[i] = sprung * omega * omega;
@@ -107,6 +140,10 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
             maxZ = MathF.Max(maxZ, profile.Wheels[i].Position.Z);
         }
         _wheelbase = MathF.Max(0.5f, maxZ - minZ);
+        _axles = AxleLayout.From(profile.Wheels);
+        float meanRadius = 0;
+        foreach (var r in _radius) meanRadius += r / n;
+        _maxBrakeTorque = profile.MaxBrakeTorque > 0 ? profile.MaxBrakeTorque : profile.Mass * _handling.BrakeDeceleration * meanRadius;
         _massEstimate = profile.Mass;
         _steering = new SteeringModel(_handling, _wheelbase);
         if (_body is not null)
@@ -161,7 +198,15 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
 
     // ---- steering and state ------------------------------------------------------------
 
-    private void UpdateSteering(float steerInput, float dt) => _steer = _steering.Update(steerInput, speed, dt);
+    private void UpdateSteering(float steerInput, float dt)
+    {
+        if (steerAngleOverride is { } set && float.IsFinite(set))
+        {
+            _steer = Math.Clamp(set, -_handling.MaxSteerAngle, _handling.MaxSteerAngle);
+            return;
+        }
+        _steer = _steering.Update(steerInput, speed, dt);
+    }
 
     private void UpdateTipped(Vector3 up, float dt)
     {
@@ -214,35 +259,38 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
     {
         int grounded = 0;
         totalLoad = 0;
-        float radius = Profile!.WheelRadius;
-        float reach = SuspensionTravel + radius;
+        float travel = _travel;
         for (int i = 0; i < _wheels.Length && i < _centers.Length; i++)
         {
             var w = _wheels[i];
-            w.SteerAngle = w.Mount.Steers ? _steer : 0f;
+            float radius = _radius[i];
+            float reach = travel + radius;
+            w.SteerAngle = Steers(i) ? _steer : 0f;
             var mount = position + Vector3.Transform(w.Mount.Position, rotation);
-            var top = mount + up * (SuspensionTravel * 0.5f);
+            var top = mount + up * (travel * 0.5f);
             // A wall is not ground: pressed against one, a wheel's ray can start inside it and would
             // read a fully squashed spring that throws the vehicle over backwards.
             if (!EnginePhysics.Raycast(top, -up, out var hit, reach, false, _body) || Vector3.Dot(hit.normal, up) < GroundNormal)
             {
                 w.Grounded = false;
                 w.Load = 0;
-                w.Travel = -SuspensionTravel * 0.5f;
+                w.Travel = -travel * 0.5f;
+                _surface[i] = SurfaceKind.Asphalt;
                 _centers[i] = top - up * reach + up * radius;
                 continue;
             }
             float compression = reach - hit.distance;
             var center = top - up * (hit.distance - radius);
             float closing = -Vector3.Dot(_body!.GetPointVelocity(center), up);
-            float force = _staticLoad[i] + _springRate[i] * (compression - SuspensionTravel * 0.5f) + _damping[i] * closing;
-            if (compression > SuspensionTravel) force += _springRate[i] * 6f * (compression - SuspensionTravel); // bump stop
+            float force = _staticLoad[i] + _springRate[i] * (compression - travel * 0.5f) + _damping[i] * closing;
+            if (compression > travel) force += _springRate[i] * 6f * (compression - travel); // bump stop
             force = MathF.Max(0f, force);
             _body.AddForceAtPosition(up * force, center);
 
             w.Grounded = true;
             w.Load = force;
-            w.Travel = compression - SuspensionTravel * 0.5f;
+            w.Travel = compression - travel * 0.5f;
+            _surface[i] = hit.surface;
             w.ContactPoint = hit.point;
             _centers[i] = center;
             _normals[i] = hit.normal;
@@ -258,6 +306,9 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
     private (float Drive, float Brake) Pedals(in DriveInput input, float mass, Vector3 nose)
     {
         float drive = 0f, brake = 0f;
+        towLoad = 0f;
+        if (this.brake && _maxBrakeTorque > 0) brake = Math.Clamp(brakeTorque / _maxBrakeTorque, 0f, 1f);
+        if (Profile!.FreeRolling) return (0f, brake); // pulled, never self-braking: it rolls as far as it is towed
         bool throttle = input.Throttle > 0.01f, braking = input.Brake > 0.01f;
         if (throttle)
         {
@@ -266,7 +317,9 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
             {
                 float uphill = MathF.Max(0f, nose.Y) * _massEstimate * 9.81f;
                 float load = MathF.Max(0f, _massEstimate - mass) * _handling.LaunchAcceleration;
-                drive = input.Throttle * _handling.DriveForce(speed, mass, uphill + load);
+                // A load on the hitch and ground that drags at the tyres hold it back as a hill does.
+                towLoad = Hitch is { isConnected: true } hitch ? hitch.currentForce : 0f;
+                drive = input.Throttle * _handling.DriveForce(speed, mass, uphill + load + towLoad + _groundDrag);
             }
         }
         if (braking)
@@ -278,7 +331,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
         {
             // Off the pedals: roll to a stop, and stand still on a slope instead of creeping.
             if (MathF.Abs(speed) > 0.6f) drive = -MathF.Sign(speed) * mass * _handling.CoastDeceleration;
-            else brake = 0.6f;
+            else brake = MathF.Max(brake, 0.6f);
         }
         return (drive, brake);
     }
@@ -290,7 +343,8 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
         float mass = Profile!.Mass;
         float share = mass / grounded;
         int drivenOnGround = 0;
-        foreach (var w in _wheels) if (w.Grounded && w.Mount.Driven) drivenOnGround++;
+        for (int i = 0; i < _wheels.Length; i++) if (_wheels[i].Grounded && Driven(i)) drivenOnGround++;
+        float drag = 0f;
 
         for (int i = 0; i < _wheels.Length && i < _centers.Length; i++)
         {
@@ -298,11 +352,13 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
             if (!w.Grounded)
             {
                 w.Slip = 0;
-                if (w.Mount.Driven && drive > 0) w.SpinAngle += 12f * dt;
+                if (Driven(i) && drive > 0) w.SpinAngle += 12f * dt;
                 continue;
             }
             var n = _normals[i];
-            var heading = w.Mount.Steers
+            bool steers = Steers(i), driven = Driven(i);
+            var ground = SurfaceGrip.For(_surface[i], Profile.SoftGroundGrip);
+            var heading = steers
                 ? Vector3.Transform(Transform.Forward, rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -_steer * (MathF.PI / 180f)))
                 : Vector3.Transform(Transform.Forward, rotation);
             var along = heading - n * Vector3.Dot(heading, n);
@@ -314,11 +370,11 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
             var v = _body!.GetPointVelocity(center);
             float vAlong = Vector3.Dot(v, along);
             float vSide = Vector3.Dot(v, side);
-            bool rearLocked = handbrake && !w.Mount.Steers;
+            bool rearLocked = handbrake && !steers;
 
             float sideImpulse = -vSide * share * GripGain;
             float alongImpulse = 0f;
-            if (w.Mount.Driven && drivenOnGround > 0 && !rearLocked) alongImpulse += drive / drivenOnGround * dt;
+            if (driven && drivenOnGround > 0 && !rearLocked) alongImpulse += drive / drivenOnGround * dt;
             float brakeStrength = rearLocked ? 1f : brake;
             if (brakeStrength > 0f)
             {
@@ -328,8 +384,19 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
                 alongImpulse -= MathF.Sign(vAlong) * MathF.Min(wanted, stop);
             }
 
-            float grip = _handling.Grip * (rearLocked ? _handling.HandbrakeGrip : 1f);
+            float grip = _handling.Grip * ground.Grip * (rearLocked ? _handling.HandbrakeGrip : 1f);
             float limit = grip * w.Load * dt;
+            bool locked = false;
+            if (brakeStrength > 0f && !rearLocked && MathF.Abs(vAlong) > 0.5f)
+            {
+                // Braking past what the tyre grips locks it, unless abs eases off first.
+                float asked = MathF.Abs(alongImpulse);
+                if (asked > limit)
+                {
+                    if (abs) alongImpulse = MathF.Sign(alongImpulse) * limit * 0.95f;
+                    else { locked = true; limit *= LockedGrip; }
+                }
+            }
             float total = MathF.Sqrt(sideImpulse * sideImpulse + alongImpulse * alongImpulse);
             float wheelSlip = 0f;
             if (total > limit && total > 1e-6f)
@@ -339,15 +406,37 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
                 alongImpulse *= k;
                 wheelSlip = Math.Clamp((1f - k) * 1.5f, 0f, 1f);
             }
-            if (rearLocked && MathF.Abs(vAlong) > 1f) wheelSlip = MathF.Max(wheelSlip, 0.6f);
+            if ((rearLocked || locked) && MathF.Abs(vAlong) > 1f) wheelSlip = MathF.Max(wheelSlip, 0.6f);
             wheelSlip = MathF.Max(wheelSlip, Math.Clamp((MathF.Abs(vSide) - 1.2f) / 4f, 0f, 1f));
             w.Slip = wheelSlip;
             slip = MathF.Max(slip, wheelSlip);
 
+            // Soft ground drags at the wheel itself, outside what the tyre grips: a wheel spinning in mud still sinks.
+            float resistance = ground.ResistanceAt(vAlong) * w.Load;
+            drag += resistance;
+            if (resistance > 0f) alongImpulse -= MathF.Sign(vAlong) * MathF.Min(resistance * dt, MathF.Abs(vAlong) * share * 0.9f);
+
             _body.AddForceAtPosition(along * alongImpulse + side * sideImpulse, center, ForceMode.Impulse);
-            if (!rearLocked) w.SpinAngle += vAlong / Profile.WheelRadius * dt;
+            if (!rearLocked && !locked) w.SpinAngle += vAlong / _radius[i] * dt;
             w.SpinAngle %= MathF.Tau;
         }
+        _groundDrag = drag;
+    }
+
+    /// <summary>What soft ground dragged at the tyres in the latest step, N: the power reserve answers it next step.</summary>
+    private float _groundDrag;
+
+    private bool Driven(int wheel)
+    {
+        if (awd) return true;
+        foreach (var a in _axles) if (a.Left == wheel || a.Right == wheel) return a.Motor;
+        return _wheels[wheel].Mount.Driven;
+    }
+
+    private bool Steers(int wheel)
+    {
+        foreach (var a in _axles) if (a.Left == wheel || a.Right == wheel) return a.Steering;
+        return _wheels[wheel].Mount.Steers;
     }
 
     /// <summary>Told of every contact that starts, loose cargo on the bed included, so it reads a value, not a Collision.</summary>

@@ -35,6 +35,27 @@ public sealed record VehicleProfile
     /// <summary>Height of the low rails round the bed that keep loose cargo aboard in ordinary driving.</summary>
     public float BedRailHeight { get; init; } = 0.08f;
 
+    /// <summary>Suspension travel, metres, shared evenly above and below ride height.</summary>
+    public float SuspensionTravel { get; init; } = RickshawVehicle.SuspensionTravel;
+    /// <summary>Natural frequency of the springs with the vehicle's own weight on them, Hz: lower is softer.</summary>
+    public float SpringHz { get; init; } = 1.8f;
+    /// <summary>No engine and no brakes of its own (a towed car, a trailer): it rolls where it is pulled and never brakes itself.</summary>
+    public bool FreeRolling { get; init; }
+    /// <summary>Share (0..1) of the grip soft ground takes that the tyres win back: 0 road tyres, near 1 a tractor's lugs.</summary>
+    public float SoftGroundGrip { get; init; }
+    /// <summary>Whole brake torque at full brake, N·m over all wheels; 0 works it out from the mass, the brakes' deceleration and the wheel radius.</summary>
+    public float MaxBrakeTorque { get; init; }
+    /// <summary>Pitch of the engine note against the rickshaw's (1): a tractor's diesel sits lower.</summary>
+    public float EnginePitch { get; init; } = 1f;
+
+    /// <summary>Where a rope or bar to a towed vehicle is hooked on, in the body's frame (a tractor's drawbar); null for none.</summary>
+    public Vector3? HitchPoint { get; init; }
+    /// <summary>Where this vehicle is towed from, in the body's frame (a car's front towing eye); null for none.</summary>
+    public Vector3? TowPoint { get; init; }
+
+    /// <summary>The radius of wheel <paramref name="index"/>: its own, or the profile's.</summary>
+    public float RadiusOf(int index) => Wheels[index].Radius > 0 ? Wheels[index].Radius : WheelRadius;
+
     /// <summary>Most wheels a profile may have.</summary>
     public const int MaxWheels = 8;
 
@@ -62,5 +83,11 @@ public sealed record VehicleProfile
         if (!(Mass > 0) || !float.IsFinite(Mass)) throw new ArgumentException($"mass {Mass} is not positive");
         if (!(BodySize.X > 0 && BodySize.Y > 0 && BodySize.Z > 0)) throw new ArgumentException($"body size {BodySize} is not positive");
         if (!(BedSize.X > 0 && BedSize.Y > 0 && BedSize.Z > 0)) throw new ArgumentException($"bed size {BedSize} is not positive");
+        foreach (var w in Wheels)
+            if (!(w.Radius >= 0) || !float.IsFinite(w.Radius)) throw new ArgumentException($"wheel radius {w.Radius} is not a size");
+        if (!(SuspensionTravel > 0.01f && SuspensionTravel < 2f)) throw new ArgumentException($"suspension travel {SuspensionTravel} is out of range");
+        if (!(SpringHz > 0.2f && SpringHz < 10f)) throw new ArgumentException($"spring frequency {SpringHz} is out of range");
+        if (!(MaxBrakeTorque >= 0) || !float.IsFinite(MaxBrakeTorque)) throw new ArgumentException($"brake torque {MaxBrakeTorque} is not a size");
+        if (!(EnginePitch > 0.1f && EnginePitch < 4f)) throw new ArgumentException($"engine pitch {EnginePitch} is out of range");
     }
 }

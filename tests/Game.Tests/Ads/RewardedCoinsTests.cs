@@ -27,7 +27,8 @@ public class RewardedCoinsTests
 
         run.Click("GarageButton");
         run.Click("WatchAdButton");
-        var load = ads.Single(Formats.Rewarded);
+        // The legacy ad script asks for its own rewarded video at start-up; the garage's comes from the facade.
+        var load = Assert.Single(ads.Pending(Formats.Rewarded), l => !l.AdUnitId.Contains("/legacy/"));
         Assert.Equal("rickshaw-ads/rewarded/high", load.AdUnitId); // the shipped release unit
         var ad = load.Fill<TwinRewardedAd>();
         run.Engine.RunFor(7.2); // the garage waits, then shows

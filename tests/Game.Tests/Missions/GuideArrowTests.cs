@@ -8,10 +8,10 @@ namespace Rickshaw.Game.Tests.Missions;
 public class GuideArrowTests
 {
     [Theory]
-    [InlineData(30f, 0f)]   // the next point off to the right
-    [InlineData(0f, -30f)]  // straight ahead, away from the camera
-    [InlineData(-20f, -20f)]
-    public void It_points_at_the_next_point_with_its_face_to_the_camera(float x, float z)
+    [InlineData(30f, 0f, 0.3f)]   // the next point off to the right
+    [InlineData(0f, -30f, 0.5f)]  // straight ahead, away from the camera: seen end-on it must still show its face
+    [InlineData(-20f, -20f, 0.3f)]
+    public void It_points_at_the_next_point_with_its_face_to_the_camera(float x, float z, float face)
     {
         using var f = new MissionFixture();
         var arrow = f.Game.Arrow!.transform;
@@ -29,6 +29,6 @@ public class GuideArrowTests
         var level = Vector2.Normalize(new Vector2(forward.X, forward.Z));
         Assert.True(Vector2.Dot(level, Vector2.Normalize(new Vector2(x, z))) > 0.999f, $"the arrow points along {forward}");
         var toEye = Vector3.Normalize(eye.transform.position - arrow.position);
-        Assert.True(Vector3.Dot(arrow.up, toEye) > 0.3f, $"the arrow's face ({arrow.up}) is turned away from the camera");
+        Assert.True(Vector3.Dot(arrow.up, toEye) > face, $"the arrow's face ({arrow.up}) is turned away from the camera: {Vector3.Dot(arrow.up, toEye):0.00}");
     }
 }

@@ -32,8 +32,12 @@ public sealed class MissionFixture : IDisposable
     public GameObject DropDetector { get; private set; } = null!;
     public int[] AllowedSeconds { get; } = Enumerable.Range(0, Missions).Select(m => 60 + m).ToArray();
 
-    public MissionFixture(Action? seed = null, int level = 0, bool returningPlayer = true)
+    private readonly bool _screen;
+
+    /// <param name="screen">Build the game's own mission screen (HUD, panels, overlays) over the fixture's bare panels, for clicks through the real layout.</param>
+    public MissionFixture(Action? seed = null, int level = 0, bool returningPlayer = true, bool screen = false)
     {
+        _screen = screen;
         var scenes = new SceneCatalog()
             .Add("Home", 1, () => new GameObject("HomeMarker"))
             .Add("Mission", 2, Build);
@@ -115,6 +119,7 @@ public sealed class MissionFixture : IDisposable
         game.Arrow = new GameObject("Arrow");
         game.LevelCompletePanel = Panel("LevelCompletePanel");
         game.LevelFailPanel = Panel("LevelFailPanel");
+        game.FailReasonText = Label("FailReasonText", "");
         game.NextBtn = ButtonObject("NextBtn");
         game.NextBtn.transform.SetParent(game.LevelCompletePanel.transform);
         game.AdLoad = Panel("AdLoad");
@@ -131,6 +136,7 @@ public sealed class MissionFixture : IDisposable
         pause.Both = ButtonObject("Both");
         pause.Vehicle = Vehicle;
         Pause = pause;
+        if (_screen) global::Rickshaw.Game.Scenes.Mission.MissionHud.Build(game, pause);
     }
 
     public void Step(double seconds = global::Rickshaw.Engine.Tests.Harness.TestEngine.Frame) => Run.Engine.Step(seconds);

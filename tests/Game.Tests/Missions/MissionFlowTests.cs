@@ -38,7 +38,7 @@ public class MissionFlowTests
 
     [Theory]
     [InlineData(1, "5 / 5", "LevelCompletePanel")]
-    [InlineData(0, "4 / 5", "LevelCompletePanel")]
+    [InlineData(0, "5 / 5", "LevelCompletePanel")] // the pick-up point counts as the last point too
     public void Checkpoints_count_in_order_and_the_final_point_ends_the_mission(int level, string finalReading, string panel)
     {
         using var f = new MissionFixture(level: level);
@@ -95,26 +95,29 @@ public class MissionFlowTests
     }
 
     [Fact]
-    public void Time_out_fails_sixty_seconds_after_the_briefing_with_the_timer_at_one_and_pausing_delays_it()
+    public void Time_out_fails_sixty_seconds_after_the_briefing_with_the_timer_at_zero_and_pausing_delays_it()
     {
         using var f = new MissionFixture(seed: null, level: 0);
         f.Game.SetLevelTime[0] = 60;
         f.Game.LevelTime = 60;
         f.Game.InstExit();
+        Assert.Equal("60", f.Game.TimerText!.text); // the whole time allowed, as the drive begins
         f.RunFor(1.0 + 0.01);
-        Assert.Equal("60", f.Game.TimerText!.text);
+        Assert.Equal("59", f.Game.TimerText!.text);
 
         f.Pause.PauesGame();
         f.RunFor(20); // 20 s of real time are 2 ms of game time
         f.Pause.ResumeGame();
-        Assert.Equal("60", f.Game.TimerText!.text);
+        Assert.Equal("59", f.Game.TimerText!.text);
 
-        f.RunFor(58.9);
-        Assert.True(f.Game.fail, "still driving just before the last second");
-
-        f.Run.Engine.RunUntil(() => !f.Game.fail, maxSeconds: 0.2);
+        f.RunFor(58.5);
         Assert.Equal("1", f.Game.TimerText!.text);
+        Assert.True(f.Game.fail, "still driving in the last second");
+
+        f.Run.Engine.RunUntil(() => !f.Game.fail, maxSeconds: 1.2);
+        Assert.Equal("0", f.Game.TimerText!.text);
         Assert.Equal(0, f.Game.LevelTime);
+        Assert.Equal(MissionFailureTexts.TimeUp, f.Game.FailReasonText!.text);
 
         f.RunFor(5.9);
         Assert.False(f.Game.LevelFailPanel!.activeSelf);
@@ -122,6 +125,29 @@ public class MissionFlowTests
         Assert.True(f.Game.LevelFailPanel!.activeSelf, "the failed panel is up 6 s after the time ran out");
         Assert.Equal(ArenaGamePlay.EndedTimeScale, Time.timeScale);
         Assert.Equal(0f, AudioListener.volume);
+    }
+
+    [Theory]
+    [InlineData("time", MissionFailure.TimeUp, MissionFailureTexts.TimeUp)]
+    [InlineData("water", MissionFailure.Water, MissionFailureTexts.Water)]
+    [InlineData("cargo", MissionFailure.CargoLost, MissionFailureTexts.CargoLost)]
+    [InlineData("cargo then water", MissionFailure.CargoLost, MissionFailureTexts.CargoLost)]
+    public void The_failure_panel_says_why_the_mission_failed(string how, MissionFailure reason, string line)
+    {
+        using var f = new MissionFixture(level: 3);
+        if (how == "time")
+        {
+            f.Game.LevelTime = 2;
+            f.Game.InstExit();
+        }
+        else f.Game.InstExit();
+        if (how == "water") f.DriveIntoWater();
+        if (how.StartsWith("cargo", StringComparison.Ordinal)) f.DropCargo();
+        if (how == "cargo then water") f.DriveIntoWater(); // a second ending changes nothing
+        f.RunFor(9);
+        Assert.True(f.Game.LevelFailPanel!.activeSelf);
+        Assert.Equal(reason, f.Game.FailReason);
+        Assert.Equal(line, f.Game.FailReasonText!.text);
     }
 
     [Fact]
@@ -212,7 +238,7 @@ public class MissionFlowTests
         f.RunFor(6);
         Assert.True(f.Game.LevelCompletePanel!.activeSelf);
         Assert.False(f.Game.LevelFailPanel!.activeSelf);
-        Assert.Equal("--", f.Game.TimerText!.text); // stopped before its first second
+        Assert.Equal("2", f.Game.TimerText!.text); // stopped before its first second, at the time the drive began with
     }
 
     [Fact]

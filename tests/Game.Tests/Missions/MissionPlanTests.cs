@@ -91,5 +91,35 @@ public class MissionPlanTests
         finally { File.Delete(path); }
     }
 
+    private static string Mission(int index, int via) =>
+        $"{{\"index\": {index}, \"name\": \"A\", \"seconds\": 60, \"start\": \"s\", \"via\": [{string.Join(", ", Enumerable.Repeat("\"C3\"", via))}], \"checkpoints\": 2, \"final\": \"f\"}}";
+
+    public static TheoryData<string, string> OverLimits => new()
+    {
+        { $"{{\"missions\": [{Mission(0, MissionEntry.MaxVia + 1)}]}}", $"at most {MissionEntry.MaxVia}" },
+        { $"{{\"missions\": [{string.Join(", ", Enumerable.Range(0, MissionFile.MaxMissions + 1).Select(i => Mission(i, 1)))}]}}", $"at most {MissionFile.MaxMissions}" },
+    };
+
+    [Theory, MemberData(nameof(OverLimits))]
+    public void A_missions_file_over_a_limit_is_refused_before_it_is_planned(string json, string expected)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"missions-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, json);
+        try
+        {
+            var e = Assert.Throws<DataFileException>(() => DataFile.Load<MissionFile>(path));
+            Assert.Contains(expected, e.Message);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void The_mission_limits_stand_far_above_the_shipped_missions()
+    {
+        var file = DataFile.Load<MissionFile>(DataFile.Shipped(MissionFile.FileName));
+        Assert.True(file.Missions.Length * 4 <= MissionFile.MaxMissions);
+        Assert.True(file.Missions.Max(m => m.Via.Length) * 4 <= MissionEntry.MaxVia);
+    }
+
     private static float Flat(Vector3 d) => MathF.Sqrt(d.X * d.X + d.Z * d.Z);
 }

@@ -4,6 +4,8 @@ using Rickshaw.Engine.Timing;
 using Rickshaw.Engine.UI;
 using Rickshaw.Game.Platform;
 using Rickshaw.Game.RickshawMode;
+using Rickshaw.Game.Tests.Harness;
+using Rickshaw.Engine.Input;
 
 namespace Rickshaw.Game.Tests.Missions;
 
@@ -61,6 +63,66 @@ public class PauseMenuTests
         Assert.Equal(1f, Time.timeScale);
     }
 
+    /// <summary>A mission on the game's own screen, driving, with the mission's keys listening.</summary>
+    private static MissionFixture Driving()
+    {
+        var f = new MissionFixture(screen: true);
+        new Rickshaw.Engine.Core.GameObject("MissionKeys").AddComponent(new MissionKeys { Pause = f.Pause, Game = f.Game });
+        f.Game.InstExit();
+        f.Step();
+        return f;
+    }
+
+    private static void PressEscape(MissionFixture f)
+    {
+        var input = f.Run.Runtime.Input;
+        input.BeginFrame([KeyCode.Escape], input.MousePosition, [false, false, false]);
+        f.Step();
+        input.BeginFrame([], input.MousePosition, [false, false, false]);
+        f.Step();
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("escape")]
+    public void Settings_opened_from_the_pause_menu_close_back_onto_it_with_the_mission_still_paused(string how)
+    {
+        using var f = Driving();
+        f.Run.Click("PauseButton");
+        f.Run.Click("SettingsButton");
+        Assert.True(f.Pause.SettingPannel!.activeSelf);
+        if (how == "button") f.Run.Click("CloseButton");
+        else PressEscape(f);
+
+        Assert.False(f.Pause.SettingPannel.activeSelf);
+        Assert.True(f.Pause.Paused!.activeSelf, "back on the pause menu");
+        Assert.Equal(ArenaPauseGame.PausedTimeScale, Time.timeScale);
+        string countdown = f.Game.TimerText!.text;
+        f.RunFor(4);
+        Assert.Equal(countdown, f.Game.TimerText.text);
+
+        PressEscape(f); // a second Escape resumes
+        Assert.False(f.Pause.Paused.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Resume_can_be_clicked_while_the_pause_ad_is_on_its_way_and_the_interstitial_still_follows()
+    {
+        using var f = Driving();
+        f.Ads.Calls.Clear();
+        f.Run.Click("PauseButton");
+        Assert.True(f.Pause.LoadingAd!.activeSelf, "the pause ad's notice is up");
+        f.RunFor(1);
+        f.Run.Click("ResumeButton");
+        Assert.False(f.Pause.Paused!.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(0.8f, AudioListener.volume, 3);
+        Assert.DoesNotContain("ShowInterstitial", f.Ads.Calls);
+        f.RunFor(2.1);
+        Assert.Equal("ShowInterstitial", f.Ads.Calls[^1]);
+    }
+
     [Theory]
     [InlineData(0, MobileControllerType.SteeringWheel, "ster")]
     [InlineData(1, MobileControllerType.Gyro, "tillt")]
@@ -114,8 +176,9 @@ public class PauseMenuTests
         using var f = new MissionFixture();
         f.Pause.ExitInstruction();
         Assert.False(f.Game.InstructionPanel!.activeSelf);
-        f.RunFor(1.05);
         Assert.Equal(f.AllowedSeconds[0].ToString(), f.Game.TimerText!.text);
+        f.RunFor(1.05);
+        Assert.Equal((f.AllowedSeconds[0] - 1).ToString(), f.Game.TimerText!.text);
     }
 
     [Theory]

@@ -81,4 +81,42 @@ public class FreeDriveTests
             run.Dispose();
         }
     }
+
+    [Fact]
+    public void Escape_pauses_the_drive_and_resumes_it_and_the_panel_leaves_for_home()
+    {
+        var (run, vehicle) = Start(0);
+        try
+        {
+            PlayerPrefs.SetFloat(SaveKeys.Sound, 0.7f);
+            Hold(run, 1);
+            Hold(run, 2, KeyCode.Up);
+            Hold(run, 1.0 / 60, KeyCode.Escape);
+            var panel = GameObject.Find("FreeDrivePaused");
+            Assert.NotNull(panel);
+            Assert.Equal(FreeDrivePause.PausedTimeScale, Rickshaw.Engine.Timing.Time.timeScale);
+            Assert.Equal(0f, Rickshaw.Engine.Audio.AudioListener.volume);
+            var held = vehicle.body!.position;
+            Hold(run, 3, KeyCode.Up);
+            Assert.True(Vector3.Distance(held, vehicle.body.position) < 0.05f, "the rickshaw moved while paused");
+
+            Hold(run, 1.0 / 60, KeyCode.Escape);
+            Assert.Null(GameObject.Find("FreeDrivePaused"));
+            Assert.Equal(1f, Rickshaw.Engine.Timing.Time.timeScale);
+            Assert.Equal(0.7f, Rickshaw.Engine.Audio.AudioListener.volume, 3);
+
+            Hold(run, 1.0 / 60);
+            Hold(run, 1.0 / 60, KeyCode.Escape);
+            var buttons = GameObject.Find("FreeDrivePaused")!.GetComponentsInChildren<Button>().ToArray();
+            Assert.Equal(["ResumeButton", "HomeButton", "QuitButton"], buttons.Select(b => b.gameObject.name));
+            buttons[1].onClick.Invoke();
+            Hold(run, 2.0 / 60);
+            Assert.Equal(SceneIndex.Home, run.ActiveSceneIndex);
+        }
+        finally
+        {
+            GameBoot.FreeDrive = false;
+            run.Dispose();
+        }
+    }
 }

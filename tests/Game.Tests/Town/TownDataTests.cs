@@ -50,6 +50,7 @@ public class TownDataTests
     [InlineData("\"x\": -100, \"z\": -62.5", "\"x\": 50, \"z\": 0", "places[0] 'start'", "x", "is in the river")]
     [InlineData("\"floors\": [2, 3]", "\"floors\": [3, 2]", "blocks[0] 'shops'", "floors", "is above the highest")]
     [InlineData("\"path\": [\"C\", \"D\"]", "\"path\": [\"C\", [-100, -100], \"D\"]", "roads[1] 'south'", "path", "crosses road")]
+    [InlineData("[[50, -300], [50, 300]]", "[[50, -300], [50, 0], [50, 0], [50, 300]]", "river", "path", "items 1 and 2 are less than 1 m apart")]
     public void A_fault_names_the_file_the_entry_and_the_field(string find, string replace, string entry, string field, string problem)
     {
         Assert.Contains(find, Small);
@@ -60,6 +61,57 @@ public class TownDataTests
         Assert.Equal(field, e.Field);
         Assert.Contains(problem, e.Message);
         Assert.Contains("small.json", e.Message);
+    }
+
+    private static string Repeat(int count, Func<int, string> item) => string.Join(", ", Enumerable.Range(0, count).Select(item));
+
+    /// <summary>Each list one past its limit, as a replacement in the small town.</summary>
+    public static TheoryData<string, string, string, string, int> OverLimits => new()
+    {
+        { "\"nodes\": [", "\"nodes\": [" + Repeat(TownLimits.Nodes - 5, i => $"{{\"id\": \"n{i}\", \"x\": {-190 + i % 100}, \"z\": {-190 + i / 100}}}") + ", ",
+          "", "nodes", TownLimits.Nodes },
+        { "\"roads\": [", "\"roads\": [" + Repeat(TownLimits.Roads - 4, i => $"{{\"id\": \"r{i}\", \"path\": [\"A\", \"C\"]}}") + ", ",
+          "", "roads", TownLimits.Roads },
+        { "\"path\": [\"A\", \"C\"]", "\"path\": [\"A\", " + Repeat(TownLimits.RoadPathPoints - 1, i => $"[-150, {-59 + i * 0.45:0.##}]") + ", \"C\"]",
+          "roads[2] 'west'", "path", TownLimits.RoadPathPoints },
+        { "[[50, -300], [50, 300]]", "[" + Repeat(TownLimits.RiverPathPoints + 1, i => $"[50, {-300 + i * 2}]") + "]",
+          "river", "path", TownLimits.RiverPathPoints },
+        { "\"places\": [", "\"props\": [" + Repeat(TownLimits.Props + 1, i => "{\"kind\": \"bench\", \"x\": -100, \"z\": -40}") + "], \"places\": [",
+          "", "props", TownLimits.Props },
+        { "\"places\": [", "\"ramps\": [" + Repeat(TownLimits.Ramps + 1, i => $"{{\"id\": \"m{i}\", \"x\": -100, \"z\": -40, \"heading\": 0, \"length\": 8, \"width\": 3, \"height\": 1}}") + "], \"places\": [",
+          "", "ramps", TownLimits.Ramps },
+        { "\"places\": [", "\"places\": [" + Repeat(TownLimits.Places, i => $"{{\"id\": \"p{i}\", \"name\": \"P\", \"kind\": \"park\", \"x\": -100, \"z\": -40}}") + ", ",
+          "", "places", TownLimits.Places },
+        { "\"blocks\": [", "\"blocks\": [" + Repeat(TownLimits.Blocks, i => $"{{\"id\": \"b{i}\", \"kind\": \"park\", \"corners\": [\"A\", \"D\"]}}") + ", ",
+          "", "blocks", TownLimits.Blocks },
+        { "\"places\": [", "\"ponds\": [" + Repeat(TownLimits.Ponds + 1, i => $"{{\"id\": \"w{i}\", \"x\": 150, \"z\": 150, \"radius\": 5, \"depth\": 2}}") + "], \"places\": [",
+          "", "ponds", TownLimits.Ponds },
+        { "\"places\": [", "\"views\": [" + Repeat(TownLimits.Views + 1, i => $"{{\"id\": \"v{i}\", \"eye\": [0, 50, 0], \"target\": [0, 0, 10]}}") + "], \"places\": [",
+          "", "views", TownLimits.Views },
+    };
+
+    [Theory, MemberData(nameof(OverLimits))]
+    public void A_list_over_its_limit_is_refused_before_it_is_built(string find, string replace, string entry, string field, int limit)
+    {
+        Assert.Contains(find, Small);
+        var broken = Small.Replace(find, replace);
+        var e = Assert.Throws<DataFileException>(() => TownDataLoader.Parse(broken, "small.json"));
+        Assert.Equal(entry, e.Entry ?? "");
+        Assert.Equal(field, e.Field);
+        Assert.Contains($"at most {limit:N0}", e.Message);
+    }
+
+    [Fact]
+    public void The_limits_stand_far_above_the_shipped_town()
+    {
+        var town = TownDataLoader.Load(TownAssets.ShippedFile);
+        Assert.True(town.Nodes.Count * 10 <= TownLimits.Nodes);
+        Assert.True(town.Roads.Count * 10 <= TownLimits.Roads);
+        Assert.True(town.Roads.Max(r => r.Path.Count) * 10 <= TownLimits.RoadPathPoints);
+        Assert.True(town.River.Path.Count * 10 <= TownLimits.RiverPathPoints);
+        Assert.True(town.Props.Count * 10 <= TownLimits.Props);
+        Assert.True(town.Blocks.Count * 10 <= TownLimits.Blocks);
+        Assert.True(town.Places.Count * 10 <= TownLimits.Places);
     }
 
     [Fact]

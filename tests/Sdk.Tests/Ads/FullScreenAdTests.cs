@@ -208,6 +208,57 @@ public class FullScreenAdTests
         Assert.NotNull(bed.Find("Close early?")); // asked once, not toggled every frame the key stayed down
     }
 
+    /// <summary>The game under the ad: counts what its behaviours would see of Escape.</summary>
+    private sealed class EscapeWatcher : Rickshaw.Engine.Core.Behaviour
+    {
+        public int Presses, HeldFrames, Releases;
+        protected override void FixedUpdate() { if (Input.GetKey(KeyCode.Escape)) HeldFrames++; }
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(KeyCode.Escape)) Presses++;
+            if (Input.GetKey(KeyCode.Escape)) HeldFrames++;
+            if (Input.GetKeyUp(KeyCode.Escape)) Releases++;
+        }
+    }
+
+    [Theory]
+    [InlineData("interstitial")]
+    [InlineData("rewarded")]
+    public void The_key_that_closes_a_full_screen_ad_does_nothing_in_the_game_until_it_is_released(string kind)
+    {
+        using var bed = new LocalAdsBed();
+        var game = new Rickshaw.Engine.Core.GameObject("Game").AddComponent<EscapeWatcher>();
+        string shown;
+        if (kind == "interstitial")
+        {
+            bed.Load<IInterstitialAd>(cb => bed.Ads.LoadInterstitial("u/i", new AdRequest(), cb)).Show();
+            shown = "Interstitial ad";
+        }
+        else
+        {
+            bed.Load<IRewardedAd>(cb => bed.Ads.LoadRewarded("u/r", new AdRequest(), cb)).Show(_ => { });
+            shown = "Rewarded ad";
+        }
+        bed.Settle();
+        bed.Wait(kind == "interstitial" ? 5.1 : 10.1);
+        Assert.NotNull(bed.Find(shown));
+
+        for (int i = 0; i < 20; i++) // Escape goes down over the ad and stays down after it has closed
+        {
+            bed.Runtime.Input.BeginFrame([KeyCode.Escape], new(-1, -1), [false, false, false]);
+            bed.Engine.Step();
+        }
+        bed.Settle();
+        Assert.Null(bed.Find(shown));
+        bed.Runtime.Input.BeginFrame([], new(-1, -1), [false, false, false]);
+        bed.Engine.Step();
+        Assert.Equal((0, 0, 0), (game.Presses, game.HeldFrames, game.Releases));
+
+        bed.Runtime.Input.BeginFrame([KeyCode.Escape], new(-1, -1), [false, false, false]);
+        bed.Engine.Step();
+        Assert.Equal(1, game.Presses); // a new press is the game's again
+    }
+
     private static void PressEscape(LocalAdsBed bed)
     {
         bed.Runtime.Input.BeginFrame([KeyCode.Escape], new(-1, -1), [false, false, false]);

@@ -27,6 +27,7 @@ internal sealed class ControlRig : IDisposable
         Controls.controllerType = type;
         Reader = new Rickshaw.Engine.Core.GameObject("input").AddComponent<DriveInputReader>();
         Reader.AddSource(Controls);
+        Controls.SteeringShown = Reader;
         Engine.Step();
         Engine.Step();
     }

@@ -1,3 +1,4 @@
+using Rickshaw.Engine.Input;
 using Rickshaw.Engine.UI;
 using Rickshaw.Vehicle.Controls;
 
@@ -41,5 +42,35 @@ public sealed class SteeringWheelTurnTests
         rig.Lift(2);
         rig.Frames(60); // a second at 420 degrees a second is more than enough
         Assert.Equal(0f, DrawnTurn(rig), 3);
+    }
+
+    [Theory]
+    [InlineData(0, KeyCode.D, SteeringWheelControl.MaxAngle)]
+    [InlineData(1, KeyCode.Left, -SteeringWheelControl.MaxAngle)]
+    public void KeyboardSteeringTurnsTheLetGoWheelWithoutSteeringThroughIt(int side, KeyCode key, float fullLock)
+    {
+        using var rig = new ControlRig(side, MobileControllerType.SteeringWheel);
+        rig.Keys(key);
+        rig.Frames(2);
+        float early = DrawnTurn(rig);
+        Assert.True(MathF.Abs(early) > 1f && MathF.Abs(early) < MathF.Abs(fullLock), $"the picture turns in, not jumps: {early}");
+        rig.Frames(60);
+        Assert.Equal(fullLock, DrawnTurn(rig), 1);
+        Assert.Equal(0f, rig.Controls.steeringWheel!.angle); // shown only: the wheel itself gives no steering
+        Assert.Equal(MathF.Sign(fullLock), rig.Reader.Current.Steer, 2);
+
+        rig.Keys();
+        rig.Frames(60);
+        Assert.Equal(0f, DrawnTurn(rig), 3);
+        Assert.Equal(0f, rig.Reader.Current.Steer, 3);
+    }
+
+    [Fact]
+    public void AHeldWheelShowsItsOwnTurnWhateverTheKeysSay()
+    {
+        using var rig = new ControlRig(0, MobileControllerType.SteeringWheel);
+        rig.Keys(KeyCode.A);
+        rig.TurnWheel(2, 60f);
+        Assert.Equal(60f, DrawnTurn(rig), 1);
     }
 }

@@ -38,6 +38,7 @@ internal static class ClassicRickshawBody
         }
 
         b.AddBox(new Vector3(0, 1.34f, -0.62f), new Vector3(1.00f, 0.60f, 0.03f), Glass, Angles.FromEuler(-10, 0, 0));
+        Dashboard(b, 1.10f, -0.56f, 0.96f);
         Handlebar(b, 1.08f, -0.52f);
         Headlight(b, new Vector3(0, 0.82f, -1.08f));
         Mirrors(b, 0.60f, 1.22f, -0.62f);

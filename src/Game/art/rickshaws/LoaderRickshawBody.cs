@@ -48,6 +48,7 @@ internal static class LoaderRickshawBody
         b.AddBox(new Vector3(0, 0.70f, 1.29f), new Vector3(0.40f, 0.12f, 0.02f), Color.Hex("#F5C518")); // number plate
 
         b.AddBox(new Vector3(0, 1.40f, -1.10f), new Vector3(1.02f, 0.56f, 0.03f), Glass, Angles.FromEuler(-8, 0, 0));
+        Dashboard(b, 1.16f, -1.02f, 0.96f);
         Handlebar(b, 1.16f, -0.84f);
         Headlight(b, new Vector3(0, 0.86f, -1.30f), 0.10f);
         Mirrors(b, 0.60f, 1.26f, -1.08f);

@@ -54,6 +54,7 @@ internal static class MetroRickshawBody
         b.AddCylinder(spare, 0.12f, 0.12f, Body, 12, Angles.FromEuler(90, 0, 0));
 
         b.AddBox(new Vector3(0, 1.40f, -0.68f), new Vector3(1.08f, 0.64f, 0.03f), Glass * 0.85f, Angles.FromEuler(-14, 0, 0));
+        Dashboard(b, 1.14f, -0.60f, 1.02f);
         Handlebar(b, 1.14f, -0.56f, 0.74f);
         Headlight(b, new Vector3(-0.17f, 0.86f, -1.14f), 0.075f);
         Headlight(b, new Vector3(0.17f, 0.86f, -1.14f), 0.075f);

@@ -10,7 +10,10 @@ internal static class RickshawParts
     public static readonly Color Black = Color.Hex("#1A1A1A");
     public static readonly Color Rubber = Color.Hex("#202020");
     public static readonly Color Chrome = Color.Hex("#B8BCC2");
-    public static readonly Color Glass = Color.Hex("#A9D8F2");
+    /// <summary>See-through, so the driver's seat sees the road: the windscreen is a tint, not a wall.</summary>
+    public static readonly Color Glass = Color.Hex("#A9D8F240");
+    public static readonly Color DashGrey = Color.Hex("#2A2D33");
+    public static readonly Color DialFace = Color.Hex("#ECE7DA");
     public static readonly Color Lamp = Color.Hex("#FFF4C8");
     public static readonly Color TailRed = Color.Hex("#D93B3B");
     public static readonly Color Leather = Color.Hex("#5A3A22");
@@ -27,6 +30,22 @@ internal static class RickshawParts
     {
         b.AddBox(new Vector3(-halfWidth, y, z), new Vector3(0.10f, 0.06f, 0.02f), Chrome);
         b.AddBox(new Vector3(halfWidth, y, z), new Vector3(0.10f, 0.06f, 0.02f), Chrome);
+    }
+
+    /// <summary>
+    /// The dashboard under the windscreen, its top at <paramref name="top"/>: a dark shelf with a
+    /// speedometer and a fuel dial turned to the driver, the lower edge of the driver's view.
+    /// </summary>
+    public static void Dashboard(MeshBuilder b, float top, float z, float width)
+    {
+        b.AddBox(new Vector3(0, top - 0.07f, z), new Vector3(width, 0.14f, 0.16f), DashGrey);
+        var facing = Angles.FromEuler(90 - 25, 0, 0); // discs tilted up towards the driver's eye
+        foreach (var (x, radius) in new[] { (-0.18f, 0.055f), (0.02f, 0.04f) })
+        {
+            var at = new Vector3(x, top + 0.01f, z + 0.03f);
+            b.AddCylinder(at, radius + 0.01f, 0.02f, Black, 16, facing);
+            b.AddCylinder(at + new Vector3(0, 0.004f, 0.008f), radius, 0.012f, DialFace, 16, facing);
+        }
     }
 
     public static void Handlebar(MeshBuilder b, float y, float z, float width = 0.70f) =>

@@ -17,6 +17,8 @@ namespace Rickshaw.Game.RickshawMode.Missions;
 public sealed record MissionEntry(int Index, string Name, int Seconds, string Start, string[] Via, int Checkpoints, string Final) : IDataRecord
 {
     public const int MaxCheckpoints = 12;
+    /// <summary>Most junctions a route may list; each is a path search over the town (the shipped missions list 16 at most).</summary>
+    public const int MaxVia = 64;
 
     public bool IsPickUp => Index % 2 == 0;
 
@@ -27,6 +29,7 @@ public sealed record MissionEntry(int Index, string Name, int Seconds, string St
         check.Require(Seconds >= 20 && Seconds <= 900, "seconds", $"must be between 20 and 900 (is {Seconds})");
         check.NotEmpty(Start, "start");
         check.Require(Via is not null, "via", "must be a list of road nodes");
+        check.Require(Via is null || Via.Length <= MaxVia, "via", $"lists {Via?.Length:N0} road nodes; a route may list at most {MaxVia}");
         check.Require(Checkpoints >= 1 && Checkpoints <= MaxCheckpoints, "checkpoints", $"must be between 1 and {MaxCheckpoints} (is {Checkpoints})");
         check.NotEmpty(Final, "final");
     }

@@ -6,10 +6,13 @@ namespace Rickshaw.Game.RickshawMode.Missions;
 public sealed record MissionFile(MissionEntry[] Missions) : IDataRecord
 {
     public const string FileName = "missions.json";
+    /// <summary>Most missions a file may hold: each is planned over the town when the scene is built (twenty ship).</summary>
+    public const int MaxMissions = 100;
 
     public void Validate(DataCheck check)
     {
         check.NotEmpty(Missions, "missions");
+        check.Require(Missions.Length <= MaxMissions, "missions", $"holds {Missions.Length:N0} missions; a file may hold at most {MaxMissions}");
         check.Each(Missions, "missions");
         var seen = new HashSet<int>();
         foreach (var m in Missions)

@@ -1,9 +1,11 @@
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Storage;
+using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.UI;
 using Rickshaw.Game.Art;
 using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.Shell;
+using Rickshaw.Vehicle.Physics;
 using static Rickshaw.Game.Scenes.UiKit;
 
 namespace Rickshaw.Game.Scenes.Mission;
@@ -26,28 +28,29 @@ public static class MissionHud
     /// <summary>Pixels the HUD's pictures are painted at: sharp up to 3x the reference size (a 4K window).</summary>
     public const int MapPixels = 512, IconPixels = 160, MarkerPixels = 64;
 
-    public static GameObject Build(ArenaGamePlay game, ArenaPauseGame pause, Picture? map = null, float townHalfSize = 320)
+    public static GameObject Build(ArenaGamePlay game, ArenaPauseGame pause, Picture? map = null, float townHalfSize = 320,
+                                   RickshawVehicle? vehicle = null, MapRoute? route = null)
     {
         var canvas = Canvas("MissionHUD", sortingOrder: 10);
         int mission = PlayerPrefs.GetInt(SaveKeys.Level);
+        if (mission < 0 || mission >= game.Level.Length) mission = 0; // the set-up plays mission 0 for a number it has no layout for
 
-        Hud(canvas, game, pause);
-        if (map is not null) Map(canvas, game, map, townHalfSize);
+        Hud(canvas, game, pause, vehicle);
+        if (map is not null) Map(canvas, game, map, townHalfSize, route);
         game.InstructionPanel = Briefing(canvas, game, pause, mission);
         pause.Paused = PausePanel(canvas, pause);
         pause.SettingPannel = SettingsPanel(canvas, pause);
         (game.LevelCompletePanel, game.NextBtn) = CompletePanel(canvas, pause, mission);
-        game.LevelFailPanel = FailPanel(canvas, pause);
+        (game.LevelFailPanel, game.FailReasonText) = FailPanel(canvas, pause);
         // The studio's other games, under the pause and outcome cards.
         var promoFiles = PromoViews.MissionCards(pause.Paused, game.LevelCompletePanel, game.LevelFailPanel);
         // After the first frame, once the shipped icons' install (started then) can be waited for.
         AfterFirstFrame.Run(canvas, () => promoFiles.DecodeAhead());
         game.AdLoad = AdOverlay(canvas, "AdLoad");
-        pause.LoadingAd = AdOverlay(canvas, "LoadingAd");
         return canvas;
     }
 
-    private static void Hud(GameObject canvas, ArenaGamePlay game, ArenaPauseGame pause)
+    private static void Hud(GameObject canvas, ArenaGamePlay game, ArenaPauseGame pause, RickshawVehicle? vehicle)
     {
         var hud = Layer(canvas, "HUD");
 
@@ -59,6 +62,13 @@ public static class MissionHud
         Picture(points, "FlagIcon", HudIcons.Flag(IconPixels), Left, V(12, 0), V(44, 44));
         game.CheckText = Label(points, "0 / 0", 30, TopLeft, V(64, 6), V(116, 52), TextAnchor.MiddleLeft, bold: true, name: "CheckText");
 
+        if (vehicle is not null)
+        {
+            var speed = Panel(hud, "SpeedChip", TopLeft, V(428, BannerBand), V(190, 64), radius: 20);
+            var reading = Label(speed, Speedometer.TextFor(0), 30, TopLeft, V(12, 6), V(166, 52), bold: true, name: "SpeedText");
+            speed.AddComponent(new Speedometer { Vehicle = vehicle, Speed = reading });
+        }
+
         IconButton(hud, "PauseButton", HudIcons.Pause(IconPixels), V(-24, BannerBand), pause.PauesGame);
         IconButton(hud, "CameraButton", HudIcons.Camera(IconPixels), V(-108, BannerBand), pause.ChangeCamera);
         // A line for passing notices; the mission starts with it empty.
@@ -67,8 +77,17 @@ public static class MissionHud
               Palette.TextLight.WithAlpha(0.9f), shadow: true);
     }
 
-    /// <summary>The town map under the pause and camera buttons, clear of the pedals below it.</summary>
-    private static void Map(GameObject canvas, ArenaGamePlay game, Picture map, float halfSize)
+    public static readonly Color YouColor = Palette.Accent;
+    public static readonly Color NextColor = Color.Hex("#D94141");
+    public static readonly Color FinalColor = Color.Hex("#2DBE5A");
+    /// <summary>Dots of the route from the rickshaw on the map: enough for the longest leg between two points.</summary>
+    public const int TrailDots = 28;
+
+    /// <summary>
+    /// The town map under the pause and camera buttons, clear of the pedals below it, with its
+    /// legend to its left. Markers are centred on their points (pivot in the middle).
+    /// </summary>
+    private static void Map(GameObject canvas, ArenaGamePlay game, Picture map, float halfSize, MapRoute? route)
     {
         var frame = Panel(canvas, "MiniMap", TopRight, V(-24, BannerBand + 116), V(MapSize + 12, MapSize + 12), radius: 20);
         var image = Picture(frame, "TownMap", map, Center, V(0, 0), V(MapSize, MapSize), radius: 14);
@@ -77,12 +96,43 @@ public static class MissionHud
         {
             var o = new GameObject(name, area.transform);
             var rect = o.AddComponent<RectTransform>().SetAnchored(TopLeft, V(0, 0), V(size, size));
+            rect.pivot = Center;
             o.AddComponent(new Image { picture = picture, raycastTarget = false });
             return rect;
         }
-        var target = Marker("NextPoint", MapPainter.Marker(MarkerPixels, Rickshaw.Engine.Rendering.Color.Hex("#D94141")), 14);
-        var player = Marker("You", MapPainter.Marker(MarkerPixels, Palette.Accent), 16);
-        frame.AddComponent(new MiniMap { Game = game, Player = player, Target = target, HalfSize = halfSize, Size = MapSize });
+        var dot = MapPainter.Marker(MarkerPixels / 4, Color.Hex("#2FA8FF"));
+        var trail = new RectTransform[route is null ? 0 : TrailDots];
+        for (int n = 0; n < trail.Length; n++)
+        {
+            trail[n] = Marker($"Trail{n}", dot, 7);
+            trail[n].gameObject.SetActive(false);
+        }
+        var final = Marker("FinalPoint", MapPainter.FinalMarker(MarkerPixels, FinalColor), 16);
+        var target = Marker("NextPoint", MapPainter.Marker(MarkerPixels, NextColor), 14);
+        var player = Marker("You", MapPainter.Wedge(MarkerPixels, YouColor), 20);
+        frame.AddComponent(new MiniMap
+        {
+            Game = game, Player = player, Target = target, Final = final, Trail = trail, HalfSize = halfSize, Size = MapSize,
+            Route = route?.Path ?? [], FinalPoint = route?.Final,
+        });
+        Legend(canvas);
+    }
+
+    /// <summary>What the map's three markers are, to the left of the map's lower half.</summary>
+    private static void Legend(GameObject canvas)
+    {
+        var legend = Panel(canvas, "MapLegend", TopRight, V(-24 - MapSize - 12 - 8, BannerBand + 116 + MapSize + 12 - 100), V(196, 100), radius: 16);
+        var rows = new (string Name, Picture Icon, string Caption)[]
+        {
+            ("LegendYou", MapPainter.Wedge(MarkerPixels, YouColor), "You"),
+            ("LegendNext", MapPainter.Marker(MarkerPixels, NextColor), "Next checkpoint"),
+            ("LegendFinal", MapPainter.FinalMarker(MarkerPixels, FinalColor), "Final point"),
+        };
+        for (int n = 0; n < rows.Length; n++)
+        {
+            Picture(legend, rows[n].Name, rows[n].Icon, TopLeft, V(12, 10 + n * 28), V(20, 20));
+            Label(legend, rows[n].Caption, 17, TopLeft, V(40, 8 + n * 28), V(150, 24), TextAnchor.MiddleLeft, bold: true);
+        }
     }
 
     private static void IconButton(GameObject parent, string name, Picture icon, System.Numerics.Vector2 position, Action onClick)
@@ -123,6 +173,11 @@ public static class MissionHud
         };
         for (int i = 0; i < rows.Length; i++)
             Button(card, rows[i].Name, rows[i].Caption, Top, V(0, 100 + i * 80), V(340, 64), rows[i].Style, rows[i].Action);
+        // The pause ad's notice is a line on the card, not a cover: RESUME stays in reach while the ad is on its way.
+        var note = Label(card, "Loading...", 20, Top, V(0, 76), V(440, 24), color: Palette.TextMuted, bold: true, name: "LoadingAd");
+        note.raycastTarget = false;
+        note.gameObject.SetActive(false);
+        pause.LoadingAd = note.gameObject;
         root.SetActive(false);
         return root;
     }
@@ -160,16 +215,17 @@ public static class MissionHud
         return (root, next);
     }
 
-    private static GameObject FailPanel(GameObject canvas, ArenaPauseGame pause)
+    private static (GameObject Panel, Text Reason) FailPanel(GameObject canvas, ArenaPauseGame pause)
     {
         var root = Backdrop(canvas, "LevelFailPanel");
         var card = Panel(root, "FailCard", Center, V(-90, 0), V(600, 320));
         Label(card, "MISSION FAILED", 46, Top, V(0, 34), V(540, 58), bold: true, color: Palette.Danger);
-        Label(card, "Out of time, in the water or the cargo fell off.", 24, Top, V(0, 110), V(540, 64), color: Palette.TextMuted);
+        // Written by the mission as it fails: time up, into the water or the cargo lost.
+        var reason = Label(card, MissionFailureTexts.Other, 26, Top, V(0, 110), V(540, 64), bold: true, name: "FailReasonText");
         Button(card, "HomeButton", "HOME", Bottom, V(-110, -36), V(190, 66), Style.Secondary, pause.Home);
         Button(card, "RetryButton", "RETRY", Bottom, V(110, -36), V(190, 66), Style.Primary, pause.RetryGame);
         root.SetActive(false);
-        return root;
+        return (root, reason);
     }
 
     /// <summary>The cover shown while an ad is on its way; it also keeps clicks off the HUD.</summary>

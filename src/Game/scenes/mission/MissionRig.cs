@@ -49,6 +49,7 @@ public static class MissionRig
                 OnScreenControls = launch?.Headless != true, Sounds = launch?.Headless != true,
             });
         var rickshaw = kit.Vehicle.gameObject;
+        FollowCameraSetup.Apply(kit.Camera);
 
         var game = rickshaw.AddComponent<ArenaGamePlay>();
         game.Level = layouts.Levels;
@@ -71,7 +72,8 @@ public static class MissionRig
         new GameObject("CarActive").AddComponent(new CarActive { Car = models });
 
         var pause = new GameObject("ArenaPauseGame").AddComponent(new ArenaPauseGame { Vehicle = new VehiclePackageAdapter(kit) });
-        MissionHud.Build(game, pause, MapPainter.Paint(town, MissionHud.MapPixels, plan.Path), town.HalfSize);
+        MissionHud.Build(game, pause, MapPainter.Paint(town, MissionHud.MapPixels, plan.Path), town.HalfSize, kit.Vehicle,
+                        new MapRoute(plan.Path, plan.Final.Position));
         new GameObject("MissionKeys").AddComponent(new MissionKeys { Pause = pause, Game = game });
         new GameObject("MissionReset").AddComponent(new MissionReset
         {

@@ -2,6 +2,7 @@ using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Physics;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Game.Town.Build;
+using Rickshaw.Vehicle.Cameras;
 
 namespace Rickshaw.Game.Scenes.Town;
 
@@ -37,6 +38,7 @@ public static class TownObjects
             var obj = Box(water.transform, zone, trigger: true);
             obj.tag = WaterTag;
         }
+        root.AddComponent<CameraBlockers>().Add(town.CameraBlockers.Select(b => new BlockerBox(b.Center, b.Size / 2, b.Rotation)));
         return root;
     }
 

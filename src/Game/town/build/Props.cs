@@ -19,6 +19,7 @@ public static class Props
             float h = 6.5f * scale;
             b.AddCylinder(foot + new Vector3(0, 0.8f * scale, 0), 0.14f * scale, 1.6f * scale, TownColors.Trunk, 6);
             b.AddCone(foot + new Vector3(0, 1.2f * scale + h / 2, 0), 1.1f * scale, h, leaf * 0.85f, 8);
+            Crown(ctx, foot + new Vector3(0, 1.2f * scale + h / 2, 0), new Vector3(1.0f * scale, h / 2, 1.0f * scale));
         }
         else if (kind == 1)
         {
@@ -30,6 +31,7 @@ public static class Props
                 var q = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI / 3) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f);
                 b.AddBox(foot + new Vector3(0, h, 0) + Vector3.Transform(new Vector3(0, 0, -1.1f * scale), q), new Vector3(0.7f * scale, 0.06f, 2.4f * scale), leaf, q);
             }
+            Crown(ctx, foot + new Vector3(0, h - 0.4f * scale, 0), new Vector3(2.0f * scale, 0.7f * scale, 2.0f * scale));
         }
         else
         {
@@ -39,9 +41,15 @@ public static class Props
             b.AddSphere(foot + new Vector3(0, h + 1.1f * scale, 0), 1.7f * scale, leaf, 8);
             b.AddSphere(foot + new Vector3(0.8f * scale, h + 0.5f * scale, 0.5f * scale), 1.1f * scale, leaf * 0.9f, 6);
             if (kind == 4) b.AddSphere(foot + new Vector3(-0.7f * scale, h + 0.7f * scale, -0.6f * scale), 1.2f * scale, leaf * 1.05f, 6);
+            // The lumps' bounds, a little inside the round edge (a camera grazing the rim sees leaves, not the inside).
+            Crown(ctx, foot + new Vector3(0.05f * scale, h + 0.9f * scale, 0), new Vector3(1.75f * scale, 1.45f * scale, 1.75f * scale));
         }
         if (solid) ctx.Collider(foot + new Vector3(0, 1.5f, 0), new Vector3(0.45f, 3, 0.45f) * new Vector3(scale, 1, scale), Quaternion.Identity, "Tree");
     }
+
+    /// <summary>A tree's crown: the follow cameras keep out of it (the trunk's collider stops only what drives).</summary>
+    private static void Crown(TownBuildContext ctx, Vector3 center, Vector3 halfSize) =>
+        ctx.CameraBlocker(center, halfSize * 2, Quaternion.Identity, "Crown");
 
     /// <summary>A street light at <paramref name="at"/>, its arm reaching out along <paramref name="toRoad"/>.</summary>
     public static void StreetLight(TownBuildContext ctx, Vector2 at, Vector2 toRoad, float baseY)

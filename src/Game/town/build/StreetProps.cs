@@ -66,5 +66,10 @@ public static class StreetProps
             MeshShapes.TwoSidedTriangle(b, top0 + along, top1 + along, tip + along, TownColors.Bright[(i + (int)s) % TownColors.Bright.Length]);
         }
         b.AddBox((a + c) / 2 - new Vector3(0, 0.9f, 0), new Vector3(0.02f, 0.02f, 0.02f), Color.White);
+        // From the string's ends down to the lowest flag's tip: the far camera keeps out of it.
+        float top = 4.6f, bottom = 4.6f - 0.9f - 0.55f;
+        var middle = (a + c) / 2;
+        ctx.CameraBlocker(new Vector3(middle.X, (top + bottom) / 2, middle.Z), new Vector3(Vector3.Distance(a, c), top - bottom, 0.12f),
+                          PlanarMath.Facing(PlanarMath.Heading(d)), "Bunting");
     }
 }

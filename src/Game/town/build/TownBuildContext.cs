@@ -22,6 +22,8 @@ public sealed class TownBuildContext
     public List<StaticBox> Boxes { get; } = new();
     public List<StaticBox> WaterZones { get; } = new();
     public List<SurfaceMesh> Surfaces { get; } = new();
+    /// <summary>What the follow cameras keep out of that nothing bumps into: tree crowns, bunting.</summary>
+    public List<StaticBox> CameraBlockers { get; } = new();
 
     /// <summary>A box standing on <paramref name="baseY"/>, its length along the ground direction <paramref name="along"/>; drawn, and solid unless <paramref name="kind"/> is null.</summary>
     public void Block(Vector2 ground, float baseY, float across, float height, float length, Vector2 along, Color color, string? kind)
@@ -42,6 +44,10 @@ public sealed class TownBuildContext
         Tiles.At(c).AddBox(center, size, color);
         if (kind is not null) Boxes.Add(new StaticBox(center, size, Quaternion.Identity, kind));
     }
+
+    /// <summary>A box the follow cameras keep out of, though vehicles pass under or through it.</summary>
+    public void CameraBlocker(Vector3 center, Vector3 size, Quaternion rotation, string kind) =>
+        CameraBlockers.Add(new StaticBox(center, size, rotation, kind));
 
     /// <summary>A solid box that is not drawn (the drawing is made of finer parts).</summary>
     public void Collider(Vector3 center, Vector3 size, Quaternion rotation, string kind) =>

@@ -22,7 +22,10 @@ public static class TownBuilder
         BlockBuilder.Build(ctx);
         RampBuilder.Build(ctx);
         StreetProps.Build(ctx);
-        var geometry = new TownGeometry(ctx.Tiles.Build(data.Name), ctx.Tiles.BuildDetails(data.Name), ctx.Surfaces, ctx.Boxes, ctx.WaterZones);
+        var geometry = new TownGeometry(ctx.Tiles.Build(data.Name), ctx.Tiles.BuildDetails(data.Name), ctx.Surfaces, ctx.Boxes, ctx.WaterZones)
+        {
+            CameraBlockers = ctx.CameraBlockers,
+        };
         return new TownBuild(map, geometry);
     }
 }

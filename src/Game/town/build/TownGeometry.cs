@@ -18,6 +18,9 @@ public sealed record TownGeometry(
     /// <summary>Beyond this distance from the camera a tile's detail is not drawn: it would be a few pixels in the fog.</summary>
     public const float DetailRange = 240f;
 
+    /// <summary>Boxes the follow cameras keep out of though nothing bumps into them (tree crowns, bunting).</summary>
+    public IReadOnlyList<StaticBox> CameraBlockers { get; init; } = [];
+
     public int VertexCount => Meshes.Sum(m => m.Vertices.Length) + DetailMeshes.Sum(m => m.Vertices.Length);
     public int TriangleCount => Meshes.Sum(m => m.TriangleCount) + DetailMeshes.Sum(m => m.TriangleCount);
 }

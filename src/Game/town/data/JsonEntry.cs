@@ -97,8 +97,8 @@ public readonly struct JsonEntry
         return new(CheckNumber(field, v[0], min, max), CheckNumber(field, v[1], min, max), CheckNumber(field, v[2], min, max));
     }
 
-    /// <summary>The objects of an array field, each with its index in its path; an absent field is empty unless required.</summary>
-    public IReadOnlyList<JsonEntry> Entries(string field, bool required = true)
+    /// <summary>The objects of an array field, each with its index in its path; an absent field is empty unless required; more than <paramref name="max"/> is a fault.</summary>
+    public IReadOnlyList<JsonEntry> Entries(string field, bool required = true, int max = int.MaxValue)
     {
         if (!Has(field))
         {
@@ -107,6 +107,7 @@ public readonly struct JsonEntry
         }
         var v = Required(field);
         if (v.ValueKind != JsonValueKind.Array) throw Fault(field, $"must be a list, got {Describe(v)}");
+        if (v.GetArrayLength() > max) throw Fault(field, $"holds {v.GetArrayLength():N0} entries; a town may have at most {max:N0}");
         var list = new List<JsonEntry>(v.GetArrayLength());
         int i = 0;
         foreach (var item in v.EnumerateArray())
@@ -126,11 +127,12 @@ public readonly struct JsonEntry
     }
 
     /// <summary>The raw items of an array field, for lists that mix kinds (ids and points).</summary>
-    public IReadOnlyList<JsonElement> Items(string field, int minCount)
+    public IReadOnlyList<JsonElement> Items(string field, int minCount, int maxCount = int.MaxValue)
     {
         var v = Required(field);
         if (v.ValueKind != JsonValueKind.Array) throw Fault(field, $"must be a list, got {Describe(v)}");
         if (v.GetArrayLength() < minCount) throw Fault(field, $"needs at least {minCount} items, got {v.GetArrayLength()}");
+        if (v.GetArrayLength() > maxCount) throw Fault(field, $"holds {v.GetArrayLength():N0} items; at most {maxCount:N0} are allowed");
         return v.EnumerateArray().ToArray();
     }
 

@@ -52,21 +52,21 @@ public static class TownDataLoader
     private static TownData Read(JsonEntry root)
     {
         float half = root.Number("halfSize", 100, 1000);
-        var nodes = Unique(root.Entries("nodes"), e => new NodeEntry(e.String("id"), Point(e, half)), n => n.Id);
+        var nodes = Unique(root.Entries("nodes", max: TownLimits.Nodes), e => new NodeEntry(e.String("id"), Point(e, half)), n => n.Id);
         var byId = new Dictionary<string, NodeEntry>();
         foreach (var n in nodes) byId[n.Id] = n;
 
-        var roads = Unique(root.Entries("roads"), e => ReadRoad(e, byId), r => r.Id);
+        var roads = Unique(root.Entries("roads", max: TownLimits.Roads), e => ReadRoad(e, byId), r => r.Id);
         var river = ReadRiver(root.Child("river"));
-        var ponds = Unique(root.Entries("ponds", required: false), e => ReadPond(e, half), p => p.Id);
-        var blocks = Unique(root.Entries("blocks"), e => ReadBlock(e, byId), b => b.Id);
+        var ponds = Unique(root.Entries("ponds", required: false, max: TownLimits.Ponds), e => ReadPond(e, half), p => p.Id);
+        var blocks = Unique(root.Entries("blocks", max: TownLimits.Blocks), e => ReadBlock(e, byId), b => b.Id);
         var roadIds = new HashSet<string>(roads.Select(r => r.Id));
-        var props = root.Entries("props", required: false).Select(e => ReadProp(e, half, roadIds)).ToArray();
-        var ramps = Unique(root.Entries("ramps", required: false), e => ReadRamp(e, half), r => r.Id);
-        var places = Unique(root.Entries("places"), e => new PlaceEntry(
+        var props = root.Entries("props", required: false, max: TownLimits.Props).Select(e => ReadProp(e, half, roadIds)).ToArray();
+        var ramps = Unique(root.Entries("ramps", required: false, max: TownLimits.Ramps), e => ReadRamp(e, half), r => r.Id);
+        var places = Unique(root.Entries("places", max: TownLimits.Places), e => new PlaceEntry(
             e.String("id"), e.String("name"), e.OneOf("kind", PlaceEntry.Kinds), Point(e.Named(e.String("id")), half),
             e.Number("heading", -360, 360, 0)), p => p.Id);
-        var views = Unique(root.Entries("views", required: false), e => new ViewEntry(
+        var views = Unique(root.Entries("views", required: false, max: TownLimits.Views), e => new ViewEntry(
             e.String("id"), e.Triple("eye", -MaxCoordinate, MaxCoordinate), e.Triple("target", -MaxCoordinate, MaxCoordinate)), v => v.Id);
 
         return new TownData(root.String("name"), half, root.Integer("seed", 0, int.MaxValue, 1),
@@ -78,7 +78,7 @@ public static class TownDataLoader
         string id = e.String("id");
         e = e.Named(id);
         var path = new List<RoadPathPoint>();
-        var items = e.Items("path", 2);
+        var items = e.Items("path", 2, TownLimits.RoadPathPoints);
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -109,7 +109,7 @@ public static class TownDataLoader
 
     private static RiverEntry ReadRiver(JsonEntry e)
     {
-        var items = e.Items("path", 2);
+        var items = e.Items("path", 2, TownLimits.RiverPathPoints);
         var path = new List<Vector2>();
         for (int i = 0; i < items.Count; i++)
         {
@@ -118,6 +118,10 @@ public static class TownDataLoader
                 throw e.Fault("path", $"item {i} must be a point [x, z], got {JsonEntry.Describe(item)}");
             path.Add(new Vector2(e.CheckNumber("path", item[0], -MaxCoordinate, MaxCoordinate), e.CheckNumber("path", item[1], -MaxCoordinate, MaxCoordinate)));
         }
+        // A repeated point has no direction: the banks around it, and every road crossing there, would be lost.
+        for (int i = 1; i < path.Count; i++)
+            if (Vector2.Distance(path[i - 1], path[i]) < 1f)
+                throw e.Fault("path", $"items {i - 1} and {i} are less than 1 m apart");
         float depth = e.Number("depth", 1, 10);
         return new RiverEntry(e.String("name", "River"), e.Number("width", 6, 80), depth, e.Number("bank", 2, 30),
                              e.Number("waterLevel", -depth + 0.3f, -0.3f, -1.0f), path);

@@ -35,6 +35,14 @@ public sealed class AdInspectorOverlay : Behaviour, IAdInspector
     private volatile IAdInspectorSource? _source;
     private float _sinceRefresh;
     private InspectorTestTools? _tools;
+    private IAdInspectorPanel? _extra;
+    private GameObject _extraPanel = null!;
+    private Text _extraTitle = null!;
+    private Text _extraHelp = null!;
+    private readonly List<Text> _extraState = new();
+    private readonly List<Text> _extraLines = new();
+    private const int ExtraStateRows = 13;
+    private const int ExtraLogRows = 13;
 
     /// <summary>Puts the inspector (closed) in the running engine; main thread.</summary>
     public static AdInspectorOverlay Install(EngineRuntime runtime, LocalMobileAds? network, SdkLook? look = null)
@@ -46,7 +54,9 @@ public sealed class AdInspectorOverlay : Behaviour, IAdInspector
         overlay._look = look ?? new SdkLook();
         overlay._shield = ModalInputShield.For(runtime);
         overlay.Build(root);
+        overlay.BuildExtra(root);
         overlay._panel.SetActive(false);
+        overlay._extraPanel.SetActive(false);
         return overlay;
     }
 
@@ -57,18 +67,30 @@ public sealed class AdInspectorOverlay : Behaviour, IAdInspector
         {
             if (_panel.activeSelf == value) return;
             _panel.SetActive(value);
+            _extraPanel.SetActive(value && _extra is not null);
             if (value) Refresh();
         }
     }
 
     public void SetSource(IAdInspectorSource? source) => _source = source;
 
+    public void SetPanel(IAdInspectorPanel? panel)
+    {
+        _extra = panel;
+        _extraPanel.SetActive(IsOpen && panel is not null);
+        if (IsOpen) Refresh();
+    }
+
     protected override void Update()
     {
         if (_shield.KeyDownThisFrame(ToggleKey)) IsOpen = !IsOpen;
         if (!IsOpen) return;
         if (!_shield.IsRaised && _network is not null) _tools ??= new InspectorTestTools(_network, _runtime);
-        if (!_shield.IsRaised && !_runtime.Ui.WantsKeyboard) _tools?.HandleKeys(_runtime.Input);
+        if (!_shield.IsRaised && !_runtime.Ui.WantsKeyboard)
+        {
+            _tools?.HandleKeys(_runtime.Input);
+            _extra?.HandleKeys(_runtime.Input);
+        }
         _sinceRefresh += _runtime.Time.unscaledDeltaTime;
         if (_sinceRefresh < RefreshSeconds) return;
         Refresh();
@@ -114,6 +136,26 @@ public sealed class AdInspectorOverlay : Behaviour, IAdInspector
         var decisions = network?.Server.RecentDecisions(RequestRows) ?? [];
         Fill(_requests, decisions);
         Fill(_lines, lines);
+        RefreshExtra();
+    }
+
+    private void RefreshExtra()
+    {
+        var extra = _extra;
+        if (extra is null) return;
+        try
+        {
+            _extraTitle.text = extra.Title;
+            _extraHelp.text = extra.KeysHelp;
+            Fill(_extraState, extra.StateLines(ExtraStateRows), fromStart: true);
+            Fill(_extraLines, extra.RecentLines(ExtraLogRows));
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Error($"Ad inspector: the second column could not be read: {e.Message}");
+            _extra = null;
+            _extraPanel.SetActive(false);
+        }
     }
 
     private void Flag(Text t, string letter, bool on, bool shown)
@@ -123,9 +165,9 @@ public sealed class AdInspectorOverlay : Behaviour, IAdInspector
         t.bold = on;
     }
 
-    private static void Fill(List<Text> into, IReadOnlyList<string> lines)
+    private static void Fill(List<Text> into, IReadOnlyList<string> lines, bool fromStart = false)
     {
-        int offset = Math.Max(0, lines.Count - into.Count);
+        int offset = fromStart ? 0 : Math.Max(0, lines.Count - into.Count);
         for (int i = 0; i < into.Count; i++)
             into[i].text = offset + i < lines.Count ? lines[offset + i] : "";
     }
@@ -164,6 +206,23 @@ public sealed class AdInspectorOverlay : Behaviour, IAdInspector
         SdkUi.Label(_panel, "Ad layer log", 15, SdkUi.TopLeft, new Vector2(18, y), new Vector2(300, 20), look.Accent, bold: true);
         y += 22;
         for (int i = 0; i < LogRows; i++, y += 18) _lines.Add(Cell(_panel, 18, y, w - 36, 13, look.TextLight));
+    }
+
+    private void BuildExtra(GameObject root)
+    {
+        var look = _look;
+        const float w = 600, h = 624;
+        _extraPanel = SdkUi.Box(root, "Inspector second column", SdkUi.Right, new Vector2(-16, 0), new Vector2(w, h));
+        SdkUi.Fill(_extraPanel, Color.Lerp(look.PanelBack, Color.Black, 0.25f).WithAlpha(0.97f), 14, look.PanelBorder, 2, catchesPointer: true);
+        _extraTitle = SdkUi.Label(_extraPanel, "", 22, SdkUi.TopLeft, new Vector2(18, 10), new Vector2(w - 36, 32), look.Accent, bold: true);
+        _extraHelp = SdkUi.Label(_extraPanel, "", 13, SdkUi.BottomLeft, new Vector2(18, -10), new Vector2(w - 36, 36), look.TextMuted,
+                                 TextAnchor.UpperLeft, wrap: true);
+        float y = 48;
+        for (int i = 0; i < ExtraStateRows; i++, y += 20) _extraState.Add(Cell(_extraPanel, 18, y, w - 36, 14, look.TextLight));
+        y += 8;
+        SdkUi.Label(_extraPanel, "Log", 15, SdkUi.TopLeft, new Vector2(18, y), new Vector2(300, 20), look.Accent, bold: true);
+        y += 22;
+        for (int i = 0; i < ExtraLogRows; i++, y += 18) _extraLines.Add(Cell(_extraPanel, 18, y, w - 36, 13, look.TextLight));
     }
 
     private static void Header(GameObject panel, float y, SdkLook look)

@@ -1,0 +1,54 @@
+using Rickshaw.Engine.Logging;
+
+namespace Rickshaw.Game.LegacyAds;
+
+/// <summary>
+/// The legacy ad script's writer: plain lines and error lines as the script words them, and the latest ones
+/// kept for the ad inspector with the networks' latest answers. Main thread, except reads.
+/// </summary>
+public static class LegacyAdsLog
+{
+    public const int Capacity = 64;
+
+    private static readonly Queue<string> s_lines = new();
+    private static readonly Queue<string> s_answers = new();
+
+    public static void Line(string text)
+    {
+        Keep(s_lines, text);
+        Log.Info(text);
+    }
+
+    public static void Error(string text)
+    {
+        Keep(s_lines, text);
+        Log.Error(text);
+    }
+
+    /// <summary>Notes what a network answered the script (for the inspector only; the script's own lines are above).</summary>
+    public static void Answer(string text) => Keep(s_answers, text);
+
+    public static IReadOnlyList<string> Recent(int max) => Latest(s_lines, max);
+
+    public static IReadOnlyList<string> RecentAnswers(int max) => Latest(s_answers, max);
+
+    internal static void Clear()
+    {
+        lock (s_lines) s_lines.Clear();
+        lock (s_answers) s_answers.Clear();
+    }
+
+    private static void Keep(Queue<string> queue, string text)
+    {
+        lock (queue)
+        {
+            if (queue.Count == Capacity) queue.Dequeue();
+            queue.Enqueue(text);
+        }
+    }
+
+    private static IReadOnlyList<string> Latest(Queue<string> queue, int max)
+    {
+        lock (queue) return queue.Skip(Math.Max(0, queue.Count - max)).ToArray();
+    }
+}
