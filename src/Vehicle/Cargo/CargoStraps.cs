@@ -164,13 +164,16 @@ public sealed class CargoStraps : Behaviour, ICollisionImpactListener
         Engine.Logging.Log.Info($"Vehicle: the cargo straps gave way ({reason}) at {Vehicle?.kmh:0} km/h");
     }
 
-    /// <summary>A hard contact with anything but the vehicle's own cargo is a crash.</summary>
+    /// <summary>A hard contact with anything but the vehicle's own cargo is a crash; into something loose, as hard as the jolt it gives.</summary>
     void ICollisionImpactListener.OnCollisionImpact(in CollisionImpact collision)
     {
         if (collision.collider.attachedRigidbody is { } other && Bed is not null && Contains(Bed.Aboard, other)) return;
         if (collision.collider.attachedRigidbody is { } own && Vehicle?.body is { } body && ReferenceEquals(own, body)) return;
         var v = collision.relativeVelocity;
         float into = collision.normal.LengthSquared() > 0.5f ? MathF.Abs(Vector3.Dot(v, collision.normal)) : v.Length();
+        // Something loose (a bench, a stall) gives way: the vehicle's own change of speed is what jolts the load.
+        if (collision.collider.attachedRigidbody is { isKinematic: false } loose && Vehicle?.body is { } vehicleBody)
+            into *= 2f * loose.mass / (loose.mass + vehicleBody.mass);
         if (into < CrashSpeed) return;
         _crashed = true;
         _crashSpeed = MathF.Max(_crashSpeed, into);
