@@ -50,6 +50,8 @@ public sealed class CargoDriveTableTests(ITestOutputHelper output)
         {
             case "kerb at 20 km/h" or "kerb at a slant at 20 km/h":
                 DriveAt(20, 14);                 // up onto the kerb 40 m ahead and on along the raised slab
+                Assert.True(car.transform.position.Y > 0.08f && car.transform.position.Z < -50f,
+                    $"it should have climbed the kerb and driven on along the slab (at {car.transform.position})");
                 break;
             case "corner at 22 km/h":
                 DriveAt(22, 6);

@@ -23,7 +23,9 @@ public sealed class PlayerLimitedDriver : Behaviour, IDriveInputProvider
     public const float ReleaseSlop = 0.06f;
 
     /// <summary>The planner whose wishes are turned into keys; it must not drive the vehicle itself.</summary>
-    public Autopilot? Brain;
+    public IDriveInputProvider? Brain;
+    /// <summary>Whether the planner is at the wheel yet (the briefing is over); none means always.</summary>
+    public Func<bool>? Engaged;
     public RickshawVehicle? Vehicle;
     public int Seed = 1;
 
@@ -43,7 +45,7 @@ public sealed class PlayerLimitedDriver : Behaviour, IDriveInputProvider
 
     protected override void FixedUpdate()
     {
-        if (Brain is null || Vehicle is null || !Brain.Engaged) { Current = DriveInput.None; return; }
+        if (Brain is null || Vehicle is null || Engaged?.Invoke() == false) { Current = DriveInput.None; return; }
         _random ??= new Random(Seed);
         double now = _clock += Time.fixedDeltaTime;
         _seen.Enqueue((now, Brain.Current, Vehicle.speed));

@@ -92,7 +92,7 @@ public static class MissionRig
                 });
                 kit.Vehicle.InputProvider = pilot;
                 if (launch.PlayerLimited)
-                    kit.Vehicle.InputProvider = rickshaw.AddComponent(new PlayerLimitedDriver { Brain = pilot, Vehicle = kit.Vehicle, Seed = 1400 + plan.Index });
+                    kit.Vehicle.InputProvider = rickshaw.AddComponent(new PlayerLimitedDriver { Brain = pilot, Engaged = () => pilot.Engaged, Vehicle = kit.Vehicle, Seed = 1400 + plan.Index });
             }
             new GameObject("MissionAutostart").AddComponent(new MissionAutostart { Pause = pause, Pilot = pilot, After = MissionLaunch.BriefingSeconds });
         }
