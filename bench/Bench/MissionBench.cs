@@ -23,15 +23,17 @@ public static class MissionBench
         var speeds = new List<double>();
         var ratios = new List<double>();
         var medianRatios = new List<double>();
+        var wholeRatios = new List<double>();
         foreach (int mission in Missions)
         {
             var r = Measure(mission);
             speeds.Add(r.Speed);
             ratios.Add(r.StepRatio);
             medianRatios.Add(r.MedianStepRatio);
+            wholeRatios.Add(r.WholeFrameRatio);
         }
         Console.WriteLine($"    all: {speeds.Min():0}x to {speeds.Max():0}x real time (goal ≥ 250x); physics step {ratios.Min():0.00}x to {ratios.Max():0.00}x the bare step by means, " +
-                          $"{medianRatios.Min():0.00}x to {medianRatios.Max():0.00}x by medians (goal ≤ 1.2x)");
+                          $"{medianRatios.Min():0.00}x to {medianRatios.Max():0.00}x by medians (goal ≤ 1.2x); whole frame {wholeRatios.Min():0.00}x to {wholeRatios.Max():0.00}x the bare step (median of rounds, goal ≤ 1.2x)");
     }
 
     /// <summary>A pick-up and a carry mission for 1.5 s of real time each first, so the code is compiled and warm; thrown away.</summary>
@@ -45,7 +47,7 @@ public static class MissionBench
         }
     }
 
-    private readonly record struct Result(double Speed, double StepRatio, double MedianStepRatio);
+    private readonly record struct Result(double Speed, double StepRatio, double MedianStepRatio, double WholeFrameRatio = 0);
 
     private static Result Measure(int mission)
     {
@@ -72,6 +74,13 @@ public static class MissionBench
         double wall = 0, physicsWall = 0;
         int frames = 0;
         double simStart = run.Clock.Now;
+        // Rounds of 5 s of driving: the per-round ratios of medians, so the machine's drift moves both sides alike.
+        const int RoundFrames = 300;
+        var roundFrame = new Timings(RoundFrames);
+        var roundPhysics = new Timings(RoundFrames);
+        var roundBare = new Timings(RoundFrames);
+        var wholeRatios = new Timings(64);
+        var stepRatios = new Timings(64);
         for (int i = 0; !run.Ended && run.Clock.Now - simStart < 400; i++)
         {
             // Alternate which goes first, so neither always follows the other's leftovers.
@@ -98,6 +107,17 @@ public static class MissionBench
             {
                 physics.Add(p);
                 baseline.Add(b);
+                roundFrame.Add(f);
+                roundPhysics.Add(p);
+                roundBare.Add(b);
+            }
+            if (roundFrame.Count == RoundFrames)
+            {
+                wholeRatios.Add(roundFrame.Median / roundBare.Median);
+                stepRatios.Add(roundPhysics.Median / roundBare.Median);
+                roundFrame.Clear();
+                roundPhysics.Clear();
+                roundBare.Clear();
             }
         }
         double simulated = frames * MissionRun.Frame;
@@ -110,10 +130,12 @@ public static class MissionBench
         double ratio = physics.Mean / baseline.Mean;
         Console.WriteLine($"        bare Jitter2 step {baseline.Mean,6:0.0} µs mean {baseline.Median,6:0.0} median: physics step {ratio:0.00}x mean, " +
                           $"{physics.Median / baseline.Median:0.00}x median the bare step (goal ≤ 1.2x)");
+        Console.WriteLine($"        whole frame against the bare step, min / median / max of {wholeRatios.Count} rounds of {RoundFrames} frames: {wholeRatios.Spread()} (goal ≤ 1.2x); " +
+                          $"physics step alone {stepRatios.Spread()}");
         int driving = frames - endFrames;
         Console.WriteLine($"        (k) driving: {threadBytes / (double)driving:0.0} bytes/frame on the main thread, {allBytes / (double)driving:0.0} in all threads (goal 0), over {driving} frames; " +
                           $"from the ending to the outcome panel: {endThreadBytes / 1024.0:0} KB on the main thread, {endAllBytes / 1024.0:0} KB in all, over {endFrames} frames");
-        return new Result(speed, ratio, physics.Median / baseline.Median);
+        return new Result(speed, ratio, physics.Median / baseline.Median, wholeRatios.Median);
     }
 
     private static double Bare(BareJitterDrive bare, Rigidbody car, List<Rigidbody> cargo, BodyState[] cargoStates, int threshold)

@@ -59,7 +59,7 @@ public static class MissionLook
             {
                 while (!run.Driving) run.Step();
                 for (int i = 0; i < 60 * 3; i++) run.Step();
-                run.Game!.OnGameOver("pictures of the failed panel");
+                run.Game!.OnGameOver(MissionFailure.Water, "pictures of the failed panel");
                 while (!run.Ended && run.Clock.Now < 300) run.Step();
                 Draw(run, renderer, ui, 3, Name("failed"));
             }

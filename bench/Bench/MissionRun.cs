@@ -37,7 +37,8 @@ public sealed class MissionRun : IDisposable
             SettingsFile = GameBoot.ShippedSettingsFile, RandomSeed = 1,
             Platform = new HeadlessPlatform { Reachability = NetworkReachability.NotReachable },
         });
-        _sdks = LocalSdks.Create(Runtime, GameSdkLook.Create());
+        // The ad network on the run's own clock, as the headless host runs it.
+        _sdks = LocalSdks.Create(Runtime, GameSdkLook.Create(), steppedAdTime: true);
         GameBoot.Sdks = _sdks;
         GameBoot.Launch = new MissionLaunch(mission, Autopilot: true, Headless: headless);
         Runtime.Scenes.LoadImmediately(SceneIndex.Mission);
@@ -60,6 +61,7 @@ public sealed class MissionRun : IDisposable
     public void Step()
     {
         Clock.Advance(Frame);
+        ((Rickshaw.Sdk.Ads.Local.LocalMobileAds)_sdks.Ads).DeliverDue(Clock.Now);
         Runtime.RunFrame();
     }
 

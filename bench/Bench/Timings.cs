@@ -22,4 +22,11 @@ public sealed class Timings
     }
 
     public double Median => Percentile(50);
+    public double Min => _samples.Count == 0 ? 0 : _samples.Min();
+    public double Max => _samples.Count == 0 ? 0 : _samples.Max();
+
+    /// <summary>"min / median / max" of the samples, as ratios are quoted.</summary>
+    public string Spread(string format = "0.00") => $"{Min.ToString(format)} / {Median.ToString(format)} / {Max.ToString(format)}";
+
+    public void Clear() => _samples.Clear();
 }

@@ -77,6 +77,16 @@ public static class WindowBench
         finally { Raylib.CloseWindow(); }
     }
 
+    public static void RunFarm(string? lookFolder)
+    {
+        RaylibLog.Install(new Logger(), TraceLogLevel.None);
+        OpenWindow(out bool msaa);
+        Console.WriteLine($"    (the game's window flags: MSAA {(msaa ? "4x" : "off")})");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try { FarmFrameBench.Run(lookFolder: lookFolder); }
+        finally { Raylib.CloseWindow(); }
+    }
+
     private static void StreetWithUi()
     {
         TestStreet.Build();

@@ -102,6 +102,7 @@ public sealed class DesktopHost
                 DataFolder = dataFolder,
                 GameFolderName = GameBoot.DataFolderName,
                 SettingsFile = GameBoot.ShippedSettingsFile,
+                SavedTextLimits = GameBoot.SavedTextLimits,
                 Platform = platform,
                 MainThreadId = mainThread,
             }),
@@ -119,6 +120,7 @@ public sealed class DesktopHost
         if (!offline && settings.GetBool(ForceOfflineSetting, false)) platform.ForceOffline = offline = true;
         log.Info($"Host: {GameBoot.Title} starting; data folder '{dataFolder}'" + (offline ? "; offline" : ""));
         if (lockNote is not null) log.Error($"Host: could not lock the data folder ({lockNote}); another copy of the game could use it at the same time");
+        if (lockNote is not null && !seeLog.HasLog) Console.Error.WriteLine($"rickshaw: could not lock the data folder '{dataFolder}' ({lockNote})");
 
         if (display is null)
         {
@@ -180,6 +182,7 @@ public sealed class DesktopHost
             sdks = LocalSdks.Create(_runtime, GameSdkLook.Create());
             GameBoot.Sdks = sdks;
             GameBoot.FreeDrive = _options.FreeDrive;
+            GameBoot.OffroadDrive = _options.OffroadDrive;
             GameBoot.Launch = _options.Mission is not null || _options.Autopilot ? new Rickshaw.Game.Shell.MissionLaunch(_options.Mission, _options.Autopilot, PlayerLimited: _options.PlayerAutopilot) : null;
             _runtime.Scenes.LoadImmediately(GameBoot.StartSceneIndex(_options.Scene) ?? GameBoot.FirstScene);
             ui.PrepareFirstFrame(_runtime); // fonts and pictures made ready on workers while the first frame's logic and 3D view run
@@ -254,9 +257,11 @@ public sealed class DesktopHost
         else KeepTo(limiter, "vsync is off (--no-vsync)");
         double lastShown = double.NaN;
         var buttons = _options.LogUi ? new UiButtonReport() : null;
+        var allocations = _options.CountAllocations ? new Diagnostics.FrameAllocationCounter() : null;
 
         while (true)
         {
+            allocations?.Mark(_runtime.Scenes.ActiveScene);
             if (Raylib.WindowShouldClose()) { log.Info("Host: window closed"); break; }
             if (_runtime.QuitRequested) break;
             double now = ProcessClock.Seconds;
@@ -329,6 +334,12 @@ public sealed class DesktopHost
             else limiter.Wait();
         }
 
+        if (allocations is not null)
+        {
+            string report = allocations.Report(i => _runtime.Scenes.Catalog.Find(i)?.Name ?? i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Console.WriteLine(report);
+            foreach (var line in report.Split('\n')) log.Info("Host: " + line.TrimEnd('\r'));
+        }
         if (_options.ScreenshotAt is double at && !_timedShotDone)
         {
             log.Error($"Host: quit before {at:0.###} s; the screenshot '{_options.ScreenshotPath}' was not taken");

@@ -22,14 +22,24 @@ public sealed record DesktopOptions
     public string? Scene { get; init; }
     /// <summary>Drive freely in the town: opens on the mission scene with the chosen rickshaw and no mission.</summary>
     public bool FreeDrive { get; init; }
+    /// <summary>Drive freely on the farm in vehicle 0 or 1: opens on the offroad scene.</summary>
+    public int? OffroadDrive { get; init; }
     /// <summary>Start straight into this mission (0-based) through the mission scene's own set-up.</summary>
     public int? Mission { get; init; }
+    /// <summary>
+    /// With --headless: the last mission of a batch played one after another from <see cref="Mission"/> in one
+    /// process ("--mission 0-5", "--mission all" for every one). Null for a single mission.
+    /// </summary>
+    public int? MissionLast { get; init; }
+    private const int MissionCount = Rickshaw.Game.RickshawMode.ArenaGamePlay.TableMissions;
     /// <summary>The autopilot drives the mission (with --mission).</summary>
     public bool Autopilot { get; init; }
     /// <summary>With <see cref="Autopilot"/>: held to a keyboard player's keys and reactions (--autopilot player).</summary>
     public bool PlayerAutopilot { get; init; }
     /// <summary>No window: run the mission as fast as the machine allows and print its outcome (with --mission).</summary>
     public bool Headless { get; init; }
+    /// <summary>Count what the main thread allocates in each frame, by scene, and print it at exit.</summary>
+    public bool CountAllocations { get; init; }
 
     public const string Usage = """
         Usage: rickshaw [options]
@@ -43,17 +53,37 @@ public sealed record DesktopOptions
           --log-ui                log where each button on screen sits whenever that changes
           --offline               behave as if there were no internet connection (also RICKSHAW_OFFLINE=1)
           --no-vsync              do not wait for the display between frames
-          --scene NAME            open on a scene instead of the loading screen: home or mission
+          --scene NAME            open on a scene instead of the loading screen: home, mission or offroad
           --free-drive            drive the rickshaw chosen in the garage freely in the town
+          --offroad-drive [0|1]   drive freely on the farm, in the first (0, the default) or second vehicle
           --mission N             start straight into mission N (0-19); the briefing is dismissed for you
           --autopilot [player]    the autopilot drives every mission (one from --mission, or those
                                   started from the menus); "player": only arrow keys, at a person's pace
           --headless              with --mission: no window, as fast as the machine allows; prints
-                                  "outcome: complete" or "outcome: failed" and the mission's game time
+                                  "outcome: complete" or "outcome: failed" and the mission's game time;
+                                  --mission all or A-B plays those missions one after another, a line each
+          --count-allocations     count the bytes the main thread allocates in each frame, by scene,
+                                  and print them at exit
           --help                  show this help
 
         Keys: F11 full screen, F12 screenshot into <data>/screenshots/.
         """;
+
+    /// <summary>"all" or "A-B" with A ≤ B, both mission numbers.</summary>
+    private static bool TryParseBatch(string text, out int first, out int last)
+    {
+        first = last = 0;
+        if (text == "all")
+        {
+            last = MissionCount - 1;
+            return true;
+        }
+        int dash = text.IndexOf('-');
+        return dash > 0
+               && int.TryParse(text.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out first)
+               && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out last) && last < MissionCount
+               && first <= last;
+    }
 
     /// <summary>Reads the arguments; on a fault returns false with a message meant for the user.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string? error)
@@ -72,7 +102,7 @@ public sealed record DesktopOptions
                 arg = arg[..eq];
             }
             bool isFlag = arg is "--help" or "-h" or "-?" or "--log-stdout" or "--log-ui" or "--offline" or "--no-vsync" or "--free-drive"
-                          or "--headless";
+                          or "--headless" or "--count-allocations";
             if (isFlag && inline is not null)
             {
                 error = $"{arg} takes no value";
@@ -87,6 +117,15 @@ public sealed record DesktopOptions
                 case "--offline": parsed = parsed with { Offline = true }; break;
                 case "--no-vsync": parsed = parsed with { VSync = false }; break;
                 case "--free-drive": parsed = parsed with { FreeDrive = true }; break;
+                case "--offroad-drive":
+                    {
+                        // The vehicle number is optional: take the next argument only when it is one.
+                        string? choice = inline ?? (i + 1 < args.Count && args[i + 1] is "0" or "1" ? args[++i] : null);
+                        if (choice is null) parsed = parsed with { OffroadDrive = 0 };
+                        else if (choice is "0" or "1") parsed = parsed with { OffroadDrive = choice == "1" ? 1 : 0 };
+                        else error = $"--offroad-drive takes 0 or 1, got '{choice}'";
+                        break;
+                    }
                 case "--autopilot":
                     // An optional kind: "--autopilot player", "--autopilot=player" (or "full", the default).
                     string? kind = inline;
@@ -96,12 +135,15 @@ public sealed record DesktopOptions
                     else error = $"--autopilot takes 'player' or 'full', got '{kind}'";
                     break;
                 case "--headless": parsed = parsed with { Headless = true }; break;
+                case "--count-allocations": parsed = parsed with { CountAllocations = true }; break;
                 case "--mission":
                     if (TakeValue(args, ref i, arg, inline, out var missionText, out error))
                     {
-                        if (int.TryParse(missionText, NumberStyles.None, CultureInfo.InvariantCulture, out int mission) && mission < Rickshaw.Game.RickshawMode.ArenaGamePlay.TableMissions)
-                            parsed = parsed with { Mission = mission };
-                        else error = $"--mission needs a mission number from 0 to {Rickshaw.Game.RickshawMode.ArenaGamePlay.TableMissions - 1}, got '{missionText}'";
+                        if (int.TryParse(missionText, NumberStyles.None, CultureInfo.InvariantCulture, out int mission) && mission < MissionCount)
+                            parsed = parsed with { Mission = mission, MissionLast = null };
+                        else if (TryParseBatch(missionText!, out int first, out int last))
+                            parsed = parsed with { Mission = first, MissionLast = last };
+                        else error = $"--mission needs a mission number from 0 to {MissionCount - 1}, got '{missionText}' (with --headless also a range such as 0-5, or all)";
                     }
                     break;
                 case "--data-dir":
@@ -139,6 +181,13 @@ public sealed record DesktopOptions
             else if (Rickshaw.Game.GameBoot.StartSceneIndex(parsed.Scene) != Rickshaw.Game.Shell.SceneIndex.Mission)
                 error = "--free-drive drives in the mission scene; leave out --scene or give --scene mission";
         }
+        if (error is null && parsed.OffroadDrive is not null)
+        {
+            if (parsed.FreeDrive || parsed.Mission is not null) error = "--offroad-drive cannot be used with --free-drive or --mission";
+            else if (parsed.Scene is null) parsed = parsed with { Scene = "offroad" };
+            else if (Rickshaw.Game.GameBoot.StartSceneIndex(parsed.Scene) != Rickshaw.Game.Shell.SceneIndex.Offroad)
+                error = "--offroad-drive drives on the farm; leave out --scene or give --scene offroad";
+        }
         if (error is null && parsed.Headless && parsed.Mission is null)
             error = "--headless needs --mission N";
         if (error is null && parsed.Mission is not null)
@@ -148,6 +197,8 @@ public sealed record DesktopOptions
                 error = "--mission plays in the mission scene; leave out --scene or give --scene mission";
             else parsed = parsed with { Scene = "mission" };
         }
+        if (error is null && parsed.MissionLast is not null && !parsed.Headless)
+            error = "a batch of missions (--mission all or A-B) plays with --headless";
         if (error is null && parsed.ScreenshotAt is not null && parsed.ScreenshotPath is null)
             error = "--screenshot-at needs --screenshot PATH";
         options = error is null ? parsed : new DesktopOptions();

@@ -1,26 +1,37 @@
+using System.Diagnostics;
+using System.Globalization;
 using Rickshaw.Engine;
+using Rickshaw.Engine.Data;
 using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Platform;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Game;
-using Rickshaw.Game.Ads;
 using Rickshaw.Game.Platform;
 using Rickshaw.Game.RickshawMode;
+using Rickshaw.Game.RickshawMode.Missions;
+using Rickshaw.Game.Scenes.Town;
 using Rickshaw.Game.Shell;
+using Rickshaw.Game.Town.Build;
 using Rickshaw.Sdk;
+using Rickshaw.Sdk.Ads.Local;
 
 namespace Rickshaw.Desktop;
 
 /// <summary>
-/// Plays one mission with no window, as fast as the machine allows: frames of 1/60 s on a clock
-/// of its own, the real game otherwise (saves, ads layer, physics). Ends once an outcome panel is
-/// up and prints "outcome: complete" or "outcome: failed" with the mission's game time.
+/// Plays missions with no window, as fast as the machine allows: frames of 1/60 s on a clock of its own, the real
+/// game otherwise (saves, ads layer, physics). Nothing waits for real time: the ad network's latencies pass on the
+/// same clock. One mission prints "outcome: complete" or "outcome: failed" with the mission's game time; a batch
+/// ("--mission all", "--mission 0-5") plays each in a runtime of its own, one after another in this process, and
+/// prints a line per mission and the total.
 /// </summary>
 public sealed class HeadlessHost(DesktopOptions options)
 {
     private const double Frame = 1.0 / 60.0;
     /// <summary>Simulated seconds after which a run that never reached an outcome gives up.</summary>
     private const double GiveUpAfter = 1800;
+
+    /// <summary>Why the data folder's lock could not be taken, for each mission's log; null when it was.</summary>
+    private string? _lockNote;
 
     public int Run()
     {
@@ -31,12 +42,15 @@ public sealed class HeadlessHost(DesktopOptions options)
             Console.Error.WriteLine($"rickshaw: cannot use the data folder '{DataFolders.Describe(options.DataDir, GameBoot.DataFolderName)}': {e.Message}");
             return 1;
         }
-        using var folderLock = DataFolderLock.TryTake(dataFolder, out _);
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out var lockNote);
+        _lockNote = lockNote;
         if (folderLock is null)
         {
             Console.Error.WriteLine($"rickshaw: the game is already running with the data folder '{dataFolder}'");
             return 1;
         }
+        // The town is pure data, the same for every mission: built once, on a worker, while the first runtime starts.
+        var town = Task.Run(TownAssets.BuildShipped);
         using var logFile = LogFile.Open(dataFolder, out var logError);
         if (logFile is null) Console.Error.WriteLine($"rickshaw: cannot write the log in '{dataFolder}': {logError}");
         var seeLog = new LogPointer(logFile is null ? logError ?? "unknown error" : null);
@@ -44,11 +58,51 @@ public sealed class HeadlessHost(DesktopOptions options)
         var sinks = new List<ILogSink> { errors };
         if (logFile is not null) sinks.Add(logFile.Sink);
         if (options.LogToStdout) sinks.Add(new TextWriterSink(Console.Out));
+        if (lockNote is not null && logFile is null) Console.Error.WriteLine($"rickshaw: could not lock the data folder '{dataFolder}' ({lockNote})");
 
+        int first = options.Mission ?? 0;
+        if (options.MissionLast is not int last) return PrintSingle(Play(first, dataFolder, sinks, errors, seeLog, town), seeLog);
+
+        var results = new List<MissionResult>();
+        var batch = Stopwatch.StartNew();
+        for (int mission = first; mission <= last; mission++)
+        {
+            var result = Play(mission, dataFolder, sinks, errors, seeLog, town);
+            results.Add(result);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"mission {mission}: {result.Outcome ?? $"no outcome ({result.NoOutcomeReason})"}, mission time {result.MissionSeconds:0.0} s, game time {result.GameSeconds:0.0} s, wall {result.WallSeconds:0.000} s"));
+        }
+        double wall = ProcessClock.Seconds;
+        double played = results.Sum(r => r.GameSeconds);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"total: {results.Count} missions, {results.Count(r => r.Outcome == "complete")} complete, {results.Count(r => r.Outcome == "failed")} failed, " +
+            $"mission time {results.Sum(r => r.MissionSeconds):0.0} s, game time {played:0.0} s, wall {batch.Elapsed.TotalSeconds:0.000} s " +
+            $"({wall:0.000} s since the process started: {played / Math.Max(wall, 1e-9):0}x real time)"));
+        return results.All(r => r.Outcome is not null && !r.ProgressLost) ? 0 : 1;
+    }
+
+    private static int PrintSingle(MissionResult result, LogPointer seeLog)
+    {
+        if (result.Outcome is null)
+        {
+            Console.Error.WriteLine($"rickshaw: the mission reached no outcome: {result.NoOutcomeReason}; {seeLog}");
+            return 1;
+        }
+        Console.WriteLine($"outcome: {result.Outcome}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mission time: {result.MissionSeconds:0.0} s"));
+        return result.ProgressLost ? 1 : 0;
+    }
+
+    /// <summary>One mission in a runtime of its own, on a clock from 0, as if it were the process's only one.</summary>
+    private MissionResult Play(int mission, string dataFolder, List<ILogSink> sinks, LastErrorSink errors, LogPointer seeLog, Task<TownBuild> town)
+    {
+        var wall = Stopwatch.StartNew();
+        GameStatics.ResetForNewRun(); // what the game keeps in statics starts as in a fresh process
         var clock = new ManualClock();
         var platform = new HeadlessPlatform
         {
             Reachability = options.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork,
+            ForceOffline = options.Offline,
         };
         using var runtime = new EngineRuntime(new EngineOptions
         {
@@ -57,47 +111,41 @@ public sealed class HeadlessHost(DesktopOptions options)
             DataFolder = dataFolder,
             GameFolderName = GameBoot.DataFolderName,
             SettingsFile = GameBoot.ShippedSettingsFile,
+            SavedTextLimits = GameBoot.SavedTextLimits,
             Platform = platform,
             LogSinks = sinks,
         });
-        var sdks = LocalSdks.Create(runtime, GameSdkLook.Create());
+        var sdks = LocalSdks.Create(runtime, GameSdkLook.Create(), steppedAdTime: true);
+        var ads = (LocalMobileAds)sdks.Ads;
         GameBoot.Sdks = sdks;
-        GameBoot.Launch = new MissionLaunch(options.Mission, options.Autopilot, Headless: true, PlayerLimited: options.PlayerAutopilot);
-        int exitCode = 0;
+        GameBoot.Launch = new MissionLaunch(mission, options.Autopilot, Headless: true, PlayerLimited: options.PlayerAutopilot);
+        MissionResult result;
         try
         {
-            runtime.Log.Info($"Host: headless run of mission {options.Mission}" + (options.Autopilot ? (options.PlayerAutopilot ? " with the player-limited autopilot" : " with the autopilot") : ""));
+            runtime.Log.Info($"Host: headless run of mission {mission}" + (options.Autopilot ? (options.PlayerAutopilot ? " with the player-limited autopilot" : " with the autopilot") : ""));
+            if (_lockNote is not null) runtime.Log.Error($"Host: could not lock the data folder ({_lockNote}); another copy of the game could use it at the same time");
+            AdoptTown(runtime, town);
             runtime.Scenes.LoadImmediately(SceneIndex.Mission);
             string? outcome = null;
-            var wall = System.Diagnostics.Stopwatch.StartNew();
             while (outcome is null && clock.Now < GiveUpAfter && !runtime.QuitRequested && InMission(runtime))
             {
                 clock.Advance(Frame);
+                ads.DeliverDue(clock.Now); // what the network answered by now reaches this frame, as in a window
                 runtime.RunFrame();
                 outcome = Outcome();
-                if (WaitingForAdNetwork(wall.Elapsed.TotalSeconds)) Thread.Sleep(TimeSpan.FromSeconds(Frame));
             }
-            var game = ArenaGamePlay.ins;
-            if (outcome is null)
-            {
-                Console.Error.WriteLine($"rickshaw: the mission reached no outcome: {NoOutcomeReason(runtime, clock.Now, errors.Last)}; {seeLog}");
-                exitCode = 1;
-            }
-            else
-            {
-                Console.WriteLine($"outcome: {outcome}");
-                Console.WriteLine($"mission time: {game?.DrivingSeconds ?? 0:0.0} s");
-            }
+            result = new MissionResult(outcome, ArenaGamePlay.ins is { IsAlive: true } game ? game.DrivingSeconds : 0, clock.Now, 0,
+                                       outcome is null ? NoOutcomeReason(runtime, clock.Now, errors.Last) : null, false);
         }
         finally
         {
             runtime.Dispose(); // the last save is tried here, as the window host's close does
             GameBoot.Launch = null;
             GameBoot.Sdks = null;
-            (sdks.Ads as IDisposable)?.Dispose();
+            ads.Dispose();
+            GameStatics.ResetForNewRun();
         }
-        if (SavedProgressCheck.Lost(runtime, seeLog)) exitCode = 1;
-        return exitCode;
+        return result with { WallSeconds = wall.Elapsed.TotalSeconds, ProgressLost = SavedProgressCheck.Lost(runtime, seeLog) };
     }
 
     // A mission scene that could not be built sends the game home: nothing more will happen there.
@@ -113,15 +161,14 @@ public sealed class HeadlessHost(DesktopOptions options)
     }
 
     /// <summary>
-    /// The ad network answers in real time (its start-up takes a few hundred milliseconds), while this run's game
-    /// time races ahead: a short mission could end before the ad layer is up and its outcome ad would never be asked
-    /// for. So frames go at real speed until the ad layer has started, as they would in a window, for at most
-    /// <see cref="AdStartPatience"/> seconds; then as fast as the machine allows.
+    /// Hands the town built on the worker to the runtime's asset cache, so the mission scene finds it ready. A town
+    /// file that cannot be used is left to the scene, which reports it and goes home.
     /// </summary>
-    private static bool WaitingForAdNetwork(double wallSeconds) =>
-        wallSeconds < AdStartPatience && AdmobAdsManager.instance is { } ads && ads.IsAlive && !ads.isAdmobInitialized;
-
-    private const double AdStartPatience = 5;
+    private static void AdoptTown(EngineRuntime runtime, Task<TownBuild> town)
+    {
+        try { runtime.Assets.Get(TownAssets.Key, () => town.GetAwaiter().GetResult()); }
+        catch (DataFileException) { }
+    }
 
     private static string? Outcome()
     {
@@ -131,4 +178,10 @@ public sealed class HeadlessHost(DesktopOptions options)
         if (game.LevelFailPanel is { } lost && lost.IsAlive && lost.activeInHierarchy) return "failed";
         return null;
     }
+
+    /// <param name="MissionSeconds">From the end of the briefing to the ending event.</param>
+    /// <param name="GameSeconds">The whole run on its clock, scene load to outcome.</param>
+    /// <param name="NoOutcomeReason">Why no outcome panel came up, when none did.</param>
+    /// <param name="ProgressLost">The player's progress did not reach the disk (both lines already written).</param>
+    private sealed record MissionResult(string? Outcome, double MissionSeconds, double GameSeconds, double WallSeconds, string? NoOutcomeReason, bool ProgressLost);
 }

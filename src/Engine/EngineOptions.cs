@@ -48,6 +48,12 @@ public sealed class EngineOptions
     /// The desktop host reads them first, as its window needs them before the runtime is done.
     /// </summary>
     public Storage.GameSettings? Settings { get; init; }
+    /// <summary>
+    /// Most characters the saved text under a key keeps when the preference store loads (a name is
+    /// short); longer text from a hand-edited or foreign save is cut with an error line. Null: only
+    /// the store's own limit.
+    /// </summary>
+    public IReadOnlyDictionary<string, int>? SavedTextLimits { get; init; }
     /// <summary>Where log lines go besides the runtime's in-memory log; enumerated once, at construction.</summary>
     public IEnumerable<ILogSink> LogSinks { get; init; } = [];
 }

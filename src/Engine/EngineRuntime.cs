@@ -138,7 +138,7 @@ public sealed class EngineRuntime : IDisposable
             Platform = options.Platform ?? new HeadlessPlatform();
             Http = options.Http ?? new HttpClientTransport();
             Random = options.RandomSeed is int seed ? new System.Random(seed) : new System.Random();
-            Prefs = new PreferenceStore(DataFolder, Log);
+            Prefs = new PreferenceStore(DataFolder, Log, options.SavedTextLimits);
             Settings = options.Settings ?? new GameSettings(options.SettingsFile, DataFolder, Log);
             Physics = new PhysicsWorld(this);
             Ui = new UiSystem(this);
@@ -441,6 +441,15 @@ public sealed class EngineRuntime : IDisposable
             Failures.Flush();
             Prefs.Flush();
             Physics.Dispose();
+            // What a static holder kept from this run is gone with it: the next runtime in the process (a batch of
+            // headless missions, the next test) must find such a reference absent, not alive in a dead world.
+            foreach (var o in _objects)
+            {
+                var components = o.Components;
+                for (int j = 0; j < components.Count; j++) components[j].IsAlive = false;
+                o.transform.IsAlive = false;
+                o.IsAlive = false;
+            }
         }
         finally
         {

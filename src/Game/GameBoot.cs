@@ -31,14 +31,26 @@ public static class GameBoot
     /// <summary>Set by the host for --free-drive: the mission scene puts the chosen rickshaw in the town with no mission.</summary>
     public static bool FreeDrive { get; set; }
 
+    /// <summary>Set by the host for --offroad-drive: the farm scene starts the chosen vehicle (0 or 1) on the farm.</summary>
+    public static int? OffroadDrive { get; set; }
+
     /// <summary>Set by the host for --mission: the mission scene opens on that mission (and lets the autopilot drive with --autopilot).</summary>
     public static MissionLaunch? Launch { get; set; }
 
     /// <summary>The scene the app opens on.</summary>
     public const int FirstScene = 0;
 
+    /// <summary>
+    /// Most characters a saved text keeps when the saves load: a driver's name is short (the name field
+    /// takes 16), so a name of megabytes in a hand-edited save loads as a name, with room to spare.
+    /// </summary>
+    public static IReadOnlyDictionary<string, int> SavedTextLimits { get; } = new Dictionary<string, int>
+    {
+        [SaveKeys.PlayerName] = 64,
+    };
+
     /// <summary>Scenes the command line may open on, by the name given there.</summary>
-    public static IReadOnlyList<string> StartSceneNames { get; } = ["loading", "home", "mission"];
+    public static IReadOnlyList<string> StartSceneNames { get; } = ["loading", "home", "mission", "offroad"];
 
     /// <summary>The build index of a scene named on the command line; null for none or an unknown name.</summary>
     public static int? StartSceneIndex(string? name) => name?.ToLowerInvariant() switch
@@ -46,6 +58,7 @@ public static class GameBoot
         "loading" => SceneIndex.Loading,
         "home" => SceneIndex.Home,
         "mission" => SceneIndex.Mission,
+        "offroad" => SceneIndex.Offroad,
         _ => null,
     };
 
@@ -54,5 +67,6 @@ public static class GameBoot
         .Add(SceneIndex.LoadingName, SceneIndex.Loading, LoadingScene.Build)
         .Add(SceneIndex.HomeName, SceneIndex.Home, HomeScene.Build)
         .Add(SceneIndex.MissionName, SceneIndex.Mission, MissionScene.Build)
+        .Add(SceneIndex.OffroadGamePlay, SceneIndex.Offroad, Scenes.Farm.FarmScene.Build)
         .FallBackTo(SceneIndex.Home);
 }

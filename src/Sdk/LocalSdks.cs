@@ -14,11 +14,12 @@ public static class LocalSdks
     public static void PrepareAhead() => ConsentDevice.ComputeAhead();
 
     /// <summary>Builds them in the running engine, before the first scene loads; main thread. Dispose the ads SDK at the end.</summary>
-    public static SdkServices Create(EngineRuntime runtime, SdkLook? look = null)
+    /// <param name="steppedAdTime">The ad network's latencies pass on game time, moved by <see cref="LocalMobileAds.DeliverDue"/> (headless runs).</param>
+    public static SdkServices Create(EngineRuntime runtime, SdkLook? look = null, bool steppedAdTime = false)
     {
         look ??= new SdkLook();
         var consent = new LocalConsentSdk(runtime, look);
-        var ads = new LocalMobileAds(runtime, consent.ConsentInformation, look);
+        var ads = new LocalMobileAds(runtime, consent.ConsentInformation, look, steppedTime: steppedAdTime);
         var second = new LocalSecondAdNetwork(runtime, look);
         var inspector = AdInspectorOverlay.Install(runtime, ads, look);
         return new SdkServices(ads, consent, inspector, second);

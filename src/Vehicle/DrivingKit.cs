@@ -37,7 +37,7 @@ public sealed class DrivingKit
         root.transform.rotation = rotation;
         var vehicle = VehicleBodyBuilder.Build(root, profile);
         vehicle.InputProvider = input;
-        var look = VehicleLook.Attach(vehicle, options.BodyMesh, options.WheelMesh);
+        var look = VehicleLook.Attach(vehicle, options.BodyMesh, options.WheelMesh, wheels: options.WheelMeshes);
         var bed = root.AddComponent(new CargoBed { Vehicle = vehicle });
         root.AddComponent(new CargoStraps { Bed = bed, Vehicle = vehicle });
         var sounds = options.Sounds ? root.AddComponent(new VehicleSounds { Vehicle = vehicle }) : null;
@@ -48,7 +48,7 @@ public sealed class DrivingKit
             controls = OnScreenControlsBuilder.Build();
             controls.controllerType = options.ControllerType;
             input.AddSource(controls);
-            controls.SteeringShown = input;
+            controls.SteeringShown = new DrivenInput(vehicle);
         }
 
         var cameraObject = new GameObject("VhcCamera");

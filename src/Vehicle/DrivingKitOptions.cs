@@ -14,6 +14,8 @@ public sealed record DrivingKitOptions
     public Mesh? BodyMesh { get; init; }
     /// <summary>One wheel, centred, axle along X; null draws the default wheel.</summary>
     public Mesh? WheelMesh { get; init; }
+    /// <summary>One mesh per wheel in the profile's order, for wheels of different sizes; overrides <see cref="WheelMesh"/>.</summary>
+    public IReadOnlyList<Mesh>? WheelMeshes { get; init; }
     /// <summary>Builds the on-screen controls too (keys and a gamepad always drive).</summary>
     public bool OnScreenControls { get; init; } = true;
     /// <summary>The on-screen scheme to start with.</summary>

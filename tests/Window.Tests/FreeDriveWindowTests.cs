@@ -48,6 +48,32 @@ public sealed class FreeDriveWindowTests(ITestOutputHelper output) : IDisposable
         }
     }
 
+    [InputWindowFact]
+    public void Escape_pauses_free_drive_and_its_panel_resumes_and_goes_home()
+    {
+        using var display = XvfbServer.Start();
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "90", "--free-drive"]);
+        try
+        {
+            game.WaitForLine("Town: free drive from ", TimeSpan.FromSeconds(45));
+            game.Press("Escape");
+            game.Button("FreeDrivePaused/PauseCard/ResumeButton", TimeSpan.FromSeconds(20));
+            Assert.True(game.Shows("FreeDrivePaused/PauseCard/QuitButton"));
+            game.ClickButton("FreeDrivePaused/PauseCard/ResumeButton");
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+            while (game.Shows("FreeDrivePaused") && DateTime.UtcNow < deadline) Thread.Sleep(50);
+            Assert.False(game.Shows("FreeDrivePaused"), "the pause panel stayed up after RESUME");
+
+            game.Press("Escape");
+            game.ClickButton("FreeDrivePaused/PauseCard/HomeButton", TimeSpan.FromSeconds(20));
+            game.WaitForLine("Engine: loading scene 'Home' (1)", TimeSpan.FromSeconds(30));
+        }
+        finally
+        {
+            output.WriteLine(string.Join('\n', game.Lines.Where(l => !l.StartsWith("UI: buttons")).TakeLast(30)));
+        }
+    }
+
     private static PngImage Shot(GameSession game)
     {
         int before = game.Lines.Count(l => l.StartsWith("Host: screenshot saved to '", StringComparison.Ordinal));

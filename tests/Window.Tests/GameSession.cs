@@ -13,14 +13,16 @@ public sealed class GameSession : IDisposable
     private readonly List<string> _lines = new();
     private readonly List<string> _errors = new();
 
-    public GameSession(XvfbServer display, IEnumerable<string> args)
+    /// <param name="gameDll">Another copy of the game to run (one with its data files changed); the built one when null.</param>
+    public GameSession(XvfbServer display, IEnumerable<string> args, string? gameDll = null)
     {
+        gameDll ??= GameProcess.GameDll;
         _display = display;
         var info = new ProcessStartInfo { FileName = GameProcess.DotnetHost(), UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.WorkingDirectory = Path.GetDirectoryName(GameProcess.GameDll)!;
+        info.WorkingDirectory = Path.GetDirectoryName(gameDll)!;
         info.Environment["DISPLAY"] = display.Display;
         info.Environment["ALSA_CONFIG_PATH"] = VirtualDisplay.NullAudioConfig;
-        info.ArgumentList.Add(GameProcess.GameDll);
+        info.ArgumentList.Add(gameDll);
         foreach (var a in args) info.ArgumentList.Add(a);
         _game = new Process { StartInfo = info };
         _game.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_lines) _lines.Add(e.Data); };

@@ -43,6 +43,48 @@ public sealed class HeadlessRunTests(ITestOutputHelper output) : IDisposable
         Assert.InRange(MissionTime(run), 55, 57);
     }
 
+    [Fact]
+    public void The_ad_networks_latency_passes_on_game_time_so_the_run_never_waits_for_the_wall_clock()
+    {
+        // Twenty seconds to start and five to fill: in real time the ad layer would start long after the run
+        // (a fraction of a second of wall time) had ended. On the run's own clock it is up by 20 s of a 33 s
+        // mission and the outcome's interstitial is asked for.
+        Directory.CreateDirectory(_data);
+        File.WriteAllText(Path.Combine(_data, "settings.json"),
+                          "{ \"ads.network.initLatencyMs\": 20000, \"ads.network.latencyMs\": 5000 }");
+        var run = Play("--mission", "2", "--autopilot", "--headless");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("outcome: complete", run.StdoutLines);
+        var log = File.ReadAllLines(Path.Combine(_data, "log.txt"));
+        int started = Array.FindIndex(log, l => l.Contains("LocalAds: started", StringComparison.Ordinal));
+        int ended = Array.FindIndex(log, l => l.Contains("ArenaGamePlay: mission 2 ended", StringComparison.Ordinal));
+        Assert.True(started >= 0, "the ad layer never started");
+        Assert.True(ended > started, "the mission ended before the ad layer started");
+        Assert.Contains(log, l => l.Contains("ZK >> Admob:iad:ShowCall", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_batch_plays_each_mission_as_a_process_of_its_own_would()
+    {
+        // Deterministic on the manual clock: the same outcome and times whether the missions share a process or not.
+        var batch = Play("--mission", "3-5", "--autopilot", "--headless");
+        Assert.Equal(0, batch.ExitCode);
+        var lines = batch.StdoutLines.Where(l => l.StartsWith("mission ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(3, lines.Length);
+        for (int mission = 3; mission <= 5; mission++)
+        {
+            string folder = Path.Combine(_data, $"single-{mission}");
+            var single = GameProcess.Run(["--data-dir", folder, "--mission", mission.ToString(CultureInfo.InvariantCulture), "--autopilot", "--headless"],
+                                         underXvfb: false, TimeSpan.FromSeconds(120), info => info.Environment.Remove("DISPLAY"));
+            output.WriteLine(single.Describe());
+            Assert.Equal(0, single.ExitCode);
+            string outcome = single.StdoutLines.Single(l => l.StartsWith("outcome: ", StringComparison.Ordinal))["outcome: ".Length..];
+            string expected = string.Create(CultureInfo.InvariantCulture, $"mission {mission}: {outcome}, mission time {MissionTime(single):0.0} s, ");
+            Assert.StartsWith(expected, lines[mission - 3], StringComparison.Ordinal);
+        }
+        Assert.StartsWith("total: 3 missions, ", batch.StdoutLines.Last(l => l.Length > 0), StringComparison.Ordinal);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

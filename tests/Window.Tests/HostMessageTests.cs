@@ -29,6 +29,8 @@ public sealed class HostMessageTests(ITestOutputHelper output) : IDisposable
         { "prefs.json is a directory", ["rickshaw: could not save the player's progress to ", "see log.txt in the data folder"] },
         // No log either: the message says so rather than pointing at a file that is not there.
         { "prefs.json and log.txt are directories", ["rickshaw: cannot write the log in ", "rickshaw: could not save the player's progress to ", "no log could be written either ("] },
+        // As a read-only folder looks: nothing can be made in it, so every warning comes on standard error.
+        { "prefs.json, log.txt and instance.lock are directories", ["rickshaw: could not lock the data folder ", "rickshaw: cannot write the log in ", "no log could be written either ("] },
     };
 
     [Theory, MemberData(nameof(UnsavedProgress))]
@@ -36,6 +38,7 @@ public sealed class HostMessageTests(ITestOutputHelper output) : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(Data, "prefs.json"));
         if (situation.Contains("log.txt")) Directory.CreateDirectory(Path.Combine(Data, "log.txt"));
+        if (situation.Contains("instance.lock")) Directory.CreateDirectory(Path.Combine(Data, "instance.lock"));
 
         var run = Headless(["--data-dir", Data, "--mission", "2", "--headless"]);
 
@@ -45,18 +48,22 @@ public sealed class HostMessageTests(ITestOutputHelper output) : IDisposable
         if (situation.Contains("log.txt")) Assert.DoesNotContain("see log.txt", run.Stderr);
     }
 
-    [Fact]
-    public void A_headless_run_on_broken_data_says_which_file_entry_and_field_and_exits_1_at_once()
+    /// <summary>A copy of the game whose town repeats a point of its river; returns its dll.</summary>
+    private string GameWithBrokenTown()
     {
-        // A copy of the game whose town repeats a point of its river.
         string game = Path.Combine(_root, "game");
         CopyFolder(Path.GetDirectoryName(GameProcess.GameDll)!, game);
         string town = Path.Combine(game, "data", "town.json");
         string text = File.ReadAllText(town);
         Assert.Contains("[140, 0], [150, 100]", text);
         File.WriteAllText(town, text.Replace("[140, 0], [150, 100]", "[140, 0], [140, 0], [150, 100]"));
+        return Path.Combine(game, Path.GetFileName(GameProcess.GameDll));
+    }
 
-        var run = Headless(["--data-dir", Data, "--mission", "2", "--headless"], gameDll: Path.Combine(game, Path.GetFileName(GameProcess.GameDll)));
+    [Fact]
+    public void A_headless_run_on_broken_data_says_which_file_entry_and_field_and_exits_1_at_once()
+    {
+        var run = Headless(["--data-dir", Data, "--mission", "2", "--headless"], gameDll: GameWithBrokenTown());
 
         Assert.Equal(1, run.ExitCode);
         Assert.False(run.TimedOut);
@@ -65,6 +72,23 @@ public sealed class HostMessageTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("river", run.Stderr);
         Assert.Contains("path", run.Stderr);
         Assert.Contains("less than 1 m apart", run.Stderr);
+    }
+
+    [Fact]
+    public void A_save_with_a_name_of_400k_emoji_loads_as_a_short_name_and_the_run_saves_again()
+    {
+        Directory.CreateDirectory(Data);
+        string name = string.Concat(Enumerable.Repeat("🛺", 400_000));
+        File.WriteAllText(Path.Combine(Data, "prefs.json"),
+            $"{{\"version\":1,\"values\":{{\"PlayerName\":{{\"type\":\"string\",\"value\":\"{name}\"}},\"First1\":{{\"type\":\"int\",\"value\":1}}}}}}");
+
+        var run = Headless(["--data-dir", Data, "--mission", "2", "--headless"]);
+
+        Assert.Equal(0, run.ExitCode);
+        using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(Data, "prefs.json")));
+        var values = saved.RootElement.GetProperty("values");
+        Assert.Equal(name[..64], values.GetProperty("PlayerName").GetProperty("value").GetString());
+        Assert.True(values.TryGetProperty("canShowAppOpen", out _), "the run's own changes were saved");
     }
 
     [Fact]
@@ -78,6 +102,42 @@ public sealed class HostMessageTests(ITestOutputHelper output) : IDisposable
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains($"rickshaw: cannot use the data folder '{Path.Combine(notAFolder, "rickshaw-driver")}'", run.Stderr);
+    }
+
+    [InputWindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_offline_run_sends_no_request_at_all(bool offline)
+    {
+        using var server = new Rickshaw.Engine.Tests.Harness.LoopbackHttpServer();
+        server.Set("/descriptor.json", "{\"Version\": 1, \"AppsList-Android\": []}");
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "settings.json"), $$"""{ "promo.descriptorUrl": "{{server.Url("/descriptor.json")}}" }""");
+
+        using var display = XvfbServer.Start();
+        using var game = new GameSession(display, ["--data-dir", Data, "--log-stdout", "--scene", "home", "--quit-after", "60", .. offline ? new[] { "--offline" } : []]);
+        // The home scene's popup asks for the descriptor once at its start.
+        string line = game.WaitForLine(offline ? "SelfCrossPromo: WWW error: " : "SelfCrossPromo: Descriptor downloaded", TimeSpan.FromSeconds(60));
+        output.WriteLine(line);
+
+        if (offline) Assert.Empty(server.Requests);
+        else Assert.Contains("/descriptor.json", server.Requests);
+    }
+
+    [InputWindowTheory]
+    [InlineData("--scene", "mission")]
+    [InlineData("--mission", "4")]
+    [InlineData("--free-drive", "--offline")]
+    public void A_window_run_on_broken_data_names_the_fault_and_goes_home(string option, string value)
+    {
+        using var display = XvfbServer.Start();
+        using var game = new GameSession(display, ["--data-dir", Data, "--log-stdout", "--quit-after", "60", option, value], GameWithBrokenTown());
+
+        string fault = game.WaitForLine("Town: ", TimeSpan.FromSeconds(60));
+        game.WaitForLine("Engine: loading scene 'Home' (1)", TimeSpan.FromSeconds(60));
+
+        output.WriteLine(fault);
+        Assert.Contains("town.json: entry river, field \"path\": items 3 and 4 are less than 1 m apart; returning to the home scene", fault);
     }
 
     [InputWindowFact]

@@ -19,6 +19,23 @@ public class StartSceneOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--offroad-drive" }, 0, null)]
+    [InlineData(new[] { "--offroad-drive", "1" }, 1, null)]
+    [InlineData(new[] { "--offroad-drive=0", "--data-dir", "/tmp/x" }, 0, "/tmp/x")]
+    [InlineData(new[] { "--offroad-drive", "--data-dir", "/tmp/x" }, 0, "/tmp/x")]
+    [InlineData(new[] { "--offroad-drive", "1", "--scene", "offroad" }, 1, null)]
+    public void Offroad_drive_opens_the_farm_with_the_vehicle_given(string[] args, int vehicle, string? dataDir)
+    {
+        Assert.True(DesktopOptions.TryParse(args, out var options, out var error), error);
+        Assert.Equal("offroad", options.Scene);
+        Assert.Equal(vehicle, options.OffroadDrive);
+        Assert.Equal(dataDir, options.DataDir);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--offroad-drive=2" }, "--offroad-drive takes 0 or 1")]
+    [InlineData(new[] { "--offroad-drive", "--scene", "home" }, "--offroad-drive drives on the farm")]
+    [InlineData(new[] { "--offroad-drive", "--free-drive" }, "cannot be used with")]
     [InlineData(new[] { "--scene", "garage" }, "--scene needs one of")]
     [InlineData(new[] { "--scene" }, "--scene needs a value")]
     [InlineData(new[] { "--free-drive", "--scene", "home" }, "--free-drive drives in the mission scene")]

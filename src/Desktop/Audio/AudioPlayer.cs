@@ -128,14 +128,27 @@ public sealed class AudioPlayer : IDisposable
         return i == 0 ? v.Main : v.Aliases[i - 1];
     }
 
-    private unsafe Sound? Load(AudioClip clip)
+    private Sound? Load(AudioClip clip)
     {
-        var pcm = PcmConverter.ToInt16(clip.Samples);
+        // The device copies the samples, so the 16-bit form only lives through this call: a pooled buffer, not a new
+        // array on the main thread each time a clip is first played (or played again after it went idle).
+        int count = clip.Samples.Length;
+        var pcm = System.Buffers.ArrayPool<short>.Shared.Rent(count);
+        try
+        {
+            PcmConverter.ToInt16(clip.Samples, pcm);
+            return Load(clip, pcm, count);
+        }
+        finally { System.Buffers.ArrayPool<short>.Shared.Return(pcm); }
+    }
+
+    private unsafe Sound? Load(AudioClip clip, short[] pcm, int count)
+    {
         fixed (short* data = pcm)
         {
             var wave = new Wave
             {
-                SampleCount = (uint)pcm.Length, // mono: frames and samples are the same
+                SampleCount = (uint)count, // mono: frames and samples are the same
                 SampleRate = (uint)clip.SampleRate,
                 SampleSize = 16,
                 Channels = 1,

@@ -25,11 +25,12 @@ internal sealed unsafe class LoopVoice : IDisposable
 
     public static LoopVoice? Open(AudioClip clip)
     {
-        var wav = WavEncoder.Encode(clip.Samples, clip.SampleRate);
-        var image = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.CopyTo(new Span<byte>(image, wav.Length));
+        // Encoded straight into the stream's own native image: no managed copy on the main thread.
+        int length = WavEncoder.EncodedLength(clip.Samples.Length);
+        var image = (byte*)NativeMemory.Alloc((nuint)length);
+        WavEncoder.Encode(clip.Samples, clip.SampleRate, new Span<byte>(image, length));
         sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-        var music = Raylib.LoadMusicStreamFromMemory(type, image, wav.Length);
+        var music = Raylib.LoadMusicStreamFromMemory(type, image, length);
         if (!Raylib.IsMusicValid(music))
         {
             NativeMemory.Free(image);

@@ -20,7 +20,14 @@ public sealed class UiRenderer : IDisposable
     private EngineRuntime? _measuredFor;
     private bool _listed; // BeginFrame listed this frame's items
 
-    public UiRenderer(Action<string> log) => _fonts = new UiFonts(log);
+    public UiRenderer(Action<string> log)
+    {
+        _fonts = new UiFonts(log);
+        _isOpaque = _pictures.IsOpaque;
+    }
+
+    /// <summary>Made once: a method group passed on each frame would be a new delegate each frame.</summary>
+    private readonly Func<Picture, bool> _isOpaque;
 
     public int ItemsLastFrame { get; private set; }
 
@@ -57,7 +64,7 @@ public sealed class UiRenderer : IDisposable
 
     /// <summary>True when this frame's first UI item (listed by <see cref="BeginFrame"/>) hides the whole window.</summary>
     public bool HidesWindow(int width, int height) =>
-        _listed && _items.Count > 0 && WindowCover.Hides(_items[0], width, height, _pictures.IsOpaque);
+        _listed && _items.Count > 0 && WindowCover.Hides(_items[0], width, height, _isOpaque);
 
     /// <summary>Draws every visible UI item of this frame, in order (call after the 3D view, before EndDrawing).</summary>
     public void Render(EngineRuntime runtime)

@@ -40,6 +40,13 @@ public sealed class DataCheck
     public void NotEmpty<T>(IReadOnlyCollection<T>? items, string field) =>
         Require(items is { Count: > 0 }, field, "must have at least one entry");
 
+    /// <summary>Validates a nested record (an object field); an error there names it by the field.</summary>
+    public void Nested<T>(T? item, string field) where T : IDataRecord
+    {
+        if (item is null) throw new DataCheckFailure(Path, field, "is missing");
+        item.Validate(new DataCheck($"{Path}.{field}"));
+    }
+
     /// <summary>Validates every entry of a nested list; an error there names the entry by its index (and id).</summary>
     public void Each<T>(IReadOnlyList<T>? items, string field) where T : IDataRecord
     {

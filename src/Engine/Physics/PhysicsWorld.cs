@@ -190,7 +190,9 @@ public sealed class PhysicsWorld : IDisposable
     internal void JointChanged(Joint joint)
     {
         MainThread.Ensure("Joint change");
-        if (!_disposed) JointSet.Drop(_world, joint); // made again, with the new settings, at the next sync
+        if (_disposed) return;
+        JointSet.Drop(_world, joint); // made again, with the new settings, at the next sync
+        _joints.MarkDirty();
     }
 
     internal void JointRemoved(Joint joint)
@@ -330,6 +332,7 @@ public sealed class PhysicsWorld : IDisposable
             }
             var body = AddBody(rb, rb.transform);
             rb.Body = body;
+            _joints.MarkDirty(); // a joint may have waited for this body
             body.ApplySettings();
             var (v, w) = rb.TakePendingVelocity();
             if (!rb.isKinematic) { body.Jitter.Velocity = v; body.Jitter.AngularVelocity = w; }

@@ -5,6 +5,8 @@ public sealed class HeadlessPlatform : IPlatformServices
 {
     /// <summary>Settable by tests; NotReachable by default.</summary>
     public NetworkReachability Reachability { get; set; } = NetworkReachability.NotReachable;
+    /// <summary>Offline play as asked for (--offline): web requests fail without being sent.</summary>
+    public bool ForceOffline { get; set; }
     /// <summary>Every link passed to <see cref="OpenLink"/>, in order.</summary>
     public List<Uri> OpenedLinks { get; } = new();
 

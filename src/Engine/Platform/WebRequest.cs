@@ -82,6 +82,8 @@ public sealed class WebRequest : IWait
             return new WebRequest(bad, Task.FromException<byte[]>(new ArgumentException($"not an http(s) address: '{url}'")));
         }
         var runtime = EngineRuntime.Current;
+        if (runtime.Platform.ForceOffline)
+            return new WebRequest(uri, Task.FromException<byte[]>(new InvalidOperationException("offline play: no request is sent")));
         var cancel = new CancellationTokenSource();
         Task<byte[]> task;
         try

@@ -60,6 +60,7 @@ public sealed class PreferenceStore
     private readonly HashSet<string> _typeMismatchReported = new(StringComparer.Ordinal);
     private readonly HashSet<string> _nonFiniteReported = new(StringComparer.Ordinal);
     private readonly Logger _log;
+    private readonly IReadOnlyDictionary<string, int>? _textLimits;
     private bool _nullKeyReported;
 
     private bool _dirty;
@@ -69,9 +70,11 @@ public sealed class PreferenceStore
     private int _failedSaves;
 
     /// <summary>Opens the store in <paramref name="folder"/>, reading what an earlier run saved.</summary>
-    public PreferenceStore(string folder, Logger log)
+    /// <param name="textLimits">Most characters a loaded text keeps, by key, below <see cref="MaxStringChars"/>.</param>
+    public PreferenceStore(string folder, Logger log, IReadOnlyDictionary<string, int>? textLimits = null)
     {
         _log = log;
+        _textLimits = textLimits;
         FilePath = Path.GetFullPath(Path.Combine(folder, FileName));
         try { Load(); }
         catch (Exception e)
@@ -282,9 +285,10 @@ public sealed class PreferenceStore
         foreach (var key in _values.Keys.ToArray())
         {
             var value = _values[key];
-            if (value.Type != PrefType.String || value.Text.Length <= MaxStringChars) continue;
-            _values[key] = PrefValue.Of(Cut(value.Text, MaxStringChars));
-            _log.Error($"Prefs: \"{Shorten(key)}\" in {path} holds {value.Text.Length:N0} characters, more than the {MaxStringChars:N0} a stored text may hold; keeping the first {MaxStringChars:N0}");
+            int limit = _textLimits is not null && _textLimits.TryGetValue(key, out int own) ? Math.Clamp(own, 0, MaxStringChars) : MaxStringChars;
+            if (value.Type != PrefType.String || value.Text.Length <= limit) continue;
+            _values[key] = PrefValue.Of(Cut(value.Text, limit));
+            _log.Error($"Prefs: \"{Shorten(key)}\" in {path} holds {value.Text.Length:N0} characters, more than the {limit:N0} it may hold; keeping the first {limit:N0}");
         }
         while (PrefsFileFormat.Write(_values).Length > MaxFileBytes)
         {

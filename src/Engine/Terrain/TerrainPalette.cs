@@ -15,9 +15,9 @@ public sealed class TerrainPalette
     public static TerrainPalette Countryside() => new TerrainPalette()
         .Set(SurfaceKind.Asphalt, Color.Hex("#6B6A66"))
         .Set(SurfaceKind.Grass, Color.Hex("#6E9A3E"))
-        .Set(SurfaceKind.Dirt, Color.Hex("#A27B4F"))
+        .Set(SurfaceKind.Dirt, Color.Hex("#957A58"))
         .Set(SurfaceKind.Mud, Color.Hex("#5A4129"))
-        .Set(SurfaceKind.Gravel, Color.Hex("#9C968A"))
+        .Set(SurfaceKind.Gravel, Color.Hex("#8F897C"))
         .Set(SurfaceKind.Water, Color.Hex("#6B5E45"));
 
     /// <summary>Replaces the layer of one kind; returns this palette.</summary>

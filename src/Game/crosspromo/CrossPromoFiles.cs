@@ -63,6 +63,28 @@ public sealed class CrossPromoFiles
     public void WriteIcon(int index, ReadOnlySpan<byte> bytes) => DataFiles.WriteAllBytesAtomic(IconPath(index), bytes);
 
     /// <summary>
+    /// The picture in downloaded icon bytes, or null with <paramref name="error"/> saying why: the same
+    /// size cap and decoder a stored icon gets, so nothing that would show as a placeholder is stored.
+    /// </summary>
+    public Picture? DecodeDownloaded(ReadOnlySpan<byte> bytes, int index, out string? error)
+    {
+        if (bytes.Length > MaxIconBytes)
+        {
+            error = $"{bytes.Length} bytes, more than {MaxIconBytes}";
+            return null;
+        }
+        return PngDecoder.TryDecode(bytes, MaxIconSide, $"PromoIcon{index}", out error);
+    }
+
+    /// <summary>Stores a decoded download; its picture is kept, so showing it does not decode the file again.</summary>
+    public void WriteIcon(FetchedIcon icon)
+    {
+        WriteIcon(icon.Index, icon.Bytes);
+        var info = new FileInfo(IconPath(icon.Index));
+        _decoded[icon.Index] = (info.Length, info.LastWriteTimeUtc, icon.Picture);
+    }
+
+    /// <summary>
     /// Starts decoding every stored icon on a worker, so the card that first shows one (an outcome panel coming up)
     /// finds it decoded instead of decoding it in its frame. What the worker finds is taken, and its faults logged,
     /// by the first <see cref="LoadIcon"/> after it finished; until then icons decode as before. Once per store.

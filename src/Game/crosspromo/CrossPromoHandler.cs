@@ -116,7 +116,13 @@ public abstract class CrossPromoHandler : Behaviour
         yield return UpdateStep(www.text);
     }
 
-    /// <summary>The update step: accepts <paramref name="text"/> only when it parses and carries a strictly higher version.</summary>
+    /// <summary>
+    /// The update step: accepts <paramref name="text"/> only when it parses and carries a strictly
+    /// higher version, or when nothing the player downloaded is stored yet (no file, one that does not
+    /// parse, or the copy the game ships). Every icon is fetched and decoded before anything is
+    /// written; a descriptor that replaces icons takes effect only when all of its icons arrived, so a
+    /// bad server never overwrites good icons and never locks its version in (the next run tries again).
+    /// </summary>
     protected IEnumerator AcceptDownloaded(string text)
     {
         var downloaded = CrossPromoParser.parseResponse(text, p);
@@ -126,41 +132,68 @@ public abstract class CrossPromoHandler : Behaviour
             yield break;
         }
 
-        bool force;
+        bool shippedCopy = files.SettingsFileExists && ShippedCrossPromo.IsStoredCopy(files);
         // A stored file that did not parse is no descriptor: a good download may replace it.
-        if (files.SettingsFileExists && _currentDesc is not null)
+        bool replacing = files.SettingsFileExists && _currentDesc is not null && !shippedCopy;
+        if (replacing)
         {
-            if (_currentDesc.Version >= downloaded.Version)
+            if (_currentDesc!.Version >= downloaded.Version)
             {
                 Info("Downloaded version is not new.");
                 yield break;
             }
-            files.DeleteIconsFrom(downloaded.AppsCount);
-            force = true;
         }
-        else
+        else Info("First time file load");
+
+        // The shipped copy's icons are painted for its own list, so they are replaced as a newer list's are.
+        bool fetchAll = replacing || shippedCopy;
+        var fetched = new List<FetchedIcon>();
+        int failed = 0;
+        for (int i = 0; i < downloaded.AppsCount; i++)
         {
-            Info("First time file load");
-            force = false;
+            if (!fetchAll && files.IconExists(i)) continue;
+            var download = new CoroutineWithData(this, FetchIcon(downloaded, i));
+            yield return download.coroutine;
+            if (download.result is FetchedIcon icon) fetched.Add(icon);
+            else
+            {
+                Error("Failded to load image");
+                failed++;
+            }
+        }
+        if (failed > 0 && fetchAll)
+        {
+            Error($"{failed} of the {downloaded.AppsCount} icons of version {downloaded.Version} did not arrive; " +
+                  $"keeping version {_currentDesc?.Version.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none"} and its icons until a later run");
+            yield break;
         }
 
-        try { DataFiles.WriteAllTextAtomic(files.SettingsFilePath, text); }
+        try
+        {
+            foreach (var icon in fetched) files.WriteIcon(icon);
+            if (fetchAll) files.DeleteIconsFrom(downloaded.AppsCount);
+            // Last: a run cut short before this still holds the old descriptor, and tries again.
+            DataFiles.WriteAllTextAtomic(files.SettingsFilePath, text);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Error($"could not store the descriptor ({e.Message}); using it for this run only");
+            Error($"could not store the descriptor or its icons ({e.Message}); using it for this run only");
         }
         _currentDesc = downloaded;
-        yield return updateUI(force);
+        ShowPick(downloaded);
     }
 
-    /// <summary>Fetches icon <paramref name="index"/> into the cache; its last value is true or false.</summary>
-    public IEnumerator downloadImage(int index)
+    /// <summary>
+    /// Downloads icon <paramref name="index"/> of <paramref name="desc"/> and decodes it; its last value is
+    /// the <see cref="FetchedIcon"/>, or null (with the reason logged) when it did not arrive whole.
+    /// </summary>
+    private IEnumerator FetchIcon(CrossPromoDescriptor desc, int index)
     {
-        string url = _currentDesc is { } d && index < d.Items.Count ? d.Items[index].IconUrl : "";
+        string url = index < desc.Items.Count ? desc.Items[index].IconUrl : "";
         if (!IsWebAddress(url))
         {
             Error("WWW error: icon address is not http(s): '" + Printable(url) + "'");
-            yield return false;
+            yield return null;
             yield break;
         }
         var www = WebRequest.Get(url, maxIconBytes, downloadTimeoutSeconds);
@@ -168,13 +201,38 @@ public abstract class CrossPromoHandler : Behaviour
         if (!www.succeeded)
         {
             Error("WWW error: " + Printable(www.error ?? "request failed"));
+            yield return null;
+            yield break;
+        }
+        var picture = files.DecodeDownloaded(www.bytes, index, out var why);
+        if (picture is null)
+        {
+            Error($"icon {index} from {Printable(url)} is not a readable PNG ({why}); the cached one is kept");
+            yield return null;
+            yield break;
+        }
+        yield return new FetchedIcon(index, www.bytes, picture);
+    }
+
+    /// <summary>Fetches icon <paramref name="index"/> into the cache; its last value is true or false.</summary>
+    public IEnumerator downloadImage(int index)
+    {
+        FetchedIcon? icon = null;
+        if (_currentDesc is { } desc)
+        {
+            var download = new CoroutineWithData(this, FetchIcon(desc, index));
+            yield return download.coroutine;
+            icon = download.result as FetchedIcon;
+        }
+        if (icon is null)
+        {
             yield return false;
             yield break;
         }
         bool stored;
         try
         {
-            files.WriteIcon(index, www.bytes);
+            files.WriteIcon(icon);
             stored = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -18,6 +18,15 @@ public static class ShippedCrossPromo
 
     public static string ShippedFile => DataFile.Shipped(Path.Combine("crosspromo", "descriptor.json"));
 
+    /// <summary>
+    /// True when <paramref name="files"/> holds exactly the shipped descriptor: nothing downloaded has
+    /// been accepted yet, so the first download is a first-time load whatever its version.
+    /// </summary>
+    public static bool IsStoredCopy(CrossPromoFiles files, string? shippedFile = null) =>
+        DataFiles.TryReadAllText(files.SettingsFilePath, out var stored)
+        && DataFiles.TryReadAllText(shippedFile ?? ShippedFile, out var shipped)
+        && string.Equals(stored, shipped, StringComparison.Ordinal);
+
     /// <summary>Installs the shipped copy into <paramref name="files"/> unless a readable one is stored. Logs what it did.</summary>
     public static void InstallIfMissing(CrossPromoFiles files, string shippedFile, string logPrefix)
     {

@@ -93,7 +93,8 @@ public partial class AdsScript : Behaviour, ISecondNetworkInitializationListener
         instance = this;
         AdsPlatform.MarkMainThread();
         SceneManager.DontDestroyOnLoad(gameObject);
-        EngineRuntimeScenes.SceneLoaded += OnSceneLoaded;
+        _scenes = Rickshaw.Engine.EngineRuntime.Current.Scenes;
+        _scenes.SceneLoaded += OnSceneLoaded;
         _adUnitId = _androidAdUnitId;
         _adUnitId_Banner = _androidAdUnitId_Banner;
         _adUnitId_RewardedAds = _androidAdUnitId_RewardedAds;
@@ -125,11 +126,12 @@ public partial class AdsScript : Behaviour, ISecondNetworkInitializationListener
 
     protected override void OnDestroy()
     {
-        EngineRuntimeScenes.SceneLoaded -= OnSceneLoaded;
+        if (_scenes is not null) _scenes.SceneLoaded -= OnSceneLoaded;
         if (instance == this) instance = null;
     }
 
-    private static Rickshaw.Engine.Scenes.SceneLoader EngineRuntimeScenes => Rickshaw.Engine.EngineRuntime.Current.Scenes;
+    /// <summary>The scene loader the script listens to, so leaving the offroad screens hides its banners.</summary>
+    private SceneLoader? _scenes;
 
     // ---- consent: none of it gates a request ----
 

@@ -29,22 +29,27 @@ public sealed class LegacyAdsInspectorPanel(AdsScript script) : IAdInspectorPane
         var lines = new List<string>
         {
             $"Ads {(s.EnableADs ? "on" : "OFF")}, {(s.isTest ? "sample units" : "configured units")}, TorvoFirst {OnOff(s.TorvoFirst)}, MainBigBanner {OnOff(s.MainBigBanner)}",
-            $"Main network ready: interstitial {Yes(s.Interstitial)}, high-eCPM {Yes(s.HighEcpm_Interstitial)}, rewarded {Yes(s.rewardedAd)}, " +
-            $"rewarded interstitial {Yes(s._rewardedInterstitialAd)}, app-open {Yes(s._appOpenAd)}",
+            $"Main network ready: interstitial {Yes(s.Interstitial)}, high-eCPM {Yes(s.HighEcpm_Interstitial)}, rewarded {Yes(s.rewardedAd)},",
+            $"    rewarded interstitial {Yes(s._rewardedInterstitialAd)}, app-open {Yes(s._appOpenAd)}",
             network is null
                 ? "Second network: none in this run"
                 : $"Second network: {(network.IsInitialized ? "started" : "not started")}{(network.TestMode ? ", test mode" : "")}; " +
-                  $"Torvo_Inter_Loaded {OnOff(s.Torvo_Inter_Loaded)}, Torvo_Reward_Loaded {OnOff(s.Torvo_Reward_Loaded)}; " +
                   $"banner {(network.Banner.IsShown ? "shown at " + network.Banner.Position : "hidden")}",
+            $"    Torvo_Inter_Loaded {OnOff(s.Torvo_Inter_Loaded)}, Torvo_Reward_Loaded {OnOff(s.Torvo_Reward_Loaded)}",
             "Banners: " + Banners(s),
             $"RewardNumer {s.RewardNumer}{(_rewardedWanted || _torvoRewardedWanted ? "; waiting to show a rewarded ad" : "")}",
             "Latest answers:",
         };
         foreach (var answer in LegacyAdsLog.RecentAnswers(Math.Max(0, max - lines.Count))) lines.Add("  " + answer);
-        return lines.Take(max).ToList();
+        return lines.Take(max).Select(Fit).ToList();
     }
 
-    public IReadOnlyList<string> RecentLines(int max) => LegacyAdsLog.Recent(max);
+    public IReadOnlyList<string> RecentLines(int max) => LegacyAdsLog.Recent(max).Select(Fit).ToList();
+
+    /// <summary>The column is about 90 characters wide at its font size; a longer line (a response's details) is cut.</summary>
+    private static string Fit(string line) => line.Length <= ColumnChars ? line : line[..(ColumnChars - 3)] + "...";
+
+    private const int ColumnChars = 88;
 
     public void HandleKeys(InputState input)
     {

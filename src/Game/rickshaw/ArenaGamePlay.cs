@@ -191,7 +191,7 @@ public sealed partial class ArenaGamePlay : Behaviour
 
     /// <summary>How much the guide arrow's nose is raised (rise per metre ahead) when the next point lies across the view.</summary>
     public const float ArrowLift = 0.45f;
-    /// <summary>The extra rise when the next point lies straight ahead of the camera: seen end-on, a flatter arrow would show only its edge.</summary>
+    /// <summary>The extra rise when the next point lies straight ahead of the camera or behind it: seen end-on, a flatter arrow would show only its edge.</summary>
     public const float ArrowLiftAhead = 0.35f;
 
     protected override void Update()
@@ -204,7 +204,7 @@ public sealed partial class ArenaGamePlay : Behaviour
         if (level.LengthSquared() < 1e-4f) return;
         var way = Vector3.Normalize(level);
         // Pointing at the next point, nose up, its face turned to the camera. The chase camera
-        // sits about level with it: the more the arrow points away from the camera, the more its
+        // sits about level with it: the more the arrow points along the camera's view, the more its
         // nose rises, so its face, not its edge, is what the camera sees.
         float lift = ArrowLift;
         var up = Vector3.UnitY;
@@ -212,11 +212,14 @@ public sealed partial class ArenaGamePlay : Behaviour
         if (eye is not null)
         {
             var view = from - eye.transform.position;
-            view.Y = 0;
-            if (view.LengthSquared() > 1e-4f)
+            var flat = view with { Y = 0 };
+            if (flat.LengthSquared() > 1e-4f)
             {
-                float along = MathF.Max(0f, Vector3.Dot(way, Vector3.Normalize(view)));
-                lift += ArrowLiftAhead * along * along;
+                // Pointing away from the camera or back towards it, the arrow is seen end-on either
+                // way; a camera looking down from high above sees it whole, and needs no rise.
+                float along = Vector3.Dot(way, Vector3.Normalize(flat));
+                float levelView = flat.LengthSquared() / view.LengthSquared();
+                lift += ArrowLiftAhead * along * along * levelView;
             }
         }
         var ahead = Vector3.Normalize(way + new Vector3(0, lift, 0));
@@ -234,7 +237,7 @@ public sealed partial class ArenaGamePlay : Behaviour
         var zone = other.gameObject;
         string tag = zone.tag;
 
-        if (tag == CheckpointTag && i < CheckPoint.Length)
+        if (tag == CheckpointTag && i < CheckPoint.Length && NextIsCheckpoint())
         {
             if (Source.Exists() && CpSound is not null) Source!.PlayOneShot(CpSound);
             Destroy(zone);
@@ -272,6 +275,13 @@ public sealed partial class ArenaGamePlay : Behaviour
             Destroy(zone);
         }
     }
+
+    /// <summary>
+    /// False once every checkpoint is passed and the chain's next entry is the final point (or was: it goes
+    /// when reached): a checkpoint zone met then (another layout's, over the same road) must neither count
+    /// nor take the final point away.
+    /// </summary>
+    private bool NextIsCheckpoint() => CheckPoint[i] is not { } next || next.tag == CheckpointTag;
 
     /// <summary>Notes when and why the mission ended, once (the log line helps with a player's report).</summary>
     private void MarkEnded(string why)

@@ -12,12 +12,14 @@ internal static class HomeLevelPanel
     /// <summary>Missions 0 to 13 are offered: the mission after 13 is never offered as a next mission either.</summary>
     public const int OfferedMissions = 14;
     private const int Columns = 7;
-    private const float Cell = 118, Gap = 22;
+    private const float Cell = 110, Gap = 18;
+    /// <summary>The card stands left of the medium banner's corner (300 × 250 at the bottom right).</summary>
+    private const float CardWidth = 7 * Cell + 6 * Gap + 56, CardLeft = 40;
 
     public static GameObject Build(GameObject canvas, ArenaMainMenu menu, GarageRoute route)
     {
         var root = Backdrop(canvas, "LevelSelection_Pannel_Driving");
-        var card = Panel(root, "LevelCard", Center, V(0, 0), V(1060, 580));
+        var card = Panel(root, "LevelCard", Left, V(CardLeft, 0), V(CardWidth, 580));
         Label(card, "SELECT MISSION", 44, Top, V(0, 24), V(800, 56), bold: true, color: Palette.Accent);
         Label(card, "Complete a mission to unlock the next one", 22, Top, V(0, 84), V(800, 32), color: Palette.TextMuted);
 

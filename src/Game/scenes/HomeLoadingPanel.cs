@@ -28,7 +28,7 @@ internal static class HomeLoadingPanel
         var segmentRect = segment.AddComponent<RectTransform>().SetAnchored(Left, V(4, 0), V(150, 18));
         segment.AddComponent(new Panel { color = Palette.Accent, cornerRadius = 9 });
         Label(root, "Loading...", 30, Bottom, V(0, -104), V(600, 40), bold: true, shadow: true);
-        Label(root, "Tip: a video in the garage pays 300 coins", 22, Bottom, V(0, -24), V(800, 34), color: Palette.TextLight, shadow: true);
+        Label(root, "Tip: a video in the garage pays 300 coins", 22, Bottom, V(0, -24), V(640, 34), color: Palette.TextLight, shadow: true);
         root.AddComponent(new LoadingShuttle { Segment = segmentRect, TrackWidth = TrackWidth - 8 });
 
         root.SetActive(false);

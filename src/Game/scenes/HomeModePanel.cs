@@ -11,9 +11,10 @@ internal static class HomeModePanel
     public static GameObject Build(GameObject canvas, ArenaMainMenu menu)
     {
         var root = Backdrop(canvas, "ModeSelection_Pannel");
-        Label(root, "CHOOSE YOUR ROAD", 52, Top, V(0, 44), V(1000, 64), bold: true, shadow: true, color: Palette.Accent);
+        // Below the top banner's band; the cards stand left of the medium banner's corner.
+        Label(root, "CHOOSE YOUR ROAD", 52, Top, V(0, 76), V(1000, 64), bold: true, shadow: true, color: Palette.Accent);
 
-        var city = Card(root, "RickshawMode", -250, HomeAssets.CityMode, "RICKSHAW MODE", "Fourteen city missions: fares and parcels");
+        var city = Card(root, "RickshawMode", -360, HomeAssets.CityMode, "RICKSHAW MODE", "Fourteen city missions: fares and parcels");
         Pill(city, "DRIVE", Palette.Accent, Palette.Ink);
         var button = city.AddComponent<Button>();
         // No handler leads from this panel to the levels: the scene closes it and opens the levels.
@@ -21,8 +22,8 @@ internal static class HomeModePanel
         button.onClick.AddListener(menu.OpenLevel_4m_Main);
 
         // The offroad mode has no menu yet: a card without a button, under a lock.
-        var offroad = Card(root, "OffroadMode", 250, HomeAssets.OffroadMode, "OFFROAD MODE", "Tractors in the hills are coming soon");
-        var cover = Panel(offroad, "Locked", Top, V(0, 20), V(420, 236), Palette.Ink.WithAlpha(0.55f), radius: 14, border: false);
+        var offroad = Card(root, "OffroadMode", 100, HomeAssets.OffroadMode, "OFFROAD MODE", "Tractors in the hills are coming soon");
+        var cover = Panel(offroad, "Locked", Top, V(0, 20), V(CardWidth - 40, 236), Palette.Ink.WithAlpha(0.55f), radius: 14, border: false);
         Picture(cover, "Padlock", HomeAssets.Padlock, Center, V(0, 0), V(96, 96));
         Pill(offroad, "COMING SOON", Palette.Secondary, Palette.TextMuted);
 
@@ -31,19 +32,21 @@ internal static class HomeModePanel
         return root;
     }
 
+    private const float CardWidth = 440;
+
     private static GameObject Card(GameObject root, string name, float x, Picture picture, string title, string line)
     {
-        var card = Panel(root, name, Center, V(x, 14), V(460, 450), Palette.CardBack, radius: 22);
-        Picture(card, "Picture", picture, Top, V(0, 20), V(420, 236), radius: 14);
-        Label(card, title, 36, Top, V(0, 270), V(420, 46), bold: true);
-        Label(card, line, 22, Top, V(0, 318), V(420, 32), color: Palette.TextMuted);
+        var card = Panel(root, name, Center, V(x, 24), V(CardWidth, 430), Palette.CardBack, radius: 22);
+        Picture(card, "Picture", picture, Top, V(0, 20), V(CardWidth - 40, 236), radius: 14);
+        Label(card, title, 36, Top, V(0, 266), V(CardWidth - 40, 46), bold: true);
+        Label(card, line, 22, Top, V(0, 312), V(CardWidth - 40, 32), color: Palette.TextMuted);
         return card;
     }
 
     /// <summary>A button-shaped label at the card's foot; the card itself takes the click.</summary>
     private static void Pill(GameObject card, string caption, Rickshaw.Engine.Rendering.Color back, Rickshaw.Engine.Rendering.Color ink)
     {
-        var pill = Panel(card, "Pill", Bottom, V(0, -24), V(260, 60), back, radius: 17, border: false);
+        var pill = Panel(card, "Pill", Bottom, V(0, -20), V(260, 60), back, radius: 17, border: false);
         pill.GetComponent<Panel>()!.raycastTarget = false;
         Caption(pill, caption, 26, ink);
     }

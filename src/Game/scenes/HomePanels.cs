@@ -46,7 +46,8 @@ internal static class HomePanels
         Button(main, "GarageButton", "GARAGE", BottomRight, V(-660, -58), V(220, 88), Style.Secondary,
                route.OpenedFrom(GarageRoute.Origin.Main), menu.OpenGarage_4m_Main);
 
-        Label(main, "F11 full screen     F12 screenshot     Esc back", 20, Bottom, V(0, -20), V(1000, 30),
+        // Bottom left, under the GARAGE button: the bottom-right corner is the medium banner's.
+        Label(main, "F11 full screen     F12 screenshot     Esc back", 20, BottomLeft, V(32, -14), V(560, 30), TextAnchor.MiddleLeft,
               color: Palette.TextLight.WithAlpha(0.75f), shadow: true);
 
         menu.DriverName = [name];

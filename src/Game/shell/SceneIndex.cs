@@ -6,6 +6,8 @@ public static class SceneIndex
     public const int Loading = 0;
     public const int Home = 1;
     public const int Mission = 2;
+    /// <summary>The offroad mode's scene on the farm (named <see cref="OffroadGamePlay"/>).</summary>
+    public const int Offroad = 3;
 
     public const string LoadingName = "Loading";
     public const string HomeName = "Home";

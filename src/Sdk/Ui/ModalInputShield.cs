@@ -24,6 +24,7 @@ internal sealed class ModalInputShield : Behaviour
     private HashSet<KeyCode> _downBefore = new();
     private long _frame = -1;
     private readonly bool[] _buttons = new bool[3];
+    private Func<KeyCode, bool>? _keyDownThisFrame; // made once: a method group passed each frame is a new delegate each frame
 
     /// <summary>The shield of the running engine, made (kept across scene loads) on first use. Main thread.</summary>
     public static ModalInputShield For(EngineRuntime runtime)
@@ -69,7 +70,7 @@ internal sealed class ModalInputShield : Behaviour
     {
         Record();
         if (_modals.Count == 0) return;
-        try { _modals[^1].HandleKeys(KeyDownThisFrame); }
+        try { _modals[^1].HandleKeys(_keyDownThisFrame ??= KeyDownThisFrame); }
         finally { EngineRuntime.Current.Input.BlankFrame(new(-1, -1), NoButtons); }
     }
 

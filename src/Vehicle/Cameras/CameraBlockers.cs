@@ -72,6 +72,19 @@ public sealed class CameraBlockers : Component
         return best;
     }
 
+    /// <summary>True when <paramref name="point"/> lies inside one of the boxes.</summary>
+    public bool Contains(Vector3 point)
+    {
+        if (!_cells.TryGetValue(Cell(point.X, point.Z), out var list)) return false;
+        foreach (int index in list)
+        {
+            var box = _boxes[index];
+            var local = Vector3.Transform(point - box.Center, Quaternion.Conjugate(Quaternion.Normalize(box.Rotation)));
+            if (MathF.Abs(local.X) < box.HalfSize.X && MathF.Abs(local.Y) < box.HalfSize.Y && MathF.Abs(local.Z) < box.HalfSize.Z) return true;
+        }
+        return false;
+    }
+
     /// <summary>Where the swept sphere meets the box grown by its radius (a slab test in the box's own axes), or null.</summary>
     internal static float? Hit(in BlockerBox box, Vector3 origin, Vector3 direction, float distance, float radius)
     {

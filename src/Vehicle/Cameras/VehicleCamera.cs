@@ -102,8 +102,12 @@ public sealed class VehicleCamera : Behaviour
             CameraMode.Overhead => (5f, 17f, 3f, 0f),
             _ => (5.8f, 2.3f, 2.2f, 1.1f),
         };
-        var pivot = position + new Vector3(0, 1.3f, 0);
-        var offset = back * distance + new Vector3(0, height - 1.3f, 0);
+        // The views are set for a rickshaw; a bigger vehicle (a tractor) is framed from as far in proportion.
+        float scale = FrameScale(Target.Profile);
+        (distance, height, lookAhead, lookUp) = (distance * scale, height * scale, lookAhead * scale, lookUp * scale);
+        float pivotHeight = PivotHeight(Target.Profile);
+        var pivot = position + new Vector3(0, pivotHeight, 0);
+        var offset = back * distance + new Vector3(0, height - pivotHeight, 0);
         float wanted = offset.Length();
         var direction = offset / wanted;
         float clear = WallGuard.ClearDistance(pivot, direction, wanted, Target.body);
@@ -123,6 +127,13 @@ public sealed class VehicleCamera : Behaviour
         if (cam is not null) cam.fieldOfView = FollowFieldOfView;
         _snap = false;
     }
+
+    /// <summary>Where on the vehicle the follow views' line starts: inside the cab, about three quarters of the way up to the roof.</summary>
+    private static float PivotHeight(VehicleProfile? profile) => profile is null ? 1.3f : MathF.Max(0.5f, profile.RoofHeight * 0.73f);
+
+    /// <summary>How much bigger than a rickshaw (1.85 m to the roof, up to 2.7 m long) the vehicle is, never below 1.</summary>
+    private static float FrameScale(VehicleProfile? profile) =>
+        profile is null ? 1f : MathF.Max(1f, MathF.Max(profile.RoofHeight / 1.85f, profile.BodySize.Z / 2.7f));
 
     private static (Vector3, Quaternion) DrawnPose(RickshawVehicle target)
     {

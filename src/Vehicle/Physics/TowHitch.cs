@@ -17,7 +17,7 @@ public static class TowHitch
         PlaceBehind(towing, towed, hitch, towPoint, gap ?? ropeLength * 0.9f);
         var rope = towed.gameObject.AddComponent(new RopeJoint
         {
-            connectedBody = towing.body, anchor = towPoint, connectedAnchor = hitch, length = ropeLength,
+            connectedBody = towing.GetComponent<Rigidbody>(), anchor = towPoint, connectedAnchor = hitch, length = ropeLength,
         });
         towing.Hitch = rope;
         return rope;
@@ -30,7 +30,7 @@ public static class TowHitch
         PlaceBehind(towing, towed, hitch, towPoint, barLength);
         var bar = towed.gameObject.AddComponent(new TowBarJoint
         {
-            connectedBody = towing.body, anchor = towPoint, connectedAnchor = hitch, length = barLength,
+            connectedBody = towing.GetComponent<Rigidbody>(), anchor = towPoint, connectedAnchor = hitch, length = barLength,
         });
         towing.Hitch = bar;
         return bar;
@@ -40,7 +40,8 @@ public static class TowHitch
     {
         var hitch = towing.Profile?.HitchPoint ?? throw new ArgumentException("the towing vehicle has no hitch point", nameof(towing));
         var towPoint = towed.Profile?.TowPoint ?? throw new ArgumentException("the towed vehicle has no tow point", nameof(towed));
-        if (towing.body is null || towed.body is null) throw new ArgumentException("both vehicles need their bodies");
+        // Read from the objects, not the vehicles: in a scene under construction the vehicles have not woken yet.
+        if (towing.GetComponent<Rigidbody>() is null || towed.GetComponent<Rigidbody>() is null) throw new ArgumentException("both vehicles need their bodies");
         return (hitch, towPoint);
     }
 

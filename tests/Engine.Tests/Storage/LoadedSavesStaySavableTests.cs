@@ -57,6 +57,22 @@ public sealed class LoadedSavesStaySavableTests : IDisposable
         Assert.Equal(name, new PreferenceStore(_folder.Path, new Logger()).GetString("PlayerName"));
     }
 
+    [Fact]
+    public void A_key_with_its_own_limit_is_cut_to_it_at_load_and_other_texts_keep_theirs()
+    {
+        string name = string.Concat(Enumerable.Repeat("🛺", 400_000));
+        string other = new('x', 5000);
+        WriteFile([Entry("PlayerName", "string", $"\"{name}\""), Entry("Other", "string", $"\"{other}\"")]);
+
+        var store = new PreferenceStore(_folder.Path, _log, new Dictionary<string, int> { ["PlayerName"] = 64 });
+
+        Assert.Equal(name[..64], store.GetString("PlayerName"));
+        Assert.Equal(other, store.GetString("Other"));
+        Assert.Contains(Errors, e => e.Contains("\"PlayerName\"") && e.Contains("more than the 64 it may hold"));
+        store.SetString("PlayerName", name); // what the game sets in a run is its own business
+        Assert.Equal(name, store.GetString("PlayerName"));
+    }
+
     public static TheoryData<string> NonAscii => new() { "🛺", "ऑटो रिक्शा", "é€", "\u2028 line separator" };
 
     [Theory, MemberData(nameof(NonAscii))]

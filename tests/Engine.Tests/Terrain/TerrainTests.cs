@@ -81,9 +81,9 @@ public sealed class TerrainTests
         { 3.3f, 7.1f, SurfaceKind.Grass },     // hill flank
         { -4f, 12f, SurfaceKind.Mud },         // mud pit in the rut
         { 20f, 12.5f, SurfaceKind.Dirt },      // track beside it
-        { -28f, 12.3f, SurfaceKind.Dirt },     // track on a chunk border (x = -28 is 16 cells in)
+        { -28f, 12f, SurfaceKind.Dirt },       // a grid corner on a chunk border (x = -28 is 16 cells in)
         { -45f, -5f, SurfaceKind.Grass },      // on the bank
-        { 50.2f, 30.3f, SurfaceKind.Gravel },
+        { 50f, 30f, SurfaceKind.Gravel },      // a grid corner inside a chunk
         { 0f, -35f, SurfaceKind.Water },
         { 0.7f, -8.01f, SurfaceKind.Grass },   // chunk border in z (z = -8 is 16 cells in)
         { 59.9f, 39.9f, SurfaceKind.Gravel },  // far corner
@@ -106,6 +106,46 @@ public sealed class TerrainTests
         Assert.True(hit.normal.Y > 0.5f, $"normal {hit.normal}");
         // One-sided: from below, the ground is not there.
         Assert.False(Physics.Raycast(new Vector3(x, -20, z), Vector3.UnitY, out _, 100f));
+    }
+
+    [Fact]
+    public void A_chunks_collision_split_into_bands_still_covers_every_triangle()
+    {
+        using var engine = new TestEngine();
+        var field = Field();
+        var surfaces = Surfaces(field);
+        var chunk = TerrainMeshBuilder.Build(field, surfaces, TerrainPalette.Countryside(), 32, "test")[0]; // 32 × 32 cells
+        var obj = TerrainObjects.Create(null, chunk, surfaces, colliderPieces: 5);
+        var colliders = obj.GetComponentsInChildren<MeshCollider>().ToArray();
+        Assert.Equal(5, colliders.Length);
+        Assert.Equal(chunk.Mesh.Indices.Length, colliders.Sum(c => c.triangles.Count));
+        Assert.All(colliders, c => Assert.Same(surfaces, c.surfaceMap));
+        for (float z = -39.5f; z < 24; z += 1.7f)   // down the chunk through every band and the seams between them
+            Assert.True(Physics.Raycast(new Vector3(-30.3f, 30, z), -Vector3.UnitY, out _, 100f), $"no ground at z = {z}");
+    }
+
+    public static TheoryData<float, float> SeamPoints => new()
+    {
+        { -42f, -28f },     // a grid corner where six triangles meet
+        { -42.3f, -28f },   // on a grid line along x
+        { -42f, -27.3f },   // on a grid line along z
+        { -41f, -27f },     // on a cell's split diagonal
+        { -28f, -20f },     // a corner on a chunk border
+    };
+
+    [Theory]
+    [MemberData(nameof(SeamPoints))]
+    public void ARayExactlyOnASharedEdgeOrCornerStillMeetsTheGround(float x, float z)
+    {
+        using var engine = new TestEngine();
+        var field = HeightField.Sample(60, 60, 2f, new Vector2(-60, -60), p => 0.3f + 0.01f * p.X);
+        var grid = SurfaceGrid.Over(field);
+        foreach (var chunk in TerrainMeshBuilder.Build(field, grid, TerrainPalette.Countryside(), 16, "t"))
+            TerrainObjects.Create(null, chunk, grid);
+        Assert.True(Physics.Raycast(new Vector3(x, 5, z), -Vector3.UnitY, out var hit, 20f), $"the ray at ({x}, {z}) fell through the seam");
+        Assert.Equal(0.3f + 0.01f * x, hit.point.Y, 3);
+        Assert.True(hit.normal.Y > 0.99f);
+        Assert.False(Physics.Raycast(new Vector3(x, -5, z), Vector3.UnitY, out _, 20f)); // still one-sided
     }
 
     [Fact]

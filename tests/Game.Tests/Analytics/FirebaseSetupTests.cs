@@ -88,6 +88,22 @@ public sealed class FirebaseSetupTests : IDisposable
         Assert.Contains(Line(199), _engine.Runtime.Log.Lines);
     }
 
+    [Theory]
+    // Two lines whose texts with their breaks add up to the total: the first stays only while the total is within 16382.
+    [InlineData(16381, true)]
+    [InlineData(16382, true)]
+    [InlineData(16383, false)]
+    [InlineData(16384, false)]
+    public void The_limit_is_16382_characters_to_the_character(int total, bool firstKept)
+    {
+        Assert.Equal(16382, FirebaseSetup.kMaxLogSize);
+        var setup = Started(new RecordingAnalytics(DependencyStatus.UnavailableOther));
+        string first = new('a', 99), second = new('b', total - 100 - 1);
+        setup.DebugLog(first);
+        setup.DebugLog(second);
+        Assert.Equal(firstKept ? first + "\n" + second + "\n" : second + "\n", setup.logText);
+    }
+
     [Fact]
     public void A_single_line_longer_than_the_limit_leaves_an_empty_text()
     {

@@ -24,6 +24,14 @@ public class LegacyBannerTests
         { "BottomRightLargeBanner", "BottomRightLargeBanner", "ShowBottomRightLargeBanner", AdPosition.BottomRight, "300x250" },
     };
 
+    /// <summary>The same positions by name, view field and show operation only.</summary>
+    public static TheoryData<string, string, string> Names()
+    {
+        var names = new TheoryData<string, string, string>();
+        foreach (var row in Positions) names.Add((string)row[0], (string)row[1], (string)row[2]);
+        return names;
+    }
+
     private static void Call(AdsScript s, string operation) => typeof(AdsScript).GetMethod(operation)!.Invoke(s, null);
     private static IBannerView? View(AdsScript s, string field) => (IBannerView?)typeof(AdsScript).GetField(field)!.GetValue(s);
 
@@ -55,20 +63,19 @@ public class LegacyBannerTests
     }
 
     [Theory]
-    [MemberData(nameof(Positions))]
-    public void A_position_never_requested_shows_and_hides_nothing(string name, string field, string show, AdPosition position, string size)
+    [MemberData(nameof(Names))]
+    public void A_position_never_requested_shows_and_hides_nothing(string name, string field, string show)
     {
         using var run = new LegacyRun();
         Call(run.Script, show);
         Call(run.Script, "Hide" + name);
         Assert.Null(View(run.Script, field));
         Assert.Empty(run.Ads.Banners);
-        _ = (position, size);
     }
 
     [Theory]
-    [MemberData(nameof(Positions))]
-    public void Requesting_a_position_again_replaces_its_view_and_destroys_the_old_one(string name, string field, string show, AdPosition position, string size)
+    [MemberData(nameof(Names))]
+    public void Requesting_a_position_again_replaces_its_view_and_destroys_the_old_one(string name, string field, string show)
     {
         using var run = new LegacyRun(s => typeof(AdsScript).GetField("Req_" + name)!.SetValue(s, true));
         var s = run.Script;
@@ -81,7 +88,6 @@ public class LegacyBannerTests
         Assert.False(second.IsVisible);
         Call(s, show);
         Assert.True(second.IsVisible);
-        _ = (position, size);
     }
 
     [Fact]

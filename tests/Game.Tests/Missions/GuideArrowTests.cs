@@ -11,6 +11,7 @@ public class GuideArrowTests
     [InlineData(30f, 0f, 0.3f)]   // the next point off to the right
     [InlineData(0f, -30f, 0.5f)]  // straight ahead, away from the camera: seen end-on it must still show its face
     [InlineData(-20f, -20f, 0.3f)]
+    [InlineData(3f, 30f, 0.5f)]   // behind, back towards the camera: end-on too
     public void It_points_at_the_next_point_with_its_face_to_the_camera(float x, float z, float face)
     {
         using var f = new MissionFixture();

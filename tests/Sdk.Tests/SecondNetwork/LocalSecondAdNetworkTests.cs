@@ -122,7 +122,7 @@ public class LocalSecondAdNetworkTests
     {
         using var bed = new SecondNetworkBed();
         var pauses = new List<string>();
-        var probe = new GameObject("Pause probe").AddComponent(new PauseProbe(pauses, bed.Heard));
+        new GameObject("Pause probe").AddComponent(new PauseProbe(pauses, bed.Heard));
         bed.Started();
         bed.Network.Load("Interstitial_Android", bed);
         bed.Engine.RunFor(0.6);
@@ -131,7 +131,6 @@ public class LocalSecondAdNetworkTests
         bed.Network.Overlay.FullScreen!.HandleKeys(k => k == KeyCode.Escape);
         bed.Engine.RunFor(0.1);
         Assert.Equal(["paused", "resumed after: complete Interstitial_Android Completed"], pauses);
-        _ = probe;
     }
 
     [Fact]

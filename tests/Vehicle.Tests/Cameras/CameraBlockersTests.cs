@@ -137,4 +137,26 @@ public sealed class CameraBlockersTests
         var expected = northUp ? -Vector3.UnitZ : Vector3.Normalize(car.transform.forward with { Y = 0 });
         Assert.True(Vector3.Dot(screenUp, expected) > 0.98f, $"the top of the view faces {screenUp}, not {expected}");
     }
+
+    [Fact]
+    public void A_bigger_vehicle_is_framed_from_as_far_in_proportion_and_a_rickshaw_as_before()
+    {
+        using var engine = new TestEngine();
+        ProvingGround.Flat();
+        var rickshawProfile = RickshawProfiles.Standard(ProvingGround.Models[0]);
+        var bigProfile = rickshawProfile with { RoofHeight = rickshawProfile.RoofHeight * 1.5f, BodySize = rickshawProfile.BodySize * 1.5f };
+        float Behind(VehicleProfile profile, float x)
+        {
+            var go = new GameObject("vehicle") { tag = "Player" };
+            go.transform.position = new Vector3(x, 0.02f, 0);
+            var vehicle = VehicleBodyBuilder.Build(go, profile);
+            vehicle.InputProvider = new ScriptedInput();
+            var cam = Camera(vehicle);
+            engine.RunFor(0.5);
+            return cam.transform.position.Z - vehicle.transform.position.Z;
+        }
+        float small = Behind(rickshawProfile, 0), big = Behind(bigProfile, 60);
+        Assert.InRange(small, 5.0f, 5.9f); // the rickshaw's chase view: 5.8 m back of its middle, less the near-plane margin
+        Assert.True(big > small * 1.4f, $"the bigger vehicle's camera is only {big:0.0} m behind it, the rickshaw's {small:0.0} m");
+    }
 }

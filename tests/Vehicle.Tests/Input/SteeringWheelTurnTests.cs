@@ -1,6 +1,7 @@
 using Rickshaw.Engine.Input;
 using Rickshaw.Engine.UI;
 using Rickshaw.Vehicle.Controls;
+using Rickshaw.Vehicle.Input;
 
 namespace Rickshaw.Vehicle.Tests.Input;
 
@@ -72,5 +73,17 @@ public sealed class SteeringWheelTurnTests
         rig.Keys(KeyCode.A);
         rig.TurnWheel(2, 60f);
         Assert.Equal(60f, DrawnTurn(rig), 1);
+    }
+
+    [Fact]
+    public void TheWheelShowsTheSteeringOfWhateverDrivesTheVehicle()
+    {
+        using var rig = new ControlRig(0, MobileControllerType.SteeringWheel);
+        Rickshaw.Vehicle.Tests.Harness.ProvingGround.Flat();
+        var pilot = new Rickshaw.Vehicle.Tests.Harness.ScriptedInput { Current = new DriveInput(-0.5f, 0.3f, 0, false, false, false) };
+        var vehicle = Rickshaw.Vehicle.Tests.Harness.ProvingGround.Rickshaw(Rickshaw.Vehicle.Tests.Harness.ProvingGround.Models[0], pilot);
+        rig.Controls.SteeringShown = new DrivenInput(vehicle); // an autopilot has the wheel, not the player's controls
+        rig.Frames(60);
+        Assert.Equal(-0.5f * SteeringWheelControl.MaxAngle, DrawnTurn(rig), 1);
     }
 }

@@ -15,16 +15,23 @@ internal sealed class JointSet
 {
     private readonly List<Joint> _joints = new();
     private readonly List<Rigidbody> _carryScratch = new();
+    /// <summary>Something a joint depends on changed since the last bind: a joint, a body joining or leaving the world, a shown or hidden object.</summary>
+    private bool _dirty;
 
     public int Count => _joints.Count;
+
+    /// <summary>Asks for a full check at the next sync.</summary>
+    public void MarkDirty() => _dirty = true;
 
     public void Add(Joint joint)
     {
         if (!_joints.Contains(joint)) _joints.Add(joint);
+        _dirty = true;
     }
 
     public void Remove(World world, Joint joint)
     {
+        _dirty = true;
         Drop(world, joint);
         _joints.Remove(joint);
     }
@@ -32,6 +39,8 @@ internal sealed class JointSet
     /// <summary>Makes any constraint a joint lacks whose bodies are both in the world; drops the ones that went stale.</summary>
     public void Bind(World world, Logger log)
     {
+        if (!_dirty) return;
+        _dirty = false;
         for (int i = 0; i < _joints.Count; i++)
         {
             var joint = _joints[i];
@@ -59,6 +68,7 @@ internal sealed class JointSet
     /// <summary>A body is leaving the world: the joints on it let go now, so nothing of them stays with a body kept spare.</summary>
     public void BodyLeaving(World world, RigidBody body)
     {
+        _dirty = true;
         for (int i = 0; i < _joints.Count; i++)
         {
             var joint = _joints[i];

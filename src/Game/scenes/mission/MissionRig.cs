@@ -79,6 +79,11 @@ public static class MissionRig
         {
             Game = game, Vehicle = kit.Vehicle, Bed = kit.Bed, Straps = kit.Vehicle.GetComponent<Rickshaw.Vehicle.Cargo.CargoStraps>(),
         });
+        if (kit.Controls is { } controls)
+            new GameObject("ControlsUnderPanels").AddComponent(new ControlsUnderPanels
+            {
+                Controls = controls.gameObject, Panels = [pause.Paused, pause.SettingPannel, game.LevelCompletePanel, game.LevelFailPanel, game.AdLoad],
+            });
         if (launch?.Headless == true) LeaveOutScreenWork(kit);
 
         if (launch is not null)

@@ -6,6 +6,11 @@ namespace Rickshaw.Sdk.Ads.Local;
 /// The network's own callback context: one background thread that runs load results and ad events in the
 /// order they are due, so a result never runs on the stack of the call that asked for it. A callback that
 /// throws is logged and the thread goes on.
+/// <para>
+/// Delays run in real time, or, when made <c>stepped</c>, on a clock the host moves with <see cref="AdvanceTo"/>: a
+/// headless run races through game time, and the network's latencies must pass in that time, not in the wall
+/// time the run never waits for.
+/// </para>
 /// </summary>
 internal sealed class CallbackThread : IDisposable
 {
@@ -16,10 +21,13 @@ internal sealed class CallbackThread : IDisposable
     private long _seq;
     private int _running; // callbacks being run right now (0 or 1)
     private bool _stopping;
+    private readonly bool _stepped;
+    private long _steppedNow; // ms on the stepped clock (under _gate)
 
-    public CallbackThread(Logger? log, string name = "Local ads callbacks")
+    public CallbackThread(Logger? log, string name = "Local ads callbacks", bool stepped = false)
     {
         _log = log;
+        _stepped = stepped;
         _thread = new Thread(Run) { IsBackground = true, Name = name };
         _thread.Start();
     }
@@ -30,12 +38,38 @@ internal sealed class CallbackThread : IDisposable
     /// <summary>Runs <paramref name="work"/> on the callback thread after <paramref name="delayMs"/> (0: as soon as its turn comes).</summary>
     public void Post(Action work, int delayMs = 0)
     {
-        long due = Environment.TickCount64 + Math.Max(0, delayMs);
         lock (_gate)
         {
             if (_stopping) return;
+            long due = Now + Math.Max(0, delayMs);
             _queue.Enqueue(work, (due, _seq++));
-            Monitor.Pulse(_gate);
+            Monitor.PulseAll(_gate); // the thread and any caller of AdvanceTo or WaitUntilIdle
+        }
+    }
+
+    private long Now => _stepped ? _steppedNow : Environment.TickCount64;
+
+    /// <summary>
+    /// Stepped clock only: moves it to <paramref name="milliseconds"/> and waits until every callback due by then
+    /// (and any it posts that is due by then) has run on this thread, so what they hand to the main thread is
+    /// there for its next frame whatever the thread scheduling. False when they take longer than
+    /// <paramref name="timeout"/> (a callback stuck waiting for the caller).
+    /// </summary>
+    public bool AdvanceTo(long milliseconds, TimeSpan timeout)
+    {
+        if (!_stepped) throw new InvalidOperationException("The callback thread runs in real time.");
+        long end = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (_gate)
+        {
+            if (milliseconds > _steppedNow) _steppedNow = milliseconds;
+            Monitor.PulseAll(_gate);
+            while (_running > 0 || (_queue.TryPeek(out _, out var key) && key.Due <= _steppedNow && !_stopping))
+            {
+                long left = end - Environment.TickCount64;
+                if (left <= 0) return false;
+                Monitor.Wait(_gate, (int)Math.Min(left, 50));
+            }
+            return true;
         }
     }
 
@@ -67,9 +101,10 @@ internal sealed class CallbackThread : IDisposable
                     if (_stopping) return;
                     if (_queue.TryPeek(out _, out var key))
                     {
-                        long wait = key.Due - Environment.TickCount64;
+                        long wait = key.Due - Now;
                         if (wait <= 0) break;
-                        Monitor.Wait(_gate, (int)Math.Min(wait, int.MaxValue));
+                        if (_stepped) Monitor.Wait(_gate); // woken when the clock moves
+                        else Monitor.Wait(_gate, (int)Math.Min(wait, int.MaxValue));
                     }
                     else Monitor.Wait(_gate);
                 }

@@ -28,12 +28,17 @@ public sealed class LocalMobileAds : IMobileAds, IDisposable
     private int _bannerVersion;
     private int _initialized;
 
-    public LocalMobileAds(EngineRuntime runtime, IConsentInformation? consent = null, SdkLook? look = null, int? seed = null)
+    /// <param name="steppedTime">
+    /// Latencies pass on the clock the host moves with <see cref="DeliverDue"/> (a headless run on game time)
+    /// instead of in real time.
+    /// </param>
+    public LocalMobileAds(EngineRuntime runtime, IConsentInformation? consent = null, SdkLook? look = null, int? seed = null,
+                          bool steppedTime = false)
     {
         _runtime = runtime;
         _consent = consent;
         Settings = new NetworkSettings(runtime.Settings);
-        Callbacks = new CallbackThread(runtime.Log);
+        Callbacks = new CallbackThread(runtime.Log, stepped: steppedTime);
         Server = new AdServer(Settings, () => _online, seed is int s ? new Random(s) : new Random());
         MainThread = new EngineMainThreadExecutor(runtime);
         _online = IsReachable(runtime.Platform.Reachability);
@@ -144,6 +149,16 @@ public sealed class LocalMobileAds : IMobileAds, IDisposable
 
     private static bool IsReachable(NetworkReachability r) =>
         r is NetworkReachability.ReachableViaCarrierDataNetwork or NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    /// <summary>
+    /// With stepped time: the network's clock is now <paramref name="seconds"/>; returns once every result and event
+    /// due by then has run on the callback thread. A callback stuck for 10 s of real time is logged and left.
+    /// </summary>
+    public void DeliverDue(double seconds)
+    {
+        if (!Callbacks.AdvanceTo((long)Math.Floor(seconds * 1000), TimeSpan.FromSeconds(10)))
+            _runtime.Log.Error("LocalAds: a callback due by " + seconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " s is still running after 10 s");
+    }
 
     /// <summary>For tests: waits until every queued result and event has been delivered.</summary>
     internal bool WaitForCallbacks(TimeSpan timeout) => Callbacks.WaitUntilIdle(timeout);

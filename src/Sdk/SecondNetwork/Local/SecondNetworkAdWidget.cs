@@ -15,8 +15,6 @@ namespace Rickshaw.Sdk.SecondNetwork.Local;
 /// </summary>
 internal sealed class SecondNetworkAdWidget
 {
-    public static readonly Vector2 PillCentre = new(1280 - 24 - 110, 720 - 28 - 30);
-
     private readonly SecondNetworkShow _show;
     private readonly Action<SecondNetworkShowCompletionState> _end;
     private readonly GameObject _root;

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+using Rickshaw.Engine.Physics;
+using Rickshaw.Vehicle.Physics;
+using World = Jitter2.World;
+
+namespace Rickshaw.Bench;
+
+/// <summary>
+/// The towing benchmark's baseline: the same ground triangles, a tractor-shaped and a car-shaped compound and the same
+/// rope (a distance limit between the same anchors) in a bare Jitter2 world, stepped directly from the engine
+/// world's states, with each vehicle's wheel rays cast straight into Jitter's tree.
+/// </summary>
+public sealed class BareJitterTow : IDisposable
+{
+    private readonly World _world = new() { AllowDeactivation = true };
+    private readonly (RigidBody Body, VehicleProfile Profile)[] _vehicles;
+    private readonly DynamicTree.RayCastFilterPost _any = static _ => true;
+    private readonly PairSetSizer _pairSet;
+    private DistanceLimit? _rope;
+
+    public BareJitterTow(VehicleProfile tractor, VehicleProfile car)
+    {
+        // The engine's broadphase settings, so both worlds keep the same candidate pairs.
+        BroadPhasePairs.Use(_world);
+        _pairSet = new PairSetSizer(_world.DynamicTree);
+        var ground = TowWorld.Ground.Value;
+        var mesh = TriangleMesh.Create<Vector3>(ground.Vertices, ground.Indices, ignoreDegenerated: true);
+        var shapes = new List<RigidBodyShape>(mesh.Indices.Length);
+        for (int i = 0; i < mesh.Indices.Length; i++) shapes.Add(new TriangleShape(mesh, i));
+        var groundBody = _world.CreateRigidBody();
+        groundBody.MotionType = MotionType.Static;
+        groundBody.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        for (int i = 0; i < 600 && _world.DynamicTree.Proxies.ActiveCount > 0; i++) _world.Step(1f / 60f, multiThread: false);
+        _vehicles = [(Compound(tractor), tractor), (Compound(car), car)];
+    }
+
+    private RigidBody Compound(VehicleProfile profile)
+    {
+        var body = _world.CreateRigidBody();
+        var com = profile.ResolvedCenterOfMass;
+        foreach (var (center, size) in VehicleBodyBuilder.Boxes(profile))
+            body.AddShape(new TransformedShape(new BoxShape(size), center - com));
+        body.SetMassInertia(profile.Mass);
+        body.DeactivationTime = TimeSpan.FromDays(10000);
+        return body;
+    }
+
+    /// <summary>Takes both vehicles' states; the first call also makes the rope between the given world anchors (car's tow point, tractor's hitch).</summary>
+    public void Mirror(in BodyState tractor, in BodyState car, Vector3 towPoint, Vector3 hitch, float length)
+    {
+        Copy(tractor, _vehicles[0].Body);
+        Copy(car, _vehicles[1].Body);
+        if (_rope is not null) return;
+        float now = Vector3.Distance(towPoint, hitch);
+        _rope = _world.CreateConstraint<DistanceLimit>(_vehicles[1].Body, _vehicles[0].Body);
+        _rope.Initialize(towPoint, hitch, new LinearLimit(-now, length - now));
+    }
+
+    private static void Copy(in BodyState from, RigidBody to)
+    {
+        ref var data = ref to.Data;
+        data.Position = from.Center;
+        data.Orientation = from.Rotation;
+        data.Velocity = from.Velocity;
+        data.AngularVelocity = from.AngularVelocity;
+    }
+
+    public void Step(float dt)
+    {
+        _world.Step(dt, multiThread: false);
+        _pairSet.Fit();
+    }
+
+    /// <summary>Every wheel ray of both vehicles, cast straight into the tree; hits counted.</summary>
+    public int CastWheels()
+    {
+        int hits = 0;
+        foreach (var (body, profile) in _vehicles)
+        {
+            var self = body;
+            DynamicTree.RayCastFilterPre notSelf = proxy => proxy is not RigidBodyShape s || s.RigidBody != self;
+            var rotation = (Quaternion)body.Orientation;
+            var up = Vector3.Transform(Vector3.UnitY, rotation);
+            var com = profile.ResolvedCenterOfMass;
+            for (int i = 0; i < profile.Wheels.Count; i++)
+            {
+                var top = (Vector3)body.Position + Vector3.Transform(profile.Wheels[i].Position - com, rotation) + up * (profile.SuspensionTravel * 0.5f);
+                if (_world.DynamicTree.RayCast(top, -up, profile.SuspensionTravel + profile.RadiusOf(i), notSelf, _any, out _, out _, out _)) hits++;
+            }
+        }
+        return hits;
+    }
+
+    public void Dispose() => _world.Dispose();
+}

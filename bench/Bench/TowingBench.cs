@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace Rickshaw.Bench;
+
+/// <summary>
+/// (l) A tractor towing a car on a rope, headless: the physics part of an engine frame against a bare Jitter2
+/// world with the same bodies, shapes and rope, stepped from the same states at the same rate, in alternating
+/// blocks so both see the same machine load.
+/// </summary>
+public static class TowingBench
+{
+    private const int Block = 20;
+
+    private static void RunBlock(TowWorld tow, BareJitterTow bare, PhysicsPartClock clock, (BodyState Tractor, BodyState Car)[] states,
+        Timings? physics, Timings? baseline)
+    {
+        var tractor = tow.Tractor.body!;
+        var car = tow.Car.body!;
+        for (int j = 0; j < Block; j++)
+        {
+            states[j] = (BodyState.Of(tractor), BodyState.Of(car));
+            tow.Frame();
+            physics?.Add(clock.LastMicroseconds);
+        }
+        for (int j = 0; j < Block; j++)
+        {
+            bare.Mirror(states[j].Tractor, states[j].Car, tow.Rope.worldAnchor, tow.Rope.connectedWorldAnchor, tow.Rope.length);
+            long t0 = Stopwatch.GetTimestamp();
+            bare.Step(1f / 60f);
+            bare.CastWheels();
+            baseline?.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+        }
+    }
+
+    /// <summary>
+    /// Throwaway worlds run for two seconds of wall time before anything is measured, so the code measured is the
+    /// optimised code; each starts again whenever its drive would run off the ground.
+    /// </summary>
+    private static void WarmUp()
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(2))
+        {
+            using var tow = new TowWorld();
+            var clock = tow.Tractor.gameObject.AddComponent<PhysicsPartClock>();
+            using var bare = new BareJitterTow(tow.Tractor.Profile!, tow.Car.Profile!);
+            var states = new (BodyState, BodyState)[Block];
+            for (int block = 0; block < 100 && watch.Elapsed < TimeSpan.FromSeconds(2); block++) RunBlock(tow, bare, clock, states, null, null);
+        }
+    }
+
+    public static void Run(int steps = 3000)
+    {
+        Console.WriteLine("(l) physics step of a tractor towing a car on a rope over 2 km of rolling dirt, mud and grass (50k triangles), 60 Hz");
+        WarmUp();
+        using var tow = new TowWorld();
+        var clock = tow.Tractor.gameObject.AddComponent<PhysicsPartClock>();
+        for (int i = 0; i < 120; i++) tow.Frame();
+        using var bare = new BareJitterTow(tow.Tractor.Profile!, tow.Car.Profile!);
+        var physics = new Timings(steps);
+        var baseline = new Timings(steps);
+        var states = new (BodyState Tractor, BodyState Car)[Block];
+        for (int block = 0; block < steps / Block; block++) RunBlock(tow, bare, clock, states, physics, baseline);
+        Console.WriteLine($"    engine, physics part (both vehicles' rays and forces, the rope, the step): {physics.Mean,7:0.0} µs/step mean, {physics.Median,7:0.0} median");
+        Console.WriteLine($"    bare Jitter2 world, same bodies, shapes and rope, step plus wheel rays:    {baseline.Mean,7:0.0} µs/step mean, {baseline.Median,7:0.0} median");
+        Console.WriteLine($"    ratio: {physics.Mean / baseline.Mean:0.00}x mean, {physics.Median / baseline.Median:0.00}x median (goal ≤ 1.2x); " +
+                          $"tractor at {tow.Tractor.kmh:0} km/h over {tow.Tractor.SurfaceUnder(2)}, rope {(tow.Rope.isSlack ? "slack" : "taut")} pulling {tow.Rope.currentForce:0} N, " +
+                          $"{tow.Runtime.Physics.ConstraintCount} constraint(s)");
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Input;
+using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.UI;
+using Rickshaw.Game.Farm;
+using Rickshaw.Game.Town;
+using EngineInput = Rickshaw.Engine.Input.Input;
+using EnginePhysics = Rickshaw.Engine.Physics.Physics;
+
+namespace Rickshaw.Game.Scenes.Farm;
+
+/// <summary>
+/// The farm drive's live parts: the speed, what the ground under the vehicle is made of, and R to put a tipped or
+/// stuck vehicle (and what it tows) back on the nearest track, facing along it the way it was heading.
+/// </summary>
+[ExecutionOrder(ExecutionOrderAttribute.Hud)]
+public sealed class FarmDriveHud : Behaviour
+{
+    public FarmRide? Ride;
+    public FarmMap? Map;
+    public Text? Speed;
+    public Text? Ground;
+    private int _shownKmh = -1;
+    private SurfaceKind? _shownSurface;
+
+    private static readonly string[] s_kmh = Enumerable.Range(0, 200).Select(k => $"{k} km/h").ToArray();
+    private static readonly Dictionary<SurfaceKind, string> s_surfaces = Enum.GetValues<SurfaceKind>().ToDictionary(k => k, k => k switch
+    {
+        SurfaceKind.Asphalt => "on the bridge",
+        SurfaceKind.Dirt => "dirt track",
+        SurfaceKind.Water => "in the water",
+        _ => k.ToString().ToLowerInvariant(),
+    });
+
+    /// <summary>What the ground under the vehicle is made of, as last read.</summary>
+    public SurfaceKind? Surface => _shownSurface;
+
+    protected override void Update()
+    {
+        if (Ride?.Body is not { } body || !body.IsAlive) return;
+        int kmh = Math.Clamp((int)MathF.Round(body.velocity.Length() * 3.6f), 0, s_kmh.Length - 1);
+        if (kmh != _shownKmh && Speed is not null)
+        {
+            _shownKmh = kmh;
+            Speed.text = s_kmh[kmh];
+        }
+        if (EnginePhysics.Raycast(body.position + Vector3.UnitY, -Vector3.UnitY, out var hit, 4f, false, body))
+        {
+            var surface = hit.surface;
+            if (surface != _shownSurface && Ground is not null)
+            {
+                _shownSurface = surface;
+                Ground.text = s_surfaces[surface];
+            }
+        }
+        if (EngineInput.GetKeyDown(KeyCode.R)) Reset();
+    }
+
+    public void Reset()
+    {
+        if (Ride?.Body is not { } body || Map is null) return;
+        var (point, direction) = Map.NearestOnTrack(body.position);
+        var heading = Vector3.Transform(-Vector3.UnitZ, body.rotation);
+        if (Vector2.Dot(new Vector2(heading.X, heading.Z), direction) < 0) direction = -direction;
+        var rotation = PlanarMath.Facing(PlanarMath.Heading(direction));
+        var at = point + new Vector3(0, 0.5f, 0);
+        var was = body.position;
+        Place(body, at, rotation);
+        foreach (var follower in Ride.Followers)
+        {
+            // What it tows goes back behind it, along the track, at the gap it had.
+            var behind = at - new Vector3(direction.X, 0, direction.Y) * Vector3.Distance(follower.position, was);
+            Place(follower, behind with { Y = Map.HeightAt(new Vector2(behind.X, behind.Z)) + 0.5f }, rotation);
+        }
+    }
+
+    private static void Place(Rigidbody body, Vector3 at, Quaternion rotation)
+    {
+        body.velocity = Vector3.Zero;
+        body.angularVelocity = Vector3.Zero;
+        body.position = at;
+        body.rotation = rotation;
+    }
+}

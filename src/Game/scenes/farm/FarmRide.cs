@@ -1,0 +1,11 @@
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Physics;
+
+namespace Rickshaw.Game.Scenes.Farm;
+
+/// <summary>The vehicle a farm drive made: its root object, the body the scene resets and reads the speed of, and the name the screen shows.</summary>
+public sealed record FarmRide(GameObject Root, Rigidbody Body, string Label)
+{
+    /// <summary>Every other body that travels with the ride (a towed car), put back with it on a reset.</summary>
+    public IReadOnlyList<Rigidbody> Followers { get; init; } = [];
+}

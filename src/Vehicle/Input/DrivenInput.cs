@@ -1,0 +1,9 @@
+using Rickshaw.Vehicle.Physics;
+
+namespace Rickshaw.Vehicle.Input;
+
+/// <summary>What the vehicle is being driven with now, whoever drives it (the player's controls or an autopilot that took the wheel).</summary>
+public sealed class DrivenInput(RickshawVehicle vehicle) : IDriveInputProvider
+{
+    public DriveInput Current => vehicle.IsAlive && vehicle.InputProvider is { } provider && provider != this ? provider.Current : DriveInput.None;
+}

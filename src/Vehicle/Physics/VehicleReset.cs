@@ -1,0 +1,34 @@
+using System.Numerics;
+using Rickshaw.Engine;
+using Rickshaw.Engine.Core;
+using EnginePhysics = Rickshaw.Engine.Physics.Physics;
+
+namespace Rickshaw.Vehicle.Physics;
+
+/// <summary>
+/// Puts a tipped or stuck vehicle back on the nearest track, upright and facing along it the way it was heading,
+/// set down on the ground there; whatever it tows comes along behind it.
+/// </summary>
+public static class VehicleReset
+{
+    /// <summary>Seconds of throttle without getting anywhere before a vehicle counts as stuck.</summary>
+    public const float StuckSeconds = 4f;
+
+    /// <summary>True when done; false (and the vehicle left alone) without a track or a body.</summary>
+    public static bool PutBack(RickshawVehicle vehicle, ITrackLocator tracks)
+    {
+        if (vehicle.body is not { } body || !body.IsAlive) return false;
+        if (!tracks.TryNearest(body.position, out var point, out var direction)) return false;
+        var flat = new Vector3(direction.X, 0, direction.Z);
+        if (flat.LengthSquared() < 1e-6f) flat = -Vector3.UnitZ;
+        flat = Vector3.Normalize(flat);
+        var heading = Vector3.Transform(-Vector3.UnitZ, body.rotation) with { Y = 0 };
+        if (Vector3.Dot(heading, flat) < 0) flat = -flat;
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-flat.X, -flat.Z));
+        // Set down on whatever is under the track point (terrain rises and falls), a hand's width up.
+        var above = point + Vector3.UnitY * 20f;
+        if (EnginePhysics.Raycast(above, -Vector3.UnitY, out var hit, 40f, false, body)) point = hit.point;
+        EngineRuntime.Current.Physics.TeleportWithJoints(body, point + Vector3.UnitY * 0.15f, rotation);
+        return true;
+    }
+}

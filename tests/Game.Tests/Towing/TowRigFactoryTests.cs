@@ -1,0 +1,45 @@
+using System.Numerics;
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Tests.Harness;
+using Rickshaw.Game.Scenes.Towing;
+using Rickshaw.Vehicle;
+using Rickshaw.Vehicle.Physics;
+
+namespace Rickshaw.Game.Tests.Towing;
+
+public class TowRigFactoryTests
+{
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 6)]
+    public void BuildsADrivableTractorWithItsCarOnTheRopeAtThePose(int tractor, int car)
+    {
+        using var engine = new TestEngine();
+        var ground = new GameObject("ground");
+        ground.transform.position = new Vector3(0, -1, 0);
+        ground.AddComponent(new BoxCollider { size = new Vector3(400, 2, 400), surface = SurfaceKind.Dirt });
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.8f);
+        var at = new Vector3(20, 0.05f, -30);
+
+        var rig = TowRigFactory.Build(tractor, car, at, facing, options: new DrivingKitOptions { OnScreenControls = false, Sounds = false });
+        var hud = DrivetrainHud.Build(rig.Keys);
+        engine.RunFor(1.0);
+
+        Assert.Same(TractorProfiles.Get(tractor), rig.Tractor.Profile);
+        Assert.True(Vector3.Distance(rig.Tractor.transform.position with { Y = 0 }, at with { Y = 0 }) < 0.3f);
+        Assert.True(rig.Rope.isConnected);
+        Assert.Same(rig.Rope, rig.Tractor.Hitch);
+        Assert.Equal(1, engine.Runtime.Physics.ConstraintCount);
+        // The car stands behind the tractor, facing the same way, its eye within the rope's reach of the hitch.
+        var back = Vector3.Transform(Vector3.UnitZ, facing);
+        Assert.True(Vector3.Dot(rig.Car.transform.position - rig.Tractor.transform.position, back) > 3f);
+        Assert.True(Vector3.Distance(rig.Rope.worldAnchor, rig.Rope.connectedWorldAnchor) <= rig.Rope.length + 0.05f);
+        Assert.True(Vector3.Dot(rig.Car.transform.forward, rig.Tractor.transform.forward) > 0.98f);
+        Assert.Equal(4, rig.Car.groundedWheels);
+        Assert.Equal("AWD OFF  (Q)", hud.Awd!.text);
+        rig.Tractor.awd = true;
+        engine.Step();
+        Assert.Equal("AWD ON  (Q)", hud.Awd.text);
+    }
+}

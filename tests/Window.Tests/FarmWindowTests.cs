@@ -1,0 +1,156 @@
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Rickshaw.Window.Tests;
+
+/// <summary>The farm in the real window, from three of its views, at 1280×720 and at 3840×2160; and a drive off the barn yard.</summary>
+public sealed class FarmWindowTests(ITestOutputHelper output) : IDisposable
+{
+    public static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "rickshaw-window-shots", "farm");
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "rickshaw-window-tests", Guid.NewGuid().ToString("N"));
+
+    // What each view must show, as a share of the picture: the barn's red in the yard, the river's blue at the
+    // bridge, the fields' and meadows' green from above. Shares, so both window sizes are held to the same.
+    [InputWindowTheory]
+    [InlineData("yard", "1280x720x24")]
+    [InlineData("bridge", "1280x720x24")]
+    [InlineData("overhead", "1280x720x24")]
+    [InlineData("yard", "3840x2160x24")]
+    [InlineData("bridge", "3840x2160x24")]
+    [InlineData("overhead", "3840x2160x24")]
+    public void Each_view_of_the_farm_shows_what_stands_there(string view, string screen)
+    {
+        Directory.CreateDirectory(_data);
+        File.WriteAllText(Path.Combine(_data, "settings.json"), $"{{\"farm.view\": \"{view}\"}}");
+        using var display = XvfbServer.Start(screen);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "150", "--scene", "offroad"]);
+        try
+        {
+            game.WaitForLine($"Farm: showing the view '{view}'", TimeSpan.FromSeconds(90));
+            bool big = screen.StartsWith("3840", StringComparison.Ordinal);
+            if (big)
+            {
+                game.Press("F11");
+                game.WaitForLine("Host: full screen on", TimeSpan.FromSeconds(20));
+            }
+            Thread.Sleep(big ? 3000 : 1500);
+            game.Press("F12", holdMs: big ? 1500 : 100);
+            string saved = game.WaitForLine("Host: screenshot saved to '", TimeSpan.FromSeconds(30));
+            string path = saved["Host: screenshot saved to '".Length..^1];
+            Directory.CreateDirectory(ShotFolder);
+            File.Copy(path, Path.Combine(ShotFolder, $"farm-{view}-{screen.Split('x')[0]}.png"), overwrite: true);
+            var image = PngImage.Load(path);
+            if (big) Assert.Equal((3840, 2160), (image.Width, image.Height));
+
+            var stats = ImageStats.Of(image);
+            output.WriteLine($"{view} at {screen}: {stats}");
+            Assert.True(stats.DistinctColors > 300 && stats.LuminanceSpread > 30, $"a flat picture: {stats}");
+            // Below the horizon only, where the sky cannot pass for water.
+            double red = Share(image, p => p.r > 60 && p.r > p.g * 1.8 && p.r > p.b * 1.8, fromTop: 0.25);
+            double blue = Share(image, p => p.b > 120 && p.b > p.r * 1.3 && p.b > p.g * 1.05 && p.b < p.g * 1.45, fromTop: 0.35);
+            double green = Share(image, p => p.g > 110 && p.g > p.r * 1.1 && p.g > p.b * 1.25, fromTop: 0);
+            output.WriteLine($"red {red:P1}, water blue {blue:P1}, green {green:P1}");
+            switch (view)
+            {
+                case "yard": Assert.True(red > 0.025, $"the barn is {red:P1} of the yard view"); break;
+                case "bridge": Assert.True(blue > 0.10, $"the river is {blue:P1} of the bridge view"); break;
+                default: Assert.True(green > 0.30, $"the land is {green:P1} of the view from above"); break;
+            }
+        }
+        finally
+        {
+            output.WriteLine(string.Join('\n', game.Lines.Where(l => l.StartsWith("Farm:", StringComparison.Ordinal) || l.StartsWith("Host:", StringComparison.Ordinal))));
+        }
+    }
+
+    [InputWindowFact]
+    public void The_drive_starts_in_the_barn_yard_and_the_keys_move_the_view()
+    {
+        using var display = XvfbServer.Start();
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "120", "--offroad-drive", "1"]);
+        try
+        {
+            game.WaitForLine("Farm: drive from start", TimeSpan.FromSeconds(90));
+            Thread.Sleep(1500);
+            var still = Shot(game, "drive-start");
+            display.Xdotool("search", "--sync", "--name", "Auto Rickshaw", "windowfocus", "--sync");
+            display.Xdotool("keydown", "Up");
+            Thread.Sleep(4000);
+            display.Xdotool("keyup", "Up");
+            Thread.Sleep(500);
+            var driven = Shot(game, "drive-moved");
+            Assert.True(Changed(still, driven) > 0.15, "the view hardly changed after four seconds of throttle");
+            for (int i = 0; i < 3; i++)
+            {
+                game.Press("c");
+                Thread.Sleep(800);
+                double top = LargestColourShare(Shot(game, $"drive-camera-{i + 2}"));
+                output.WriteLine($"camera {i + 2}: the commonest colour covers {top:P0}");
+                Assert.True(top < 0.75, $"camera {i + 2} is one colour over {top:P0} of the screen (inside a wall or a hill?)");
+            }
+            Assert.DoesNotContain(game.Lines, l => l.Contains("failed", StringComparison.OrdinalIgnoreCase) && l.StartsWith("Farm:", StringComparison.Ordinal));
+        }
+        finally
+        {
+            output.WriteLine(string.Join('\n', game.Lines.TakeLast(20)));
+        }
+    }
+
+    private static PngImage Shot(GameSession game, string name)
+    {
+        int before = game.Lines.Count(l => l.StartsWith("Host: screenshot saved to '", StringComparison.Ordinal));
+        game.Press("F12");
+        string saved = game.WaitForLine("Host: screenshot saved to '", TimeSpan.FromSeconds(10), skip: before);
+        string path = saved["Host: screenshot saved to '".Length..^1];
+        Directory.CreateDirectory(ShotFolder);
+        File.Copy(path, Path.Combine(ShotFolder, $"farm-{name}.png"), overwrite: true);
+        return PngImage.Load(path);
+    }
+
+    private static double Share(PngImage image, Func<(byte r, byte g, byte b, byte a), bool> match, double fromTop)
+    {
+        int hits = 0, total = 0;
+        for (int y = (int)(image.Height * fromTop); y < image.Height; y += 3)
+            for (int x = 0; x < image.Width; x += 3)
+            {
+                if (match(image[x, y])) hits++;
+                total++;
+            }
+        return hits / (double)total;
+    }
+
+    /// <summary>The share of the screen the commonest colour (to within a few levels) covers.</summary>
+    private static double LargestColourShare(PngImage image)
+    {
+        var counts = new Dictionary<int, int>();
+        int total = 0;
+        for (int y = 0; y < image.Height; y += 4)
+            for (int x = 0; x < image.Width; x += 4)
+            {
+                var p = image[x, y];
+                int key = (p.r >> 4) << 8 | (p.g >> 4) << 4 | p.b >> 4;
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+                total++;
+            }
+        return counts.Values.Max() / (double)total;
+    }
+
+    private static double Changed(PngImage a, PngImage b)
+    {
+        int changed = 0, total = 0;
+        for (int y = 0; y < a.Height; y += 4)
+            for (int x = 0; x < a.Width; x += 4)
+            {
+                var p = a[x, y];
+                var q = b[x, y];
+                if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 40) changed++;
+                total++;
+            }
+        return changed / (double)total;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
