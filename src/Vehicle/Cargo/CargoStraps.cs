@@ -34,6 +34,8 @@ public sealed class CargoStraps : Behaviour, ICollisionImpactListener
     private const float PositionTime = 0.12f, TurnTime = 0.2f;
     /// <summary>Share of a crash's speed that jolts the pieces upwards as the straps snap.</summary>
     private const float ThrowShare = 0.3f;
+    /// <summary>Least upward jolt (m/s) of a crash: enough to lift a piece over the bed's rails.</summary>
+    private const float LeastThrow = 2f;
 
     public CargoBed? Bed;
     public RickshawVehicle? Vehicle;
@@ -43,6 +45,7 @@ public sealed class CargoStraps : Behaviour, ICollisionImpactListener
     private float _airborneFor, _calmFor;
     private bool _crashed, _relashNow;
     private float _crashSpeed;
+    private string? _crashedInto;
 
     /// <summary>Pieces held by their straps now.</summary>
     public int Lashed => _lashed.Count;
@@ -57,7 +60,7 @@ public sealed class CargoStraps : Behaviour, ICollisionImpactListener
         var up = Vector3.Transform(Vector3.UnitY, body.rotation);
         _airborneFor = Vehicle.groundedWheels == 0 ? _airborneFor + dt : 0f;
 
-        string? reason = _crashed ? "a crash" : up.Y < TipUp ? "a tip" : _airborneFor >= JumpSeconds ? "a jump" : null;
+        string? reason = _crashed ? $"a crash into {_crashedInto} at {_crashSpeed * 3.6f:0} km/h" : up.Y < TipUp ? "a tip" : _airborneFor >= JumpSeconds ? "a jump" : null;
         if (_crashed) Throw(_crashSpeed);
         _crashed = false;
         _crashSpeed = 0f;
@@ -120,7 +123,7 @@ public sealed class CargoStraps : Behaviour, ICollisionImpactListener
     /// </summary>
     private void Throw(float impact)
     {
-        var lift = new Vector3(0, Math.Clamp(impact * ThrowShare, 0f, 4f), 0);
+        var lift = new Vector3(0, Math.Clamp(impact * ThrowShare, LeastThrow, 4f), 0);
         foreach (var piece in _lashed.Keys)
             if (piece.IsAlive && !piece.isKinematic) piece.AddForce(lift, ForceMode.VelocityChange);
     }
@@ -176,6 +179,7 @@ public sealed class CargoStraps : Behaviour, ICollisionImpactListener
             into *= 2f * loose.mass / (loose.mass + vehicleBody.mass);
         if (into < CrashSpeed) return;
         _crashed = true;
+        if (into > _crashSpeed) _crashedInto = collision.collider.gameObject.name;
         _crashSpeed = MathF.Max(_crashSpeed, into);
     }
 }

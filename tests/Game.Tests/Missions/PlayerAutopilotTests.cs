@@ -34,10 +34,22 @@ public class PlayerAutopilotTests(ITestOutputHelper output)
             var driver = game.GetComponent<PlayerLimitedDriver>();
             Assert.NotNull(driver);
             int allowed = game.SetLevelTime[mission];
-            run.Engine.RunUntil(() => game.LevelCompletePanel!.activeInHierarchy || game.LevelFailPanel!.activeInHierarchy, maxSeconds: allowed + 30);
+            var pilot = game.GetComponent<Autopilot>()!;
+            var body = game.GetComponent<Rickshaw.Vehicle.Physics.RickshawVehicle>()!.body!;
+            float worst = 0;
+            int segment = 0;
+            run.Engine.RunUntil(() =>
+            {
+                if (game.fail && pilot.Engaged)
+                {
+                    float along = pilot.Path!.Project(body.position, ref segment, pilot.Progress);
+                    worst = MathF.Max(worst, System.Numerics.Vector2.Distance(pilot.Path.PointAt(along), new(body.position.X, body.position.Z)));
+                }
+                return game.LevelCompletePanel!.activeInHierarchy || game.LevelFailPanel!.activeInHierarchy;
+            }, maxSeconds: allowed + 30);
             var ending = run.Runtime.Log.Lines.LastOrDefault(l => l.Contains("ended after")) ?? "no ending line";
-            var spills = string.Join("; ", run.Runtime.Log.Lines.Where(l => l.Contains("left the bed") || l.Contains("cargo fell")));
-            output.WriteLine($"mission {mission}: {game.DrivingSeconds:0.0} s of {allowed} s, {driver!.Decisions} decisions; {ending}");
+            var spills = string.Join("; ", run.Runtime.Log.Lines.Where(l => l.Contains("left the bed") || l.Contains("cargo fell") || l.Contains("straps")));
+            output.WriteLine($"mission {mission}: {game.DrivingSeconds:0.0} s of {allowed} s, {driver!.Decisions} decisions, at most {worst:0.0} m off the route; {ending}");
             Assert.True(game.LevelCompletePanel!.activeInHierarchy, $"mission {mission} failed: {ending} {spills}");
             Assert.True(game.DrivingSeconds <= allowed, $"mission {mission} took {game.DrivingSeconds:0.0} s of {allowed} s allowed");
             Assert.True(driver.Decisions <= driver.SecondsAtTheKeys * PlayerLimitedDriver.DecisionsPerSecond + 1,
