@@ -10,6 +10,8 @@ namespace Rickshaw.Game.Farm.Build;
 /// </summary>
 public sealed class GroundTint(FarmGround ground, Rickshaw.Engine.Terrain.HeightField field)
 {
+    private static readonly Color Sand = Color.Hex("#B09A70");
+
     public Color Apply(Vector2 p, Color layer)
     {
         var data = ground.Data;
@@ -37,7 +39,7 @@ public sealed class GroundTint(FarmGround ground, Rickshaw.Engine.Terrain.Height
         }
         float h = field.HeightAt(p);
         float water = ground.WaterLevel;
-        if (h < water + 0.6f && h > water - 0.3f) c = Color.Lerp(c, Color.Hex("#B09A70"), 0.55f); // sand at the water's edge
+        if (h < water + 0.6f && h > water - 0.3f) c = Color.Lerp(c, Sand, 0.55f); // sand at the water's edge
         return c;
     }
 

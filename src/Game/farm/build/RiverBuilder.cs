@@ -33,12 +33,30 @@ public static class RiverBuilder
             var b = line[i + 1];
             var la = Side(line, i) * reach;
             var lb = Side(line, i + 1) * reach;
-            var mid = (a + b) / 2;
-            bool ford = Vector2.Distance(mid, ctx.Data.Ford.At) < ctx.Data.Ford.Width / 2 + 4;
-            var color = ford ? FarmColors.WaterShallow : FarmColors.Water;
-            MeshShapes.UpQuad(ctx.Tiles.At(mid), PlanarMath.ToWorld(a + la, level), PlanarMath.ToWorld(b + lb, level),
-                              PlanarMath.ToWorld(b - lb, level), PlanarMath.ToWorld(a - la, level), color);
+            var ca = Shade(ctx, a);
+            var cb = Shade(ctx, b);
+            Quad(ctx.Tiles.At((a + b) / 2), PlanarMath.ToWorld(a + la, level), PlanarMath.ToWorld(b + lb, level),
+                 PlanarMath.ToWorld(b - lb, level), PlanarMath.ToWorld(a - la, level), ca, cb);
         }
+    }
+
+    /// <summary>The water's colour at a point of the river: paler towards the ford, where the bed shows through.</summary>
+    private static Color Shade(FarmBuildContext ctx, Vector2 p)
+    {
+        var ford = ctx.Data.Ford;
+        float t = 1 - PlanarMath.SmoothStep((Vector2.Distance(p, ford.At) - ford.Width / 2) / 14f);
+        return Color.Lerp(FarmColors.Water, FarmColors.WaterShallow, t);
+    }
+
+    /// <summary>An upward quad whose first and last corners take <paramref name="ca"/> and the middle two <paramref name="cb"/>.</summary>
+    private static void Quad(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color ca, Color cb)
+    {
+        int i = b.AddVertex(p0, Vector3.UnitY, ca);
+        b.AddVertex(p1, Vector3.UnitY, cb);
+        b.AddVertex(p2, Vector3.UnitY, cb);
+        b.AddVertex(p3, Vector3.UnitY, ca);
+        if (Vector3.Cross(p2 - p0, p3 - p1).Y >= 0) { b.AddTriangle(i, i + 1, i + 2); b.AddTriangle(i, i + 2, i + 3); }
+        else { b.AddTriangle(i, i + 2, i + 1); b.AddTriangle(i, i + 3, i + 2); }
     }
 
     /// <summary>The unit vector to the left of the line at point <paramref name="i"/>, averaged over its two segments so the ribbon has no gaps.</summary>
