@@ -118,11 +118,11 @@ public sealed class HeadlessHost(DesktopOptions options)
         var sdks = LocalSdks.Create(runtime, GameSdkLook.Create(), steppedAdTime: true);
         var ads = (LocalMobileAds)sdks.Ads;
         GameBoot.Sdks = sdks;
-        GameBoot.Launch = new MissionLaunch(mission, options.Autopilot, Headless: true);
+        GameBoot.Launch = new MissionLaunch(mission, options.Autopilot, Headless: true, PlayerLimited: options.PlayerAutopilot);
         MissionResult result;
         try
         {
-            runtime.Log.Info($"Host: headless run of mission {mission}" + (options.Autopilot ? " with the autopilot" : ""));
+            runtime.Log.Info($"Host: headless run of mission {mission}" + (options.Autopilot ? (options.PlayerAutopilot ? " with the player-limited autopilot" : " with the autopilot") : ""));
             if (_lockNote is not null) runtime.Log.Error($"Host: could not lock the data folder ({_lockNote}); another copy of the game could use it at the same time");
             AdoptTown(runtime, town);
             runtime.Scenes.LoadImmediately(SceneIndex.Mission);
