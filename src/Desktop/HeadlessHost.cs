@@ -3,6 +3,7 @@ using System.Globalization;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Data;
 using Rickshaw.Engine.Logging;
+using Rickshaw.Engine.Physics;
 using Rickshaw.Engine.Platform;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Game;
@@ -14,6 +15,7 @@ using Rickshaw.Game.Shell;
 using Rickshaw.Game.Town.Build;
 using Rickshaw.Sdk;
 using Rickshaw.Sdk.Ads.Local;
+using Rickshaw.Vehicle.Physics;
 
 namespace Rickshaw.Desktop;
 
@@ -29,6 +31,8 @@ public sealed class HeadlessHost(DesktopOptions options)
     private const double Frame = 1.0 / 60.0;
     /// <summary>Simulated seconds after which a run that never reached an outcome gives up.</summary>
     private const double GiveUpAfter = 1800;
+    /// <summary>Seed of the run's random sources (the game's and the ad networks' fill), so a run plays out the same every time.</summary>
+    private const int Seed = 1;
 
     /// <summary>Why the data folder's lock could not be taken, for each mission's log; null when it was.</summary>
     private string? _lockNote;
@@ -114,8 +118,9 @@ public sealed class HeadlessHost(DesktopOptions options)
             SavedTextLimits = GameBoot.SavedTextLimits,
             Platform = platform,
             LogSinks = sinks,
+            RandomSeed = Seed,
         });
-        var sdks = LocalSdks.Create(runtime, GameSdkLook.Create(), steppedAdTime: true);
+        var sdks = LocalSdks.Create(runtime, GameSdkLook.Create(), steppedAdTime: true, seed: Seed);
         var ads = (LocalMobileAds)sdks.Ads;
         GameBoot.Sdks = sdks;
         GameBoot.Launch = new MissionLaunch(mission, options.Autopilot, Headless: true, PlayerLimited: options.PlayerAutopilot);
@@ -127,14 +132,18 @@ public sealed class HeadlessHost(DesktopOptions options)
             AdoptTown(runtime, town);
             runtime.Scenes.LoadImmediately(SceneIndex.Mission);
             string? outcome = null;
+            var poses = new PoseDigest(); // the rickshaw's pose every frame: two runs that agree here played out the same
             var loop = Stopwatch.StartNew();
             while (outcome is null && clock.Now < GiveUpAfter && !runtime.QuitRequested && InMission(runtime))
             {
                 clock.Advance(Frame);
                 ads.DeliverDue(clock.Now); // what the network answered by now reaches this frame, as in a window
                 runtime.RunFrame();
+                if (ArenaGamePlay.ins is { IsAlive: true } playing && playing.GetComponent<RickshawVehicle>()?.body is { } body)
+                    poses.Add(body.position, body.rotation);
                 outcome = Outcome();
             }
+            runtime.Log.Info($"Host: rickshaw pose digest {poses} over {poses.Count} frames");
             result = new MissionResult(outcome, ArenaGamePlay.ins is { IsAlive: true } game ? game.DrivingSeconds : 0, clock.Now, 0, loop.Elapsed.TotalSeconds,
                                        outcome is null ? NoOutcomeReason(runtime, clock.Now, errors.Last) : null, false);
         }

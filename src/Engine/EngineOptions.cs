@@ -56,4 +56,11 @@ public sealed class EngineOptions
     public IReadOnlyDictionary<string, int>? SavedTextLimits { get; init; }
     /// <summary>Where log lines go besides the runtime's in-memory log; enumerated once, at construction.</summary>
     public IEnumerable<ILogSink> LogSinks { get; init; } = [];
+    /// <summary>
+    /// Whether the simulation must depend on its inputs alone (game time, seeds, data), never on how fast or busy
+    /// the machine is: background builds count pieces instead of milliseconds and a prepared half is waited for,
+    /// and physics runs on one thread in Jitter's repeatable solve order. Null means on with a
+    /// <see cref="Timing.ManualClock"/> (tests, headless runs), off on the wall clock (a window, which must not stall).
+    /// </summary>
+    public bool? Deterministic { get; init; }
 }

@@ -60,6 +60,8 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The running runtime, or null when none is; for code that may run after shutdown.</summary>
     public static EngineRuntime? CurrentOrNull => s_current;
 
+    /// <summary>True when the simulation depends on its inputs alone (see <see cref="EngineOptions.Deterministic"/>).</summary>
+    public bool Deterministic { get; }
     /// <summary>Time source read once at the start of each frame.</summary>
     public IClock Clock { get; }
     /// <summary>Frame timing: scaled, real and fixed-step time.</summary>
@@ -125,6 +127,7 @@ public sealed class EngineRuntime : IDisposable
             MainThread.Bind(options.CheckThreads ?? false, options.MainThreadId);
 #endif
             Clock = options.Clock;
+            Deterministic = options.Deterministic ?? Clock is Timing.ManualClock;
             _lastClock = Clock.Now;
             Log = options.Log ?? new Logger(() => Clock.Now);
             foreach (var sink in options.LogSinks) Log.AddSink(sink);

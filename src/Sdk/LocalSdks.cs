@@ -15,12 +15,13 @@ public static class LocalSdks
 
     /// <summary>Builds them in the running engine, before the first scene loads; main thread. Dispose the ads SDK at the end.</summary>
     /// <param name="steppedAdTime">The ad network's latencies pass on game time, moved by <see cref="LocalMobileAds.DeliverDue"/> (headless runs).</param>
-    public static SdkServices Create(EngineRuntime runtime, SdkLook? look = null, bool steppedAdTime = false)
+    /// <param name="seed">Seed of the networks' fill and choices (a headless run's, so it plays out the same); none: a fresh one each run.</param>
+    public static SdkServices Create(EngineRuntime runtime, SdkLook? look = null, bool steppedAdTime = false, int? seed = null)
     {
         look ??= new SdkLook();
         var consent = new LocalConsentSdk(runtime, look);
-        var ads = new LocalMobileAds(runtime, consent.ConsentInformation, look, steppedTime: steppedAdTime);
-        var second = new LocalSecondAdNetwork(runtime, look);
+        var ads = new LocalMobileAds(runtime, consent.ConsentInformation, look, seed, steppedTime: steppedAdTime);
+        var second = new LocalSecondAdNetwork(runtime, look, seed is int s ? s + 1 : null);
         var inspector = AdInspectorOverlay.Install(runtime, ads, look);
         return new SdkServices(ads, consent, inspector, second);
     }

@@ -27,6 +27,9 @@ namespace Rickshaw.Engine.Loading;
 ///     }
 /// }
 /// </code>
+/// In a deterministic runtime (<see cref="EngineRuntime.Deterministic"/>) the frame a piece lands on
+/// must not depend on the machine's speed: a prepared half is waited for at the first tick after
+/// it started, and a frame runs <see cref="PiecesPerFrame"/> pieces instead of filling a time budget.
 /// A failing half is logged once and the job ends <see cref="BuildState.Failed"/>; destroying
 /// the owner cancels the build. Main thread only (the prepare half excepted).
 /// </summary>
@@ -36,11 +39,18 @@ public sealed class BackgroundBuilds
     private readonly List<BuildJob> _jobs = new();
     private readonly List<BuildJob> _ticking = new();
     private readonly Stopwatch _watch = Stopwatch.StartNew();
+    private int _piecesLeft;
 
     internal BackgroundBuilds(EngineRuntime runtime) => _runtime = runtime;
 
     /// <summary>Main-thread time all builds together may take in one frame; 4 ms by default, a quarter of a 60 Hz frame.</summary>
     public TimeSpan FrameBudget { get; set; } = TimeSpan.FromMilliseconds(4);
+
+    /// <summary>Pieces all builds together run in one frame of a deterministic runtime, where time is not the measure.</summary>
+    public int PiecesPerFrame { get; set; } = 8;
+
+    /// <summary>Longest a deterministic runtime waits for a worker half before it gives up waiting (and with it repeatability).</summary>
+    internal static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(60);
 
     /// <summary>Builds not yet finished.</summary>
     public int Count => _jobs.Count;
@@ -71,13 +81,14 @@ public sealed class BackgroundBuilds
         if (_jobs.Count == 0) return;
         double start = Timer?.Invoke() ?? _watch.Elapsed.TotalSeconds;
         double budget = FrameBudget.TotalSeconds;
+        _piecesLeft = PiecesPerFrame;
         _ticking.AddRange(_jobs);
         try
         {
             foreach (var job in _ticking)
             {
                 if (job.IsFinished) continue;
-                if (job.Owner is { } owner && (!owner.IsAlive || owner.DestroyRequested)) { job.Finish(BuildState.Cancelled); continue; }
+                if (job.Owner is { } owner && IsLeaving(owner)) { job.Finish(BuildState.Cancelled); continue; }
                 if (job.State == BuildState.Preparing && !TryBeginApplying(job)) continue;
                 RunSlices(job, start, budget);
             }
@@ -89,6 +100,7 @@ public sealed class BackgroundBuilds
     private bool TryBeginApplying(BuildJob job)
     {
         var worker = job.Worker!;
+        if (!worker.IsCompleted && CountsPieces) WaitFor(job, worker);
         if (!worker.IsCompleted) return false;
         if (worker.IsCanceled) { job.Finish(BuildState.Cancelled); return false; }
         if (worker.Exception is { } failure)
@@ -107,9 +119,10 @@ public sealed class BackgroundBuilds
     {
         var steps = job.Steps!;
         bool first = true;
-        while (first || Now() - start < budget)
+        while (first || (CountsPieces ? _piecesLeft > 0 : Now() - start < budget))
         {
             first = false;
+            _piecesLeft--;
             bool more;
             try { more = steps.MoveNext(); }
             catch (Exception e) { Report(job, "apply", e); return; }
@@ -117,6 +130,29 @@ public sealed class BackgroundBuilds
             if (steps.Current is float fraction) job.NoteApplyProgress(fraction);
             if (job.IsFinished) return; // cancelled by its own step
         }
+    }
+
+    /// <summary>Destroyed, or going at this frame's end with its object or one above it (so never worth waiting for).</summary>
+    private static bool IsLeaving(Behaviour owner)
+    {
+        if (!owner.IsAlive || owner.DestroyRequested) return true;
+        for (var t = owner.transform; t is not null; t = t.parent)
+            if (!t.gameObject.IsAlive || t.gameObject.DestroyRequested) return true;
+        return false;
+    }
+
+    /// <summary>Deterministic runtimes count pieces, unless a test has put in a budget clock of its own.</summary>
+    private bool CountsPieces => _runtime.Deterministic && Timer is null;
+
+    private void WaitFor(BuildJob job, Task worker)
+    {
+        try
+        {
+            if (!worker.Wait(LongestWait, job.Context.Token))
+                _runtime.Log.Error($"Engine: {job} still preparing after {LongestWait.TotalSeconds:0} s; frames go on without it");
+        }
+        catch (OperationCanceledException) { } // cancelled: seen as such below
+        catch (AggregateException) { } // its failure is reported below
     }
 
     private double Now() => Timer?.Invoke() ?? _watch.Elapsed.TotalSeconds;

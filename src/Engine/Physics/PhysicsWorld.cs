@@ -68,6 +68,15 @@ public sealed class PhysicsWorld : IDisposable
         _runtime = runtime;
         StepCodeWarmer.Start(runtime.Log);
         _world = new World { BroadPhaseFilter = new ContactFilter(), AllowDeactivation = true };
+        if (runtime.Deterministic)
+        {
+            // Jitter's ids come from one counter for the whole process, so another world made meanwhile (a test
+            // running beside this one, a warm-up) shifts them, and with them the order its pair set hands out
+            // contacts in: the repeatable solver sorts them by creation order instead. Threaded steps also
+            // meet contacts in whatever order the workers finish.
+            _world.SolveMode = SolveMode.Deterministic;
+            MultiThreadThreshold = int.MaxValue;
+        }
         BroadPhasePairs.Use(_world);
         ContactPoolWarmer.Warm(_world);
         _pairSet = new PairSetSizer(_world.DynamicTree, runtime.Log);

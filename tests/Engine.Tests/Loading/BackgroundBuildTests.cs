@@ -142,4 +142,28 @@ public class BackgroundBuildTests
         var line = Assert.Single(t.Runtime.Log.Lines, l => l.Contains("background build 'town'"));
         Assert.StartsWith($"Engine: background build 'town' ({half}) failed: System.FormatException: bad block", line);
     }
+
+    public static TheoryData<int> WorkerDelays => new() { 0, 30, 120 };
+
+    [Theory, MemberData(nameof(WorkerDelays))]
+    public void On_the_manual_clock_pieces_land_on_the_same_frames_however_slow_the_worker(int delayMs)
+    {
+        using var t = new TestEngine();
+        var owner = new GameObject("loader").AddComponent<Owner>();
+        var frames = new List<long>();
+        var placedOn = new List<int>();
+        long started = t.Runtime.Time.frameCount;
+
+        var job = BackgroundBuild.Start(owner, "town", _ =>
+        {
+            Thread.Sleep(delayMs); // a busy machine: the worker's half is late
+            return Enumerable.Range(0, 20).ToArray();
+        }, blocks => Place(blocks, frames, placedOn));
+        for (int i = 0; i < 3; i++) t.Step();
+
+        Assert.Equal(BuildState.Done, job.State);
+        int perFrame = t.Runtime.Builds.PiecesPerFrame;
+        // Waited for at the first frame's tick, then a fixed count of pieces a frame: 8, 8, 4.
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => started + i / perFrame), frames);
+    }
 }
