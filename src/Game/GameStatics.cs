@@ -15,6 +15,7 @@ public static class GameStatics
         LegacyAds.LegacyAdsLog.Clear();
         RickshawMode.ArenaMainMenu.ins = null;
         Offroad.GamePlay.StopCo = false;
+        CrossPromo.CrossPromoInstaller.ResetForNewRun();
         CrossPromo.NativeAdsHandler._updatesChecked = false;
         CrossPromo.SelfCrossPromotionHandler._updatesChecked = false;
         Platform.GameAnalytics.Reset();

@@ -18,6 +18,12 @@ namespace Rickshaw.Engine.Physics;
 /// triangles still costs about a microsecond a triangle to insert: split a big terrain into
 /// several colliders and add them over several frames (see Loading.BackgroundBuilds).
 /// </para>
+/// <para>
+/// In a deterministic runtime (<see cref="EngineRuntime.Deterministic"/>) the worker makes only the
+/// triangle mesh and the triangles themselves are made on the main thread: Jitter numbers every shape
+/// from one counter as it is made, and the order of those numbers steers the order contacts are met in,
+/// so shapes made by workers racing each other would play a scene out differently from run to run.
+/// </para>
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -26,8 +32,8 @@ public sealed class MeshCollider : Collider
     private Mesh? _sharedMesh;
     private Task<PreparedTriangles?>? _prepared;
 
-    /// <summary>Collision triangles made in the collider's own space, for a body whose space is the same.</summary>
-    private sealed record PreparedTriangles(Vector3[] Vertices, int[] Indices, bool Trigger, List<RigidBodyShape> Shapes);
+    /// <summary>Collision triangles made in the collider's own space, for a body whose space is the same; no shapes yet when they must be made in order on the main thread.</summary>
+    private sealed record PreparedTriangles(Vector3[] Vertices, int[] Indices, bool Trigger, TriangleMesh Mesh, List<RigidBodyShape>? Shapes);
 
     /// <summary>How many times collision triangles were made from prepared work (tests read it).</summary>
     internal int PreparedUses { get; private set; }
@@ -65,14 +71,16 @@ public sealed class MeshCollider : Collider
     {
         var (vertices, indices, trigger) = (_vertices, _indices, isTrigger);
         if (indices.Length == 0 || indices.Length % 3 != 0) { _prepared = null; return; }
+        bool shapesInOrder = EngineRuntime.CurrentOrNull?.Deterministic == true;
         _prepared = Task.Run(() =>
         {
             try
             {
                 var mesh = TriangleMesh.Create<Vector3>(vertices, indices, ignoreDegenerated: true);
+                if (shapesInOrder) return new PreparedTriangles(vertices, indices, trigger, mesh, null);
                 var shapes = new List<RigidBodyShape>(mesh.Indices.Length);
                 for (int i = 0; i < mesh.Indices.Length; i++) shapes.Add(new ColliderTriangleShape(this, mesh, i, trigger));
-                return new PreparedTriangles(vertices, indices, trigger, shapes);
+                return new PreparedTriangles(vertices, indices, trigger, mesh, shapes);
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
             {
@@ -82,7 +90,7 @@ public sealed class MeshCollider : Collider
     }
 
     /// <summary>The prepared triangles, once, if they still match the collider and need no transforming.</summary>
-    private List<RigidBodyShape>? TakePrepared(in Matrix4x4 toBody)
+    private PreparedTriangles? TakePrepared(in Matrix4x4 toBody)
     {
         var task = _prepared;
         if (task is null || !PhysicsMath.NearlyEqual(toBody, Matrix4x4.Identity)) return null;
@@ -90,7 +98,7 @@ public sealed class MeshCollider : Collider
         var prepared = task.Result; // usually finished long ago; otherwise the wait is no longer than making them here
         if (prepared is null || !ReferenceEquals(prepared.Vertices, _vertices) || !ReferenceEquals(prepared.Indices, _indices) || prepared.Trigger != isTrigger)
             return null;
-        return prepared.Shapes;
+        return prepared;
     }
 
     internal override bool HasVolume => false;
@@ -100,9 +108,11 @@ public sealed class MeshCollider : Collider
         if (_indices.Length == 0) return;
         if (_indices.Length % 3 != 0)
             throw new ArgumentException($"index count {_indices.Length} is not a multiple of 3");
-        if (TakePrepared(toBody) is { } shapes)
+        if (TakePrepared(toBody) is { } prepared)
         {
-            into.AddRange(shapes);
+            if (prepared.Shapes is { } shapes) into.AddRange(shapes);
+            else
+                for (int i = 0; i < prepared.Mesh.Indices.Length; i++) into.Add(new ColliderTriangleShape(this, prepared.Mesh, i, isTrigger));
             PreparedUses++;
             return;
         }

@@ -38,6 +38,14 @@ public sealed class ShippedCrossPromoInstall
         _task!.Wait();
     }
 
+    /// <summary>Returns once the install has finished if it has started; one never started stays so. Any thread.</summary>
+    public void WaitIfStarted()
+    {
+        Task? task;
+        lock (_gate) task = _task;
+        task?.Wait();
+    }
+
     private void Install()
     {
         _previous?.Wait(); // one install at a time: they write the same files
