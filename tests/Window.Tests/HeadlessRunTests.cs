@@ -85,6 +85,30 @@ public sealed class HeadlessRunTests(ITestOutputHelper output) : IDisposable
         Assert.StartsWith("total: 3 missions, ", batch.StdoutLines.Last(l => l.Length > 0), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Runs_side_by_side_pass_the_rickshaw_through_the_same_poses_on_every_frame()
+    {
+        // Four processes at once load the machine for each other: worker threads, physics and the ad
+        // network's thread all run late by different amounts, and none of it may show in the play.
+        var runs = Enumerable.Range(0, 4).Select(i => Task.Run(() =>
+        {
+            string folder = Path.Combine(_data, $"side-{i}");
+            var run = GameProcess.Run(["--data-dir", folder, "--mission", "1", "--autopilot", "--headless"],
+                                      underXvfb: false, TimeSpan.FromSeconds(180), info => info.Environment.Remove("DISPLAY"));
+            return (run, log: File.ReadAllLines(Path.Combine(folder, "log.txt")));
+        })).ToArray();
+        Task.WaitAll(runs);
+
+        var digests = new List<string>();
+        foreach (var (run, log) in runs.Select(t => t.Result))
+        {
+            output.WriteLine(run.Describe());
+            Assert.Equal(0, run.ExitCode);
+            digests.Add(Assert.Single(log, l => l.Contains("Host: rickshaw pose digest ", StringComparison.Ordinal)));
+        }
+        Assert.Single(digests.Distinct());
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
