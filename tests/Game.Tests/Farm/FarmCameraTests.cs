@@ -30,12 +30,13 @@ public class FarmCameraTests
         {
             ShippedFarm.Seed(run);
             run.Runtime.Scenes.LoadImmediately(Rickshaw.Game.Shell.SceneIndex.Offroad);
-            ShippedFarm.StepUntil(run, () => GameObject.Find(RickshawRideFactory.PlayerName) is not null);
+            ShippedFarm.StepUntil(run, () => GameObject.Find(FarmDrive.HudName) is not null);
             var farm = ShippedFarm.Build;
-            var body = GameObject.Find(RickshawRideFactory.PlayerName)!.GetComponent<Rigidbody>()!;
+            var ride = GameObject.Find(FarmDrive.HudName)!.GetComponent<FarmDriveHud>()!.Ride!;
             var ground = new Vector2(x, z);
-            body.position = PlanarMath.ToWorld(ground, farm.Map.HeightAt(ground) + 0.4f);
-            body.rotation = PlanarMath.Facing(heading);
+            Place(ride.Body, ground, heading, farm);
+            // What it tows goes along, in front of it (out of the camera's way behind).
+            foreach (var follower in ride.Followers) Place(follower, ground + PlanarMath.Direction(heading) * 7, heading, farm);
             var camera = VehicleCamera.Active!;
             camera.Snap();
             for (int mode = 0; mode < 4; mode++)
@@ -57,6 +58,14 @@ public class FarmCameraTests
             }
         }
         finally { GameBoot.OffroadDrive = null; }
+    }
+
+    private static void Place(Rigidbody body, Vector2 ground, float heading, Rickshaw.Game.Farm.Build.FarmBuild farm)
+    {
+        body.velocity = Vector3.Zero;
+        body.angularVelocity = Vector3.Zero;
+        body.position = PlanarMath.ToWorld(ground, farm.Map.HeightAt(ground) + 0.4f);
+        body.rotation = PlanarMath.Facing(heading);
     }
 
     private static bool Inside(Rickshaw.Game.Town.Build.StaticBox box, Vector3 p)
