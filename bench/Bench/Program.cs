@@ -8,8 +8,9 @@ using Rickshaw.Desktop;
 //   --town       the same as --only town
 //   --farm       only the farm's loading and chase-camera frame (l), in a window
 //   --vehicle    only the rickshaw's headless benchmarks (d)-(f)
-//   --towing     only the towing benchmark (l)
+//   --towing     only the towing benchmark (n)
 //   --mission-bench   only the missions' benchmarks: (i), (k) headless and (j) in a window
+//   --tow-look DIR W H   pictures of each tractor towing a car in a W x H window (run under a display)
 //   --mission-headless   only (i) and (k)
 //   --mission-memory N   (m) N headless missions one after another in this process, its memory after each
 //   --drive-look DIR W H   pictures of the rickshaw in the town in a W x H window (run under a display)
@@ -49,6 +50,12 @@ for (int i = 0; i < args.Length; i++)
     {
         // Pictures of a mission's screens at a window size: --mission-look DIR WIDTH HEIGHT (needs a display).
         MissionLook.Run(Path.GetFullPath(args[i + 1]), int.Parse(args[i + 2]), int.Parse(args[i + 3]));
+        return 0;
+    }
+    else if (args[i] == "--tow-look" && i + 3 < args.Length)
+    {
+        // Pictures of each tractor towing a car at a window size: --tow-look DIR WIDTH HEIGHT (needs a display).
+        TowLook.Run(Path.GetFullPath(args[i + 1]), int.Parse(args[i + 2]), int.Parse(args[i + 3]));
         return 0;
     }
     else if (args[i] == "--drive-look" && i + 3 < args.Length)

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Rickshaw.Bench;
 
 /// <summary>
-/// (l) A tractor towing a car on a rope, headless: the physics part of an engine frame against a bare Jitter2
+/// (n) A tractor towing a car on a rope, headless: the physics part of an engine frame against a bare Jitter2
 /// world with the same bodies, shapes and rope, stepped from the same states at the same rate, in alternating
 /// blocks so both see the same machine load.
 /// </summary>
@@ -49,9 +49,33 @@ public static class TowingBench
         }
     }
 
+    /// <summary>Bytes the main thread allocates per frame while towing, the rope drawn (goal 0).</summary>
+    private static void Allocations(int frames)
+    {
+        using var tow = new TowWorld();
+        Rickshaw.Vehicle.Looks.RopeLook.Attach(tow.Rope, Rickshaw.Engine.Rendering.Color.White);
+        for (int i = 0; i < 600; i++) tow.Frame();
+        int allocating = 0;
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            tow.Frame();
+            if (GC.GetAllocatedBytesForCurrentThread() != before) allocating++;
+        }
+        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - start) / (double)frames;
+        Console.WriteLine($"    {perFrame:0.0} bytes/frame on the main thread while towing, the rope drawn (goal 0), over {frames} frames; {allocating} frames allocated");
+    }
+
     public static void Run(int steps = 3000)
     {
-        Console.WriteLine("(l) physics step of a tractor towing a car on a rope over 2 km of rolling dirt, mud and grass (50k triangles), 60 Hz");
+        StepRatio(steps);
+        Allocations(1200);
+    }
+
+    private static void StepRatio(int steps)
+    {
+        Console.WriteLine("(n) physics step of a tractor towing a car on a rope over 2 km of rolling dirt, mud and grass (50k triangles), 60 Hz");
         WarmUp();
         using var tow = new TowWorld();
         var clock = tow.Tractor.gameObject.AddComponent<PhysicsPartClock>();

@@ -17,5 +17,6 @@ public static class GameStatics
         CrossPromo.NativeAdsHandler._updatesChecked = false;
         CrossPromo.SelfCrossPromotionHandler._updatesChecked = false;
         Platform.GameAnalytics.Reset();
+        Shell.FirstRunDefaults.ResetForNewRun();
     }
 }

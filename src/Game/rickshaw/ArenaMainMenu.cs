@@ -33,7 +33,8 @@ public sealed partial class ArenaMainMenu : Behaviour
         ins = this;
         Time.timeScale = 1f;
 
-        if (!FirstRunDefaults.ApplyIfFresh())
+        FirstRunDefaults.ApplyIfFresh();
+        if (!FirstRunDefaults.TakeWelcome())
         {
             AudioListener.volume = PlayerPrefs.GetFloat(SaveKeys.Sound);
             if (SoundSlider is not null) SoundSlider.value = PlayerPrefs.GetFloat(SaveKeys.Sound);
@@ -43,6 +44,8 @@ public sealed partial class ArenaMainMenu : Behaviour
         }
         else
         {
+            // A first mission may have come first and left the listener silent (paused, or ended).
+            AudioListener.volume = PlayerPrefs.GetFloat(SaveKeys.Sound);
             if (SoundSlider is not null) SoundSlider.value = PlayerPrefs.GetFloat(SaveKeys.Sound);
             Left_Drive();
             Show(Profile_Pannel);

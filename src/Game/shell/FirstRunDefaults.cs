@@ -13,10 +13,13 @@ public static class FirstRunDefaults
     public const float Sound = 1f;
     public const string PlayerName = "Test";
 
+    private static bool s_welcomePending;
+
     /// <summary>Writes the defaults unless "First1" says they were written; true when it wrote them.</summary>
     public static bool ApplyIfFresh()
     {
         if (PlayerPrefs.GetInt(SaveKeys.First1) != 0) return false;
+        s_welcomePending = true;
         PlayerPrefs.SetInt(SaveKeys.First1, 1);
         PlayerPrefs.SetFloat(SaveKeys.Sound, Sound);
         PlayerPrefs.SetInt(SaveKeys.DriveSide, 0);
@@ -26,4 +29,17 @@ public static class FirstRunDefaults
         Log.Info("Shell: first run: the default settings are stored");
         return true;
     }
+
+    /// <summary>
+    /// True once after this run wrote the defaults: the home scene then greets the player as on a first run
+    /// (the profile, to choose a name), also when a mission came first.
+    /// </summary>
+    public static bool TakeWelcome()
+    {
+        bool pending = s_welcomePending;
+        s_welcomePending = false;
+        return pending;
+    }
+
+    public static void ResetForNewRun() => s_welcomePending = false;
 }

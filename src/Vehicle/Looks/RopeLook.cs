@@ -2,32 +2,38 @@ using System.Numerics;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Physics;
 using Rickshaw.Engine.Rendering;
+using EnginePhysics = Rickshaw.Engine.Physics.Physics;
 
 namespace Rickshaw.Vehicle.Looks;
 
 /// <summary>
-/// A tow rope drawn between its joint's two anchors as a stretched square tube: a straight line when taut, hanging
-/// in a curve as deep as its spare length allows when slack (the arc of a shallow parabola as long as the rope).
-/// The mesh is made once and moved in place every frame, so drawing the rope makes no garbage. Hidden while the
-/// joint holds nothing (hidden ends, a broken rope).
+/// A tow rope drawn between its joint's two anchors as a chain of stretched segments of one shared unit mesh: a
+/// straight line when taut, hanging in a curve as deep as its spare length allows when slack (the arc of a shallow
+/// parabola as long as the rope), lying on the ground where it would hang lower. Only the segments' transforms move
+/// from frame to frame, so the mesh is uploaded once and drawing the rope makes no garbage. Hidden while the joint
+/// holds nothing (hidden ends, a broken rope).
 /// </summary>
 [ExecutionOrder(ExecutionOrderAttribute.Camera - 10)]
 public sealed class RopeLook : Behaviour
 {
-    public const int Segments = 18;
-    private const int Sides = 4;
+    public const int Segments = 12;
 
     /// <summary>The rope drawn.</summary>
     public RopeJoint? Rope;
     /// <summary>Thickness of the drawn rope, metres.</summary>
-    public float Thickness = 0.045f;
+    public float Thickness = 0.06f;
 
-    private Mesh? _mesh;
-    private MeshRenderer? _renderer;
     private readonly Vector3[] _points = new Vector3[Segments + 1];
+    private readonly Transform[] _segments = new Transform[Segments];
+    private readonly MeshRenderer[] _renderers = new MeshRenderer[Segments];
+    private bool _shown = true;
 
     /// <summary>How far the middle of the rope hangs below the straight line in the latest frame, metres (0 taut).</summary>
     public float sag { get; private set; }
+    /// <summary>Drawn in the latest frame.</summary>
+    public bool isShown => _shown;
+    /// <summary>The drawn curve from this object's anchor to the connected one, <see cref="Segments"/> + 1 points.</summary>
+    public IReadOnlyList<Vector3> Points => _points;
 
     /// <summary>Adds the look to a new object of its own (world space, so it never moves with either end).</summary>
     public static RopeLook Attach(RopeJoint rope, Color color, string name = "TowRope")
@@ -40,80 +46,61 @@ public sealed class RopeLook : Behaviour
 
     private void Build(Color color)
     {
-        // Flat-shaded tube: each side of each segment is its own quad.
-        int quads = Segments * Sides;
-        var vertices = new Vector3[quads * 4];
-        var normals = new Vector3[quads * 4];
-        var colors = new Color[quads * 4];
-        var indices = new int[quads * 6];
-        for (int q = 0; q < quads; q++)
+        var b = new MeshBuilder();
+        b.AddBox(Vector3.Zero, Vector3.One, Color.White);
+        var unit = b.Build("tow-rope-segment");
+        // Every other segment a shade darker, so the rope reads as laid strands.
+        var dark = Color.Lerp(color, Color.Black, 0.12f);
+        for (int i = 0; i < Segments; i++)
         {
-            int v = q * 4;
-            indices[q * 6] = v; indices[q * 6 + 1] = v + 1; indices[q * 6 + 2] = v + 2;
-            indices[q * 6 + 3] = v; indices[q * 6 + 4] = v + 2; indices[q * 6 + 5] = v + 3;
-            // A slightly darker twist every other segment, so the rope reads as laid strands.
-            var shade = (q / Sides) % 2 == 0 ? color : Color.Lerp(color, Color.Black, 0.18f);
-            for (int k = 0; k < 4; k++) colors[v + k] = shade;
+            var segment = new GameObject($"Segment{i}", transform);
+            _renderers[i] = segment.AddComponent(new MeshRenderer { mesh = unit, color = i % 2 == 0 ? color : dark });
+            _segments[i] = segment.transform;
         }
-        _mesh = new Mesh("tow-rope", vertices, normals, colors, indices);
-        _renderer = gameObject.AddComponent(new MeshRenderer { mesh = _mesh });
     }
 
     protected override void LateUpdate() => Refresh();
 
-    /// <summary>Lays the mesh along the rope as it is now.</summary>
+    /// <summary>Lays the segments along the rope as it is now.</summary>
     public void Refresh()
     {
-        if (_mesh is null || _renderer is null) return;
-        if (Rope is null || !Rope.IsAlive || !Rope.isConnected)
+        if (_segments[0] is null) return;
+        bool show = Rope is { IsAlive: true, isConnected: true };
+        if (show != _shown)
         {
-            _renderer.enabled = false;
-            return;
+            _shown = show;
+            foreach (var r in _renderers) r.enabled = show;
         }
-        _renderer.enabled = true;
-        var a = Rope.worldAnchor;
+        if (!show) return;
+        var a = Rope!.worldAnchor;
         var b = Rope.connectedWorldAnchor;
         float d = Vector3.Distance(a, b);
         float spare = MathF.Max(0f, Rope.length - d);
         // Arc length of a shallow parabola: L ≈ d + 8h²/(3d), so h = √(3 d (L − d) / 8); deep slack hangs at most half its length.
         sag = d > 1e-3f ? MathF.Min(MathF.Sqrt(3f * d * spare / 8f), Rope.length * 0.5f) : Rope.length * 0.5f;
+        float floor = float.NegativeInfinity;
+        var middle = Vector3.Lerp(a, b, 0.5f);
+        if (sag > 0f && EnginePhysics.Raycast(middle, -Vector3.UnitY, out var ground, sag + 2f)) floor = ground.point.Y + Thickness * 0.5f;
         for (int i = 0; i <= Segments; i++)
         {
             float t = i / (float)Segments;
-            _points[i] = Vector3.Lerp(a, b, t) - Vector3.UnitY * (4f * sag * t * (1f - t));
+            var p = Vector3.Lerp(a, b, t) - Vector3.UnitY * (4f * sag * t * (1f - t));
+            if (p.Y < floor) p.Y = floor;
+            _points[i] = p;
         }
-        Lay();
+        for (int i = 0; i < Segments; i++) Lay(_segments[i], _points[i], _points[i + 1]);
     }
 
-    private void Lay()
+    /// <summary>One unit box stretched from <paramref name="from"/> to <paramref name="to"/>, a little long so the joints close.</summary>
+    private void Lay(Transform segment, Vector3 from, Vector3 to)
     {
-        var vertices = _mesh!.Vertices;
-        var normals = _mesh.Normals;
-        float h = Thickness * 0.5f;
-        for (int s = 0; s < Segments; s++)
-        {
-            var p0 = _points[s];
-            var p1 = _points[s + 1];
-            var along = p1 - p0;
-            along = along.LengthSquared() > 1e-10f ? Vector3.Normalize(along) : Vector3.UnitZ;
-            var side = Vector3.Cross(along, Vector3.UnitY);
-            side = side.LengthSquared() > 1e-8f ? Vector3.Normalize(side) : Vector3.UnitX;
-            var up = Vector3.Cross(side, along);
-            for (int k = 0; k < Sides; k++)
-            {
-                // The four faces: up, side, down, other side, each a quad from p0 to p1.
-                var n = k switch { 0 => up, 1 => side, 2 => -up, _ => -side };
-                var t = k switch { 0 => side, 1 => -up, 2 => -side, _ => up };
-                var c0 = p0 + n * h;
-                var c1 = p1 + n * h;
-                int v = (s * Sides + k) * 4;
-                vertices[v] = c0 - t * h;
-                vertices[v + 1] = c0 + t * h;
-                vertices[v + 2] = c1 + t * h;
-                vertices[v + 3] = c1 - t * h;
-                normals[v] = normals[v + 1] = normals[v + 2] = normals[v + 3] = n;
-            }
-        }
-        _mesh.MarkChanged();
+        var along = to - from;
+        float length = along.Length();
+        if (length < 1e-5f) { segment.localScale = Vector3.Zero; return; }
+        var forward = along / length;
+        var up = MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY;
+        var rotation = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, forward, up));
+        segment.SetPositionAndRotation((from + to) * 0.5f, rotation);
+        segment.localScale = new Vector3(Thickness, Thickness, length + Thickness * 0.5f);
     }
 }

@@ -340,7 +340,9 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
         float mass = Profile!.Mass;
         float share = mass / grounded;
         int drivenOnGround = 0;
-        for (int i = 0; i < _wheels.Length; i++) if (_wheels[i].Grounded && Driven(i)) drivenOnGround++;
+        float drivenLoad = 0f;
+        for (int i = 0; i < _wheels.Length; i++)
+            if (_wheels[i].Grounded && Driven(i)) { drivenOnGround++; drivenLoad += _wheels[i].Load; }
         float drag = 0f;
 
         for (int i = 0; i < _wheels.Length && i < _centers.Length; i++)
@@ -371,7 +373,13 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
 
             float sideImpulse = -vSide * share * GripGain;
             float alongImpulse = 0f;
-            if (driven && drivenOnGround > 0 && !rearLocked) alongImpulse += drive / drivenOnGround * dt;
+            if (driven && drivenOnGround > 0 && !rearLocked)
+            {
+                // All-wheel drive locks the axles together: the pull goes where the weight (and so the grip) is,
+                // instead of a light front wheel spinning away its even share.
+                float split = awd && drivenLoad > 0f ? w.Load / drivenLoad : 1f / drivenOnGround;
+                alongImpulse += drive * split * dt;
+            }
             float brakeStrength = rearLocked ? 1f : brake;
             if (brakeStrength > 0f)
             {

@@ -28,7 +28,14 @@ public static class VehicleReset
         // Set down on whatever is under the track point (terrain rises and falls), a hand's width up.
         var above = point + Vector3.UnitY * 20f;
         if (EnginePhysics.Raycast(above, -Vector3.UnitY, out var hit, 40f, false, body)) point = hit.point;
-        EngineRuntime.Current.Physics.TeleportWithJoints(body, point + Vector3.UnitY * 0.15f, rotation);
+        // What it tows turns with its heading only (an upright car stays upright while the tractor is righted),
+        // then the vehicle itself is set upright.
+        float yawNow = MathF.Atan2(-heading.X, -heading.Z);
+        float yawTarget = MathF.Atan2(-flat.X, -flat.Z);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawTarget - yawNow);
+        var at = point + Vector3.UnitY * 0.15f;
+        EngineRuntime.Current.Physics.TeleportWithJoints(body, at, Quaternion.Normalize(turn * body.rotation));
+        body.transform.SetPositionAndRotation(at, rotation);
         return true;
     }
 }

@@ -176,6 +176,20 @@ public sealed class JointTests
         Assert.True(towed.GetComponent<Rigidbody>()!.velocity.Length() < 1f, "the teleport did not fling the towed box");
     }
 
+    [Fact]
+    public void ABodyLeftFarBehindIsDrawnInWithinReachByTheTeleport()
+    {
+        using var engine = new TestEngine();
+        var (lead, towed, rope) = RopeScene();
+        engine.Step();
+        towed.transform.position = new Vector3(0, 0.5f, 15f); // dragged away from a leader that stands still: 14 m off
+        engine.Runtime.Physics.TeleportWithJoints(lead.GetComponent<Rigidbody>()!, new Vector3(0, 0.5f, -10f), Quaternion.Identity);
+        engine.Step();
+        Assert.InRange(Gap(rope), 0f, rope.length + 0.1f);
+        engine.RunFor(1.0);
+        Assert.True(towed.GetComponent<Rigidbody>()!.velocity.Length() < 1f, "no yank");
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.0001f)]

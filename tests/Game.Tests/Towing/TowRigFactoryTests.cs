@@ -43,3 +43,42 @@ public class TowRigFactoryTests
         Assert.Equal("AWD ON  (Q)", hud.Awd.text);
     }
 }
+
+public class RopeBreakSettingTests
+{
+    [Theory]
+    [InlineData(400f, true)]
+    [InlineData(0f, false)]
+    public void TheRopeSnapsAtTheSettingsForceAndSaysSo(float limit, bool snaps)
+    {
+        var settings = Path.Combine(Path.GetTempPath(), $"settings-{Guid.NewGuid():N}.json");
+        File.WriteAllText(settings, $"{{ \"{TowRigFactory.BreakForceKey}\": {limit.ToString(System.Globalization.CultureInfo.InvariantCulture)} }}");
+        try
+        {
+            using var engine = new TestEngine(settingsFile: settings);
+            var ground = new GameObject("ground");
+            ground.transform.position = new Vector3(0, -1, -100);
+            ground.AddComponent(new BoxCollider { size = new Vector3(100, 2, 400), surface = SurfaceKind.Dirt });
+            var rig = TowRigFactory.Build(1, 4, new Vector3(0, 0.05f, 0), Quaternion.Identity,
+                options: new DrivingKitOptions { OnScreenControls = false, Sounds = false });
+            float? snappedAt = null;
+            rig.Rope.Broken += (_, force) => snappedAt = force;
+            engine.RunFor(0.5);
+            rig.Tractor.InputProvider = new FullThrottle();
+            engine.RunFor(4.0);
+
+            Assert.Equal(snaps, snappedAt is not null);
+            Assert.Equal(snaps ? 0 : 1, engine.Runtime.Physics.ConstraintCount);
+            Assert.Equal(!snaps, rig.Rope.isConnected);
+            Assert.Equal(snaps, engine.Runtime.Log.Lines.Any(l => l.Contains("Towing: the rope to 'TowedCar' snapped at")));
+            engine.Step();
+            Assert.Equal(!snaps, rig.RopeLook.isShown);
+        }
+        finally { File.Delete(settings); }
+    }
+
+    private sealed class FullThrottle : Rickshaw.Vehicle.Input.IDriveInputProvider
+    {
+        public Rickshaw.Vehicle.Input.DriveInput Current => new(0, 1, 0, false, false, false);
+    }
+}

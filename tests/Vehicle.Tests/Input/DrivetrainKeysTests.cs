@@ -89,5 +89,7 @@ public sealed class DrivetrainKeysTests
         Assert.True(tractor.groundedWheels == 4);
         Assert.True(rope.isConnected);
         Assert.True(Vector3.Distance(car.transform.position, p) < 12f, $"the car came along: {car.transform.position} vs {p}");
+        Assert.True(car.transform.up.Y > 0.95f, "the car stays upright while the tractor is righted");
+        Assert.True(Vector3.Distance(rope.worldAnchor, rope.connectedWorldAnchor) < rope.length + 0.15f);
     }
 }

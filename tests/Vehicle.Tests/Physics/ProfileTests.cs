@@ -7,7 +7,10 @@ public sealed class ProfileTests
 {
     private static readonly VehicleProfile Good = RickshawProfiles.Standard(new HandlingStats(30, 30, 30));
 
-    public static TheoryData<string> Broken => new() { "two wheels", "no radius", "no mass", "flat body", "NaN mass" };
+    public static TheoryData<string> Broken => new()
+    {
+        "two wheels", "no radius", "no mass", "flat body", "NaN mass", "negative wheel", "no travel", "stiff as stone", "NaN brake", "silent engine",
+    };
 
     [Theory, MemberData(nameof(Broken))]
     public void AProfileThatCannotBeAVehicleIsRefusedWithTheReason(string fault)
@@ -18,6 +21,11 @@ public sealed class ProfileTests
             "no radius" => Good with { WheelRadius = 0 },
             "no mass" => Good with { Mass = -5 },
             "NaN mass" => Good with { Mass = float.NaN },
+            "negative wheel" => Good with { Wheels = [Good.Wheels[0] with { Radius = -0.2f }, Good.Wheels[1], Good.Wheels[2]] },
+            "no travel" => Good with { SuspensionTravel = 0 },
+            "stiff as stone" => Good with { SpringHz = 50 },
+            "NaN brake" => Good with { MaxBrakeTorque = float.NaN },
+            "silent engine" => Good with { EnginePitch = 0 },
             _ => Good with { BodySize = new Vector3(1, 0, 2) },
         };
         Assert.Throws<ArgumentException>(profile.Validate);

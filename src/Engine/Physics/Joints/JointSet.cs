@@ -132,6 +132,21 @@ internal sealed class JointSet
             }
             rb.WakeUp();
         }
+        // A body tied straight to the lead that arrives out of its joint's reach (it had been left far behind) is
+        // drawn in along the line to the joint's length, so the joint does not yank the two together.
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            var joint = _joints[i];
+            if (!joint.Wanted || joint.body is not { } own || joint.connectedBody is not { } other) continue;
+            float reach = joint switch { RopeJoint r => r.length, TowBarJoint b => b.length, _ => 0f };
+            if (reach <= 0f) continue;
+            var (near, far) = ReferenceEquals(other, lead) ? (joint.connectedWorldAnchor, joint.worldAnchor)
+                : ReferenceEquals(own, lead) ? (joint.worldAnchor, joint.connectedWorldAnchor) : (Vector3.Zero, Vector3.Zero);
+            var follower = ReferenceEquals(other, lead) ? own : ReferenceEquals(own, lead) ? other : null;
+            float gap = Vector3.Distance(near, far);
+            if (follower is null || gap <= reach + 0.1f) continue; // a taut rope stretches a few centimetres
+            follower.transform.position += Vector3.Normalize(near - far) * (gap - reach);
+        }
         // What the solver had saved for the old poses would jerk the bodies at the new place.
         for (int i = 0; i < _joints.Count; i++)
         {

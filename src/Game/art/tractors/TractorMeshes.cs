@@ -60,7 +60,7 @@ public static class TractorMeshes
         b.AddCylinder(new Vector3(0, seatY + 0.55f, bonnetBack - 0.05f), 0.2f, 0.04f, Steel, 16, Angles.FromEuler(-55, 0, 0));
         b.AddBox(new Vector3(0, (bonnetTop + seatY + 0.5f) * 0.5f, bonnetBack - 0.12f), new Vector3(0.07f, seatY + 0.5f - bonnetTop, 0.07f), Steel);
         // Exhaust stack beside the bonnet.
-        b.AddCylinder(new Vector3(s.X * 0.3f, bonnetTop + 0.45f, front + 0.5f), 0.05f, 0.9f, Steel, 10);
+        b.AddCylinder(new Vector3(s.X * 0.45f, bonnetTop + 0.45f, front + 0.45f), 0.05f, 0.9f, Steel, 10);
 
         float roof = seatY + (big ? 1.45f : 1.35f);
         float cabFront = rear.Position.Z - rearR * 0.75f, cabBack = rear.Position.Z + rearR * 0.55f;

@@ -18,16 +18,19 @@ public sealed class DrivetrainHud : Behaviour
     private int _awd = -1, _abs = -1, _hint = -1;
 
     /// <summary>Builds the card on its own canvas, top right, for <paramref name="keys"/>' vehicle.</summary>
-    public static DrivetrainHud Build(DrivetrainKeys keys)
+    /// <param name="withSpeed">false for a scene whose own card shows the speed: a smaller card of the two flags</param>
+    /// <param name="top">distance of the card from the top of the screen</param>
+    public static DrivetrainHud Build(DrivetrainKeys keys, bool withSpeed = true, float top = 24)
     {
         var canvas = Canvas("DrivetrainHUD", sortingOrder: 5);
-        var card = Panel(canvas, "DrivetrainCard", TopRight, V(-24, 24), V(230, 120));
+        var card = Panel(canvas, "DrivetrainCard", TopRight, V(-24, top), V(230, withSpeed ? 120 : 64));
+        float flags = withSpeed ? 20 : 0;
         var hud = new GameObject("DrivetrainHud").AddComponent(new DrivetrainHud
         {
             Keys = keys,
-            Speed = Label(card, "0 km/h", 32, Center, V(0, -28), V(220, 40), bold: true, shadow: true),
-            Awd = Label(card, "AWD OFF  (Q)", 17, Center, V(0, 8), V(220, 22), bold: true),
-            Abs = Label(card, "ABS OFF  (E)", 17, Center, V(0, 32), V(220, 22), bold: true),
+            Speed = withSpeed ? Label(card, "0 km/h", 32, Center, V(0, -28), V(220, 40), bold: true, shadow: true) : null,
+            Awd = Label(card, "AWD OFF  (Q)", 17, Center, V(0, flags - 12), V(220, 22), bold: true),
+            Abs = Label(card, "ABS OFF  (E)", 17, Center, V(0, flags + 12), V(220, 22), bold: true),
             Hint = Label(canvas, "", 20, Top, V(0, 60), V(700, 28), color: Palette.Accent, bold: true, shadow: true),
         });
         return hud;
