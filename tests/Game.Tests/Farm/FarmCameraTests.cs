@@ -34,9 +34,8 @@ public class FarmCameraTests
             var farm = ShippedFarm.Build;
             var ride = GameObject.Find(FarmDrive.HudName)!.GetComponent<FarmDriveHud>()!.Ride!;
             var ground = new Vector2(x, z);
-            Place(ride.Body, ground, heading, farm);
-            // What it tows goes along, in front of it (out of the camera's way behind).
-            foreach (var follower in ride.Followers) Place(follower, ground + PlanarMath.Direction(heading) * 7, heading, farm);
+            // What it tows comes along through its joints.
+            run.Runtime.Physics.TeleportWithJoints(ride.Body, PlanarMath.ToWorld(ground, farm.Map.HeightAt(ground) + 0.4f), PlanarMath.Facing(heading));
             var camera = VehicleCamera.Active!;
             camera.Snap();
             for (int mode = 0; mode < 4; mode++)
@@ -58,14 +57,6 @@ public class FarmCameraTests
             }
         }
         finally { GameBoot.OffroadDrive = null; }
-    }
-
-    private static void Place(Rigidbody body, Vector2 ground, float heading, Rickshaw.Game.Farm.Build.FarmBuild farm)
-    {
-        body.velocity = Vector3.Zero;
-        body.angularVelocity = Vector3.Zero;
-        body.position = PlanarMath.ToWorld(ground, farm.Map.HeightAt(ground) + 0.4f);
-        body.rotation = PlanarMath.Facing(heading);
     }
 
     private static bool Inside(Rickshaw.Game.Town.Build.StaticBox box, Vector3 p)

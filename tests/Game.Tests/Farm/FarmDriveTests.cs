@@ -65,8 +65,7 @@ public class FarmDriveTests
             Hold(run, 0.5);
             // Lying on its side in the wheat, heading roughly north-west.
             var body = Body;
-            body.position = new Vector3(-10, 3, -125);
-            body.rotation = PlanarMath.Facing(300) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+            run.Runtime.Physics.TeleportWithJoints(body, new Vector3(-10, 3, -125), PlanarMath.Facing(300) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2));
             Hold(run, 1.5);
             run.Runtime.Input.BeginFrame([KeyCode.R], new Vector2(-1, -1), new bool[3]);
             run.Engine.Step();
