@@ -17,6 +17,7 @@ public class OffroadLoadingTests
         Assert.True(script.TopLeftBanner!.IsVisible);
         Assert.True(script.TopRightBanner!.IsVisible);
         Assert.True(script.BottomLeftLargeBanner!.IsVisible);
+        Assert.Contains("HideSmallAdaptiveBannerEvent", run.Facade.Calls); // the home scene's top banner makes way
 
         double took = run.Run.Engine.RunUntil(() => run.ActiveScene == SceneIndex.OffroadMenu, 5);
         Assert.InRange(took, 1.95, 2.1);
