@@ -53,6 +53,12 @@ public static class OffroadMission
         // The set-up says why when the stored level is not one of ours; building needs the same choice now.
         int level = stored >= 0 && stored < file.Levels.Length ? stored : 0;
         int tractor = Math.Clamp(PlayerPrefs.GetInt(SaveKeys.CarNo), 0, 1);
+        if (!OffroadLevels.TractorOpen(tractor, PlayerPrefs.GetInt(SaveKeys.MissionCheck)))
+        {
+            // A save can name the second tractor before it is earned: the first one drives instead.
+            runtime.Log.Error($"Offroad: tractor {tractor} is still locked; driving tractor 0");
+            tractor = 0;
+        }
         var options = new DrivingKitOptions
         {
             ControllerType = (VehicleControllerType)Math.Clamp(PlayerPrefs.GetInt(SaveKeys.Control), 0, 2),
