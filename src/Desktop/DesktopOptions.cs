@@ -206,9 +206,9 @@ public sealed record DesktopOptions
             if (parsed.FreeDrive || parsed.Mission is not null || parsed.OffroadDrive is not null)
                 error = "--offroad-level cannot be used with --free-drive, --mission or --offroad-drive";
             else if (parsed.Headless) error = "--offroad-level plays in a window; --headless is for --mission";
-            else if (parsed.Scene is null) parsed = parsed with { Scene = "offroad" };
+            else if (parsed.Scene is null) parsed = parsed with { Scene = "farm" };
             else if (Rickshaw.Game.GameBoot.StartSceneIndex(parsed.Scene) != Rickshaw.Game.Shell.SceneIndex.Offroad)
-                error = "--offroad-level plays on the farm; leave out --scene or give --scene offroad";
+                error = "--offroad-level plays on the farm; leave out --scene or give --scene farm";
         }
         if (error is null && parsed.Headless && parsed.Mission is null)
             error = "--headless needs --mission N";

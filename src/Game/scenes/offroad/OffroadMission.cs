@@ -67,7 +67,11 @@ public static class OffroadMission
         var rig = OffroadRig.Build(tractor, level, layouts.Starts[level]!, farm.Map, options);
         var vehicle = rig.Kit.Vehicle.gameObject;
         if (VehicleCamera.Active is { } camera)
+        {
             camera.Blockers = GameObject.Find(FarmObjects.RootName)?.GetComponent<CameraBlockers>();
+            // The near chase view sits about where the towed car rides: start from the far one, over the car's roof.
+            if (level % 2 == 1) camera.mode = CameraMode.FarChase;
+        }
 
         var game = vehicle.AddComponent<GamePlay>();
         game.Level = layouts.Levels;
