@@ -14,7 +14,9 @@ public sealed class GameSession : IDisposable
     private readonly List<string> _errors = new();
 
     /// <param name="gameDll">Another copy of the game to run (one with its data files changed); the built one when null.</param>
-    public GameSession(XvfbServer display, IEnumerable<string> args, string? gameDll = null)
+    /// <param name="adjust">Changes to the game's process, such as its environment: the test's own process stays as it is,
+    /// since the tests beside it start processes too.</param>
+    public GameSession(XvfbServer display, IEnumerable<string> args, string? gameDll = null, Action<ProcessStartInfo>? adjust = null)
     {
         gameDll ??= GameProcess.GameDll;
         _display = display;
@@ -24,6 +26,7 @@ public sealed class GameSession : IDisposable
         info.Environment["ALSA_CONFIG_PATH"] = VirtualDisplay.NullAudioConfig;
         info.ArgumentList.Add(gameDll);
         foreach (var a in args) info.ArgumentList.Add(a);
+        adjust?.Invoke(info);
         _game = new Process { StartInfo = info };
         _game.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_lines) _lines.Add(e.Data); };
         _game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_errors) _errors.Add(e.Data); };
