@@ -18,7 +18,7 @@ namespace Rickshaw.Bench;
 public sealed class BareJitterTow : IDisposable
 {
     private readonly World _world = new() { AllowDeactivation = true };
-    private readonly (RigidBody Body, VehicleProfile Profile)[] _vehicles;
+    private readonly (RigidBody Body, VehicleProfile Profile, DynamicTree.RayCastFilterPre NotSelf)[] _vehicles;
     private readonly DynamicTree.RayCastFilterPost _any = static _ => true;
     private readonly PairSetSizer _pairSet;
     private DistanceLimit? _rope;
@@ -36,7 +36,14 @@ public sealed class BareJitterTow : IDisposable
         groundBody.MotionType = MotionType.Static;
         groundBody.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
         for (int i = 0; i < 600 && _world.DynamicTree.Proxies.ActiveCount > 0; i++) _world.Step(1f / 60f, multiThread: false);
-        _vehicles = [(Compound(tractor), tractor), (Compound(car), car)];
+        var tractorBody = Compound(tractor);
+        var carBody = Compound(car);
+        // Each vehicle's filter made once, as the engine keeps its own: a lambda per ray would make the baseline pay for garbage.
+        _vehicles =
+        [
+            (tractorBody, tractor, proxy => proxy is not RigidBodyShape s || s.RigidBody != tractorBody),
+            (carBody, car, proxy => proxy is not RigidBodyShape s || s.RigidBody != carBody),
+        ];
     }
 
     private RigidBody Compound(VehicleProfile profile)
@@ -80,10 +87,8 @@ public sealed class BareJitterTow : IDisposable
     public int CastWheels()
     {
         int hits = 0;
-        foreach (var (body, profile) in _vehicles)
+        foreach (var (body, profile, notSelf) in _vehicles)
         {
-            var self = body;
-            DynamicTree.RayCastFilterPre notSelf = proxy => proxy is not RigidBodyShape s || s.RigidBody != self;
             var rotation = (Quaternion)body.Orientation;
             var up = Vector3.Transform(Vector3.UnitY, rotation);
             var com = profile.ResolvedCenterOfMass;
