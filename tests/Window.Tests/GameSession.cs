@@ -117,9 +117,25 @@ public sealed class GameSession : IDisposable
     // into the same frame are never seen as a click.
     private const int HoldMs = 300, SettleMs = 400;
 
+    private bool _drawing;
+
+    /// <summary>
+    /// Input sent before the window's first frame falls between the game's looks at the keys and is lost (on a busy
+    /// machine the first frame can take well over a key's hold), so the first press or click waits for it.
+    /// </summary>
+    private void WaitUntilDrawing()
+    {
+        if (_drawing) return;
+        WaitForLine("Host: first frame drawn after ", FirstFramePatience);
+        _drawing = true;
+    }
+
+    private static readonly TimeSpan FirstFramePatience = TimeSpan.FromSeconds(90);
+
     /// <summary>Clicks at a point of the 1280×720 window (which the bare X server puts at the origin).</summary>
     public void Click(int x, int y)
     {
+        WaitUntilDrawing();
         _display.Xdotool("mousemove", "--sync", x.ToString(), y.ToString());
         Thread.Sleep(HoldMs);
         _display.Xdotool("mousedown", "1");
@@ -131,6 +147,7 @@ public sealed class GameSession : IDisposable
     /// <param name="holdMs">How long the key stays down; longer for a window whose frames are slow (a 4K software render).</param>
     public void Press(string key, int holdMs = HoldMs)
     {
+        WaitUntilDrawing();
         _display.Xdotool("search", "--sync", "--name", "Auto Rickshaw", "windowfocus", "--sync");
         _display.Xdotool("keydown", key);
         Thread.Sleep(holdMs);
@@ -141,6 +158,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Holds a key down (driving) until <see cref="KeyUp"/>.</summary>
     public void KeyDown(string key)
     {
+        WaitUntilDrawing();
         _display.Xdotool("search", "--sync", "--name", "Auto Rickshaw", "windowfocus", "--sync");
         _display.Xdotool("keydown", key);
     }
