@@ -99,7 +99,7 @@ public static class FarmFrameBench
         var slow = new List<string>();
         string worstPhase = "";
         var loader = Rickshaw.Engine.Core.GameObject.Find(FarmScene.LoaderName)!.GetComponent<FarmLoader>()!;
-        while (Rickshaw.Engine.Core.GameObject.Find(RickshawRideFactory.PlayerName) is null)
+        while (Rickshaw.Engine.Core.GameObject.Find(FarmDrive.HudName) is null)
         {
             if (total.Elapsed > TimeSpan.FromSeconds(120)) throw new TimeoutException("the farm did not load within two minutes");
             float before = loader.Progress;

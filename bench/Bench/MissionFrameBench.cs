@@ -11,8 +11,9 @@ namespace Rickshaw.Bench;
 /// <summary>
 /// (j) The rendered mission frame at 1280x720 while the autopilot drives (briefing dismissed; HUD,
 /// map and on-screen controls up): the engine's whole frame (frame logic, 3D, UI) against a bare
-/// raylib frame drawing a still of the same meshes with the same shader and sky and the same UI
-/// boxes, pictures and text (<see cref="SameContentBaseline"/>), in alternating blocks.
+/// raylib frame drawing exactly the game's own draw list of its latest frame, taken again every round as the
+/// drive goes on (<see cref="DrawListBaseline"/>: same meshes, triangles and draw calls, same shader and sky,
+/// the same UI boxes, pictures and text), in alternating blocks.
 /// </summary>
 public static class MissionFrameBench
 {
@@ -31,7 +32,7 @@ public static class MissionFrameBench
         try
         {
             Console.WriteLine($"(j) rendered mission frame, {Width}x{Height}, the game's window flags (MSAA {(msaa ? "4x" : "off")}), vsync off; " +
-                              $"{Rounds} rounds of {BlockFrames}-frame blocks: same-content baseline, then the mission");
+                              $"{Rounds} rounds of {BlockFrames}-frame blocks: the mission, then its last frame's draw list replayed by raylib");
             foreach (int mission in new[] { 12, 19 }) Measure(mission, lookFolder);
         }
         finally { Raylib.CloseWindow(); }
@@ -42,45 +43,70 @@ public static class MissionFrameBench
         using var run = new MissionRun(mission, headless: false);
         var renderer = new SceneRenderer(_ => { });
         var ui = new UiRenderer(_ => { });
-        SameContentBaseline? baseline = null;
+        var baseline = new DrawListBaseline(FontLocator.Find(bold: false));
+        var recorded = new List<DrawnMesh>(512);
         try
         {
             // Briefing dismissed, a couple of seconds into the drive, drawn all the while so every upload is done.
             while ((!run.Driving || run.Game!.DrivingSeconds < 2) && run.Clock.Now < 30) Frame(run, renderer, ui);
-            baseline = new SameContentBaseline(run.Runtime, FontLocator.Find(bold: false));
+            Take(run, renderer, ui, baseline, recorded);
             for (int i = 0; i < 30; i++) { Baseline(baseline); Frame(run, renderer, ui); }
 
             var same = new Timings(Rounds * BlockFrames);
             var game = new Timings(Rounds * BlockFrames);
             var ratios = new Timings(Rounds);
+            var drawCalls = new Timings(Rounds);
+            var triangles = new Timings(Rounds);
             long bytes = 0;
             // Made once: a lambda written in the loop would be a new delegate each round, counted as the game's bytes.
             Action sameFrame = () => Baseline(baseline), gameFrame = () => Frame(run, renderer, ui);
             for (int round = 0; round < Rounds; round++)
             {
-                double s = Block(same, sameFrame);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 double g = Block(game, gameFrame);
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                // The baseline replays the frame just drawn: the game's own draw list at this point of the drive.
+                Take(run, renderer, ui, baseline, recorded);
+                drawCalls.Add(baseline.DrawCalls);
+                triangles.Add(baseline.Triangles);
+                double s = Block(same, sameFrame);
                 ratios.Add(g / s);
             }
             var stats = renderer.LastFrame;
             Console.WriteLine($"    mission {mission,2} ({run.Outcome}, {run.Game?.DrivingSeconds:0} s driven): {game.Median,6:0.00} ms median frame, " +
-                              $"baseline {same.Median:0.00} ms: {ratios.Median:0.00}x the same-content baseline (median of {Rounds} per-round ratios; goal ≤ 1.25x); " +
-                              $"{bytes / (double)(Rounds * BlockFrames):0.0} bytes/frame  [{stats.DrawCalls} mesh draws, {ui.ItemsLastFrame} UI items; " +
-                              $"baseline {baseline.MeshCount} meshes, {baseline.UiItems} UI items]");
+                              $"baseline {same.Median:0.00} ms: {ratios.Spread()} the same draw list replayed (min / median / max of {Rounds} per-round ratios; goal ≤ 1.25x); " +
+                              $"{bytes / (double)(Rounds * BlockFrames):0.0} bytes/frame");
+            Console.WriteLine($"        draw list per round: {drawCalls.Min:0} to {drawCalls.Max:0} draw calls, {triangles.Min / 1000:0.0}k to {triangles.Max / 1000:0.0}k triangles " +
+                              $"(game's last frame {stats.DrawCalls} draw calls, {stats.Culled} culled); {baseline.UiItems} UI items, {ui.ItemsLastFrame} in the game");
             if (lookFolder is not null)
             {
                 Directory.CreateDirectory(lookFolder);
                 Frame(run, renderer, ui, Path.Combine(lookFolder, $"mission-{mission}.png"));
+                Take(run, renderer, ui, baseline, recorded);
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                baseline.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                string shot = Path.Combine(lookFolder, $"mission-{mission}-baseline.png");
+                Console.WriteLine(ScreenCapture.Save(shot, out var error) ? $"    saved {shot}" : $"    could not save {shot}: {error}");
+                Raylib.EndDrawing();
             }
         }
         finally
         {
-            baseline?.Dispose();
+            baseline.Dispose();
             ui.Dispose();
             renderer.Dispose();
         }
+    }
+
+    /// <summary>Draws one more game frame with its draw list recorded and hands that list to the baseline.</summary>
+    private static void Take(MissionRun run, SceneRenderer renderer, UiRenderer ui, DrawListBaseline baseline, List<DrawnMesh> recorded)
+    {
+        recorded.Clear();
+        renderer.RecordInto = recorded;
+        try { Frame(run, renderer, ui); }
+        finally { renderer.RecordInto = null; }
+        baseline.Take(recorded, renderer.LastView, run.Runtime);
     }
 
     private static double Block(Timings into, Action frame)
@@ -97,7 +123,7 @@ public static class MissionFrameBench
         return sum / BlockFrames;
     }
 
-    private static void Baseline(SameContentBaseline baseline)
+    private static void Baseline(DrawListBaseline baseline)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);

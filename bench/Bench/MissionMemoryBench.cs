@@ -20,9 +20,11 @@ public static class MissionMemoryBench
             int mission = i % 20;
             using (var run = new MissionRun(mission))
                 while (!run.Ended && run.Clock.Now < 600) run.Step();
-            GC.Collect();
+            // An aggressive collection hands free heap memory back, so what is resident is what is kept, not what
+            // the collector happens to hold on to between collections.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
-            GC.Collect();
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             using var self = Process.GetCurrentProcess();
             double rss = self.WorkingSet64 / 1048576.0, heap = GC.GetTotalMemory(false) / 1048576.0;
             resident.Add(rss);
@@ -34,7 +36,12 @@ public static class MissionMemoryBench
         // Past the first twenty (every mission once, pools and caches sized), what is left should stay put.
         var settled = resident.Skip(20).ToArray();
         double first = settled[0], last = settled[^1], low = settled.Min(), high = settled.Max();
+        double mean = settled.Average();
+        // Least-squares slope, MB per mission: growth shows here even where single readings scatter.
+        double xMean = (settled.Length - 1) / 2.0, num = 0, den = 0;
+        for (int i = 0; i < settled.Length; i++) { num += (i - xMean) * (settled[i] - mean); den += (i - xMean) * (i - xMean); }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"    from mission 21 on: resident {first:0.0} → {last:0.0} MB, {low:0.0} to {high:0.0} MB ({(high - low) / first:P1} spread; goal within ±2%)"));
+            $"    from mission 21 on: resident {first:0.0} → {last:0.0} MB, {low:0.0} to {high:0.0} MB (±{(high - low) / 2 / mean:P1} about the mean {mean:0.0} MB; goal within ±2%), " +
+            $"trend {num / den * 100:+0.0;-0.0} MB per 100 missions"));
     }
 }

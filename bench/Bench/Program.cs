@@ -122,4 +122,5 @@ if (only is null or "window" or "town" or "mission" or "farm")
     if (child.ExitCode != 0) Console.WriteLine($"    (window part exited with code {child.ExitCode})");
 }
 if (only is null or "startup") StartupBench.Run();
+if (only is null or "allocations") RealProcessAllocationBench.Run();
 return 0;

@@ -65,7 +65,7 @@ public static partial class StartupBench
         try { Directory.Delete(returning, true); } catch (IOException) { }
         foreach (var (name, times, ratio) in states)
             if (ratio.Count > 0)
-                Console.WriteLine($"    {name,-16}: {times.Median:0} ms against a bare window's {bares.Median:0} ms; start-up ratio {ratio.Median:0.00} (median of the rounds' ratios; goal at most 1.5)");
+                Console.WriteLine($"    {name,-16}: {times.Median:0} ms against a bare window's {bares.Median:0} ms; start-up ratio {ratio.Median:0.00} (median of the rounds' ratios, min / median / max {ratio.Spread()}; goal at most 1.5)");
     }
 
     private static string Show(int? ms) => ms is int v ? $"{v} ms" : "no first-frame line";

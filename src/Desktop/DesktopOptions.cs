@@ -34,6 +34,8 @@ public sealed record DesktopOptions
     private const int MissionCount = Rickshaw.Game.RickshawMode.ArenaGamePlay.TableMissions;
     /// <summary>The autopilot drives the mission (with --mission).</summary>
     public bool Autopilot { get; init; }
+    /// <summary>With <see cref="Autopilot"/>: held to a keyboard player's keys and reactions (--autopilot player).</summary>
+    public bool PlayerAutopilot { get; init; }
     /// <summary>No window: run the mission as fast as the machine allows and print its outcome (with --mission).</summary>
     public bool Headless { get; init; }
     /// <summary>Count what the main thread allocates in each frame, by scene, and print it at exit.</summary>
@@ -51,12 +53,12 @@ public sealed record DesktopOptions
           --log-ui                log where each button on screen sits whenever that changes
           --offline               behave as if there were no internet connection (also RICKSHAW_OFFLINE=1)
           --no-vsync              do not wait for the display between frames
-          --scene NAME            open on a scene instead of the loading screen: home, mission or offroad
+          --scene NAME            open on a scene instead of the loading screen: home, mission, offroad (its menu) or farm
           --free-drive            drive the rickshaw chosen in the garage freely in the town
           --offroad-drive [0|1]   drive freely on the farm, in the first (0, the default) or second vehicle
           --mission N             start straight into mission N (0-19); the briefing is dismissed for you
-          --autopilot             the autopilot drives every mission (one from --mission, or those
-                                  started from the menus)
+          --autopilot [player]    the autopilot drives every mission (one from --mission, or those
+                                  started from the menus); "player": only arrow keys, at a person's pace
           --headless              with --mission: no window, as fast as the machine allows; prints
                                   "outcome: complete" or "outcome: failed" and the mission's game time;
                                   --mission all or A-B plays those missions one after another, a line each
@@ -100,7 +102,7 @@ public sealed record DesktopOptions
                 arg = arg[..eq];
             }
             bool isFlag = arg is "--help" or "-h" or "-?" or "--log-stdout" or "--log-ui" or "--offline" or "--no-vsync" or "--free-drive"
-                          or "--autopilot" or "--headless" or "--count-allocations";
+                          or "--headless" or "--count-allocations";
             if (isFlag && inline is not null)
             {
                 error = $"{arg} takes no value";
@@ -124,7 +126,14 @@ public sealed record DesktopOptions
                         else error = $"--offroad-drive takes 0 or 1, got '{choice}'";
                         break;
                     }
-                case "--autopilot": parsed = parsed with { Autopilot = true }; break;
+                case "--autopilot":
+                    // An optional kind: "--autopilot player", "--autopilot=player" (or "full", the default).
+                    string? kind = inline;
+                    if (kind is null && i + 1 < args.Count && args[i + 1] is "player" or "full") kind = args[++i];
+                    if (kind is null or "full") parsed = parsed with { Autopilot = true };
+                    else if (kind == "player") parsed = parsed with { Autopilot = true, PlayerAutopilot = true };
+                    else error = $"--autopilot takes 'player' or 'full', got '{kind}'";
+                    break;
                 case "--headless": parsed = parsed with { Headless = true }; break;
                 case "--count-allocations": parsed = parsed with { CountAllocations = true }; break;
                 case "--mission":
@@ -176,8 +185,8 @@ public sealed record DesktopOptions
         {
             if (parsed.FreeDrive || parsed.Mission is not null) error = "--offroad-drive cannot be used with --free-drive or --mission";
             else if (parsed.Scene is null) parsed = parsed with { Scene = "offroad" };
-            else if (Rickshaw.Game.GameBoot.StartSceneIndex(parsed.Scene) != Rickshaw.Game.Shell.SceneIndex.Offroad)
-                error = "--offroad-drive drives on the farm; leave out --scene or give --scene offroad";
+            else if (parsed.Scene.ToLowerInvariant() is not ("offroad" or "farm"))
+                error = "--offroad-drive drives on the farm; leave out --scene or give --scene farm (or offroad)";
         }
         if (error is null && parsed.Headless && parsed.Mission is null)
             error = "--headless needs --mission N";

@@ -70,7 +70,7 @@ public sealed class HeadlessHost(DesktopOptions options)
             var result = Play(mission, dataFolder, sinks, errors, seeLog, town);
             results.Add(result);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"mission {mission}: {result.Outcome ?? $"no outcome ({result.NoOutcomeReason})"}, mission time {result.MissionSeconds:0.0} s, game time {result.GameSeconds:0.0} s, wall {result.WallSeconds:0.000} s"));
+                $"mission {mission}: {result.Outcome ?? $"no outcome ({result.NoOutcomeReason})"}, mission time {result.MissionSeconds:0.0} s, game time {result.GameSeconds:0.0} s, wall {result.WallSeconds:0.000} s (the loop {result.LoopSeconds:0.000} s: {result.GameSeconds / Math.Max(result.LoopSeconds, 1e-9):0}x)"));
         }
         double wall = ProcessClock.Seconds;
         double played = results.Sum(r => r.GameSeconds);
@@ -118,15 +118,16 @@ public sealed class HeadlessHost(DesktopOptions options)
         var sdks = LocalSdks.Create(runtime, GameSdkLook.Create(), steppedAdTime: true);
         var ads = (LocalMobileAds)sdks.Ads;
         GameBoot.Sdks = sdks;
-        GameBoot.Launch = new MissionLaunch(mission, options.Autopilot, Headless: true);
+        GameBoot.Launch = new MissionLaunch(mission, options.Autopilot, Headless: true, PlayerLimited: options.PlayerAutopilot);
         MissionResult result;
         try
         {
-            runtime.Log.Info($"Host: headless run of mission {mission}" + (options.Autopilot ? " with the autopilot" : ""));
+            runtime.Log.Info($"Host: headless run of mission {mission}" + (options.Autopilot ? (options.PlayerAutopilot ? " with the player-limited autopilot" : " with the autopilot") : ""));
             if (_lockNote is not null) runtime.Log.Error($"Host: could not lock the data folder ({_lockNote}); another copy of the game could use it at the same time");
             AdoptTown(runtime, town);
             runtime.Scenes.LoadImmediately(SceneIndex.Mission);
             string? outcome = null;
+            var loop = Stopwatch.StartNew();
             while (outcome is null && clock.Now < GiveUpAfter && !runtime.QuitRequested && InMission(runtime))
             {
                 clock.Advance(Frame);
@@ -134,7 +135,7 @@ public sealed class HeadlessHost(DesktopOptions options)
                 runtime.RunFrame();
                 outcome = Outcome();
             }
-            result = new MissionResult(outcome, ArenaGamePlay.ins is { IsAlive: true } game ? game.DrivingSeconds : 0, clock.Now, 0,
+            result = new MissionResult(outcome, ArenaGamePlay.ins is { IsAlive: true } game ? game.DrivingSeconds : 0, clock.Now, 0, loop.Elapsed.TotalSeconds,
                                        outcome is null ? NoOutcomeReason(runtime, clock.Now, errors.Last) : null, false);
         }
         finally
@@ -183,5 +184,7 @@ public sealed class HeadlessHost(DesktopOptions options)
     /// <param name="GameSeconds">The whole run on its clock, scene load to outcome.</param>
     /// <param name="NoOutcomeReason">Why no outcome panel came up, when none did.</param>
     /// <param name="ProgressLost">The player's progress did not reach the disk (both lines already written).</param>
-    private sealed record MissionResult(string? Outcome, double MissionSeconds, double GameSeconds, double WallSeconds, string? NoOutcomeReason, bool ProgressLost);
+    /// <param name="LoopSeconds">Wall time of the frame loop alone, from the scene built to the outcome.</param>
+    private sealed record MissionResult(string? Outcome, double MissionSeconds, double GameSeconds, double WallSeconds, double LoopSeconds,
+                                        string? NoOutcomeReason, bool ProgressLost);
 }

@@ -34,6 +34,9 @@ public static class GameBoot
     /// <summary>Set by the host for --offroad-drive: the farm scene starts the chosen vehicle (0 or 1) on the farm.</summary>
     public static int? OffroadDrive { get; set; }
 
+    /// <summary>Set by the host for --scene offroad: the run skipped the loading scene, so the offroad loading screen makes the ad layer.</summary>
+    public static bool OffroadMenuStart { get; set; }
+
     /// <summary>Set by the host for --mission: the mission scene opens on that mission (and lets the autopilot drive with --autopilot).</summary>
     public static MissionLaunch? Launch { get; set; }
 
@@ -50,7 +53,7 @@ public static class GameBoot
     };
 
     /// <summary>Scenes the command line may open on, by the name given there.</summary>
-    public static IReadOnlyList<string> StartSceneNames { get; } = ["loading", "home", "mission", "offroad"];
+    public static IReadOnlyList<string> StartSceneNames { get; } = ["loading", "home", "mission", "offroad", "farm"];
 
     /// <summary>The build index of a scene named on the command line; null for none or an unknown name.</summary>
     public static int? StartSceneIndex(string? name) => name?.ToLowerInvariant() switch
@@ -58,7 +61,9 @@ public static class GameBoot
         "loading" => SceneIndex.Loading,
         "home" => SceneIndex.Home,
         "mission" => SceneIndex.Mission,
-        "offroad" => SceneIndex.Offroad,
+        // The offroad mode opens on its loading screen and menu; driving on the farm (--offroad-drive) skips them.
+        "offroad" => OffroadDrive is null ? SceneIndex.OffroadLoadingScreen : SceneIndex.Offroad,
+        "farm" => SceneIndex.Offroad,
         _ => null,
     };
 
@@ -68,5 +73,7 @@ public static class GameBoot
         .Add(SceneIndex.HomeName, SceneIndex.Home, HomeScene.Build)
         .Add(SceneIndex.MissionName, SceneIndex.Mission, MissionScene.Build)
         .Add(SceneIndex.OffroadGamePlay, SceneIndex.Offroad, Scenes.Farm.FarmScene.Build)
+        .Add(SceneIndex.OffroadLoading, SceneIndex.OffroadLoadingScreen, OffroadLoadingScene.Build)
+        .Add(SceneIndex.OffroadMenu, SceneIndex.OffroadMenuScreen, OffroadMenuScene.Build)
         .FallBackTo(SceneIndex.Home);
 }

@@ -14,6 +14,7 @@ public static class GameStatics
         LegacyAds.AdsScript.instance = null;
         LegacyAds.LegacyAdsLog.Clear();
         RickshawMode.ArenaMainMenu.ins = null;
+        Offroad.GamePlay.StopCo = false;
         CrossPromo.NativeAdsHandler._updatesChecked = false;
         CrossPromo.SelfCrossPromotionHandler._updatesChecked = false;
         Platform.GameAnalytics.Reset();

@@ -39,6 +39,7 @@ public sealed class DrivingKit
         vehicle.InputProvider = input;
         var look = VehicleLook.Attach(vehicle, options.BodyMesh, options.WheelMesh, wheels: options.WheelMeshes);
         var bed = root.AddComponent(new CargoBed { Vehicle = vehicle });
+        root.AddComponent(new CargoStraps { Bed = bed, Vehicle = vehicle });
         var sounds = options.Sounds ? root.AddComponent(new VehicleSounds { Vehicle = vehicle }) : null;
 
         OnScreenControls? controls = null;

@@ -36,6 +36,7 @@ public class DesktopOptionsTests
     [InlineData("--offline=yes", "--offline takes no value")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
     [InlineData("stray", "unexpected argument 'stray'")]
+    [InlineData("--autopilot=fast", "--autopilot takes 'player' or 'full', got 'fast'")]
     public void Faults_are_named(string args, string message)
     {
         Assert.False(DesktopOptions.TryParse(args.Split(' '), out _, out var error));
@@ -49,5 +50,19 @@ public class DesktopOptionsTests
         Assert.Equal("x.png", o.ScreenshotPath);
         Assert.Null(o.ScreenshotAt);
         Assert.True(o.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--mission 3 --autopilot", false)]
+    [InlineData("--mission 3 --autopilot full", false)]
+    [InlineData("--mission 3 --autopilot player", true)]
+    [InlineData("--autopilot=player --mission 3", true)]
+    [InlineData("--autopilot player --mission 3 --headless", true)]
+    public void The_autopilot_may_be_held_to_a_players_keys(string args, bool player)
+    {
+        Assert.True(DesktopOptions.TryParse(args.Split(' '), out var o, out var error), error);
+        Assert.True(o.Autopilot);
+        Assert.Equal(player, o.PlayerAutopilot);
+        Assert.Equal(3, o.Mission);
     }
 }

@@ -23,7 +23,7 @@ public sealed class FarmWindowTests(ITestOutputHelper output) : IDisposable
         Directory.CreateDirectory(_data);
         File.WriteAllText(Path.Combine(_data, "settings.json"), $"{{\"farm.view\": \"{view}\"}}");
         using var display = XvfbServer.Start(screen);
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "150", "--scene", "offroad"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "150", "--scene", "farm"]);
         try
         {
             game.WaitForLine($"Farm: showing the view '{view}'", TimeSpan.FromSeconds(90));

@@ -130,17 +130,17 @@ public sealed class AudioPlayer : IDisposable
 
     private Sound? Load(AudioClip clip)
     {
-        // The device copies the samples, so the 16-bit form only lives through this call: a pooled buffer, not a new
-        // array on the main thread each time a clip is first played (or played again after it went idle).
+        // The device copies the samples, so the 16-bit form only lives through this call: one buffer of the player's,
+        // made with it (on the worker that opens the device), not a new array on the main thread each time a clip
+        // is first played (or played again after it went idle). Only a clip longer than any before grows it.
         int count = clip.Samples.Length;
-        var pcm = System.Buffers.ArrayPool<short>.Shared.Rent(count);
-        try
-        {
-            PcmConverter.ToInt16(clip.Samples, pcm);
-            return Load(clip, pcm, count);
-        }
-        finally { System.Buffers.ArrayPool<short>.Shared.Return(pcm); }
+        if (_pcm.Length < count) _pcm = new short[(int)Math.Min(Array.MaxLength, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)count))];
+        PcmConverter.ToInt16(clip.Samples, _pcm);
+        return Load(clip, _pcm, count);
     }
+
+    /// <summary>Room for 1.5 s of sound at 44.1 kHz: every clip the game makes today.</summary>
+    private short[] _pcm = new short[65_536];
 
     private unsafe Sound? Load(AudioClip clip, short[] pcm, int count)
     {

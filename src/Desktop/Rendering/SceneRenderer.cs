@@ -44,6 +44,12 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>When set, each frame's draws are added to it in the order made (for the bench's same-draw-list baseline).</summary>
+    public List<DrawnMesh>? RecordInto { get; set; }
+
+    /// <summary>What the last frame's 3D view was drawn with (set while <see cref="RecordInto"/> is).</summary>
+    public FrameView LastView { get; private set; }
+
     /// <summary>When set, every mesh drawn is added to it (mesh, world pose, tint) in draw order: the bench redraws a frame's exact draw list.</summary>
     public List<(GpuMesh Mesh, Matrix4x4 World, Rickshaw.Engine.Rendering.Color Tint)>? DrawLog { get; set; }
 
@@ -99,6 +105,10 @@ public sealed class SceneRenderer : IDisposable
 
             Rlgl.SetClipPlanes(near, far);
             view3D = new Camera3D(eye, eye + forward, up, fov, CameraProjection.Perspective);
+            if (RecordInto is not null)
+                LastView = new FrameView(true, view3D, near, far, fov, right, up, forward, lightDir, lightColor, settings.ambient.Rgb(),
+                                         settings.fogColor.Rgb(), settings.fogStartDistance, settings.fogEndDistance, settings.fog,
+                                         settings.skyTop.Rgb(), settings.skyHorizon.Rgb(), ground);
             Raylib.BeginMode3D(view3D);
             DrawOpaque(runtime, frustum, eye);
             Raylib.EndMode3D();
@@ -112,7 +122,7 @@ public sealed class SceneRenderer : IDisposable
             // See-through things last, over the sky, farthest first, so what is behind them is already there.
             _translucent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
             Raylib.BeginMode3D(view3D);
-            foreach (var t in _translucent) Draw(t.gpu, t.world, t.tint);
+            foreach (var t in _translucent) Draw(t.gpu, t.world, t.tint, afterSky: true);
             Raylib.EndMode3D();
         }
 
@@ -193,8 +203,9 @@ public sealed class SceneRenderer : IDisposable
         return gpu;
     }
 
-    private unsafe void Draw(GpuMesh gpu, Matrix4x4 world, Rickshaw.Engine.Rendering.Color tint)
+    private unsafe void Draw(GpuMesh gpu, Matrix4x4 world, Rickshaw.Engine.Rendering.Color tint, bool afterSky = false)
     {
+        RecordInto?.Add(new DrawnMesh(gpu, world, tint, afterSky));
         DrawLog?.Add((gpu, world, tint));
         var color = tint.ToRaylib();
         // A mirroring transform turns every triangle's winding over; cull the other side for it.

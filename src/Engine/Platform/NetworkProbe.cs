@@ -35,18 +35,11 @@ public sealed class NetworkProbe : IDisposable
     private int _refreshes;    // answers the worker has produced
     private volatile bool _forceOffline;
 
-    private readonly NetworkAddressChangedEventHandler? _changed;
+    private readonly bool _followChanges;
+    private NetworkAddressChangedEventHandler? _changed; // subscribed on the worker (it opens a socket of its own), under _gate
 
     /// <summary><paramref name="clock"/> gives seconds, used only to age the answer; it is read on any thread that reads.</summary>
-    public NetworkProbe(Func<double> clock) : this(clock, Probe)
-    {
-        _changed = (_, _) => MarkStale();
-        try { NetworkChange.NetworkAddressChanged += _changed; }
-        catch (Exception e) when (e is PlatformNotSupportedException or System.Net.NetworkInformation.NetworkInformationException)
-        {
-            _changed = null; // no change reports here: the 30 s reading still follows the network
-        }
-    }
+    public NetworkProbe(Func<double> clock) : this(clock, Probe) => _followChanges = true;
 
     /// <summary>For tests: <paramref name="probe"/> stands in for reading the interfaces.</summary>
     internal NetworkProbe(Func<double> clock, Func<NetworkReachability> probe)
@@ -142,17 +135,38 @@ public sealed class NetworkProbe : IDisposable
                 _refreshes++;
                 Monitor.PulseAll(_gate);
             }
+            if (_followChanges && _changed is null) FollowChanges(); // after the first answer, which a start-up may be waiting for
         }
+    }
+
+    private void FollowChanges()
+    {
+        NetworkAddressChangedEventHandler changed = (_, _) => MarkStale();
+        try { NetworkChange.NetworkAddressChanged += changed; }
+        catch (Exception e) when (e is PlatformNotSupportedException or NetworkInformationException)
+        {
+            changed = static (_, _) => { }; // no change reports here: the 30 s reading still follows the network
+        }
+        lock (_gate)
+        {
+            _changed = changed;
+            if (!_disposed) return;
+        }
+        Unfollow(changed);
+    }
+
+    private static void Unfollow(NetworkAddressChangedEventHandler changed)
+    {
+        try { NetworkChange.NetworkAddressChanged -= changed; }
+        catch (Exception e) when (e is PlatformNotSupportedException or NetworkInformationException) { }
     }
 
     /// <summary>Stops the worker; later reads keep the last answer.</summary>
     public void Dispose()
     {
-        if (_changed is not null)
-        {
-            try { NetworkChange.NetworkAddressChanged -= _changed; }
-            catch (Exception e) when (e is PlatformNotSupportedException or System.Net.NetworkInformation.NetworkInformationException) { }
-        }
+        NetworkAddressChangedEventHandler? changed;
+        lock (_gate) changed = _changed;
+        if (changed is not null) Unfollow(changed);
         lock (_gate)
         {
             _disposed = true;

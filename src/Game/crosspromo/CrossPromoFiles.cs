@@ -1,3 +1,4 @@
+using Rickshaw.Engine.Imaging;
 using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Engine.UI;
@@ -73,7 +74,7 @@ public sealed class CrossPromoFiles
             error = $"{bytes.Length} bytes, more than {MaxIconBytes}";
             return null;
         }
-        return PngDecoder.TryDecode(bytes, MaxIconSide, $"PromoIcon{index}", out error);
+        return ImageCodec.TryDecodePicture(bytes, MaxIconSide, $"PromoIcon{index}", out error);
     }
 
     /// <summary>Stores a decoded download; its picture is kept, so showing it does not decode the file again.</summary>
@@ -133,7 +134,7 @@ public sealed class CrossPromoFiles
             return new Decoded(info.Length, info.LastWriteTimeUtc, null, $"{_logPrefix}icon {index} is {info.Length} bytes, more than {MaxIconBytes}; showing a placeholder");
         if (!DataFiles.TryReadAllBytes(info.FullName, out var bytes, out var readError))
             return new Decoded(info.Length, info.LastWriteTimeUtc, null, $"{_logPrefix}could not read icon {index} ({readError ?? "missing"}); showing a placeholder");
-        var picture = PngDecoder.TryDecode(bytes, MaxIconSide, $"PromoIcon{index}", out var error);
+        var picture = ImageCodec.TryDecodePicture(bytes, MaxIconSide, $"PromoIcon{index}", out var error);
         return new Decoded(info.Length, info.LastWriteTimeUtc, picture,
                            picture is null ? $"{_logPrefix}icon {index} is not a readable PNG ({error}); showing a placeholder" : null);
     }

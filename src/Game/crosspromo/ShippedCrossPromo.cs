@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Rickshaw.Engine.Data;
+using Rickshaw.Engine.Imaging;
 using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Game.Art;
@@ -55,7 +56,7 @@ public static class ShippedCrossPromo
         {
             var arts = ArtNames(text);
             for (int i = 0; i < descriptor.AppsCount; i++)
-                files.WriteIcon(i, PngEncoder.Encode(PromoIcons.Paint(i < arts.Count ? arts[i] : "", IconSize)));
+                files.WriteIcon(i, ImageCodec.EncodePng(PromoIcons.Paint(i < arts.Count ? arts[i] : "", IconSize)));
             // The descriptor goes last: a run cut short mid-install simply installs again.
             DataFiles.WriteAllTextAtomic(files.SettingsFilePath, text);
             Log.Info($"{logPrefix}installed the shipped descriptor (version {descriptor.Version}, {descriptor.AppsCount} apps)");

@@ -22,6 +22,7 @@ public sealed class CargoBed : Behaviour
 
     private readonly List<Rigidbody> _aboard = new();
     private readonly List<Rigidbody> _lost = new();
+    private readonly Dictionary<Rigidbody, (Vector3 Place, Quaternion Turn)> _slots = new();
 
     /// <summary>A piece has left the bed; the argument is its object.</summary>
     public event Action<GameObject>? CargoLeftBed;
@@ -64,6 +65,18 @@ public sealed class CargoBed : Behaviour
         if (body is null || _aboard.Contains(body)) return;
         body.canSleep = false; // a piece dozing off on a moving bed would be left hanging in the air
         _aboard.Add(body);
+        if (Vehicle is not null && Vehicle.IsAlive)
+        {
+            var vt = Vehicle.transform;
+            _slots[body] = (vt.InverseTransformPoint(body.position), Quaternion.Inverse(vt.rotation) * body.rotation);
+        }
+    }
+
+    /// <summary>Whether this object is a piece still counted as aboard.</summary>
+    public bool Holds(GameObject piece)
+    {
+        for (int i = 0; i < _aboard.Count; i++) if (ReferenceEquals(_aboard[i].gameObject, piece)) return true;
+        return false;
     }
 
     /// <summary>Forgets every piece (for example when the scene removes the load).</summary>
@@ -71,6 +84,26 @@ public sealed class CargoBed : Behaviour
     {
         _aboard.Clear();
         _lost.Clear();
+        _slots.Clear();
+    }
+
+    /// <summary>
+    /// Puts every piece still in the world back where it was loaded, at rest, for a vehicle about
+    /// to stand at <paramref name="position"/> facing <paramref name="rotation"/> (the vehicle put
+    /// back on the road); pieces that had come off count as aboard again.
+    /// </summary>
+    public void Reload(Vector3 position, Quaternion rotation)
+    {
+        foreach (var (body, slot) in _slots)
+        {
+            if (!body.IsAlive) continue;
+            body.position = position + Vector3.Transform(slot.Place, rotation);
+            body.rotation = rotation * slot.Turn;
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
+            if (_lost.Remove(body)) body.canSleep = false;
+            if (!_aboard.Contains(body)) _aboard.Add(body);
+        }
     }
 
     /// <summary>Whether a world point is within the bed's space (with <see cref="Margin"/>).</summary>

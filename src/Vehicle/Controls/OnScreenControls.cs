@@ -39,6 +39,7 @@ public sealed class OnScreenControls : Behaviour, IDriveInputSource
     public IDriveInputProvider? SteeringShown;
 
     private readonly TiltSteering _tilt = new();
+    private readonly KeySteering _buttonSteering = new(); // the touch buttons are keys too: they ramp in
     private MobileControllerType _type = MobileControllerType.SteeringWheel;
 
     /// <summary>The controls of the running scene, or null.</summary>
@@ -134,7 +135,7 @@ public sealed class OnScreenControls : Behaviour, IDriveInputSource
         {
             MobileControllerType.SteeringWheel => steeringWheel?.steer ?? 0f,
             MobileControllerType.Gyroscope => _tilt.tilt,
-            _ => (rightButton is { isHeld: true } ? 1f : 0f) - (leftButton is { isHeld: true } ? 1f : 0f),
+            _ => _buttonSteering.Read((rightButton is { isHeld: true } ? 1 : 0) - (leftButton is { isHeld: true } ? 1 : 0), Rickshaw.Engine.Timing.Time.time),
         };
         return new DriveInput(steer, throttle, brake, false, false, false);
     }

@@ -32,8 +32,9 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
     private const float LockedGrip = 0.7f;
     /// <summary>Share of the sideways slide each tyre cancels per step; below 1 so three tyres pulling on one body never overshoot.</summary>
     private const float GripGain = 0.45f;
-    private const float SteerRate = 95f, SteerReturnRate = 150f; // degrees per second
     private const float TipUpLimit = 0.35f, TipSeconds = 0.6f;
+    /// <summary>Least share of a ray hit's normal along the vehicle's up for the hit to count as ground under a wheel.</summary>
+    private const float GroundNormal = 0.3f;
     /// <summary>Impact speed (m/s) from which a contact counts as a hard hit.</summary>
     public const float HardHitSpeed = 3.5f;
 
@@ -65,6 +66,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
     private float _maxBrakeTorque;
     private float _wheelbase = 1.7f;
     private float _steer;
+    private SteeringModel _steering = new(new Handling(new HandlingStats(30, 30, 30)), 1.7f);
     private float _massEstimate;
     private float _tippedFor;
     private bool _frozen;
@@ -75,6 +77,8 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
 
     public Rigidbody? body => _body;
     public Handling handling => _handling;
+    /// <summary>How the steering wish becomes a handlebar angle (its ramp, centring and the limit at speed).</summary>
+    public SteeringModel steering => _steering;
     public IReadOnlyList<WheelState> Wheels => _wheels;
     /// <summary>The axles, front first, made from the wheel mounts; their motor and steering flags may be changed.</summary>
     public IReadOnlyList<VehicleAxle> Axles => _axles;
@@ -141,6 +145,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
         foreach (var r in _radius) meanRadius += r / n;
         _maxBrakeTorque = profile.MaxBrakeTorque > 0 ? profile.MaxBrakeTorque : profile.Mass * _handling.BrakeDeceleration * meanRadius;
         _massEstimate = profile.Mass;
+        _steering = new SteeringModel(_handling, _wheelbase);
         if (_body is not null)
         {
             _body.mass = profile.Mass;
@@ -200,11 +205,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
             _steer = Math.Clamp(set, -_handling.MaxSteerAngle, _handling.MaxSteerAngle);
             return;
         }
-        float limit = _handling.SteerLimit(MathF.Abs(speed), _wheelbase);
-        float target = steerInput * limit;
-        float rate = MathF.Abs(target) < MathF.Abs(_steer) || MathF.Sign(target) != MathF.Sign(_steer) ? SteerReturnRate : SteerRate;
-        float step = rate * dt;
-        _steer = MathF.Abs(target - _steer) <= step ? target : _steer + MathF.Sign(target - _steer) * step;
+        _steer = _steering.Update(steerInput, speed, dt);
     }
 
     private void UpdateTipped(Vector3 up, float dt)
@@ -267,7 +268,9 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
             w.SteerAngle = Steers(i) ? _steer : 0f;
             var mount = position + Vector3.Transform(w.Mount.Position, rotation);
             var top = mount + up * (travel * 0.5f);
-            if (!EnginePhysics.Raycast(top, -up, out var hit, reach, false, _body))
+            // A wall is not ground: pressed against one, a wheel's ray can start inside it and would
+            // read a fully squashed spring that throws the vehicle over backwards.
+            if (!EnginePhysics.Raycast(top, -up, out var hit, reach, false, _body) || Vector3.Dot(hit.normal, up) < GroundNormal)
             {
                 w.Grounded = false;
                 w.Load = 0;

@@ -27,7 +27,9 @@ public static class VehicleBodyBuilder
         body.centerOfMass = profile.ResolvedCenterOfMass;
         foreach (var (center, size) in Boxes(profile))
             target.AddComponent(new BoxCollider { center = center, size = size, friction = 0.35f });
-        return target.AddComponent(new RickshawVehicle { Profile = profile });
+        var vehicle = target.AddComponent(new RickshawVehicle { Profile = profile });
+        target.AddComponent(new WallGlance { Vehicle = vehicle });
+        return vehicle;
     }
 
     /// <summary>The collision boxes (centre, full size) in the body's frame, body box first.</summary>

@@ -58,7 +58,21 @@ public class AutopilotTests
     [Fact]
     public void It_backs_off_a_wall_it_faces_and_drives_on_round_it()
     {
-        // Nose a metre from a long wall, with the route turning hard right along it and round its end.
+        // Nose half a metre from a wall met square-on, the route running on through it: stuck, it backs off and finds a way round.
+        Vector3[] route = [new(0, 0, 0), new(0, 0, -10), new(0, 0, -40)];
+        var (engine, vehicle, pilot) = Drive(route, Slowest);
+        using var owner = engine;
+        var wall = new GameObject("wall");
+        wall.transform.position = new Vector3(0.5f, 1.5f, -2.1f);
+        wall.AddComponent(new BoxCollider { size = new Vector3(5, 3, 1) });
+        DriveToEnd(engine, pilot, vehicle, pilot.Path!, 90, out float _);
+        Assert.InRange(pilot.Recoveries, 1, 4);
+    }
+
+    [Fact]
+    public void It_glances_off_a_wall_met_at_a_slant_and_drives_on_round_it()
+    {
+        // The same wall with room to turn: the nose meets it at a slant, scrapes round and drives on.
         Vector3[] route = [new(0, 0, 0), new(0, 0, -1), new(16, 0, -1), new(16, 0, -40)];
         var (engine, vehicle, pilot) = Drive(route, Slowest);
         using var owner = engine;
@@ -66,6 +80,6 @@ public class AutopilotTests
         wall.transform.position = new Vector3(0, 1.5f, -4.2f);
         wall.AddComponent(new BoxCollider { size = new Vector3(24, 3, 1) });
         DriveToEnd(engine, pilot, vehicle, pilot.Path!, 90, out float _);
-        Assert.InRange(pilot.Recoveries, 1, 4);
+        Assert.InRange(pilot.Recoveries, 0, 4);
     }
 }

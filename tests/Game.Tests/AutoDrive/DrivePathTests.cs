@@ -33,4 +33,24 @@ public class DrivePathTests
         Assert.Equal(-MathF.PI / 2, L.HeadingAt(20f), 4);     // towards +x
         Assert.Equal(35f, L.Length, 4);
     }
+
+    /// <summary>Points that run past a junction and come back before the route turns off are driven straight across.</summary>
+    [Fact]
+    public void A_stretch_run_past_the_turn_and_back_is_cut_across()
+    {
+        // South to z = 70, back up north-east to (4.7, 73), then west along z = 73: what a planned route did at a junction.
+        var path = new DrivePath([new(0, 0, 80), new(0, 0, 76), new(0, 0, 72), new(0, 0, 70), new(1.8f, 0, 71), new(3.5f, 0, 72),
+            new(5.3f, 0, 73), new(3.3f, 0, 73), new(1.3f, 0, 73), new(-0.7f, 0, 73), new(-4.7f, 0, 73), new(-12.7f, 0, 73)]);
+        foreach (var p in path.Points) Assert.True(p.X <= 1.31f, $"the path still runs out east to {p}");
+        Assert.True(path.Length < 24f, $"length {path.Length}");
+    }
+
+    [Fact]
+    public void Real_corners_are_kept()
+    {
+        Assert.Equal(4, L.Points.Count);
+        // A corner taken in short steps, as lane points round a junction are.
+        var bend = new DrivePath([new(0, 0, 0), new(0, 0, -4), new(0, 0, -8), new(2, 0, -10), new(4, 0, -10), new(8, 0, -10)]);
+        Assert.Equal(6, bend.Points.Count);
+    }
 }

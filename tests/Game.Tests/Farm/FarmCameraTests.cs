@@ -30,12 +30,12 @@ public class FarmCameraTests
         {
             ShippedFarm.Seed(run);
             run.Runtime.Scenes.LoadImmediately(Rickshaw.Game.Shell.SceneIndex.Offroad);
-            ShippedFarm.StepUntil(run, () => GameObject.Find(RickshawRideFactory.PlayerName) is not null);
+            ShippedFarm.StepUntil(run, () => GameObject.Find(FarmDrive.HudName) is not null);
             var farm = ShippedFarm.Build;
-            var body = GameObject.Find(RickshawRideFactory.PlayerName)!.GetComponent<Rigidbody>()!;
+            var ride = GameObject.Find(FarmDrive.HudName)!.GetComponent<FarmDriveHud>()!.Ride!;
             var ground = new Vector2(x, z);
-            body.position = PlanarMath.ToWorld(ground, farm.Map.HeightAt(ground) + 0.4f);
-            body.rotation = PlanarMath.Facing(heading);
+            // What it tows comes along through its joints.
+            run.Runtime.Physics.TeleportWithJoints(ride.Body, PlanarMath.ToWorld(ground, farm.Map.HeightAt(ground) + 0.4f), PlanarMath.Facing(heading));
             var camera = VehicleCamera.Active!;
             camera.Snap();
             for (int mode = 0; mode < 4; mode++)

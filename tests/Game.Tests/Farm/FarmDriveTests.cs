@@ -28,11 +28,11 @@ public class FarmDriveTests
         GameBoot.OffroadDrive = choice;
         ShippedFarm.Seed(run);
         run.Runtime.Scenes.LoadImmediately(SceneIndex.Offroad);
-        ShippedFarm.StepUntil(run, () => GameObject.Find(RickshawRideFactory.PlayerName) is not null);
+        ShippedFarm.StepUntil(run, () => GameObject.Find(FarmDrive.HudName) is not null);
         return run;
     }
 
-    private static Rigidbody Body => GameObject.Find(RickshawRideFactory.PlayerName)!.GetComponent<Rigidbody>()!;
+    private static Rigidbody Body => GameObject.Find(FarmDrive.HudName)!.GetComponent<FarmDriveHud>()!.Ride!.Body;
     private static FarmDriveHud Hud => GameObject.Find(FarmDrive.HudName)!.GetComponent<FarmDriveHud>()!;
 
     [Theory]
@@ -65,8 +65,7 @@ public class FarmDriveTests
             Hold(run, 0.5);
             // Lying on its side in the wheat, heading roughly north-west.
             var body = Body;
-            body.position = new Vector3(-10, 3, -125);
-            body.rotation = PlanarMath.Facing(300) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+            run.Runtime.Physics.TeleportWithJoints(body, new Vector3(-10, 3, -125), PlanarMath.Facing(300) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2));
             Hold(run, 1.5);
             run.Runtime.Input.BeginFrame([KeyCode.R], new Vector2(-1, -1), new bool[3]);
             run.Engine.Step();
@@ -100,7 +99,7 @@ public class FarmDriveTests
                 Assert.InRange(boxes - lastBoxes, 0, FarmObjects.BoxesPerGroup);
                 Assert.InRange(triangles - lastTriangles, 0, 2 * 68 * 68 / FarmObjects.BandsPerChunk + 200);
                 (lastBoxes, lastTriangles) = (boxes, triangles);
-                bool driving = GameObject.Find(RickshawRideFactory.PlayerName) is not null;
+                bool driving = GameObject.Find(FarmDrive.HudName) is not null;
                 if (!driving) Assert.NotNull(GameObject.Find(FarmLoadingScreen.Name)); // covered until the drive starts
                 return driving;
             });
@@ -125,7 +124,7 @@ public class FarmDriveTests
             ShippedFarm.StepUntil(run, () => run.ActiveSceneIndex == SceneIndex.Home);
             var line = Assert.Single(run.Runtime.Log.Lines, l => l.StartsWith("Farm: ", StringComparison.Ordinal));
             foreach (var part in new[] { "tracks[2]", "south-loop", "width", "must be between", "returning to the menu" }) Assert.Contains(part, line);
-            Assert.Null(GameObject.Find(RickshawRideFactory.PlayerName));
+            Assert.Null(GameObject.Find(FarmDrive.HudName));
         }
         finally { GameBoot.OffroadDrive = null; }
     }

@@ -1,3 +1,4 @@
+using Rickshaw.Engine.Imaging;
 using System.Text.Json;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
@@ -123,7 +124,7 @@ public sealed class PromoRig : IDisposable
     public static string IconPath(string id) => $"/icons/{id}.png";
 
     /// <summary>A small PNG whose every pixel has a shade derived from <paramref name="id"/>, so the shown icon can be told apart.</summary>
-    public static byte[] IconFor(string id) => PngEncoder.Encode(Solid(id));
+    public static byte[] IconFor(string id) => ImageCodec.EncodePng(Solid(id));
 
     public static Picture Solid(string id)
     {

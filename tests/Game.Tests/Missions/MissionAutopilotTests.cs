@@ -74,7 +74,8 @@ public class MissionAutopilotTests
         {
             run.Engine.RunUntil(() => Ended(game), maxSeconds: game.SetLevelTime[5] + 30);
             Assert.True(game.LevelFailPanel!.activeInHierarchy, "a reckless drive should lose the cargo");
-            Assert.Contains(run.Runtime.Log.Lines, l => l.Contains("ended after") && l.Contains("the cargo fell off"));
+            var ending = run.Runtime.Log.Lines.LastOrDefault(l => l.Contains("ended after")) ?? "no ending line";
+            Assert.True(ending.Contains("the cargo fell off"), $"{ending}; {string.Join("; ", run.Runtime.Log.Lines.Where(l => l.Contains("straps") || l.Contains("left the bed")))}");
             Assert.True(game.GetComponent<CargoBed>()!.Lost > 0);
         }
         finally

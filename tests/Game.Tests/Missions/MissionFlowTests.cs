@@ -1,3 +1,5 @@
+using System.Numerics;
+using Rickshaw.Engine.Physics;
 using Rickshaw.Engine.Audio;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Storage;
@@ -263,6 +265,28 @@ public class MissionFlowTests
         f.DropCargo("Untagged");
         Assert.True(f.Game.fail);
         Assert.True(f.DropDetector.GetComponent<ArenaLevelFail>()!.flag);
+    }
+
+    [Fact]
+    public void Cargo_still_aboard_brushing_a_detector_is_not_a_drop()
+    {
+        using var f = new MissionFixture(level: 1);
+        f.Game.InstExit();
+        var bed = f.Rickshaw.AddComponent<Rickshaw.Vehicle.Cargo.CargoBed>();
+        bed.enabled = false; // no vehicle under it here: only what it counts as aboard matters
+        var box = new GameObject("Sack") { tag = "Cargo" };
+        box.transform.position = f.DropDetector.transform.position + new Vector3(0, 1.5f, 0);
+        box.AddComponent(new BoxCollider { size = new Vector3(0.6f, 0.6f, 0.6f) });
+        box.AddComponent(new Rigidbody { mass = 20 });
+        bed.Track(box);
+        f.RunFor(1);
+        Assert.True(f.Game.fail, "a piece still on the bed touching a wall or a kerb is not dropped");
+        Assert.True(f.DropDetector.GetComponent<ArenaLevelFail>()!.flag);
+
+        bed.Clear(); // off the bed now: the next touch is a drop
+        GameObject.Destroy(box);
+        f.DropCargo();
+        Assert.False(f.Game.fail);
     }
 
     [Theory]

@@ -95,15 +95,21 @@ public class ConcurrencyTests
             }
         })).ToList();
         workers.ForEach(t => t.Start());
-        // Meanwhile the main thread runs frames and the player closes whatever covers the screen.
-        int quiet = 0;
-        for (int frame = 0; frame < 3000 && quiet < 10; frame++)
+        // Meanwhile the main thread runs frames and the player closes whatever covers the screen. Frames are counted
+        // only once every worker is done: on a loaded machine the workers can be kept off the cores while the main
+        // thread runs thousands of frames, and a frame limit alone would stop before their last shows were made.
+        int quiet = 0, framesAfterWorkers = 0;
+        var hangGuard = System.Diagnostics.Stopwatch.StartNew();
+        while (quiet < 10 && framesAfterWorkers < 3000)
         {
+            bool working = workers.Any(t => t.IsAlive);
+            if (!working) framesAfterWorkers++;
+            Assert.True(!working || hangGuard.Elapsed < TimeSpan.FromMinutes(2), "the workers never finished: a call into the network is stuck");
             bed.Engine.Step(0.2);
             bool covered = bed.Find("Countdown") is not null || bed.Find("Close ad") is not null;
             if (bed.Find("Close ad") is not null) bed.Click("Close ad");
             if (bed.Find("Close without reward") is not null) bed.Click("Close without reward");
-            quiet = workers.Any(t => t.IsAlive) || covered || !bed.Ads.WaitForCallbacks(TimeSpan.FromMilliseconds(20)) ? 0 : quiet + 1;
+            quiet = working || covered || !bed.Ads.WaitForCallbacks(TimeSpan.FromMilliseconds(20)) ? 0 : quiet + 1;
         }
         // A show asked for in the workers' last moments may still be on its way to the screen: close what comes up.
         for (int extra = 0; extra < 300 && showCalls.Any(kv => outcomes.GetValueOrDefault(kv.Key) < kv.Value); extra++)

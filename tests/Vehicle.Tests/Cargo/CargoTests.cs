@@ -10,13 +10,13 @@ namespace Rickshaw.Vehicle.Tests.Cargo;
 /// <summary>Loose cargo rides through ordinary driving and comes off when things go wrong.</summary>
 public sealed class CargoTests
 {
-    private sealed record Run(TestEngine Engine, RickshawVehicle Car, ScriptedInput Input, CargoBed Bed, List<GameObject> Left) : IDisposable
+    internal sealed record Run(TestEngine Engine, RickshawVehicle Car, ScriptedInput Input, CargoBed Bed, List<GameObject> Left) : IDisposable
     {
         public void Drive(DriveInput input, double seconds) { Input.Current = input; Engine.RunFor(seconds); }
         public void Dispose() => Engine.Dispose();
     }
 
-    private static Run Start(int model, CargoKind kind, int count, Action? track = null)
+    internal static Run Start(int model, CargoKind kind, int count, Action? track = null)
     {
         var engine = new TestEngine();
         ProvingGround.Flat();
@@ -24,6 +24,7 @@ public sealed class CargoTests
         var input = new ScriptedInput();
         var car = ProvingGround.Rickshaw(ProvingGround.Models[model], input);
         var bed = car.gameObject.AddComponent(new CargoBed { Vehicle = car });
+        car.gameObject.AddComponent(new CargoStraps { Bed = bed, Vehicle = car }); // as every driving kit has
         engine.Step();
         bed.Load(kind, count);
         var left = new List<GameObject>();

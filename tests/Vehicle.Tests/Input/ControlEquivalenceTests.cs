@@ -22,8 +22,11 @@ public sealed class ControlEquivalenceTests
     {
         using var rig = new ControlRig(0, MobileControllerType.SteeringWheel);
         rig.Keys(dir > 0 ? KeyCode.D : KeyCode.A, gas ? KeyCode.W : KeyCode.S);
-        return rig.Frames();
+        return rig.Frames(HeldFrames);
     }
+
+    /// <summary>Frames a key or button is held for: long enough for key steering to have ramped in to full lock.</summary>
+    private const int HeldFrames = 45;
 
     private static void AssertSame(DriveInput expected, DriveInput actual)
     {
@@ -57,7 +60,7 @@ public sealed class ControlEquivalenceTests
                 rig.Touch(2, ControlRig.Centre(dir > 0 ? c.rightButton! : c.leftButton!));
                 break;
         }
-        AssertSame(expected, rig.Frames());
+        AssertSame(expected, rig.Frames(HeldFrames));
 
         rig.Lift(1);
         rig.Lift(2);
@@ -114,7 +117,7 @@ public sealed class ControlEquivalenceTests
         rig.Lift(2);
         rig.Frames(1); // laid out once shown
         rig.Touch(3, ControlRig.Centre(c.leftButton));
-        Assert.Equal(-1f, rig.Frames().Steer, 0.01f);
+        Assert.Equal(-1f, rig.Frames(HeldFrames).Steer, 0.01f);
 
         c.controllerType = MobileControllerType.Gyroscope;
         Assert.False(c.leftButton.gameObject.activeSelf);
@@ -138,5 +141,32 @@ public sealed class ControlEquivalenceTests
         var held = rig.Frames();
         Assert.Equal(1f, held.Throttle);
         Assert.Equal(before, held.Steer, 0.001f);
+    }
+
+    /// <summary>Keys and touch buttons are only on or off: their steering ramps in, and springs back when let go.</summary>
+    [Theory]
+    [InlineData(MobileControllerType.SteeringWheel)] // the keyboard, with the wheel scheme showing
+    [InlineData(MobileControllerType.TouchScreen)]
+    public void KeySteeringRampsInAndSpringsBack(MobileControllerType type)
+    {
+        using var rig = new ControlRig(0, type);
+        void Hold(bool on)
+        {
+            if (type == MobileControllerType.TouchScreen)
+            {
+                if (on) rig.Touch(2, ControlRig.Centre(rig.Controls.rightButton!));
+                else rig.Lift(2);
+            }
+            else if (on) rig.Keys(KeyCode.Right);
+            else rig.Keys();
+        }
+        rig.Frames(1); // laid out once shown
+        Hold(true);
+        float tap = rig.Frames(15).Steer;     // a quarter of a second
+        Assert.InRange(tap, 0.2f, 0.7f);
+        float held = rig.Frames(30).Steer;    // three quarters
+        Assert.Equal(1f, held, 0.01f);
+        Hold(false);
+        Assert.Equal(0f, rig.Frames(15).Steer, 0.01f); // back in the centre within a quarter of a second
     }
 }

@@ -12,7 +12,8 @@ namespace Rickshaw.Game.Art;
 /// </summary>
 public static class TractorMeshes
 {
-    private static readonly Color Glass = Color.Hex("#9CC9E0");
+    /// <summary>A tint, not a wall: the big tractor's driver looks out through the cab's glass.</summary>
+    private static readonly Color Glass = Color.Hex("#9CC9E048");
     private static readonly Color Steel = Color.Hex("#3A3A3A");
     private static readonly Color Rubber = Color.Hex("#1C1C1C");
     private static readonly Color Lamp = Color.Hex("#FFF4C8");

@@ -82,7 +82,7 @@ public sealed class Autopilot : Behaviour, IDriveInputProvider
         // Pure pursuit: the turn radius that meets the aim point, as a share of the sharpest the steering allows now.
         float wheelbase = 1.7f;
         float steerAngle = MathF.Atan(2f * wheelbase * MathF.Sin(error) / MathF.Max(toAim.Length(), 1f));
-        float limit = Vehicle.handling.SteerLimit(MathF.Abs(speed), wheelbase) * MathF.PI / 180f;
+        float limit = Vehicle.steering.Limit(MathF.Abs(speed)) * MathF.PI / 180f;
         float steer = Math.Clamp(-steerAngle / MathF.Max(limit, 0.05f), -1f, 1f);
 
         float target = MathF.Min(SafeSpeed(Progress, MathF.Abs(speed)), SpeedCap);

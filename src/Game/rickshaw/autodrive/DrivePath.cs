@@ -21,9 +21,37 @@ public sealed class DrivePath
             if (flat.Count == 0 || Vector2.DistanceSquared(flat[^1], q) > 0.01f) flat.Add(q);
         }
         if (flat.Count < 2) throw new ArgumentException("a path needs two distinct points", nameof(points));
-        _points = flat.ToArray();
+        _points = WithoutDoublingBack(flat).ToArray();
         _along = new float[_points.Length];
         for (int i = 1; i < _points.Length; i++) _along[i] = _along[i - 1] + Vector2.Distance(_points[i - 1], _points[i]);
+    }
+
+    /// <summary>Furthest (m along the path) a doubling back is looked for, and how much shorter the way across must be.</summary>
+    private const float LoopReach = 14f, LoopShortcut = 0.4f;
+
+    /// <summary>
+    /// Where the points run out a few metres and come back (a stretch driven past a junction
+    /// before the route turns off it), the way straight across, as a driver takes the turn; real
+    /// corners, whose way across is well over half their way round, are kept.
+    /// </summary>
+    private static List<Vector2> WithoutDoublingBack(List<Vector2> points)
+    {
+        var kept = new List<Vector2>(points.Count) { points[0] };
+        int i = 0;
+        while (i < points.Count - 1)
+        {
+            int next = i + 1;
+            float round = 0;
+            for (int j = i + 1; j < points.Count; j++)
+            {
+                round += Vector2.Distance(points[j - 1], points[j]);
+                if (round > LoopReach) break;
+                if (j >= i + 2 && Vector2.Distance(points[i], points[j]) < LoopShortcut * round) next = j;
+            }
+            kept.Add(points[next]);
+            i = next;
+        }
+        return kept;
     }
 
     public float Length => _along[^1];

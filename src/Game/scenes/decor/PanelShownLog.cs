@@ -6,5 +6,8 @@ namespace Rickshaw.Game.Scenes.Decor;
 /// <summary>Writes a line each time its panel is shown: a bug report then tells which screens the player went through.</summary>
 public sealed class PanelShownLog : Behaviour
 {
-    protected override void OnEnable() => Log.Info($"Home: {gameObject.name} shown");
+    /// <summary>The screen the panel belongs to, as the line begins.</summary>
+    public string Screen = "Home";
+
+    protected override void OnEnable() => Log.Info($"{Screen}: {gameObject.name} shown");
 }

@@ -5,6 +5,7 @@ using Rickshaw.Engine.Physics;
 using Rickshaw.Engine.UI;
 using Rickshaw.Game.Farm;
 using Rickshaw.Game.Town;
+using Rickshaw.Vehicle.Physics;
 using EngineInput = Rickshaw.Engine.Input.Input;
 using EnginePhysics = Rickshaw.Engine.Physics.Physics;
 
@@ -23,6 +24,7 @@ public sealed class FarmDriveHud : Behaviour
     public Text? Ground;
     private int _shownKmh = -1;
     private SurfaceKind? _shownSurface;
+    private FarmTrackLocator? _tracks;
 
     private static readonly string[] s_kmh = Enumerable.Range(0, 200).Select(k => $"{k} km/h").ToArray();
     private static readonly Dictionary<SurfaceKind, string> s_surfaces = Enum.GetValues<SurfaceKind>().ToDictionary(k => k, k => k switch
@@ -60,6 +62,10 @@ public sealed class FarmDriveHud : Behaviour
     public void Reset()
     {
         if (Ride?.Body is not { } body || Map is null) return;
+        // A vehicle of the package is put back by its own reset, which carries what it tows on the rope by the
+        // heading change only (an upright car stays upright while a tipped tractor is righted).
+        if (Ride.Root.GetComponent<RickshawVehicle>() is { } vehicle && VehicleReset.PutBack(vehicle, _tracks ??= new FarmTrackLocator(Map)))
+            return;
         var (point, direction) = Map.NearestOnTrack(body.position);
         var heading = Vector3.Transform(-Vector3.UnitZ, body.rotation);
         if (Vector2.Dot(new Vector2(heading.X, heading.Z), direction) < 0) direction = -direction;

@@ -1,7 +1,7 @@
 namespace Rickshaw.Game.Scenes.Farm;
 
-/// <summary>Which <see cref="IFarmRideFactory"/> the farm scene uses: the rickshaw stand-in until the tractors replace it.</summary>
+/// <summary>Which <see cref="IFarmRideFactory"/> the farm scene uses: the tractors, each with a car on the rope.</summary>
 public static class FarmRides
 {
-    public static IFarmRideFactory Factory { get; set; } = new RickshawRideFactory();
+    public static IFarmRideFactory Factory { get; set; } = new Towing.TractorRideFactory();
 }

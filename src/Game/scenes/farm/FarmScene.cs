@@ -12,8 +12,9 @@ namespace Rickshaw.Game.Scenes.Farm;
 
 /// <summary>
 /// The offroad scene ("OffroadGamePlay"): the farm under a clear country sky. A loading screen stays up while the
-/// farm is built and stood up; then the player's vehicle waits in the barn yard (the choice from the command line,
-/// else "CarNo"), or, with a <c>"farm.view"</c> setting, a camera shows one of the farm's views for pictures.
+/// farm is built and stood up; then the level stored in "Level" is played (<see cref="Offroad.OffroadMission"/>), or,
+/// for --offroad-drive, the chosen vehicle waits in the barn yard, or, with a <c>"farm.view"</c> setting, a camera
+/// shows one of the farm's views for pictures.
 /// </summary>
 public static class FarmScene
 {
@@ -48,7 +49,12 @@ public static class FarmScene
             runtime.Log.Info($"Farm: showing the view '{view}'");
             return;
         }
-        int choice = Math.Clamp(GameBoot.OffroadDrive ?? PlayerPrefs.GetInt(SaveKeys.CarNo), 0, 1);
+        if (GameBoot.OffroadDrive is null)
+        {
+            Offroad.OffroadMission.Build(farm);
+            return;
+        }
+        int choice = Math.Clamp(GameBoot.OffroadDrive.Value, 0, 1);
         var ride = FarmDrive.Build(farm.Map, choice);
         runtime.Log.Info($"Farm: drive from {farm.Map.Start.Id} in {ride.Label} (vehicle {choice})");
     }

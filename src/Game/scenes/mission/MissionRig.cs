@@ -75,6 +75,10 @@ public static class MissionRig
         MissionHud.Build(game, pause, MapPainter.Paint(town, MissionHud.MapPixels, plan.Path), town.HalfSize, kit.Vehicle,
                         new MapRoute(plan.Path, plan.Final.Position));
         new GameObject("MissionKeys").AddComponent(new MissionKeys { Pause = pause, Game = game });
+        new GameObject("MissionReset").AddComponent(new MissionReset
+        {
+            Game = game, Vehicle = kit.Vehicle, Bed = kit.Bed, Straps = kit.Vehicle.GetComponent<Rickshaw.Vehicle.Cargo.CargoStraps>(),
+        });
         if (kit.Controls is { } controls)
             new GameObject("ControlsUnderPanels").AddComponent(new ControlsUnderPanels
             {
@@ -92,6 +96,8 @@ public static class MissionRig
                     Vehicle = kit.Vehicle, Path = new DrivePath(plan.Path), CarriesCargo = !plan.IsPickUp, Engaged = false,
                 });
                 kit.Vehicle.InputProvider = pilot;
+                if (launch.PlayerLimited)
+                    kit.Vehicle.InputProvider = rickshaw.AddComponent(new PlayerLimitedDriver { Brain = pilot, Engaged = () => pilot.Engaged, Vehicle = kit.Vehicle, Seed = 1400 + plan.Index });
             }
             new GameObject("MissionAutostart").AddComponent(new MissionAutostart { Pause = pause, Pilot = pilot, After = MissionLaunch.BriefingSeconds });
         }

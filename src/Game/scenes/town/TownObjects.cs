@@ -32,6 +32,9 @@ public static class TownObjects
         var solids = new GameObject("Solids", root.transform);
         foreach (var box in town.Boxes) Box(solids.transform, box, trigger: false);
 
+        var props = new GameObject("LooseProps", root.transform);
+        foreach (var prop in town.LooseProps) Loose(props.transform, prop);
+
         var water = new GameObject("Water", root.transform);
         foreach (var zone in town.WaterZones)
         {
@@ -40,6 +43,18 @@ public static class TownObjects
         }
         root.AddComponent<CameraBlockers>().Add(town.CameraBlockers.Select(b => new BlockerBox(b.Center, b.Size / 2, b.Rotation)));
         return root;
+    }
+
+    /// <summary>A bench or a stall as a body of its own, resting where it was built until something shoves it.</summary>
+    private static GameObject Loose(Transform parent, LooseProp prop)
+    {
+        var obj = new GameObject(prop.Kind, parent);
+        obj.transform.position = prop.Center;
+        obj.transform.rotation = prop.Rotation;
+        obj.AddComponent(new BoxCollider { size = prop.Size, friction = 0.6f });
+        obj.AddComponent(new Rigidbody { mass = prop.Mass, canSleep = true, angularDamping = 0.3f });
+        obj.AddComponent(new MeshRenderer { mesh = prop.Mesh });
+        return obj;
     }
 
     private static GameObject Box(Transform parent, StaticBox box, bool trigger)

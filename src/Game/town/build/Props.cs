@@ -76,17 +76,20 @@ public static class Props
         b.AddSphere(foot + new Vector3(0, 3.6f * scale, 0), 1.9f * scale, leaf, 5);
     }
 
+    /// <summary>A park bench: light enough to be shoved along or tipped over by a vehicle.</summary>
     public static void Bench(TownBuildContext ctx, Vector2 at, Vector2 facing)
     {
         var q = PlanarMath.Facing(PlanarMath.Heading(facing));
-        var b = ctx.Tiles.At(at);
         var foot = PlanarMath.ToWorld(at);
-        Vector3 L(float x, float y, float z) => foot + Vector3.Transform(new Vector3(x, y, z), q);
-        b.AddBox(L(0, 0.45f, 0), new Vector3(1.8f, 0.08f, 0.5f), TownColors.Wood, q);
-        b.AddBox(L(0, 0.8f, 0.24f), new Vector3(1.8f, 0.4f, 0.06f), TownColors.Wood, q);
-        b.AddBox(L(-0.8f, 0.22f, 0), new Vector3(0.08f, 0.44f, 0.45f), TownColors.Metal, q);
-        b.AddBox(L(0.8f, 0.22f, 0), new Vector3(0.08f, 0.44f, 0.45f), TownColors.Metal, q);
-        ctx.Collider(L(0, 0.5f, 0), new Vector3(1.8f, 1f, 0.6f), q, "Bench");
+        const float mid = 0.5f;
+        var b = new MeshBuilder();
+        // Drawn about the middle of its collider, in its own axes.
+        Vector3 L(float x, float y, float z) => new(x, y - mid, z);
+        b.AddBox(L(0, 0.45f, 0), new Vector3(1.8f, 0.08f, 0.5f), TownColors.Wood);
+        b.AddBox(L(0, 0.8f, 0.24f), new Vector3(1.8f, 0.4f, 0.06f), TownColors.Wood);
+        b.AddBox(L(-0.8f, 0.22f, 0), new Vector3(0.08f, 0.44f, 0.45f), TownColors.Metal);
+        b.AddBox(L(0.8f, 0.22f, 0), new Vector3(0.08f, 0.44f, 0.45f), TownColors.Metal);
+        ctx.LooseProps.Add(new LooseProp("Bench", foot + new Vector3(0, mid, 0), q, new Vector3(1.8f, 1f, 0.6f), 45f, b.Build("Bench")));
     }
 
     /// <summary>A parked vehicle, its front along <paramref name="heading"/>; solid as one box.</summary>
@@ -146,28 +149,31 @@ public static class Props
     }
 
     /// <summary>A market stall on the pavement, its counter facing the road along <paramref name="toRoad"/>.</summary>
+    /// <summary>A market stall on the pavement: a counter under a canopy, light enough to topple when driven into.</summary>
     public static void Stall(TownBuildContext ctx, Vector2 at, Vector2 toRoad)
     {
         var q = PlanarMath.Facing(PlanarMath.Heading(toRoad));
-        var b = ctx.Tiles.At(at);
         var foot = PlanarMath.ToWorld(at, TownDimensions.KerbHeight);
-        Vector3 L(float x, float y, float z) => foot + Vector3.Transform(new Vector3(x, y, z), q);
+        const float mid = 1.2f;
+        var b = new MeshBuilder();
+        // Drawn about the middle of its collider, in its own axes.
+        Vector3 L(float x, float y, float z) => new(x, y - mid, z);
         var canopy = ctx.Pick(TownColors.Bright);
-        b.AddBox(L(0, 0.45f, 0), new Vector3(2.4f, 0.9f, 1.1f), TownColors.Wood, q);
-        b.AddBox(L(0, 0.92f, 0), new Vector3(2.5f, 0.06f, 1.2f), Color.Hex("#C8A36A"), q);
+        b.AddBox(L(0, 0.45f, 0), new Vector3(2.4f, 0.9f, 1.1f), TownColors.Wood);
+        b.AddBox(L(0, 0.92f, 0), new Vector3(2.5f, 0.06f, 1.2f), Color.Hex("#C8A36A"));
         foreach (float x in new[] { -1.15f, 1.15f })
             foreach (float z in new[] { -0.5f, 0.5f })
-                b.AddBox(L(x, 1.2f, z), new Vector3(0.06f, 2.4f, 0.06f), TownColors.Wood * 0.8f, q);
-        var tilt = q * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.22f);
+                b.AddBox(L(x, 1.2f, z), new Vector3(0.06f, 2.4f, 0.06f), TownColors.Wood * 0.8f);
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.22f);
         b.AddBox(L(0, 2.45f, -0.15f), new Vector3(2.8f, 0.06f, 1.9f), canopy, tilt);
-        b.AddBox(L(0, 2.3f, -1.05f), new Vector3(2.8f, 0.3f, 0.03f), canopy * 0.8f, q);
+        b.AddBox(L(0, 2.3f, -1.05f), new Vector3(2.8f, 0.3f, 0.03f), canopy * 0.8f);
         // Goods heaped on the counter: fruit, vegetables, pots.
         for (int i = 0; i < 7; i++)
         {
             var goods = ctx.Pick(new[] { Color.Hex("#F28C28"), Color.Hex("#D62828"), Color.Hex("#7BB661"), Color.Hex("#F6D743"), Color.Hex("#8E5A2B"), Color.Hex("#B5179E") });
-            ctx.Tiles.DetailAt(at).AddSphere(L(-1f + i * 0.33f, 1.08f, -0.2f + 0.25f * (i % 2)), 0.16f + 0.04f * (i % 3), goods, 5);
+            b.AddSphere(L(-1f + i * 0.33f, 1.08f, -0.2f + 0.25f * (i % 2)), 0.16f + 0.04f * (i % 3), goods, 5);
         }
-        ctx.Collider(L(0, 1.2f, 0), new Vector3(2.5f, 2.4f, 1.2f), q, "Stall");
+        ctx.LooseProps.Add(new LooseProp("Stall", foot + new Vector3(0, mid, 0), q, new Vector3(2.5f, 2.4f, 1.2f), 80f, b.Build("Stall")));
     }
 
     /// <summary>A shopper standing about: clothes in a bright colour, a head, dark hair. Drawn with the detail.</summary>

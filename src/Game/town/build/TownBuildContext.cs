@@ -22,6 +22,8 @@ public sealed class TownBuildContext
     public List<StaticBox> Boxes { get; } = new();
     public List<StaticBox> WaterZones { get; } = new();
     public List<SurfaceMesh> Surfaces { get; } = new();
+    /// <summary>Light things that are pushed aside, each a body of its own.</summary>
+    public List<LooseProp> LooseProps { get; } = new();
     /// <summary>What the follow cameras keep out of that nothing bumps into: tree crowns, bunting.</summary>
     public List<StaticBox> CameraBlockers { get; } = new();
 

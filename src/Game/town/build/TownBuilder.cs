@@ -25,6 +25,7 @@ public static class TownBuilder
         var geometry = new TownGeometry(ctx.Tiles.Build(data.Name), ctx.Tiles.BuildDetails(data.Name), ctx.Surfaces, ctx.Boxes, ctx.WaterZones)
         {
             CameraBlockers = ctx.CameraBlockers,
+            LooseProps = ctx.LooseProps,
         };
         return new TownBuild(map, geometry);
     }

@@ -21,6 +21,9 @@ public sealed record TownGeometry(
     /// <summary>Boxes the follow cameras keep out of though nothing bumps into them (tree crowns, bunting).</summary>
     public IReadOnlyList<StaticBox> CameraBlockers { get; init; } = [];
 
+    /// <summary>Benches and stalls: bodies of their own that a vehicle pushes aside, topples or slides.</summary>
+    public IReadOnlyList<LooseProp> LooseProps { get; init; } = [];
+
     public int VertexCount => Meshes.Sum(m => m.Vertices.Length) + DetailMeshes.Sum(m => m.Vertices.Length);
     public int TriangleCount => Meshes.Sum(m => m.TriangleCount) + DetailMeshes.Sum(m => m.TriangleCount);
 }

@@ -1,0 +1,101 @@
+using Rickshaw.Engine;
+using Rickshaw.Engine.Audio;
+using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Data;
+using Rickshaw.Engine.Storage;
+using Rickshaw.Game.Art;
+using Rickshaw.Game.Farm.Build;
+using Rickshaw.Game.Offroad;
+using Rickshaw.Game.Offroad.Levels;
+using Rickshaw.Game.Scenes.Farm;
+using Rickshaw.Game.Shell;
+using Rickshaw.Vehicle;
+using Rickshaw.Vehicle.Cameras;
+using VehicleControllerType = Rickshaw.Vehicle.Controls.MobileControllerType;
+
+namespace Rickshaw.Game.Scenes.Offroad;
+
+/// <summary>
+/// Puts an offroad level on the built farm: every level's layout, the tractor "CarNo" names with the mission
+/// controller on it, its trailer, hitch and towed car, the cameras, the screen and the keys.
+/// </summary>
+public static class OffroadMission
+{
+    public const string FinishZoneName = "FinishZone";
+    public const string ControllerName = "OffroadGamePlay";
+
+    /// <summary>Builds the mission; a levels file that cannot be used sends the player back with the reason in the log.</summary>
+    public static GamePlay? Build(FarmBuild farm)
+    {
+        var runtime = EngineRuntime.Current;
+        OffroadLevelFile file;
+        try { file = DataFile.Load<OffroadLevelFile>(DataFile.Shipped(OffroadLevelFile.FileName)); }
+        catch (DataFileException e)
+        {
+            runtime.Log.Error($"Offroad: {e.Message}; returning to the menu");
+            runtime.Scenes.LoadScene(OffroadOutcomeButtons.MenuScene);
+            return null;
+        }
+        // The farm's own pads are scenery here: only the level's pad parks the tractor.
+        if (GameObject.Find(FarmObjects.RootName) is { } farmRoot) Untag(farmRoot.transform, FarmObjects.ParkTag);
+
+        var layouts = OffroadLevelObjects.Create(file, farm.Map);
+        int stored = PlayerPrefs.GetInt(SaveKeys.Level);
+        // The set-up says why when the stored level is not one of ours; building needs the same choice now.
+        int level = stored >= 0 && stored < file.Levels.Length ? stored : 0;
+        int tractor = Math.Clamp(PlayerPrefs.GetInt(SaveKeys.CarNo), 0, 1);
+        var options = new DrivingKitOptions
+        {
+            ControllerType = (VehicleControllerType)Math.Clamp(PlayerPrefs.GetInt(SaveKeys.Control), 0, 2),
+            OnScreenControls = !Headless, Sounds = !Headless,
+        };
+        var rig = OffroadRig.Build(tractor, level, layouts.Starts[level]!, farm.Map, options);
+        var vehicle = rig.Kit.Vehicle.gameObject;
+        if (VehicleCamera.Active is { } camera)
+            camera.Blockers = GameObject.Find(FarmObjects.RootName)?.GetComponent<CameraBlockers>();
+
+        var game = vehicle.AddComponent<GamePlay>();
+        game.Level = layouts.Levels;
+        game.SetLevelTime = layouts.Seconds;
+        game.PlayerStartingPoint = layouts.Starts;
+        game.TruckSetPos = layouts.ParkPoses;
+        game.JoinCars = rig.JoinCars;
+        game.join1 = rig.Join1;
+        game.join2 = rig.Join2;
+        game.VhcCamera = rig.Kit.Camera.gameObject;
+        game.Camera1 = rig.Camera1;
+        game.Camera2 = rig.Camera2;
+        game.CameraView = layouts.Views[level];
+        game.Arrow = Arrow(vehicle);
+        game.Source = vehicle.AddComponent<AudioSource>();
+        game.CpSound = ToneSynth.Chime();
+
+        var buttons = new GameObject("OffroadOutcomeButtons").AddComponent(new OffroadOutcomeButtons { Game = game });
+        OffroadHud.Build(game, buttons, level, file.Levels[level].Name);
+        foreach (var layout in layouts.Levels)
+            if (layout?.transform.Find(FinishZoneName) is { } zone)
+                zone.gameObject.AddComponent(new LevelComplete { CompletePanel = game.LevelCompletePanel, NextBtn = game.NextBtn, Game = game });
+        new GameObject("OffroadKeys").AddComponent(new OffroadKeys { Game = game });
+        if (Headless) rig.Kit.Camera.enabled = false;
+        runtime.Log.Info($"Offroad: level {level} '{file.Levels[level].Name}' in tractor {tractor}{(level % 2 == 1 ? $", towing car {(level - 1) / 2}" : "")}");
+        return game;
+    }
+
+    /// <summary>A run with no window: what only frames the screen stays still.</summary>
+    private static bool Headless => GameBoot.Launch?.Headless == true;
+
+    private static GameObject Arrow(GameObject tractor)
+    {
+        var arrow = new GameObject("Arrow", tractor.transform);
+        arrow.transform.localPosition = new System.Numerics.Vector3(0, 3.4f, 0);
+        arrow.transform.localScale = new System.Numerics.Vector3(1.4f, 1.4f, 1.4f);
+        arrow.AddComponent(new Rickshaw.Engine.Rendering.MeshRenderer { mesh = MissionArt.GuideArrow() });
+        return arrow;
+    }
+
+    private static void Untag(Transform t, string tag)
+    {
+        if (t.gameObject.tag == tag) t.gameObject.tag = "Untagged";
+        foreach (var child in t.Children) Untag(child, tag);
+    }
+}
