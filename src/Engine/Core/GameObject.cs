@@ -1,4 +1,3 @@
-using System.Buffers;
 
 namespace Rickshaw.Engine.Core;
 
@@ -91,10 +90,10 @@ public sealed class GameObject : EngineObject
     private void Notify(bool active)
     {
         if (_activeInHierarchy != active) return; // a handler above already changed it again, and told this subtree
-        // Handlers may add, remove or re-parent, so both lists are copied first, into pooled arrays:
+        // Handlers may add, remove or re-parent, so both lists are copied first, into reused arrays:
         // a checkpoint shown mid-drive makes no garbage.
         int componentCount = _components.Count;
-        var components = ArrayPool<Component>.Shared.Rent(componentCount);
+        var components = SnapshotArrays<Component>.Current.Rent(componentCount);
         _components.CopyTo(components);
         try
         {
@@ -105,7 +104,7 @@ public sealed class GameObject : EngineObject
         var children = transform.Children;
         int childCount = children.Count;
         if (childCount == 0) return;
-        var snapshot = ArrayPool<Transform>.Shared.Rent(childCount);
+        var snapshot = SnapshotArrays<Transform>.Current.Rent(childCount);
         for (int i = 0; i < childCount; i++) snapshot[i] = children[i];
         try
         {
@@ -116,11 +115,7 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Returns a pooled snapshot cleared, so the pool keeps no destroyed object reachable.</summary>
-    private static void Release<T>(T[] snapshot, int used)
-    {
-        Array.Clear(snapshot, 0, used);
-        ArrayPool<T>.Shared.Return(snapshot);
-    }
+    private static void Release<T>(T[] snapshot, int used) where T : class => SnapshotArrays<T>.Current.Return(snapshot, used);
 
     /// <summary>Creates and attaches a component; a behaviour's Awake and OnEnable run at once if the object is active (deferred while a scene is being built).</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -183,7 +182,7 @@ internal sealed class Lifecycle
         // A snapshot, because handlers add and remove behaviours mid-frame; pooled, because this
         // runs several times a frame.
         int n = list.Count;
-        var snapshot = ArrayPool<Behaviour>.Shared.Rent(n);
+        var snapshot = SnapshotArrays<Behaviour>.Current.Rent(n);
         list.CopyTo(snapshot);
         try
         {
@@ -202,7 +201,7 @@ internal sealed class Lifecycle
         if (!target.IsAlive || !target.activeInHierarchy) return;
         // Trigger stays arrive every physics step, so the snapshot is pooled here too.
         var components = target.Components;
-        var snapshot = ArrayPool<Behaviour>.Shared.Rent(components.Count);
+        var snapshot = SnapshotArrays<Behaviour>.Current.Rent(components.Count);
         int n = 0;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Behaviour b && b.IsAlive) snapshot[n++] = b;
@@ -257,9 +256,5 @@ internal sealed class Lifecycle
     private void Report(Behaviour b, string what, Exception e) =>
         _runtime.Failures.Report(b, $"Engine: {b.GetType().Name}.{what} on '{b.gameObject.name}'", e);
 
-    private static void Release(Behaviour[] snapshot, int used)
-    {
-        Array.Clear(snapshot, 0, used); // the pool must not keep destroyed behaviours reachable
-        ArrayPool<Behaviour>.Shared.Return(snapshot);
-    }
+    private static void Release(Behaviour[] snapshot, int used) => SnapshotArrays<Behaviour>.Current.Return(snapshot, used);
 }
