@@ -18,7 +18,8 @@ public static class MissionBench
 
     public static void Run()
     {
-        Console.WriteLine("(i) missions driven by the autopilot, headless, 60 Hz; engine frame against a bare Jitter2 step of the same bodies, interleaved");
+        Console.WriteLine("(i) missions driven by the autopilot, headless, 60 Hz; engine frame against a bare Jitter2 step of the same bodies plus the three wheel rays, interleaved");
+        Console.WriteLine($"    {MachineLoad.Describe()}");
         WarmUp();
         var speeds = new List<double>();
         var ratios = new List<double>();
@@ -129,7 +130,7 @@ public static class MissionBench
                           $"({physicsWall / wall:P0} of the time) | everything else {rest.Mean,6:0.0} mean {rest.Median,6:0.0} median");
         double ratio = physics.Mean / baseline.Mean;
         Console.WriteLine($"        bare Jitter2 step {baseline.Mean,6:0.0} µs mean {baseline.Median,6:0.0} median: physics step {ratio:0.00}x mean, " +
-                          $"{physics.Median / baseline.Median:0.00}x median the bare step (goal ≤ 1.2x)");
+                          $"{physics.Median / baseline.Median:0.00}x median the bare step (goal ≤ 1.2x); {MachineLoad.Describe()}");
         Console.WriteLine($"        whole frame against the bare step, min / median / max of {wholeRatios.Count} rounds of {RoundFrames} frames: {wholeRatios.Spread()} (goal ≤ 1.2x); " +
                           $"physics step alone {stepRatios.Spread()}");
         int driving = frames - endFrames;
@@ -144,6 +145,8 @@ public static class MissionBench
         bare.Mirror(BodyState.Of(car), cargoStates);
         long t0 = Stopwatch.GetTimestamp();
         bare.Step((float)MissionRun.Frame, threshold);
+        // A bare vehicle on the same bodies still has to find the ground under its wheels.
+        bare.CastWheels();
         return Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
     }
 }

@@ -29,4 +29,7 @@ public sealed class Timings
     public string Spread(string format = "0.00") => $"{Min.ToString(format)} / {Median.ToString(format)} / {Max.ToString(format)}";
 
     public void Clear() => _samples.Clear();
+
+    /// <summary>Appends these samples to <paramref name="other"/>.</summary>
+    public void AddTo(Timings other) => other._samples.AddRange(_samples);
 }

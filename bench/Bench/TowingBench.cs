@@ -84,11 +84,26 @@ public static class TowingBench
         var physics = new Timings(steps);
         var baseline = new Timings(steps);
         var states = new (BodyState Tractor, BodyState Car)[Block];
-        for (int block = 0; block < steps / Block; block++) RunBlock(tow, bare, clock, states, physics, baseline);
+        // Rounds of 300 steps: the per-round ratios of medians, so the machine's drift moves both sides alike.
+        const int RoundBlocks = 15;
+        var roundPhysics = new Timings(RoundBlocks * Block);
+        var roundBare = new Timings(RoundBlocks * Block);
+        var roundRatios = new Timings(steps / (RoundBlocks * Block) + 1);
+        for (int block = 0; block < steps / Block; block++)
+        {
+            RunBlock(tow, bare, clock, states, roundPhysics, roundBare);
+            if ((block + 1) % RoundBlocks != 0) continue;
+            roundRatios.Add(roundPhysics.Median / roundBare.Median);
+            roundPhysics.AddTo(physics);
+            roundBare.AddTo(baseline);
+            roundPhysics.Clear();
+            roundBare.Clear();
+        }
         Console.WriteLine($"    engine, physics part (both vehicles' rays and forces, the rope, the step): {physics.Mean,7:0.0} µs/step mean, {physics.Median,7:0.0} median");
         Console.WriteLine($"    bare Jitter2 world, same bodies, shapes and rope, step plus wheel rays:    {baseline.Mean,7:0.0} µs/step mean, {baseline.Median,7:0.0} median");
         Console.WriteLine($"    ratio: {physics.Mean / baseline.Mean:0.00}x mean, {physics.Median / baseline.Median:0.00}x median (goal ≤ 1.2x); " +
                           $"tractor at {tow.Tractor.kmh:0} km/h over {tow.Tractor.SurfaceUnder(2)}, rope {(tow.Rope.isSlack ? "slack" : "taut")} pulling {tow.Rope.currentForce:0} N, " +
                           $"{tow.Runtime.Physics.ConstraintCount} constraint(s)");
+        Console.WriteLine($"    ratio of medians, min / median / max of {roundRatios.Count} interleaved rounds of {RoundBlocks * Block} steps: {roundRatios.Spread()} (goal ≤ 1.2x); {MachineLoad.Describe()}");
     }
 }

@@ -184,7 +184,9 @@ public sealed class DesktopHost
             GameBoot.FreeDrive = _options.FreeDrive;
             GameBoot.OffroadDrive = _options.OffroadDrive;
             GameBoot.OffroadMenuStart = GameBoot.StartSceneIndex(_options.Scene) == Rickshaw.Game.Shell.SceneIndex.OffroadLoadingScreen;
-            GameBoot.Launch = _options.Mission is not null || _options.Autopilot ? new Rickshaw.Game.Shell.MissionLaunch(_options.Mission, _options.Autopilot, PlayerLimited: _options.PlayerAutopilot) : null;
+            GameBoot.OffroadLaunch = _options.OffroadLevel is int level ? new Rickshaw.Game.Shell.OffroadLaunch(level, _options.Autopilot) : null;
+            GameBoot.Launch = _options.Mission is not null || (_options.Autopilot && _options.OffroadLevel is null)
+                ? new Rickshaw.Game.Shell.MissionLaunch(_options.Mission, _options.Autopilot, PlayerLimited: _options.PlayerAutopilot) : null;
             _runtime.Scenes.LoadImmediately(GameBoot.StartSceneIndex(_options.Scene) ?? GameBoot.FirstScene);
             ui.PrepareFirstFrame(_runtime); // fonts and pictures made ready on workers while the first frame's logic and 3D view run
             _startup.Mark("first scene", ProcessClock.Seconds);

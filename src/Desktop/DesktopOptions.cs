@@ -26,6 +26,8 @@ public sealed record DesktopOptions
     public int? OffroadDrive { get; init; }
     /// <summary>Start straight into this mission (0-based) through the mission scene's own set-up.</summary>
     public int? Mission { get; init; }
+    /// <summary>Start straight into this offroad level (0-13) through the offroad scene's own set-up.</summary>
+    public int? OffroadLevel { get; init; }
     /// <summary>
     /// With --headless: the last mission of a batch played one after another from <see cref="Mission"/> in one
     /// process ("--mission 0-5", "--mission all" for every one). Null for a single mission.
@@ -57,6 +59,9 @@ public sealed record DesktopOptions
           --free-drive            drive the rickshaw chosen in the garage freely in the town
           --offroad-drive [0|1]   drive freely on the farm, in the first (0, the default) or second vehicle
           --mission N             start straight into mission N (0-19); the briefing is dismissed for you
+          --offroad-level N       start straight into offroad level N (0-13) on the farm, as --mission does
+          --autopilot             the autopilot drives every mission (one from --mission, or those
+                                  started from the menus)
           --autopilot [player]    the autopilot drives every mission (one from --mission, or those
                                   started from the menus); "player": only arrow keys, at a person's pace
           --headless              with --mission: no window, as fast as the machine allows; prints
@@ -126,6 +131,14 @@ public sealed record DesktopOptions
                         else error = $"--offroad-drive takes 0 or 1, got '{choice}'";
                         break;
                     }
+                case "--offroad-level":
+                    if (TakeValue(args, ref i, arg, inline, out var levelText, out error))
+                    {
+                        if (int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level <= Rickshaw.Game.Offroad.GamePlay.LastLevel)
+                            parsed = parsed with { OffroadLevel = level };
+                        else error = $"--offroad-level needs a level number from 0 to {Rickshaw.Game.Offroad.GamePlay.LastLevel}, got '{levelText}'";
+                    }
+                    break;
                 case "--autopilot":
                     // An optional kind: "--autopilot player", "--autopilot=player" (or "full", the default).
                     string? kind = inline;
@@ -187,6 +200,15 @@ public sealed record DesktopOptions
             else if (parsed.Scene is null) parsed = parsed with { Scene = "offroad" };
             else if (parsed.Scene.ToLowerInvariant() is not ("offroad" or "farm"))
                 error = "--offroad-drive drives on the farm; leave out --scene or give --scene farm (or offroad)";
+        }
+        if (error is null && parsed.OffroadLevel is not null)
+        {
+            if (parsed.FreeDrive || parsed.Mission is not null || parsed.OffroadDrive is not null)
+                error = "--offroad-level cannot be used with --free-drive, --mission or --offroad-drive";
+            else if (parsed.Headless) error = "--offroad-level plays in a window; --headless is for --mission";
+            else if (parsed.Scene is null) parsed = parsed with { Scene = "farm" };
+            else if (Rickshaw.Game.GameBoot.StartSceneIndex(parsed.Scene) != Rickshaw.Game.Shell.SceneIndex.Offroad)
+                error = "--offroad-level plays on the farm; leave out --scene or give --scene farm";
         }
         if (error is null && parsed.Headless && parsed.Mission is null)
             error = "--headless needs --mission N";

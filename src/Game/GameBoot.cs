@@ -40,6 +40,9 @@ public static class GameBoot
     /// <summary>Set by the host for --mission: the mission scene opens on that mission (and lets the autopilot drive with --autopilot).</summary>
     public static MissionLaunch? Launch { get; set; }
 
+    /// <summary>Set by the host for --offroad-level: the offroad scene opens on that level (and lets the autopilot drive with --autopilot).</summary>
+    public static OffroadLaunch? OffroadLaunch { get; set; }
+
     /// <summary>The scene the app opens on.</summary>
     public const int FirstScene = 0;
 

@@ -35,12 +35,9 @@ public sealed class CrossPromoWindowTests(ITestOutputHelper output) : IDisposabl
         File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$#:$1\" >> '{opened}'\n");
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
-        string? path = Environment.GetEnvironmentVariable("PATH");
-        Environment.SetEnvironmentVariable("PATH", bin + ":" + path);
         using var display = XvfbServer.Start();
-        GameSession game;
-        try { game = new GameSession(display, ["--data-dir", _data, "--offline", "--log-stdout", "--quit-after", "90"]); } // offline: no ads over the menus
-        finally { Environment.SetEnvironmentVariable("PATH", path); }
+        var game = new GameSession(display, ["--data-dir", _data, "--offline", "--log-stdout", "--quit-after", "90"], // offline: no ads over the menus
+                                   adjust: info => info.Environment["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH"));
 
         using (game)
         {

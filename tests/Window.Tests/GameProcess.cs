@@ -10,24 +10,38 @@ public static class GameProcess
     /// <summary>The game's rickshaw.dll: the copy built beside these tests, else the desktop project's own output.</summary>
     public static string GameDll { get; } = Locate();
 
-    /// <summary>Runs the game to its end; under xvfb-run the virtual server gets <paramref name="serverArgs"/> (default: one 1280×720 screen).</summary>
+    /// <summary>
+    /// Runs the game to its end; with <paramref name="underXvfb"/> on an X server of its own, started with
+    /// <paramref name="serverArgs"/> (default: one 1280×720 screen) and stopped when the game has ended.
+    /// </summary>
     /// <param name="gameDll">Another copy of the game to run (one with its data files changed); the built one when null.</param>
     public static GameRun Run(IEnumerable<string> args, bool underXvfb, TimeSpan timeout, Action<ProcessStartInfo>? adjust = null,
                               string serverArgs = VirtualDisplay.ScreenArgument, string? gameDll = null)
     {
+        if (!underXvfb) return Start(DotnetHost(), [], args, timeout, adjust, gameDll);
+        using var display = XvfbServer.StartWithArguments(serverArgs);
+        return Start(DotnetHost(), [], args, timeout, info =>
+        {
+            info.Environment["DISPLAY"] = display.Display;
+            adjust?.Invoke(info);
+        }, gameDll);
+    }
+
+    /// <summary>
+    /// Runs the game to its end under <c>xvfb-run -a</c>, which picks a free display by trying one after another:
+    /// only for tests of how the game fares there, in a collection that runs alone, since two at once can pick the same.
+    /// </summary>
+    public static GameRun RunUnderXvfbRun(IEnumerable<string> args, TimeSpan timeout, string serverArgs = VirtualDisplay.ScreenArgument) =>
+        Start(VirtualDisplay.RequireXvfbRun(), ["-a", "-s", serverArgs, DotnetHost()], args, timeout, null, null);
+
+    private static GameRun Start(string program, IEnumerable<string> before, IEnumerable<string> args, TimeSpan timeout,
+                                 Action<ProcessStartInfo>? adjust, string? gameDll)
+    {
         gameDll ??= GameDll;
-        var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo { FileName = program, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.WorkingDirectory = Path.GetDirectoryName(gameDll)!;
         info.Environment["ALSA_CONFIG_PATH"] = VirtualDisplay.NullAudioConfig;
-        if (underXvfb)
-        {
-            info.FileName = VirtualDisplay.RequireXvfbRun();
-            info.ArgumentList.Add("-a");
-            info.ArgumentList.Add("-s");
-            info.ArgumentList.Add(serverArgs);
-            info.ArgumentList.Add(DotnetHost());
-        }
-        else info.FileName = DotnetHost();
+        foreach (var a in before) info.ArgumentList.Add(a);
         info.ArgumentList.Add(gameDll);
         foreach (var a in args) info.ArgumentList.Add(a);
         adjust?.Invoke(info);

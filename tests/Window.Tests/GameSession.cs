@@ -14,7 +14,9 @@ public sealed class GameSession : IDisposable
     private readonly List<string> _errors = new();
 
     /// <param name="gameDll">Another copy of the game to run (one with its data files changed); the built one when null.</param>
-    public GameSession(XvfbServer display, IEnumerable<string> args, string? gameDll = null)
+    /// <param name="adjust">Changes to the game's process, such as its environment: the test's own process stays as it is,
+    /// since the tests beside it start processes too.</param>
+    public GameSession(XvfbServer display, IEnumerable<string> args, string? gameDll = null, Action<ProcessStartInfo>? adjust = null)
     {
         gameDll ??= GameProcess.GameDll;
         _display = display;
@@ -24,6 +26,7 @@ public sealed class GameSession : IDisposable
         info.Environment["ALSA_CONFIG_PATH"] = VirtualDisplay.NullAudioConfig;
         info.ArgumentList.Add(gameDll);
         foreach (var a in args) info.ArgumentList.Add(a);
+        adjust?.Invoke(info);
         _game = new Process { StartInfo = info };
         _game.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_lines) _lines.Add(e.Data); };
         _game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_errors) _errors.Add(e.Data); };
@@ -114,9 +117,25 @@ public sealed class GameSession : IDisposable
     // into the same frame are never seen as a click.
     private const int HoldMs = 300, SettleMs = 400;
 
+    private bool _drawing;
+
+    /// <summary>
+    /// Input sent before the window's first frame falls between the game's looks at the keys and is lost (on a busy
+    /// machine the first frame can take well over a key's hold), so the first press or click waits for it.
+    /// </summary>
+    private void WaitUntilDrawing()
+    {
+        if (_drawing) return;
+        WaitForLine("Host: first frame drawn after ", FirstFramePatience);
+        _drawing = true;
+    }
+
+    private static readonly TimeSpan FirstFramePatience = TimeSpan.FromSeconds(90);
+
     /// <summary>Clicks at a point of the 1280×720 window (which the bare X server puts at the origin).</summary>
     public void Click(int x, int y)
     {
+        WaitUntilDrawing();
         _display.Xdotool("mousemove", "--sync", x.ToString(), y.ToString());
         Thread.Sleep(HoldMs);
         _display.Xdotool("mousedown", "1");
@@ -128,6 +147,7 @@ public sealed class GameSession : IDisposable
     /// <param name="holdMs">How long the key stays down; longer for a window whose frames are slow (a 4K software render).</param>
     public void Press(string key, int holdMs = HoldMs)
     {
+        WaitUntilDrawing();
         _display.Xdotool("search", "--sync", "--name", "Auto Rickshaw", "windowfocus", "--sync");
         _display.Xdotool("keydown", key);
         Thread.Sleep(holdMs);
@@ -138,6 +158,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Holds a key down (driving) until <see cref="KeyUp"/>.</summary>
     public void KeyDown(string key)
     {
+        WaitUntilDrawing();
         _display.Xdotool("search", "--sync", "--name", "Auto Rickshaw", "windowfocus", "--sync");
         _display.Xdotool("keydown", key);
     }

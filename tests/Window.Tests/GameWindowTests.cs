@@ -1,8 +1,6 @@
 using Xunit;
 using Xunit.Abstractions;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)] // one virtual X server at a time: xvfb-run -a races otherwise
-
 namespace Rickshaw.Window.Tests;
 
 public sealed class GameWindowTests(ITestOutputHelper output) : IDisposable

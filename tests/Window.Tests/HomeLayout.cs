@@ -18,6 +18,14 @@ public sealed class HomeLayout
     /// <param name="wanted">(panel, widget) pairs: each widget is laid out with its panel shown.</param>
     public static HomeLayout Of(params (string Panel, string Widget)[] wanted)
     {
+        // The engine's runtime is one per process, and window tests run side by side: one layout at a time.
+        lock (OneRuntimeAtATime) return Measure(wanted);
+    }
+
+    private static readonly object OneRuntimeAtATime = new();
+
+    private static HomeLayout Measure((string Panel, string Widget)[] wanted)
+    {
         var layout = new HomeLayout();
         var folder = Path.Combine(Path.GetTempPath(), "rickshaw-window-tests", "layout-" + Guid.NewGuid().ToString("N"));
         GameStatics.ResetForNewRun();

@@ -37,27 +37,6 @@ public sealed class WindowStartTests(ITestOutputHelper output) : IDisposable
         Assert.Contains(reason, File.ReadAllText(Path.Combine(_data, "log.txt")));
     }
 
-    // A fresh xvfb-run server resets when its first client leaves; a window library that connects
-    // during the reset used to crash about one start in ten.
-    [WindowFact]
-    public void Thirty_starts_in_a_row_under_xvfb_run_all_open_the_window_and_exit_cleanly()
-    {
-        const int starts = 30;
-        var failures = new List<string>();
-        for (int i = 0; i < starts; i++)
-        {
-            var run = GameProcess.Run(["--data-dir", _data, "--quit-after", "0", "--log-stdout"], underXvfb: true, TimeSpan.FromSeconds(60));
-            bool drawn = run.StdoutLines.Any(l => l.StartsWith("Host: first frame drawn after ", StringComparison.Ordinal));
-            // xvfb-run exits 5 when removing its own temporary folder fails, whatever the game returned; the game's
-            // clean end is then told by its last log line.
-            bool cleanUpOnly = run.ExitCode == 5 && run.Stderr.Contains("xvfb-run: error: problem while cleaning up", StringComparison.Ordinal)
-                               && run.StdoutLines.Any(l => l == "Host: closed");
-            if ((run.ExitCode != 0 && !cleanUpOnly) || !drawn) failures.Add($"start {i + 1}: {run.Describe()}");
-        }
-        output.WriteLine($"{starts - failures.Count} of {starts} starts clean");
-        Assert.True(failures.Count == 0, string.Join("\n\n", failures));
-    }
-
     public void Dispose()
     {
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

@@ -21,20 +21,32 @@ public sealed class XvfbServer : IDisposable
     /// </summary>
     /// <param name="screen">The screen's width × height × depth, as Xvfb takes it.</param>
     /// <param name="extraArgs">More Xvfb arguments, such as "-extension", "GLX" for a server without OpenGL.</param>
-    public static XvfbServer Start(string screen = "1280x720x24", params string[] extraArgs)
+    public static XvfbServer Start(string screen = "1280x720x24", params string[] extraArgs) =>
+        Launch(new[] { "-screen", "0", screen }.Concat(extraArgs));
+
+    /// <summary>Starts a server with Xvfb's own arguments as one string, as xvfb-run's <c>-s</c> takes them ("-screen 0 1280x720x24").</summary>
+    public static XvfbServer StartWithArguments(string serverArgs) =>
+        Launch(serverArgs.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+
+    // Generous: on a machine busy with other builds a server can take several seconds to come up.
+    private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(60);
+
+    private static XvfbServer Launch(IEnumerable<string> serverArgs)
     {
         var xvfb = VirtualDisplay.Xvfb ?? throw new Xunit.Sdk.XunitException(
             "Xvfb is not on PATH; install it (apt-get install -y xvfb) to run the input window tests.");
         var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }.Concat(extraArgs)) info.ArgumentList.Add(a);
+        // -noreset: a bare server starts over when its last client leaves, and a client connecting during that
+        // (the game after its display check, xdotool between two presses) can be refused.
+        foreach (var a in new[] { "-displayfd", "1", "-nolisten", "tcp", "-noreset" }.Concat(serverArgs)) info.ArgumentList.Add(a);
         var server = Process.Start(info)!;
         server.BeginErrorReadLine();
         var line = server.StandardOutput.ReadLineAsync();
-        if (line.Wait(TimeSpan.FromSeconds(15)) && int.TryParse(line.Result?.Trim(), out int n))
+        if (line.Wait(StartPatience) && int.TryParse(line.Result?.Trim(), out int n))
             return new XvfbServer(server, $":{n}");
         Stop(server);
         server.Dispose();
-        throw new Xunit.Sdk.XunitException("Xvfb did not report a display within 15 s");
+        throw new Xunit.Sdk.XunitException($"Xvfb did not report a display within {StartPatience.TotalSeconds:0} s");
     }
 
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]

@@ -45,6 +45,14 @@ public static class Physics
         World.SphereCast(origin, radius, direction, out hit, maxDistance, hitTriggers);
 
     /// <summary>Every collider touching the sphere, each once.</summary>
+    /// <summary>
+    /// Whether any collider a ray with these settings could meet (triggers only if asked for, none of
+    /// <paramref name="ignore"/>'s) has bounds touching the box from <paramref name="min"/> to <paramref name="max"/>.
+    /// False means no ray that stays inside the box can hit anything, so it need not be cast.
+    /// </summary>
+    public static bool AnyColliderBoundsIn(Vector3 min, Vector3 max, bool hitTriggers = false, Rigidbody? ignore = null) =>
+        World.AnyColliderBoundsIn(min, max, hitTriggers, ignore);
+
     public static Collider[] OverlapSphere(Vector3 center, float radius, bool hitTriggers = false) =>
         World.OverlapSphere(center, radius, hitTriggers);
 

@@ -57,6 +57,30 @@ internal sealed class PhysicsQueries
         return true;
     }
 
+    /// <summary>
+    /// Whether a collider that a ray with these settings could meet has its bounds touching the box: a cheap
+    /// test that lets a caller skip rays that could only lie inside it.
+    /// </summary>
+    public bool AnyColliderBoundsIn(Vector3 min, Vector3 max, bool hitTriggers, Rigidbody? ignore)
+    {
+        if (!IsFinite(min) || !IsFinite(max)) return true; // let the rays decide
+        _hitTriggers = hitTriggers;
+        _ignore = ignore;
+        _candidates.Clear();
+        var box = new JBoundingBox(min, max);
+        Tree.Query(_candidates, box);
+        bool any = false;
+        foreach (var proxy in _candidates)
+        {
+            if (!Accept(proxy)) continue;
+            any = true;
+            break;
+        }
+        _candidates.Clear();
+        _ignore = null;
+        return any;
+    }
+
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, bool hitTriggers,
         Rigidbody? ignore, bool hitDynamic = true)
     {

@@ -234,6 +234,14 @@ public sealed class PhysicsWorld : IDisposable
         return _queries.Raycast(origin, direction, out hit, maxDistance, hitTriggers, ignore);
     }
 
+    /// <inheritdoc cref="Physics.AnyColliderBoundsIn"/>
+    public bool AnyColliderBoundsIn(Vector3 min, Vector3 max, bool hitTriggers = false, Rigidbody? ignore = null)
+    {
+        if (_disposed) return false;
+        ApplyPendingChanges();
+        return _queries.AnyColliderBoundsIn(min, max, hitTriggers, ignore);
+    }
+
     /// <inheritdoc cref="Physics.SphereCast(Vector3, float, Vector3, out RaycastHit, float, bool)"/>
     /// <param name="hitDynamic">false sweeps past bodies the solver moves (loose cargo), meeting only static and kinematic colliders.</param>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit,

@@ -13,7 +13,7 @@ namespace Rickshaw.Game.Offroad;
 /// </summary>
 public sealed class OffroadOutcomeButtons : Behaviour
 {
-    public const string MenuScene = "main";
+    public const string MenuScene = SceneIndex.OffroadMenu;
 
     public GamePlay? Game;
 

@@ -272,6 +272,22 @@ public sealed class levelSelection : Behaviour
 
     public void OpenUrl(string url) => LinkOpener.Open(url);
 
+    /// <summary>The coins button: a rewarded video of the legacy script, reward 0 (300 coins, shared with the garage).</summary>
+    public void ShowRewardedCoins()
+    {
+        if (AdsScript.Live is not { } ads)
+        {
+            ScreenNotice.Show(NoVideoText);
+            return;
+        }
+        // Without a video ready the script asks for one; the player hears it is coming rather than nothing at all.
+        if (!(ads.rewardedAd?.CanShowAd() ?? false)) ScreenNotice.Show(VideoComingText);
+        ads.ShowRewardedVideo(0);
+    }
+
+    public const string NoVideoText = "No video to watch right now";
+    public const string VideoComingText = "A video is on its way: try again in a moment";
+
     public void Quit() => Application.Quit();
 
     /// <summary>Back to the home scene (the offroad banners hide as it loads).</summary>

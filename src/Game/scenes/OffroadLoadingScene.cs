@@ -19,6 +19,9 @@ public static class OffroadLoadingScene
             if (!Rickshaw.Game.Ads.AdmobAdsManager.instance.Exists()) AdFacadeSetup.Build();
             StartupServices.BuildIfMissing();
         }
+        // The offroad screens carry the legacy script's banners; the facade's top banner from the home scene would
+        // stand over them. The home scene shows it again when the player goes back.
+        Rickshaw.Game.Ads.AdmobAdsManager.HideTopAdaptiveBanner();
         var driver = new GameObject("Loading");
         driver.AddComponent<Rickshaw.Game.Offroad.Loading>();
         // The menu's farmyard and tractors are made on workers while this screen is up.

@@ -35,6 +35,7 @@ internal static class OffroadMenuPanels
         Button(main, "HomeButton", "HOME", BottomRight, V(-236, -40), V(180, 64), Style.Secondary, menu.PlayAudio, menu.BackHome);
         Button(main, "QuitButton", "QUIT", BottomRight, V(-40, -40), V(180, 64), Style.Danger, menu.Quit);
         SoundToggle(main, menu);
+        Coins(main, menu);
         Label(main, "Esc back     F11 full screen     F12 screenshot", 20, BottomLeft, V(32, -14), V(560, 30), TextAnchor.MiddleLeft,
               color: Palette.TextLight.WithAlpha(0.75f), shadow: true);
         return main;
@@ -46,6 +47,16 @@ internal static class OffroadMenuPanels
         menu.SoundOn = Button(main, "SoundOn", "SOUND ON", TopRight, V(-40, 110), V(210, 60), Style.Go, menu.SetSound, menu.PlayAudio);
         menu.SoundOff = Button(main, "SoundOff", "SOUND OFF", TopRight, V(-40, 110), V(210, 60), Style.Secondary, menu.SetSound);
         menu.SoundOff.SetActive(false);
+    }
+
+    /// <summary>The coin total (the garage's coins) and the video that pays 300 more, under the sound toggle.</summary>
+    private static void Coins(GameObject main, levelSelection menu)
+    {
+        var chip = Panel(main, "CoinsChip", TopRight, V(-40, 186), V(210, 60), radius: 18);
+        Picture(chip, "CoinIcon", OffroadAssets.Coin, Left, V(14, 0), V(34, 34));
+        Label(chip, "0", 28, Left, V(58, 0), V(140, 44), TextAnchor.MiddleLeft, Palette.Accent, bold: true, name: "Coins")
+            .gameObject.AddComponent<CoinTotalText>();
+        Button(main, "CoinsButton", "+300 COINS", TopRight, V(-40, 258), V(210, 60), Style.Primary, menu.PlayAudio, menu.ShowRewardedCoins);
     }
 
     public static GameObject Mission(GameObject canvas, levelSelection menu, OffroadLevelRoute route)

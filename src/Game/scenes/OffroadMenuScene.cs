@@ -98,7 +98,7 @@ public static class OffroadMenuScene
         menu.Tractor2 = Preview(turning, 1, "Tractor2");
         // The floor turns only under the tractor choice; the rest of the time the small tractor waits in the yard.
         var parked = new GameObject("YardTractor");
-        parked.transform.SetPositionAndRotation(new Vector3(6.5f, 0, -9), Angles.FromEuler(0, -35, 0));
+        parked.transform.SetPositionAndRotation(new Vector3(1.2f, 0, -3), Angles.FromEuler(0, 145, 0));
         parked.AddComponent(new MeshRenderer { mesh = OffroadAssets.Tractor(0) });
         var keeper = new GameObject("YardStage");
         keeper.AddComponent(new ShownWithPanel { Panel = menu.VechilePannel, Target = floor });

@@ -181,6 +181,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var nose = Vector3.Transform(Transform.Forward, rotation);
         speed = Vector3.Dot(_body.velocity, nose);
+        ReadAxleFlags();
         UpdateSteering(input.Steer, dt);
         UpdateTipped(up, dt);
 
@@ -190,7 +191,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
 
         float mass = Profile.Mass;
         var (drive, brake) = Pedals(input, mass, nose);
-        ApplyTyres(rotation, grounded, totalLoad, drive, brake, input.Handbrake, dt);
+        ApplyTyres(rotation, nose, grounded, totalLoad, drive, brake, input.Handbrake, dt);
 
         float speedFraction = speed / _handling.TopSpeed;
         engineRevs = Gearbox.Revs(grounded > 0 ? speedFraction : MathF.Max(speedFraction, input.Throttle), input.Throttle);
@@ -265,7 +266,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
             var w = _wheels[i];
             float radius = _radius[i];
             float reach = travel + radius;
-            w.SteerAngle = Steers(i) ? _steer : 0f;
+            w.SteerAngle = _steers[i] ? _steer : 0f;
             var mount = position + Vector3.Transform(w.Mount.Position, rotation);
             var top = mount + up * (travel * 0.5f);
             // A wall is not ground: pressed against one, a wheel's ray can start inside it and would
@@ -336,7 +337,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
         return (drive, brake);
     }
 
-    private void ApplyTyres(Quaternion rotation, int grounded, float totalLoad, float drive, float brake, bool handbrake, float dt)
+    private void ApplyTyres(Quaternion rotation, Vector3 nose, int grounded, float totalLoad, float drive, float brake, bool handbrake, float dt)
     {
         slip = 0;
         if (grounded == 0) { foreach (var w in _wheels) w.Slip = 0; return; }
@@ -345,8 +346,14 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
         int drivenOnGround = 0;
         float drivenLoad = 0f;
         for (int i = 0; i < _wheels.Length; i++)
-            if (_wheels[i].Grounded && Driven(i)) { drivenOnGround++; drivenLoad += _wheels[i].Load; }
+            if (_wheels[i].Grounded && _driven[i]) { drivenOnGround++; drivenLoad += _wheels[i].Load; }
         float drag = 0f;
+        // Every steered wheel points the same way; the body's motion is fixed until the step, so it is read once.
+        Vector3 steeredHeading = default;
+        bool steeredHeadingKnown = false;
+        var bodyVelocity = _body!.velocity;
+        var bodySpin = _body.angularVelocity;
+        var centerOfMass = _body.worldCenterOfMass;
 
         for (int i = 0; i < _wheels.Length && i < _centers.Length; i++)
         {
@@ -354,22 +361,25 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
             if (!w.Grounded)
             {
                 w.Slip = 0;
-                if (Driven(i) && drive > 0) w.SpinAngle += 12f * dt;
+                if (_driven[i] && drive > 0) w.SpinAngle += 12f * dt;
                 continue;
             }
             var n = _normals[i];
-            bool steers = Steers(i), driven = Driven(i);
+            bool steers = _steers[i], driven = _driven[i];
             var ground = SurfaceGrip.For(_surface[i], Profile.SoftGroundGrip);
-            var heading = steers
-                ? Vector3.Transform(Transform.Forward, rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -_steer * (MathF.PI / 180f)))
-                : Vector3.Transform(Transform.Forward, rotation);
+            if (steers && !steeredHeadingKnown)
+            {
+                steeredHeading = Vector3.Transform(Transform.Forward, rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -_steer * (MathF.PI / 180f)));
+                steeredHeadingKnown = true;
+            }
+            var heading = steers ? steeredHeading : nose;
             var along = heading - n * Vector3.Dot(heading, n);
             if (along.LengthSquared() < 1e-6f) continue;
             along = Vector3.Normalize(along);
             var side = Vector3.Cross(along, n);
 
             var center = _centers[i];
-            var v = _body!.GetPointVelocity(center);
+            var v = bodyVelocity + Vector3.Cross(bodySpin, center - centerOfMass);
             float vAlong = Vector3.Dot(v, along);
             float vSide = Vector3.Dot(v, side);
             bool rearLocked = handbrake && !steers;
@@ -433,6 +443,19 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
 
     /// <summary>What soft ground dragged at the tyres in the latest step, N: the power reserve answers it next step.</summary>
     private float _groundDrag;
+
+    private readonly bool[] _driven = new bool[VehicleProfile.MaxWheels];
+    private readonly bool[] _steers = new bool[VehicleProfile.MaxWheels];
+
+    /// <summary>Which wheels drive and steer this step (the axles' flags may change between steps, never during one).</summary>
+    private void ReadAxleFlags()
+    {
+        for (int i = 0; i < _wheels.Length && i < _driven.Length; i++)
+        {
+            _driven[i] = Driven(i);
+            _steers[i] = Steers(i);
+        }
+    }
 
     private bool Driven(int wheel)
     {

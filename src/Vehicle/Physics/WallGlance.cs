@@ -62,6 +62,9 @@ public sealed class WallGlance : Behaviour
     }
 
     private readonly float[] _across = [-0.45f, 0f, 0.45f];
+    private readonly Vector3[] _origins = new Vector3[3];
+    /// <summary>Room (m) around the rays' box, so a hit a rounding away from its collider's bounds is never skipped.</summary>
+    private const float BoundsMargin = 0.05f;
 
     /// <summary>The nearest upright, unmoving surface just ahead of the nose, with its level normal.</summary>
     private bool WallAhead(Rigidbody body, VehicleProfile profile, Quaternion rotation, Vector3 flat, out Vector3 normal)
@@ -70,12 +73,25 @@ public sealed class WallGlance : Behaviour
         float best = float.MaxValue;
         float halfLength = profile.BodySize.Z * 0.5f, halfWidth = profile.BodySize.X * 0.5f;
         float reach = Touch + MathF.Max(0f, Vehicle!.speed) * Time.fixedDeltaTime * 2f;
-        foreach (float share in _across)
+        var position = body.position;
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
+        for (int i = 0; i < _across.Length; i++)
         {
             // From just inside the front face, so a nose already touching still sees the wall.
-            var local = new Vector3(profile.BodyCenter.X + share * 2f * halfWidth, profile.BodyCenter.Y, profile.BodyCenter.Z - halfLength + 0.1f);
-            var origin = body.position + Vector3.Transform(local, rotation);
-            if (!EnginePhysics.Raycast(origin, flat, out var hit, reach + 0.1f, false, body)) continue;
+            var local = new Vector3(profile.BodyCenter.X + _across[i] * 2f * halfWidth, profile.BodyCenter.Y, profile.BodyCenter.Z - halfLength + 0.1f);
+            var origin = position + Vector3.Transform(local, rotation);
+            _origins[i] = origin;
+            var end = origin + flat * (reach + 0.1f);
+            low = Vector3.Min(low, Vector3.Min(origin, end));
+            high = Vector3.Max(high, Vector3.Max(origin, end));
+        }
+        // Out in the open nothing's bounds come near the nose, and then no ray can hit: one box query instead of three rays.
+        var margin = new Vector3(BoundsMargin);
+        if (!EnginePhysics.AnyColliderBoundsIn(low - margin, high + margin, false, body)) return false;
+        for (int i = 0; i < _across.Length; i++)
+        {
+            if (!EnginePhysics.Raycast(_origins[i], flat, out var hit, reach + 0.1f, false, body)) continue;
             if (MathF.Abs(hit.normal.Y) > 0.5f) continue;                 // a slope or a kerb top, not a wall
             if (hit.collider.attachedRigidbody is { isKinematic: false }) continue; // something loose: it gets pushed
             if (hit.distance >= best) continue;

@@ -86,7 +86,8 @@ public class NetworkProbeTests
         foreach (var t in readers) t.Start();
         foreach (var t in readers) Assert.True(t.Join(Patience));
 
-        Assert.True(probe.Refreshes >= 2, $"only {probe.Refreshes} answers over 8,000 s of clock");
+        // The fresh answers are the worker's to make: on a busy machine the readers can be done before it wakes.
+        Assert.True(probe.WaitForRefreshes(2, Patience), $"only {probe.Refreshes} answers over 8,000 s of clock");
         Assert.Empty(probeThreads.Keys.Intersect(readerThreads.Keys));
         Assert.Single(probeThreads);
         Assert.Equal(1, Volatile.Read(ref mostInside));

@@ -18,6 +18,7 @@ namespace Rickshaw.Game.Tests.Harness;
 /// </summary>
 public sealed class OffroadRun : IDisposable
 {
+    public const string Rewarded = "legacy/rewarded";
     public const string HomeMarker = "Home stand-in", GamePlayMarker = "Offroad mission stand-in";
 
     public GameRun Run { get; }
@@ -32,7 +33,7 @@ public sealed class OffroadRun : IDisposable
                 if (!legacyScript) return;
                 new GameObject("AdsScript").AddComponent(new AdsScript
                 {
-                    EnableADs = true, MainBannerId = "legacy/banner", MainInterstitialID = "legacy/inter",
+                    EnableADs = true, MainBannerId = "legacy/banner", MainInterstitialID = "legacy/inter", MainRewardedId = Rewarded, Req_RewardedVideo = true,
                     Req_TopLeftBanner = true, Req_TopRightBanner = true, Req_BottomLeftLargeBanner = true,
                 });
             })

@@ -1,4 +1,5 @@
 using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Scenes;
 using Rickshaw.Game.Shell;
 using Rickshaw.Game.Tests.Harness;
 
@@ -16,6 +17,7 @@ public class OffroadLoadingTests
         Assert.True(script.TopLeftBanner!.IsVisible);
         Assert.True(script.TopRightBanner!.IsVisible);
         Assert.True(script.BottomLeftLargeBanner!.IsVisible);
+        Assert.Contains("HideSmallAdaptiveBannerEvent", run.Facade.Calls); // the home scene's top banner makes way
 
         double took = run.Run.Engine.RunUntil(() => run.ActiveScene == SceneIndex.OffroadMenu, 5);
         Assert.InRange(took, 1.95, 2.1);
@@ -39,5 +41,19 @@ public class OffroadLoadingTests
     {
         using var run = new OffroadRun(() => Engine.Timing.Time.timeScale = 0.0001f);
         Assert.Equal(1f, Engine.Timing.Time.timeScale);
+    }
+
+    [Fact]
+    public void The_games_own_scenes_lead_from_the_offroad_loading_screen_to_the_menu_and_back_home()
+    {
+        using var run = new GameRun(start: false);
+        run.Runtime.Scenes.LoadImmediately(SceneIndex.OffroadLoadingScreen);
+        run.Engine.RunUntil(() => run.Runtime.Scenes.ActiveScene.name == SceneIndex.OffroadMenu, 5);
+        run.Engine.Step();
+        Assert.NotNull(GameObject.Find("levelSelection"));
+        SceneManager.LoadScene(SceneIndex.Home);
+        run.Engine.Step();
+        Assert.Equal(SceneIndex.Home, run.ActiveSceneIndex);
+        Assert.DoesNotContain(run.Runtime.Log.Lines, l => l.Contains("failed", StringComparison.Ordinal) && l.StartsWith("Engine:", StringComparison.Ordinal));
     }
 }

@@ -65,13 +65,16 @@ public class OffroadSetUpTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void The_tractor_CarNo_names_is_the_one_driven(int tractor)
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 7, 1)]
+    [InlineData(1, 12, 1)]
+    [InlineData(1, 6, 0)]   // still locked: the first tractor drives
+    public void The_tractor_CarNo_names_is_the_one_driven_once_it_is_open(int carNo, int missionCheck, int driven)
     {
-        using var f = new OffroadFixture(0, tractor: tractor);
-        var profile = Rickshaw.Vehicle.Physics.TractorProfiles.Get(tractor);
+        using var f = new OffroadFixture(0, missionCheck: missionCheck, tractor: carNo);
+        var profile = Rickshaw.Vehicle.Physics.TractorProfiles.Get(driven);
         Assert.Equal(profile.Mass, f.Body.mass, 1);
+        Assert.Equal(carNo != driven, f.Lines.Any(l => l.Contains($"tractor {carNo} is still locked")));
     }
 
     [Fact]

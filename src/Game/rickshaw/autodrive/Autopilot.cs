@@ -105,11 +105,12 @@ public sealed class Autopilot : Behaviour, IDriveInputProvider
         // Only as far as the route runs straight: a ray down the street past a corner meets the houses across it.
         float reach = MathF.Min(Math.Clamp(8f + 1.5f * MathF.Abs(speed), 10f, 30f), StraightAhead());
         if (Progress < _holdUntil) return false;
-        if (_shiftTarget != 0 && !Blocked(position, body, 0f, reach)) { _shiftTarget = 0; return false; }
-        if (!Blocked(position, body, _shiftTarget, reach)) return false;
+        if (!LaneAhead(out var lane, out var ahead)) return false;
+        if (_shiftTarget != 0 && !Blocked(position, body, lane, ahead, 0f, reach)) { _shiftTarget = 0; return false; }
+        if (!Blocked(position, body, lane, ahead, _shiftTarget, reach)) return false;
         foreach (float offset in s_passing)
         {
-            if (Blocked(position, body, offset, reach)) continue;
+            if (Blocked(position, body, lane, ahead, offset, reach)) continue;
             _shiftTarget = offset;
             _holdUntil = Progress + reach + 10f;
             return false;
@@ -126,15 +127,21 @@ public sealed class Autopilot : Behaviour, IDriveInputProvider
         return MathF.Max(d, 6f);
     }
 
-    /// <summary>Whether two rays, the rickshaw's width apart, along the route at this offset meet a wall-like surface.</summary>
-    private bool Blocked(Vector3 position, Rigidbody body, float offset, float reach)
+    /// <summary>The route's point here and its unit direction over the next few metres; false where it has none.</summary>
+    private bool LaneAhead(out Vector2 lane, out Vector2 ahead)
     {
-        var ahead = Path!.PointAt(Progress + 3f) - Path.PointAt(Progress);
+        lane = Path!.PointAt(Progress);
+        ahead = Path.PointAt(Progress + 3f) - lane;
         if (ahead.LengthSquared() < 1e-4f) return false;
         ahead = Vector2.Normalize(ahead);
+        return true;
+    }
+
+    /// <summary>Whether two rays, the rickshaw's width apart, along the route at this offset meet a wall-like surface.</summary>
+    private static bool Blocked(Vector3 position, Rigidbody body, Vector2 lane, Vector2 ahead, float offset, float reach)
+    {
         var right = new Vector2(-ahead.Y, ahead.X);
         var dir = new Vector3(ahead.X, 0, ahead.Y);
-        var lane = Path.PointAt(Progress);
         foreach (float side in s_sides)
         {
             var start = lane + right * (offset + side);
@@ -169,6 +176,8 @@ public sealed class Autopilot : Behaviour, IDriveInputProvider
         float best = float.MaxValue;
         for (float d = 0; d <= horizon; d += 2f)
         {
+            // Every bend from here on allows at least what braking over this distance does: none can lower the best.
+            if (MathF.Sqrt(2f * braking * d) >= best) break;
             float k = Path!.CurvatureAt(along + d);
             float bend = k > 1e-4f ? MathF.Sqrt(lateral / k) : float.MaxValue;
             float end = Path.Length - (along + d);

@@ -98,8 +98,32 @@ public sealed class DrivePath
         return Vector2.Lerp(_points[i], _points[i + 1], t);
     }
 
-    /// <summary>The last point at or before <paramref name="along"/> (inside the path): a plain search, as the autopilot asks dozens of times a step.</summary>
+    /// <summary>Segment the latest <see cref="SegmentAt"/> found; only a hint where to look first, so a stale one is harmless.</summary>
+    private int _lastSegment;
+
+    /// <summary>
+    /// The last point at or before <paramref name="along"/> (inside the path). The autopilot asks dozens of times a
+    /// step, each a few metres from the one before, so the segments beside the latest answer are tried first.
+    /// </summary>
     private int SegmentAt(float along)
+    {
+        int last = _along.Length - 2;
+        int i = Math.Clamp(_lastSegment, 0, last);
+        for (int step = 0; step < NearbySegments; step++)
+        {
+            if (_along[i] > along) { if (i == 0) break; i--; }
+            else if (i < last && _along[i + 1] <= along) i++;
+            else { _lastSegment = i; return i; }
+        }
+        i = BinarySegmentAt(along);
+        _lastSegment = i;
+        return i;
+    }
+
+    /// <summary>How many segments either side of the latest answer are walked before a binary search.</summary>
+    private const int NearbySegments = 6;
+
+    private int BinarySegmentAt(float along)
     {
         int lo = 0, hi = _along.Length - 1; // _along[lo] <= along < _along[hi]
         while (hi - lo > 1)

@@ -39,11 +39,26 @@ public static class OffroadMission
         // The farm's own pads are scenery here: only the level's pad parks the tractor.
         if (GameObject.Find(FarmObjects.RootName) is { } farmRoot) Untag(farmRoot.transform, FarmObjects.ParkTag);
 
+        var launch = GameBoot.OffroadLaunch;
+        if (launch is not null)
+        {
+            PlayerPrefs.SetInt(SaveKeys.Level, launch.Level);
+            // Started from the command line, the run skipped the loading scene: give it the ad layers it would have made.
+            if (!Rickshaw.Game.Ads.AdmobAdsManager.instance.Exists()) AdFacadeSetup.Build();
+            LegacyAdsSetup.BuildIfMissing();
+            StartupServices.BuildIfMissing();
+        }
         var layouts = OffroadLevelObjects.Create(file, farm.Map);
         int stored = PlayerPrefs.GetInt(SaveKeys.Level);
         // The set-up says why when the stored level is not one of ours; building needs the same choice now.
         int level = stored >= 0 && stored < file.Levels.Length ? stored : 0;
         int tractor = Math.Clamp(PlayerPrefs.GetInt(SaveKeys.CarNo), 0, 1);
+        if (!OffroadLevels.TractorOpen(tractor, PlayerPrefs.GetInt(SaveKeys.MissionCheck)))
+        {
+            // A save can name the second tractor before it is earned: the first one drives instead.
+            runtime.Log.Error($"Offroad: tractor {tractor} is still locked; driving tractor 0");
+            tractor = 0;
+        }
         var options = new DrivingKitOptions
         {
             ControllerType = (VehicleControllerType)Math.Clamp(PlayerPrefs.GetInt(SaveKeys.Control), 0, 2),
@@ -52,7 +67,11 @@ public static class OffroadMission
         var rig = OffroadRig.Build(tractor, level, layouts.Starts[level]!, farm.Map, options);
         var vehicle = rig.Kit.Vehicle.gameObject;
         if (VehicleCamera.Active is { } camera)
+        {
             camera.Blockers = GameObject.Find(FarmObjects.RootName)?.GetComponent<CameraBlockers>();
+            // The near chase view sits about where the towed car rides: start from the far one, over the car's roof.
+            if (level % 2 == 1) camera.mode = CameraMode.FarChase;
+        }
 
         var game = vehicle.AddComponent<GamePlay>();
         game.Level = layouts.Levels;
@@ -77,12 +96,27 @@ public static class OffroadMission
                 zone.gameObject.AddComponent(new LevelComplete { CompletePanel = game.LevelCompletePanel, NextBtn = game.NextBtn, Game = game });
         new GameObject("OffroadKeys").AddComponent(new OffroadKeys { Game = game });
         if (Headless) rig.Kit.Camera.enabled = false;
+        if (launch is not null) Launch(game, rig.Kit, launch);
         runtime.Log.Info($"Offroad: level {level} '{file.Levels[level].Name}' in tractor {tractor}{(level % 2 == 1 ? $", towing car {(level - 1) / 2}" : "")}");
         return game;
     }
 
     /// <summary>A run with no window: what only frames the screen stays still.</summary>
-    private static bool Headless => GameBoot.Launch?.Headless == true;
+    private static bool Headless => GameBoot.OffroadLaunch?.Headless == true;
+
+    /// <summary>The command line's level: the briefing closed for the player after a moment, the autopilot at the wheel if asked for.</summary>
+    private static void Launch(GamePlay game, DrivingKit kit, OffroadLaunch launch)
+    {
+        OffroadPilot? pilot = null;
+        if (launch.Autopilot)
+        {
+            pilot = kit.Vehicle.gameObject.AddComponent(new OffroadPilot { Game = game, Vehicle = kit.Vehicle });
+            kit.Vehicle.InputProvider = pilot;
+        }
+        new GameObject("OffroadAutostart").AddComponent(new OffroadAutostart { Game = game, Pilot = pilot, After = OffroadLaunch.BriefingSeconds });
+        // Only the first start is the command line's: RETRY, NEXT and the menu play what they stored.
+        GameBoot.OffroadLaunch = null;
+    }
 
     private static GameObject Arrow(GameObject tractor)
     {

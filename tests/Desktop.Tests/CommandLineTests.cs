@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Rickshaw.Window.Tests;
+namespace Rickshaw.Desktop.Tests;
 
 /// <summary>The game process's answers before any window opens.</summary>
 public sealed class CommandLineTests : IDisposable

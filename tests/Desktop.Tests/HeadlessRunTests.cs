@@ -2,7 +2,7 @@ using System.Globalization;
 using Xunit;
 using Xunit.Abstractions;
 
-namespace Rickshaw.Window.Tests;
+namespace Rickshaw.Desktop.Tests;
 
 /// <summary>`--mission N --headless`: no window, the real game otherwise, an outcome line and the mission's time.</summary>
 public sealed class HeadlessRunTests(ITestOutputHelper output) : IDisposable

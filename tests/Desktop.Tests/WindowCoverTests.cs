@@ -3,8 +3,9 @@ using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.UI;
 using Xunit;
 
-namespace Rickshaw.Window.Tests;
+namespace Rickshaw.Desktop.Tests;
 
+[Collection(ProcessWideState.Name)]
 public class WindowCoverTests
 {
     private static readonly Picture Artwork = new(4, 4, "artwork");

@@ -3,9 +3,10 @@ using Rickshaw.Desktop.Diagnostics;
 using Rickshaw.Engine.Scenes;
 using Xunit;
 
-namespace Rickshaw.Window.Tests;
+namespace Rickshaw.Desktop.Tests;
 
 /// <summary>--count-allocations: the bytes of each frame, by scene, past each visit's warm-up.</summary>
+[Collection(ProcessWideState.Name)]
 public class FrameAllocationCounterTests
 {
     private const int Warm = FrameAllocationCounter.WarmUpFrames;

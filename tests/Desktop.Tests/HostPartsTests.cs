@@ -3,7 +3,7 @@ using Rickshaw.Desktop.Audio;
 using Rickshaw.Engine.Input;
 using Xunit;
 
-namespace Rickshaw.Window.Tests;
+namespace Rickshaw.Desktop.Tests;
 
 public class HostPartsTests
 {

@@ -3,7 +3,7 @@ using Rickshaw.Engine.Logging;
 using Rickshaw.Engine.Storage;
 using Xunit;
 
-namespace Rickshaw.Window.Tests;
+namespace Rickshaw.Desktop.Tests;
 
 /// <summary>The frame cap and the display settings, on a made-up clock.</summary>
 public class FramePacingTests

@@ -1,7 +1,7 @@
 using Rickshaw.Desktop;
 using Xunit;
 
-namespace Rickshaw.Window.Tests;
+namespace Rickshaw.Desktop.Tests;
 
 public class StartSceneOptionsTests
 {

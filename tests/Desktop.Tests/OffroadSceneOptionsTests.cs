@@ -3,9 +3,10 @@ using Rickshaw.Game;
 using Rickshaw.Game.Shell;
 using Xunit;
 
-namespace Rickshaw.Window.Tests;
+namespace Rickshaw.Desktop.Tests;
 
 /// <summary>Which scene the offroad start options open: the offroad mode's loading screen and menu, or the farm.</summary>
+[Collection(ProcessWideState.Name)] // sets the start-up choice that the game keeps for the whole process
 public class OffroadSceneOptionsTests
 {
     [Theory]

@@ -2,7 +2,7 @@ using Rickshaw.Desktop;
 using Rickshaw.Engine.Logging;
 using Xunit;
 
-namespace Rickshaw.Window.Tests;
+namespace Rickshaw.Desktop.Tests;
 
 public sealed class LogFileTests : IDisposable
 {

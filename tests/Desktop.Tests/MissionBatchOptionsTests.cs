@@ -1,7 +1,7 @@
 using Rickshaw.Desktop;
 using Xunit;
 
-namespace Rickshaw.Window.Tests;
+namespace Rickshaw.Desktop.Tests;
 
 /// <summary>`--mission all` and `--mission A-B` with `--headless`: a batch of missions in one process.</summary>
 public class MissionBatchOptionsTests

@@ -7,9 +7,10 @@ using Rickshaw.Engine.Platform;
 using Rickshaw.Engine.Timing;
 using Xunit;
 
-namespace Rickshaw.Window.Tests;
+namespace Rickshaw.Desktop.Tests;
 
 /// <summary>The sound path on a real (null) sound device: no window is needed for sound.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class AudioPlayerTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "rickshaw-window-tests", Guid.NewGuid().ToString("N"));

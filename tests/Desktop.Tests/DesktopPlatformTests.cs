@@ -3,8 +3,9 @@ using Rickshaw.Desktop;
 using Rickshaw.Engine.Platform;
 using Xunit;
 
-namespace Rickshaw.Window.Tests;
+namespace Rickshaw.Desktop.Tests;
 
+[Collection(ProcessWideState.Name)]
 public class DesktopPlatformTests
 {
     [Theory]

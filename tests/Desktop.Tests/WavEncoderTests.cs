@@ -3,7 +3,7 @@ using System.Text;
 using Rickshaw.Desktop.Audio;
 using Xunit;
 
-namespace Rickshaw.Window.Tests;
+namespace Rickshaw.Desktop.Tests;
 
 public class WavEncoderTests
 {

@@ -1,9 +1,10 @@
 using Rickshaw.Desktop.UI;
 using Xunit;
 
-namespace Rickshaw.Window.Tests;
+namespace Rickshaw.Desktop.Tests;
 
 /// <summary>The CPU half of font loading, which workers run without a window.</summary>
+[Collection(ProcessWideState.Name)]
 public class FontAtlasTests
 {
     private static readonly int[] Latin = Enumerable.Range(32, 95).ToArray();

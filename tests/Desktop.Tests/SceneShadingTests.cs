@@ -3,8 +3,9 @@ using Rickshaw.Desktop.Rendering;
 using Rickshaw.Engine.Rendering;
 using Xunit;
 
-namespace Rickshaw.Window.Tests;
+namespace Rickshaw.Desktop.Tests;
 
+[Collection(ProcessWideState.Name)]
 public class SceneShadingTests
 {
     [Fact]

@@ -3,8 +3,9 @@ using Rickshaw.Desktop.UI;
 using Rickshaw.Engine.UI;
 using Xunit;
 
-namespace Rickshaw.Window.Tests;
+namespace Rickshaw.Desktop.Tests;
 
+[Collection(ProcessWideState.Name)]
 public class TextLayoutTests
 {
     /// <summary>A monospaced stand-in font, every character 10 px wide, that counts how often it is asked.</summary>
@@ -97,6 +98,7 @@ public class TextLayoutTests
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public class TextLayoutCacheTests
 {
     private sealed class Mono : IGlyphAdvances
@@ -153,13 +155,24 @@ public class TextLayoutCacheTests
     [Fact]
     public void A_label_first_shown_mid_drive_or_back_after_a_while_allocates_nothing()
     {
-        var cache = new TextLayoutCache();
+        // By mid-drive the game has dropped entries many times; the runtime's first pass through that path
+        // allocates once per process (88 B, whichever test runs it first), so a throwaway cache takes it.
+        Cycle(new TextLayoutCache(), measure: false);
+        var (kept, again, hint, allocated) = Cycle(new TextLayoutCache(), measure: true);
+
+        Assert.Equal(1, kept);
+        Assert.Equal("watch the cargo", again[0].In(hint.Text!).ToString());
+        Assert.Equal(0, allocated);
+    }
+
+    private static (int kept, List<TextLine> again, UiDrawItem hint, long allocated) Cycle(TextLayoutCache cache, bool measure)
+    {
         var mono = new Mono();
         var hud = new UiDrawItem { Kind = UiDrawKind.Text, Rect = new UiRect(0, 0, 200, 50), Text = "1 / 5", FontSize = 10, Source = new Text() };
         var hint = hud with { Text = "watch the cargo", Source = new Text() };
         cache.Lines(hud, mono);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = measure ? GC.GetAllocatedBytesForCurrentThread() : 0;
         cache.BeginFrame();
         cache.Lines(hint, mono); // a label seen for the first time
         for (int frame = 0; frame < 400; frame++)
@@ -169,10 +182,7 @@ public class TextLayoutCacheTests
         }
         int kept = cache.Count;
         var again = cache.Lines(hint, mono); // ...and shows again, laid out afresh
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(1, kept);
-        Assert.Equal("watch the cargo", again[0].In(hint.Text!).ToString());
-        Assert.Equal(0, allocated);
+        long allocated = measure ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+        return (kept, again, hint, allocated);
     }
 }
