@@ -44,17 +44,17 @@ public static class FarmFrameBench
             for (int i = 0; i < 120; i++) GameFrame(runtime, clock, renderer, ui, throttle: true);
             var subject = new Timings(pairs);
             var baseline = new Timings(pairs);
-            var log = new List<(GpuMesh Mesh, Matrix4x4 World, Rickshaw.Engine.Rendering.Color Tint)>();
+            var log = new List<DrawnMesh>();
             int draws = 0, triangles = 0;
             for (int i = 0; i < pairs + 20; i++)
             {
                 bool record = i >= 20;
                 log.Clear();
-                renderer.DrawLog = log;
+                renderer.RecordInto = log;
                 long t0 = Stopwatch.GetTimestamp();
                 GameFrame(runtime, clock, renderer, ui, throttle: true);
                 double game = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                renderer.DrawLog = null;
+                renderer.RecordInto = null;
                 t0 = Stopwatch.GetTimestamp();
                 bare.Frame(runtime, log);
                 double raw = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -138,7 +138,7 @@ public static class FarmFrameBench
         private readonly SkyRenderer _sky = new();
         public int DrawCalls { get; private set; }
 
-        public void Frame(EngineRuntime runtime, List<(GpuMesh Mesh, Matrix4x4 World, Rickshaw.Engine.Rendering.Color Tint)> list)
+        public void Frame(EngineRuntime runtime, List<DrawnMesh> list)
         {
             var cam = EngineCamera.main!;
             var light = EngineLight.main;
@@ -157,7 +157,7 @@ public static class FarmFrameBench
             Rlgl.SetClipPlanes(Math.Max(cam.nearClipPlane, 0.001f), cam.farClipPlane);
             Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, cam.fieldOfView, CameraProjection.Perspective));
             DrawCalls = 0;
-            foreach (var (mesh, world, tint) in list)
+            foreach (var (mesh, world, tint, _) in list)
             {
                 var m = world.ToRaylib();
                 var c = tint.ToRaylib();

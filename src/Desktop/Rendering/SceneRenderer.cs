@@ -50,9 +50,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What the last frame's 3D view was drawn with (set while <see cref="RecordInto"/> is).</summary>
     public FrameView LastView { get; private set; }
 
-    /// <summary>When set, every mesh drawn is added to it (mesh, world pose, tint) in draw order: the bench redraws a frame's exact draw list.</summary>
-    public List<(GpuMesh Mesh, Matrix4x4 World, Rickshaw.Engine.Rendering.Color Tint)>? DrawLog { get; set; }
-
     /// <summary>
     /// Draws the 3D view into the current frame (call between BeginDrawing and EndDrawing). With
     /// <paramref name="hiddenByUi"/> (the UI covers the whole window) and no renderer in play, as under a loading
@@ -206,7 +203,6 @@ public sealed class SceneRenderer : IDisposable
     private unsafe void Draw(GpuMesh gpu, Matrix4x4 world, Rickshaw.Engine.Rendering.Color tint, bool afterSky = false)
     {
         RecordInto?.Add(new DrawnMesh(gpu, world, tint, afterSky));
-        DrawLog?.Add((gpu, world, tint));
         var color = tint.ToRaylib();
         // A mirroring transform turns every triangle's winding over; cull the other side for it.
         bool mirrored = world.GetDeterminant() < 0;
