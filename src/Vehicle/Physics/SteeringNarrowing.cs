@@ -4,8 +4,9 @@ namespace Rickshaw.Vehicle.Physics;
 /// How much sideways pull full lock asks for at each speed, which is how the steering narrows as the speed
 /// rises. Slow, full lock draws a street corner of 7-12 m at 20-25 km/h. Faster, it asks for more, since a
 /// town corner is no wider at 35 km/h than at 20: a held key takes one at 30-40 km/h, a little off the
-/// throttle, still inside what the tyres grip and well inside what tips a three-wheeler. On the open road it
-/// eases off again, so a tap at 50 km/h is a lane correction and not a swerve.
+/// throttle, with the tyres at the edge of their grip (they squeal) and well short of tipping a three-wheeler,
+/// since the tyres push at axle height. On the open road it eases off again, so a tap at 50 km/h is a lane
+/// correction and not a swerve.
 /// </summary>
 public static class SteeringNarrowing
 {

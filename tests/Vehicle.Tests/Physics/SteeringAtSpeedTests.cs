@@ -20,6 +20,7 @@ public sealed class SteeringAtSpeedTests(ITestOutputHelper output)
     [InlineData(50f, 0.25f, 1f, 3f)]
     [InlineData(35f, 0.75f, 22f, 40f)]   // a press: most of the way into a corner
     [InlineData(45f, 0.75f, 16f, 32f)]
+    [InlineData(50f, 0.75f, 12f, 30f)]
     public void A_key_held_so_long_at_speed_turns_the_heading_so_far(float kmh, float seconds, float least, float most)
     {
         foreach (var model in ProvingGround.Models)
@@ -69,6 +70,7 @@ public sealed class SteeringAtSpeedTests(ITestOutputHelper output)
     [Theory]
     [InlineData(35f, 9f, 14f)]
     [InlineData(45f, 14f, 24f)]
+    [InlineData(50f, 17f, 30f)]
     public void A_held_key_at_speed_turns_on_a_radius_the_town_allows(float kmh, float least, float most)
     {
         foreach (var model in ProvingGround.Models)
