@@ -93,19 +93,7 @@ public sealed class DesktopHost
         int mainThread = Environment.CurrentManagedThreadId;
         var engine = _engineStart = new EngineStart(
             settingsRead.Result,
-            settings => new EngineRuntime(new EngineOptions
-            {
-                Clock = clock,
-                Log = log,
-                Settings = settings,
-                Scenes = GameBoot.CreateScenes(),
-                DataFolder = dataFolder,
-                GameFolderName = GameBoot.DataFolderName,
-                SettingsFile = GameBoot.ShippedSettingsFile,
-                SavedTextLimits = GameBoot.SavedTextLimits,
-                Platform = platform,
-                MainThreadId = mainThread,
-            }),
+            settings => new EngineRuntime(GameEngineOptions.For(clock, dataFolder, platform, log, settings, mainThread)),
             () => ProcessClock.Seconds);
         var (display, why, software) = displayCheck.Result();
         GameSettings settings;

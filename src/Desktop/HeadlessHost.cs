@@ -108,18 +108,7 @@ public sealed class HeadlessHost(DesktopOptions options)
             Reachability = options.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork,
             ForceOffline = options.Offline,
         };
-        using var runtime = new EngineRuntime(new EngineOptions
-        {
-            Clock = clock,
-            Scenes = GameBoot.CreateScenes(),
-            DataFolder = dataFolder,
-            GameFolderName = GameBoot.DataFolderName,
-            SettingsFile = GameBoot.ShippedSettingsFile,
-            SavedTextLimits = GameBoot.SavedTextLimits,
-            Platform = platform,
-            LogSinks = sinks,
-            RandomSeed = Seed,
-        });
+        using var runtime = new EngineRuntime(GameEngineOptions.For(clock, dataFolder, platform, logSinks: sinks, randomSeed: Seed));
         var sdks = LocalSdks.Create(runtime, GameSdkLook.Create(), steppedAdTime: true, seed: Seed);
         var ads = (LocalMobileAds)sdks.Ads;
         GameBoot.Sdks = sdks;

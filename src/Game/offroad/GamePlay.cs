@@ -9,6 +9,7 @@ using Rickshaw.Engine.Sequences;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Engine.UI;
 using Rickshaw.Game.Shell;
+using static Rickshaw.Engine.UI.NullSafe;
 
 namespace Rickshaw.Game.Offroad;
 
@@ -326,7 +327,4 @@ public sealed partial class GamePlay : Behaviour
     internal static T? At<T>(T?[] items, int index) where T : EngineObject =>
         index >= 0 && index < items.Length && items[index].Exists() ? items[index] : null;
 
-    internal static void SetText(Text? label, string text) { if (label.Exists()) label!.text = text; }
-    internal static void Show(GameObject? o) { if (o.Exists()) o!.SetActive(true); }
-    internal static void Hide(GameObject? o) { if (o.Exists()) o!.SetActive(false); }
 }
