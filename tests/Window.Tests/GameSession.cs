@@ -119,6 +119,7 @@ public sealed class GameSession : IDisposable
     }
 
     private bool _drawing;
+    private (int x, int y)? _pointer;
 
     /// <summary>
     /// Input sent before the window's first frame falls between the game's looks at the keys and is lost (on a busy
@@ -144,7 +145,11 @@ public sealed class GameSession : IDisposable
     public void Click(int x, int y)
     {
         WaitUntilDrawing();
-        _display.Xdotool("mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        // xdotool's --sync waits for the pointer to move, which it never does when it is there already: it would
+        // hang until xdotool gives up many seconds later.
+        if (_pointer != (x, y))
+            _display.Xdotool("mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        _pointer = (x, y);
         string seen = SendAndWait("mousedown", "1", "Input: mouse down at ");
         string at = $"({x},{y})";
         if (!seen.Contains(at, StringComparison.Ordinal))

@@ -1,5 +1,5 @@
 using Xunit;
 
-// Each window test runs the game on an X server of its own, so test classes run side by side; the cap keeps an
-// 8-core machine from drowning in software-rendered frames (each game and its renderer want a few cores).
-[assembly: CollectionBehavior(MaxParallelThreads = 3)]
+// Each window test runs the game on an X server of its own, so test classes all start side by side; how many games
+// run at once is GameSlots' count (from the core count), which the servers wait on.
+[assembly: CollectionBehavior(MaxParallelThreads = 64)]
