@@ -9,7 +9,8 @@ namespace Rickshaw.Desktop;
 /// For --log-input: one log line for each key or left-button edge the window reported, with the frame that saw it
 /// ("Input: key down F12 (frame 212)", "Input: mouse down at (640,360) (frame 230)"). A test that plays the game
 /// through the X server waits for the game to have seen a press before it lets go, instead of holding the key for a
-/// time that a busy machine can outlast in a single frame.
+/// time that a busy machine can outlast in a single frame. Every 30th frame says its number ("Input: frame 60"), so
+/// a test can also wait for a number of frames rather than of seconds.
 /// </summary>
 public sealed class InputEcho
 {
@@ -18,10 +19,14 @@ public sealed class InputEcho
     private bool _button;
     private long _frame;
 
+    /// <summary>How often a frame says its number.</summary>
+    public const int FrameLineEvery = 30;
+
     /// <summary>Call once a frame with what the window reported for it.</summary>
     public void Update(IReadOnlyList<KeyCode> keysDown, bool leftButtonDown, Vector2 mouse, Logger log)
     {
         _frame++;
+        if (_frame % FrameLineEvery == 0) log.Info($"Input: frame {_frame}");
         foreach (var key in keysDown)
             if (_held.Add(key)) log.Info($"Input: key down {key} (frame {_frame})");
         _released.Clear();

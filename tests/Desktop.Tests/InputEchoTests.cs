@@ -30,4 +30,13 @@ public class InputEchoTests
             "Input: key up A (frame 6)",
         ], log.Lines);
     }
+
+    [Fact]
+    public void Every_thirtieth_frame_says_its_number()
+    {
+        var log = new Logger();
+        var echo = new InputEcho();
+        for (int i = 0; i < 65; i++) echo.Update([], false, Vector2.Zero, log);
+        Assert.Equal(["Input: frame 30", "Input: frame 60"], log.Lines);
+    }
 }

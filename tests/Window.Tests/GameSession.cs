@@ -209,6 +209,31 @@ public sealed class GameSession : IDisposable
         _ => throw new ArgumentException($"the game does not read the key '{xdotoolKey}'", nameof(xdotoolKey)),
     };
 
+    /// <summary>
+    /// Waits until the game has drawn at least <paramref name="frames"/> more frames (--log-input numbers them): time
+    /// for something that must not happen to show that it does not, counted in the game's own steps so a slow machine
+    /// waits longer.
+    /// </summary>
+    public void WaitFrames(int frames)
+    {
+        long target = LatestFrame() + frames;
+        WaitUntil(() => LatestFrame() >= target, SeenPatience, $"frame {target}");
+    }
+
+    /// <summary>The number of the latest frame the game's lines mention (0 before any).</summary>
+    private long LatestFrame()
+    {
+        foreach (var line in Lines.Reverse())
+        {
+            if (!line.StartsWith("Input: ", StringComparison.Ordinal)) continue;
+            int at = line.LastIndexOf("frame ", StringComparison.Ordinal);
+            if (at < 0) continue;
+            var digits = line.AsSpan(at + 6).TrimEnd(')');
+            if (long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out long frame)) return frame;
+        }
+        return 0;
+    }
+
     /// <summary>How many lines the game has logged that start with <paramref name="prefix"/>.</summary>
     public int Count(string prefix) => Lines.Count(l => l.StartsWith(prefix, StringComparison.Ordinal));
 

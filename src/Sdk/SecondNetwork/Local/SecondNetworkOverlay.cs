@@ -51,7 +51,17 @@ internal sealed class SecondNetworkOverlay : Behaviour, IModalInput
         _callFailed ??= e => _runtime.Log.Error($"{LocalSecondAdNetwork.LogPrefix}a callback failed: {e}");
         _network.Calls.RunDue(_runtime.Time.realtimeSinceStartup, _callFailed);
         SyncBanner();
-        _fullScreen?.Tick(_runtime.Time.unscaledDeltaTime);
+        if (_fullScreen is { } shown) Tick(shown);
+    }
+
+    /// <summary>Runs the ad's clock and says when its pill comes ready and when a video has played to its end.</summary>
+    private void Tick(SecondNetworkAdWidget shown)
+    {
+        bool wasReady = shown.PillReady, wasFinished = shown.Finished;
+        shown.Tick(_runtime.Time.unscaledDeltaTime);
+        if (!wasReady && shown.PillReady && !shown.Finished)
+            _network.Log($"{shown.Show.Placement}: {(shown.Show.Rewarded ? "the video can be skipped" : "the ad can be closed")}");
+        if (!wasFinished && shown.Finished) _network.Log($"{shown.Show.Placement}: the video played to its end");
     }
 
     private void SyncBanner()
