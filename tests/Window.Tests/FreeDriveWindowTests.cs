@@ -16,14 +16,13 @@ public sealed class FreeDriveWindowTests(ITestOutputHelper output) : IDisposable
         try
         {
             game.WaitForLine("Town: free drive from ", TimeSpan.FromSeconds(45));
-            Thread.Sleep(1500);
+            game.WaitFrames(90); // the chase camera settles behind the rickshaw
             var still = Shot(game);
 
-            display.Xdotool("search", "--sync", "--name", "Auto Rickshaw", "windowfocus", "--sync");
-            display.Xdotool("keydown", "Up");
-            Thread.Sleep(4000);
-            display.Xdotool("keyup", "Up");
-            Thread.Sleep(500);
+            game.KeyDown("Up");
+            game.WaitFrames(240); // four seconds of throttle at 60 frames a second
+            game.KeyUp("Up");
+            game.WaitFrames(30);
             var driven = Shot(game);
             Assert.True(Changed(still, driven) > 0.15, "the view hardly changed after four seconds of throttle");
 
@@ -31,7 +30,7 @@ public sealed class FreeDriveWindowTests(ITestOutputHelper output) : IDisposable
             for (int i = 0; i < 3; i++)
             {
                 game.Press("c");
-                Thread.Sleep(800);
+                game.WaitFrames(48); // a camera may glide to its place
                 views.Add(Shot(game));
             }
             for (int i = 1; i < views.Count; i++)

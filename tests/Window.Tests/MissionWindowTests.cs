@@ -61,12 +61,13 @@ public sealed class MissionWindowTests(ITestOutputHelper output) : IDisposable
         try
         {
             game.Button("PauseButton", Patience);
-            Thread.Sleep(6000); // the briefing goes by itself; a few seconds of driving
+            // The briefing goes by itself; then a few seconds of driving.
+            game.WaitUntil(() => !game.Shows("BriefingCard/StartButton"), Patience, "the briefing gone");
+            game.WaitFrames(180);
             Shoot(game, "driving", 0);
             game.ClickButton("PauseButton");
             game.Button("Paused/PauseCard/ResumeButton", Patience);
-            Thread.Sleep(4000); // the pause ad's "Loading..." cover stands for 3 s of real time and keeps clicks off the panel
-            Shoot(game, "paused", 1);
+            Shoot(game, "paused", 1); // its "Loading..." line for the pause ad is a line on the card: RESUME is in reach
             game.ClickButton("Paused/PauseCard/ResumeButton");
 
             game.WaitForLine("ArenaGamePlay: mission 2 ended after", TimeSpan.FromSeconds(90));
