@@ -48,7 +48,7 @@ public sealed class CameraWindowTests(ITestOutputHelper output) : IDisposable
             {
                 for (int n = 0; n < 3; n++)
                 {
-                    Thread.Sleep(1200);
+                    game.WaitFrames(72); // pictures about a second apart along the drive
                     if (game.Lines.Any(l => l.Contains("ArenaGamePlay: mission 1 ended after"))) break;
                     var image = Shoot(game, $"camera-{Views[view]}-{n}", shots++);
                     double share = CommonestColourShare(image);

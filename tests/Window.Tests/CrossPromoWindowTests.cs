@@ -43,8 +43,7 @@ public sealed class CrossPromoWindowTests(ITestOutputHelper output) : IDisposabl
         {
             try
             {
-                game.WaitForLine("Engine: loading scene 'Home' (1)", Patience);
-                Thread.Sleep(1000);
+                game.WaitForLine("Home: Profile_Pannel shown", Patience);
                 game.Click(ProfileDone.x, ProfileDone.y); // the first run opens on the profile
 
                 game.Click(Exit.x, Exit.y);

@@ -45,7 +45,6 @@ public sealed class HomePanelsWindowTests(ITestOutputHelper output) : IDisposabl
         try
         {
             game.WaitForLine("Home: Main_Pannel shown", Patience);
-            Thread.Sleep(1000);
 
             Click("ModesButton");
             game.WaitForLine("Home: ModeSelection_Pannel shown", Step);
@@ -62,7 +61,7 @@ public sealed class HomePanelsWindowTests(ITestOutputHelper output) : IDisposabl
             Click("Level_3");
             game.WaitForLine("Home: mission 3 chosen", Step);
             game.WaitForLine("Home: Garage_Pannel shown", Step);
-            Thread.Sleep(1500); // the camera glides to the turning floor
+            game.WaitFrames(90); // the camera glides to the turning floor
             var garage = Shot("garage");
             var stats = ImageStats.Of(garage);
             output.WriteLine($"garage: {stats}");
@@ -102,15 +101,13 @@ public sealed class HomePanelsWindowTests(ITestOutputHelper output) : IDisposabl
         try
         {
             game.WaitForLine("Home: Main_Pannel shown", Patience);
-            Thread.Sleep(1500);
             game.Press("F11");
             game.WaitForLine("Host: full screen on", Step);
-            Thread.Sleep(3000); // a few of the big, slow frames
-            game.Press("F12", holdMs: 1500);
-            string saved = game.WaitForLine("Host: screenshot saved to '", TimeSpan.FromSeconds(30));
-            string path = saved["Host: screenshot saved to '".Length..^1];
+            // The window takes a few of the big, slow frames to fill the screen.
+            string? path = null;
+            game.ScreenshotShowing(shot => (shot.Width, shot.Height) == (3840, 2160), Patience, p => path = p);
             Directory.CreateDirectory(ShotFolder);
-            File.Copy(path, Path.Combine(ShotFolder, "home-main-4k.png"), overwrite: true);
+            File.Copy(path!, Path.Combine(ShotFolder, "home-main-4k.png"), overwrite: true);
             var image = PngImage.Load(path);
             Assert.Equal((3840, 2160), (image.Width, image.Height));
 
