@@ -108,7 +108,7 @@ public sealed class HomePanelsWindowTests(ITestOutputHelper output) : IDisposabl
             game.ScreenshotShowing(shot => (shot.Width, shot.Height) == (3840, 2160), Patience, p => path = p);
             Directory.CreateDirectory(ShotFolder);
             File.Copy(path!, Path.Combine(ShotFolder, "home-main-4k.png"), overwrite: true);
-            var image = PngImage.Load(path);
+            var image = PngImage.Load(path!);
             Assert.Equal((3840, 2160), (image.Width, image.Height));
 
             // The yellow title, laid out at (56, 100) 640 × 76 for 1280 × 720, spans three times that here:
