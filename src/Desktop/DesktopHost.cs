@@ -291,7 +291,7 @@ public sealed class DesktopHost
             bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             input.Read(_runtime.Input);
-            echo?.Update(input.KeysDown, input.LeftButtonDown, _runtime.Input.MousePosition, log);
+            echo?.Update(input.KeysDown, input.LeftButtonDown, _runtime.Input.MousePosition, _runtime.Time.time, log);
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             _runtime.ScreenWidth = width;
             _runtime.ScreenHeight = height;

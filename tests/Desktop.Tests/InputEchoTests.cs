@@ -13,12 +13,12 @@ public class InputEchoTests
         var log = new Logger();
         var echo = new InputEcho();
         var at = new Vector2(640.4f, 359.6f);
-        echo.Update([], false, at, log);                            // frame 1: nothing
-        echo.Update([KeyCode.F12], false, at, log);                 // 2: F12 down
-        echo.Update([KeyCode.F12, KeyCode.A], true, at, log);       // 3: A down, button down
-        echo.Update([KeyCode.F12, KeyCode.A], true, at, log);       // 4: held, no line
-        echo.Update([KeyCode.A], false, new Vector2(10, 20), log); // 5: F12 up, button up where the pointer is now
-        echo.Update([], false, at, log);                            // 6: A up
+        echo.Update([], false, at, 0, log);                         // frame 1: nothing
+        echo.Update([KeyCode.F12], false, at, 0, log);              // 2: F12 down
+        echo.Update([KeyCode.F12, KeyCode.A], true, at, 0, log);    // 3: A down, button down
+        echo.Update([KeyCode.F12, KeyCode.A], true, at, 0, log);    // 4: held, no line
+        echo.Update([KeyCode.A], false, new Vector2(10, 20), 0, log); // 5: F12 up, button up where the pointer is now
+        echo.Update([], false, at, 0, log);                         // 6: A up
 
         Assert.Equal(
         [
@@ -32,11 +32,11 @@ public class InputEchoTests
     }
 
     [Fact]
-    public void Every_thirtieth_frame_says_its_number()
+    public void Every_thirtieth_frame_says_its_number_and_the_game_time()
     {
         var log = new Logger();
         var echo = new InputEcho();
-        for (int i = 0; i < 65; i++) echo.Update([], false, Vector2.Zero, log);
-        Assert.Equal(["Input: frame 30", "Input: frame 60"], log.Lines);
+        for (int i = 1; i <= 65; i++) echo.Update([], false, Vector2.Zero, i / 20.0, log);
+        Assert.Equal(["Input: frame 30, game time 1.50 s", "Input: frame 60, game time 3.00 s"], log.Lines);
     }
 }

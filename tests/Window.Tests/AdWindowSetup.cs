@@ -38,7 +38,7 @@ public sealed class AdWindowSetup(ITestOutputHelper output) : IDisposable
     }
 
     public GameSession Start(XvfbServer display) =>
-        new(display, ["--data-dir", Data, "--log-stdout", "--log-ui", "--quit-after", "120"]);
+        new(display, ["--data-dir", Data, "--log-stdout", "--log-ui", "--quit-after", "600"]);
 
     /// <summary>The first run opens on the profile: its DONE button leads to the home screen.</summary>
     public static void OpenHome(GameSession game) => game.ClickButton("Profile_Pannel/ProfileCard/DoneButton", Patience);

@@ -43,7 +43,7 @@ public abstract class BannerClearanceWindowTests(ITestOutputHelper output) : IDi
         var layout = HomeLayout.Of(Screens.SelectMany(s => s.Widgets.Select(w => (s.Panel, w))).ToArray());
         Seed();
         using var display = XvfbServer.Start(screen);
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "200"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "600"]);
         var covered = new List<string>();
         try
         {

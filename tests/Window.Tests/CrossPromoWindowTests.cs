@@ -36,7 +36,7 @@ public sealed class CrossPromoWindowTests(ITestOutputHelper output) : IDisposabl
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
         using var display = XvfbServer.Start();
-        var game = new GameSession(display, ["--data-dir", _data, "--offline", "--log-stdout", "--quit-after", "90"], // offline: no ads over the menus
+        var game = new GameSession(display, ["--data-dir", _data, "--offline", "--log-stdout", "--quit-after", "600"], // offline: no ads over the menus
                                    adjust: info => info.Environment["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH"));
 
         using (game)

@@ -23,7 +23,7 @@ public sealed class FarmWindowTests(ITestOutputHelper output) : IDisposable
         Directory.CreateDirectory(_data);
         File.WriteAllText(Path.Combine(_data, "settings.json"), $"{{\"farm.view\": \"{view}\"}}");
         using var display = XvfbServer.Start(screen);
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "150", "--scene", "farm"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "600", "--scene", "farm"]);
         try
         {
             game.WaitForLine($"Farm: showing the view '{view}'", TimeSpan.FromSeconds(90));
@@ -68,22 +68,22 @@ public sealed class FarmWindowTests(ITestOutputHelper output) : IDisposable
     public void The_drive_starts_in_the_barn_yard_and_the_keys_move_the_view()
     {
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "120", "--offroad-drive", "1"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "600", "--offroad-drive", "1"]);
         try
         {
             game.WaitForLine("Farm: drive from start", TimeSpan.FromSeconds(90));
-            game.WaitFrames(90); // the chase camera settles behind the tractor
+            game.WaitGameSeconds(1.5); // the chase camera settles behind the tractor
             var still = Shot(game, "drive-start");
             game.KeyDown("Up");
-            game.WaitFrames(240); // four seconds of throttle at 60 frames a second
+            game.WaitGameSeconds(4); // four seconds of throttle
             game.KeyUp("Up");
-            game.WaitFrames(30);
+            game.WaitGameSeconds(0.5); // a moment after letting go
             var driven = Shot(game, "drive-moved");
             Assert.True(Changed(still, driven) > 0.15, "the view hardly changed after four seconds of throttle");
             for (int i = 0; i < 3; i++)
             {
                 game.Press("c");
-                game.WaitFrames(48); // a camera may glide to its place
+                game.WaitGameSeconds(0.8); // a camera may glide to its place
                 double top = LargestColourShare(Shot(game, $"drive-camera-{i + 2}"));
                 output.WriteLine($"camera {i + 2}: the commonest colour covers {top:P0}");
                 Assert.True(top < 0.75, $"camera {i + 2} is one colour over {top:P0} of the screen (inside a wall or a hill?)");

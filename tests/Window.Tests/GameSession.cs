@@ -4,8 +4,9 @@ using System.Globalization;
 namespace Rickshaw.Window.Tests;
 
 /// <summary>
-/// The real game running on a display of ours, played through xdotool: clicks and key presses
-/// held long enough for a frame to see them, and waits on what the game logs.
+/// The real game running on a display of ours, played through xdotool: each press and click is held until a frame
+/// of the game has seen it (--log-input, which the session adds, as it does --log-stdout), and every wait is for
+/// something the game logs: a line, a button on screen (--log-ui), a frame, its clock, a screenshot written.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -228,10 +229,33 @@ public sealed class GameSession : IDisposable
             if (!line.StartsWith("Input: ", StringComparison.Ordinal)) continue;
             int at = line.LastIndexOf("frame ", StringComparison.Ordinal);
             if (at < 0) continue;
-            var digits = line.AsSpan(at + 6).TrimEnd(')');
-            if (long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out long frame)) return frame;
+            var rest = line.AsSpan(at + "frame ".Length);
+            int end = 0;
+            while (end < rest.Length && char.IsAsciiDigit(rest[end])) end++;
+            if (long.TryParse(rest[..end], NumberStyles.None, CultureInfo.InvariantCulture, out long frame)) return frame;
         }
         return 0;
+    }
+
+    private const string FrameLine = "Input: frame ";
+
+    /// <summary>
+    /// Waits until the game's clock has run at least <paramref name="seconds"/> more (--log-input tells it every 30th
+    /// frame): spacing that follows the game, so pictures along a drive are as far apart on a slow machine as on a fast one.
+    /// </summary>
+    public void WaitGameSeconds(double seconds)
+    {
+        double target = LatestGameTime() + seconds;
+        WaitUntil(() => LatestGameTime() >= target, SeenPatience + TimeSpan.FromSeconds(seconds * 4), $"game time {target:0.00} s");
+    }
+
+    private double LatestGameTime()
+    {
+        const string marker = ", game time ";
+        string? line = Lines.LastOrDefault(l => l.StartsWith(FrameLine, StringComparison.Ordinal));
+        if (line is null) return 0;
+        int at = line.IndexOf(marker, StringComparison.Ordinal);
+        return at >= 0 && double.TryParse(line.AsSpan(at + marker.Length).TrimEnd(" s"), NumberStyles.Float, CultureInfo.InvariantCulture, out double t) ? t : 0;
     }
 
     /// <summary>How many lines the game has logged that start with <paramref name="prefix"/>.</summary>

@@ -28,7 +28,7 @@ public sealed class HomePanelsWindowTests(ITestOutputHelper output) : IDisposabl
 
         using var display = XvfbServer.Start();
         // Offline: no app-open ad or interstitial comes over the panels this test clicks through.
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "90"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "600"]);
         int shots = 0;
         PngImage Shot(string name)
         {
@@ -61,7 +61,7 @@ public sealed class HomePanelsWindowTests(ITestOutputHelper output) : IDisposabl
             Click("Level_3");
             game.WaitForLine("Home: mission 3 chosen", Step);
             game.WaitForLine("Home: Garage_Pannel shown", Step);
-            game.WaitFrames(90); // the camera glides to the turning floor
+            game.WaitGameSeconds(1.5); // the camera glides to the turning floor
             var garage = Shot("garage");
             var stats = ImageStats.Of(garage);
             output.WriteLine($"garage: {stats}");
@@ -97,7 +97,7 @@ public sealed class HomePanelsWindowTests(ITestOutputHelper output) : IDisposabl
     {
         SeedReturningPlayer(missionCheck: 0, coins: 0);
         using var display = XvfbServer.Start("3840x2160x24");
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "120"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "600"]);
         try
         {
             game.WaitForLine("Home: Main_Pannel shown", Patience);

@@ -39,7 +39,7 @@ public sealed class LegacyAdsWindowTests(ITestOutputHelper output) : IDisposable
         File.WriteAllText(Path.Combine(_data, "settings.json"), JsonSerializer.Serialize(settings));
     }
 
-    private GameSession Start(XvfbServer display) => new(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "150"]);
+    private GameSession Start(XvfbServer display) => new(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "600"]);
 
     private PngImage Screenshot(GameSession game, string name) => Keep(game.Screenshot(), name);
 

@@ -35,7 +35,7 @@ public abstract class OffroadMenuWindowTests(ITestOutputHelper output) : IDispos
         bool big = screen.StartsWith("3840", StringComparison.Ordinal);
         string size = big ? "4k" : "720p";
         using var display = XvfbServer.Start(screen);
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "240", "--scene", "offroad"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "600", "--scene", "offroad"]);
         int width = int.Parse(screen.Split('x')[0]);
         bool Drawn(PngImage image) => image.Width == width && ImageStats.Of(image).DistinctColors >= 64;
         // Takes screenshots until one is of the whole screen and not bare (the first frames of a panel or of a

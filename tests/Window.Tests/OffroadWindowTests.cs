@@ -13,13 +13,13 @@ public sealed class OffroadWindowTests(ITestOutputHelper output) : IDisposable
     public void A_towing_level_plays_out_in_the_chase_camera_into_the_complete_panel_and_RETRY_plays_it_again()
     {
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--offline", "--quit-after", "240", "--offroad-level", "1", "--autopilot"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--offline", "--quit-after", "600", "--offroad-level", "1", "--autopilot"]);
         try
         {
             game.WaitForLine("Offroad: level 1 ", TimeSpan.FromSeconds(120));
             // The briefing closes by itself; a moment of towing, then the picture from the chase camera.
             WaitUntil(() => !game.Shows("BriefingCard/StartButton") && game.Shows("CameraButton"), TimeSpan.FromSeconds(30));
-            game.WaitFrames(150);
+            game.WaitGameSeconds(2.5);
             var towing = Shot(game, "towing-chase");
             var stats = ImageStats.Of(towing);
             output.WriteLine($"towing: {stats}");
@@ -49,7 +49,7 @@ public sealed class OffroadWindowTests(ITestOutputHelper output) : IDisposable
         using var shortLevel = new GameCopy("offroad.json", "\"level\": 0, \"name\": \"Down to the yard gate\", \"seconds\": 75,",
                                             "\"level\": 0, \"name\": \"Down to the yard gate\", \"seconds\": 20,");
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--offline", "--quit-after", "240", "--offroad-level", "0"],
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--offline", "--quit-after", "600", "--offroad-level", "0"],
                                          shortLevel.GameDll);
         try
         {
