@@ -19,7 +19,13 @@ public static class GameSlots
 
     private static readonly SemaphoreSlim s_free = new(Count, Count);
 
-    [ThreadStatic] private static int t_held;
+    /// <summary>How many slots' servers the thread has up; a slot given back on another thread still counts down here.</summary>
+    private sealed class Holder
+    {
+        public int Count;
+    }
+
+    [ThreadStatic] private static Holder? t_holder;
 
     // Only a failing run waits this out: every slot held far longer than the slowest test takes.
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(15);
@@ -30,22 +36,23 @@ public static class GameSlots
     /// <summary>Waits for a slot (none when this thread holds one already); dispose the result to give it back.</summary>
     public static IDisposable Take()
     {
-        bool outer = t_held == 0;
+        var holder = t_holder ??= new Holder();
+        bool outer;
+        lock (holder) outer = holder.Count == 0;
         if (outer && !s_free.Wait(Patience))
             throw new Xunit.Sdk.XunitException($"no game slot came free within {Patience.TotalMinutes:0} minutes ({Count} games at once)");
-        t_held++;
-        return new Slot(outer);
+        lock (holder) holder.Count++;
+        return new Slot(holder, outer);
     }
 
-    private sealed class Slot(bool outer) : IDisposable
+    private sealed class Slot(Holder holder, bool outer) : IDisposable
     {
-        private bool _given;
+        private int _given;
 
         public void Dispose()
         {
-            if (_given) return;
-            _given = true;
-            t_held = Math.Max(0, t_held - 1);
+            if (Interlocked.Exchange(ref _given, 1) == 1) return;
+            lock (holder) holder.Count--;
             if (outer) s_free.Release();
         }
     }
