@@ -248,6 +248,7 @@ public sealed class DesktopHost
         else KeepTo(limiter, "vsync is off (--no-vsync)");
         double lastShown = double.NaN;
         var buttons = _options.LogUi ? new UiButtonReport() : null;
+        var echo = _options.LogInput ? new InputEcho() : null;
         var allocations = _options.CountAllocations ? new Diagnostics.FrameAllocationCounter() : null;
 
         while (true)
@@ -278,6 +279,7 @@ public sealed class DesktopHost
             bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             input.Read(_runtime.Input);
+            echo?.Update(input.KeysDown, input.LeftButtonDown, _runtime.Input.MousePosition, _runtime.Time.time, log);
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             _runtime.ScreenWidth = width;
             _runtime.ScreenHeight = height;

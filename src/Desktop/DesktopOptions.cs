@@ -15,6 +15,8 @@ public sealed record DesktopOptions
     public bool LogToStdout { get; init; }
     /// <summary>Log where every shown button sits whenever that changes (tests, bug reports).</summary>
     public bool LogUi { get; init; }
+    /// <summary>Log every key and mouse button the window reports going down or up, with its frame, and every 30th frame with the game time (tests).</summary>
+    public bool LogInput { get; init; }
     public bool Offline { get; init; }
     public bool VSync { get; init; } = true;
     public bool ShowHelp { get; init; }
@@ -53,6 +55,8 @@ public sealed record DesktopOptions
           --screenshot-at SECONDS ... SECONDS after the process started (default: the first frame)
           --log-stdout            also write every log line to standard output
           --log-ui                log where each button on screen sits whenever that changes
+          --log-input             log each key and mouse button going down or up, with its frame,
+                                  and every 30th frame's number and game time
           --offline               behave as if there were no internet connection (also RICKSHAW_OFFLINE=1)
           --no-vsync              do not wait for the display between frames
           --scene NAME            open on a scene instead of the loading screen: home, mission, offroad (its menu) or farm
@@ -106,7 +110,7 @@ public sealed record DesktopOptions
                 inline = arg[(eq + 1)..];
                 arg = arg[..eq];
             }
-            bool isFlag = arg is "--help" or "-h" or "-?" or "--log-stdout" or "--log-ui" or "--offline" or "--no-vsync" or "--free-drive"
+            bool isFlag = arg is "--help" or "-h" or "-?" or "--log-stdout" or "--log-ui" or "--log-input" or "--offline" or "--no-vsync" or "--free-drive"
                           or "--headless" or "--count-allocations";
             if (isFlag && inline is not null)
             {
@@ -119,6 +123,7 @@ public sealed record DesktopOptions
                 case "--help" or "-h" or "-?": parsed = parsed with { ShowHelp = true }; break;
                 case "--log-stdout": parsed = parsed with { LogToStdout = true }; break;
                 case "--log-ui": parsed = parsed with { LogUi = true }; break;
+                case "--log-input": parsed = parsed with { LogInput = true }; break;
                 case "--offline": parsed = parsed with { Offline = true }; break;
                 case "--no-vsync": parsed = parsed with { VSync = false }; break;
                 case "--free-drive": parsed = parsed with { FreeDrive = true }; break;
