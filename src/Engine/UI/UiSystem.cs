@@ -58,6 +58,9 @@ public sealed class UiSystem
     internal UiComponent? HoverTarget { get; private set; }
     internal UiComponent? PressTarget { get; private set; }
 
+    /// <summary>UI objects the latest layout pass placed (for benchmarks).</summary>
+    internal int LaidOutNodes => _layout.Nodes.Count;
+
     internal void Register(Canvas canvas) => _layout.Register(canvas);
     internal void Unregister(Canvas canvas) => _layout.Unregister(canvas);
 
