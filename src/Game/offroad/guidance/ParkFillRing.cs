@@ -31,7 +31,10 @@ public sealed class ParkFillRing : Behaviour
     {
         if (!Game.Exists()) return;
         float time = Game!.time;
-        Counting = _lastTime >= 0 && time > _lastTime;
+        bool counting = _lastTime >= 0 && time > _lastTime;
+        if (counting != Counting && !Game.Parked)
+            Rickshaw.Engine.Logging.Log.Info($"ParkFillRing: {(counting ? "on" : "off")} the pad, {time:0.00} of {GamePlay.ParkSeconds:0} s counted");
+        Counting = counting;
         _lastTime = time;
         Filled = Game.Parked ? Tiles.Length : FilledFor(time, Tiles.Length);
         var lit = Counting || Game.Parked ? GuidanceArt.RingFilled : Color.Lerp(GuidanceArt.RingFilled, GuidanceArt.RingEmpty, 0.45f);
