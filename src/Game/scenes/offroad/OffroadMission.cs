@@ -90,11 +90,13 @@ public static class OffroadMission
         game.CpSound = ToneSynth.Chime();
 
         var buttons = new GameObject("OffroadOutcomeButtons").AddComponent(new OffroadOutcomeButtons { Game = game });
-        OffroadHud.Build(game, buttons, level, file.Levels[level].Name);
+        var play = OffroadPlayControls.Build(game, buttons, rig, farm.Map);
+        var hud = OffroadHud.Build(game, buttons, level, file.Levels[level].Name, play.Pause, play.Reset, play.Steering);
+        OffroadPlayControls.Guide(game, play, hud, rig, farm.Map, file.Levels[level], Headless);
         foreach (var layout in layouts.Levels)
             if (layout?.transform.Find(FinishZoneName) is { } zone)
                 zone.gameObject.AddComponent(new LevelComplete { CompletePanel = game.LevelCompletePanel, NextBtn = game.NextBtn, Game = game });
-        new GameObject("OffroadKeys").AddComponent(new OffroadKeys { Game = game });
+        new GameObject("OffroadKeys").AddComponent(new OffroadKeys { Game = game, Pause = play.Pause });
         if (Headless) rig.Kit.Camera.enabled = false;
         if (launch is not null) Launch(game, rig.Kit, launch);
         runtime.Log.Info($"Offroad: level {level} '{file.Levels[level].Name}' in tractor {tractor}{(level % 2 == 1 ? $", towing car {(level - 1) / 2}" : "")}");
@@ -123,7 +125,11 @@ public static class OffroadMission
         var arrow = new GameObject("Arrow", tractor.transform);
         arrow.transform.localPosition = new System.Numerics.Vector3(0, 3.4f, 0);
         arrow.transform.localScale = new System.Numerics.Vector3(1.4f, 1.4f, 1.4f);
-        arrow.AddComponent(new Rickshaw.Engine.Rendering.MeshRenderer { mesh = MissionArt.GuideArrow() });
+        // The chase cameras ride about as high as the arrow: lying flat it is seen edge on, or from below. Nose
+        // up, its yellow face turns to a camera behind.
+        var face = new GameObject("ArrowFace", arrow.transform);
+        face.transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, 0.6f);
+        face.AddComponent(new Rickshaw.Engine.Rendering.MeshRenderer { mesh = MissionArt.GuideArrow() });
         return arrow;
     }
 
