@@ -38,6 +38,25 @@ public class OffroadAutopilotTests(ITestOutputHelper output)
     public void Set_down_off_the_line_and_turned_away_the_autopilot_still_completes_the_level(int level, float aside, float turned) =>
         Drive(level, aside, turned);
 
+    [Fact]
+    public void With_the_autopilot_on_for_the_whole_run_a_level_picked_in_the_menu_is_driven_too()
+    {
+        using var run = new GameRun(start: false);
+        ShippedFarm.Seed(run);
+        Rickshaw.Engine.Storage.PlayerPrefs.SetInt(SaveKeys.Level, 0); // as the menu stores it; no level from the command line
+        GameBoot.Launch = new MissionLaunch(null, Autopilot: true);
+        try
+        {
+            run.Runtime.Scenes.LoadImmediately(SceneIndex.Offroad);
+            ShippedFarm.StepUntil(run, () => GameObject.Find(TowRigFactory.TractorName)?.GetComponent<GamePlay>() is not null);
+            var g = GameObject.Find(TowRigFactory.TractorName)!.GetComponent<GamePlay>()!;
+            Assert.NotNull(g.GetComponent<OffroadPilot>());
+            run.Engine.RunUntil(() => g.Ending != MissionEnding.None, g.SetLevelTime[0] + 5);
+            Assert.Equal(MissionEnding.Complete, g.Ending);
+        }
+        finally { GameBoot.Launch = null; }
+    }
+
     private void Drive(int level, float aside, float turned)
     {
         using var run = new GameRun(start: false);
