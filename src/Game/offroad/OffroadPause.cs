@@ -58,6 +58,7 @@ public sealed class OffroadPause : Behaviour
         if (pause != _pause || !IsPaused) yield break;
         GamePlay.Hide(LoadingAd);
         PauseAds++;
+        Log.Info("OffroadPause: asking the legacy ad script for the pause ad");
         AdsScript.Live?.LevelPause();
     }
 
