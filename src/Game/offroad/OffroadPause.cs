@@ -1,3 +1,4 @@
+using Rickshaw.Engine.UI;
 using System.Collections;
 using Rickshaw.Engine.Audio;
 using Rickshaw.Engine.Core;
@@ -42,7 +43,7 @@ public sealed class OffroadPause : Behaviour
     public void PauseGame()
     {
         if (!CanPause) return;
-        GamePlay.Show(Paused);
+        NullSafe.Show(Paused);
         AudioListener.volume = 0f;
         Time.timeScale = PausedTimeScale;
         int pause = ++_pause;
@@ -53,10 +54,10 @@ public sealed class OffroadPause : Behaviour
     /// <summary>On real time, as game time stands still; a resume (or a later pause) in between cancels it.</summary>
     private IEnumerator PauseAd(int pause)
     {
-        GamePlay.Show(LoadingAd);
+        NullSafe.Show(LoadingAd);
         yield return new WaitForSecondsRealtime(PauseAdDelay);
         if (pause != _pause || !IsPaused) yield break;
-        GamePlay.Hide(LoadingAd);
+        NullSafe.Hide(LoadingAd);
         PauseAds++;
         Log.Info("OffroadPause: asking the legacy ad script for the pause ad");
         AdsScript.Live?.LevelPause();
@@ -66,8 +67,8 @@ public sealed class OffroadPause : Behaviour
     {
         if (!IsPaused) return;
         _pause++;
-        GamePlay.Hide(Paused);
-        GamePlay.Hide(LoadingAd);
+        NullSafe.Hide(Paused);
+        NullSafe.Hide(LoadingAd);
         AudioListener.volume = PlayerPrefs.GetFloat(SaveKeys.Sound);
         Time.timeScale = 1f;
     }

@@ -1,3 +1,4 @@
+using Rickshaw.Engine.UI;
 using System.Numerics;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Logging;
@@ -69,7 +70,7 @@ public sealed class OffroadReset : Behaviour
 
         int cost = Math.Min(PenaltySeconds, Math.Max(0, game.LevelTime - 1));
         game.LevelTime -= cost;
-        GamePlay.SetText(game.TimerText, game.LevelTime.ToString("0"));
+        NullSafe.SetText(game.TimerText, game.LevelTime.ToString("0"));
         Resets++;
         Log.Info($"OffroadReset: the tractor is back at {(passed > 0 ? $"checkpoint {passed}" : "the start")} ({cost} s off the clock, {game.LevelTime} s left)");
         return true;

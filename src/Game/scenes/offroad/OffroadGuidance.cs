@@ -8,6 +8,7 @@ using Rickshaw.Game.Offroad;
 using Rickshaw.Game.Offroad.Guidance;
 using Rickshaw.Game.Offroad.Levels;
 using Rickshaw.Game.Town;
+using static Rickshaw.Engine.UI.UiAnchors;
 using static Rickshaw.Game.Scenes.UiKit;
 
 namespace Rickshaw.Game.Scenes.Offroad;

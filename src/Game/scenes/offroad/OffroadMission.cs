@@ -98,7 +98,9 @@ public static class OffroadMission
                 zone.gameObject.AddComponent(new LevelComplete { CompletePanel = game.LevelCompletePanel, NextBtn = game.NextBtn, Game = game });
         new GameObject("OffroadKeys").AddComponent(new OffroadKeys { Game = game, Pause = play.Pause });
         if (Headless) rig.Kit.Camera.enabled = false;
-        if (launch is not null) Launch(game, rig.Kit, launch);
+        if (launch is not null) Launch(game, rig.Kit, launch.Autopilot);
+        // --autopilot with no level of its own drives the levels picked in the menu too, as it does the missions.
+        else if (GameBoot.Launch is { Autopilot: true, Mission: null }) Launch(game, rig.Kit, autopilot: true);
         runtime.Log.Info($"Offroad: level {level} '{file.Levels[level].Name}' in tractor {tractor}{(level % 2 == 1 ? $", towing car {(level - 1) / 2}" : "")}");
         return game;
     }
@@ -107,10 +109,10 @@ public static class OffroadMission
     private static bool Headless => GameBoot.OffroadLaunch?.Headless == true;
 
     /// <summary>The command line's level: the briefing closed for the player after a moment, the autopilot at the wheel if asked for.</summary>
-    private static void Launch(GamePlay game, DrivingKit kit, OffroadLaunch launch)
+    private static void Launch(GamePlay game, DrivingKit kit, bool autopilot)
     {
         OffroadPilot? pilot = null;
-        if (launch.Autopilot)
+        if (autopilot)
         {
             pilot = kit.Vehicle.gameObject.AddComponent(new OffroadPilot { Game = game, Vehicle = kit.Vehicle });
             kit.Vehicle.InputProvider = pilot;

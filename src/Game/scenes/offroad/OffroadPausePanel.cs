@@ -1,5 +1,6 @@
 using Rickshaw.Engine.Core;
 using Rickshaw.Game.Offroad;
+using static Rickshaw.Engine.UI.UiAnchors;
 using static Rickshaw.Game.Scenes.UiKit;
 
 namespace Rickshaw.Game.Scenes.Offroad;
