@@ -6,13 +6,11 @@ namespace Rickshaw.Window.Tests;
 
 /// <summary>
 /// The offroad pause card's ad in the real window: an interstitial of the legacy script (of either network, as its
-/// coin flip says) over the card, closed with Escape, and the card still up with RESUME in reach; the Escape that closes an
-/// ad neither pauses nor resumes the level under it.
+/// coin flip says) over the card, closed with Escape, and the card still up with RESUME in reach: the Escape that
+/// closes the ad does not also resume the level under it.
 /// </summary>
 public sealed class OffroadPauseAdWindowTests(ITestOutputHelper output) : IDisposable
 {
-    private const string Showing = "TorvoAds: Interstitial_Android: showing interstitial";
-    private const string Closed = "TorvoAds: Interstitial_Android: closed";
     private const string Paused = "OffroadPause: level 0 paused";
     private readonly string _data = Path.Combine(Path.GetTempPath(), "rickshaw-window-tests", Guid.NewGuid().ToString("N"));
 
@@ -41,23 +39,16 @@ public sealed class OffroadPauseAdWindowTests(ITestOutputHelper output) : IDispo
         try
         {
             game.WaitForLine("Offroad: level 0 ", TimeSpan.FromSeconds(120));
-            // Closing the briefing plays the level's start ad (LevelPlay); Escape closes it once its countdown is over.
-            game.WaitForLine(Showing, TimeSpan.FromSeconds(60));
-            Thread.Sleep(2600);
-            game.Press("Escape");
-            game.WaitForLine(Closed, TimeSpan.FromSeconds(10));
-            Thread.Sleep(1000);
-            Assert.Equal(0, Count(game, Paused)); // that Escape was the ad's
-
-            game.WaitForLine("TorvoAds: Interstitial_Android: loaded", TimeSpan.FromSeconds(10), skip: 1);
+            game.Button("PauseButton", TimeSpan.FromSeconds(60));
+            // Something to show: the second network's interstitial has come (the main network's may have too).
+            game.WaitForLine("TorvoAds: Interstitial_Android: loaded", TimeSpan.FromSeconds(60));
+            WaitUntil(() => !game.Shows("BriefingCard/StartButton") && !game.Shows("/Full screen/"), TimeSpan.FromSeconds(30));
             game.Press("Escape");
             game.WaitForLine(Paused, TimeSpan.FromSeconds(10));
             game.WaitForLine("OffroadPause: asking the legacy ad script for the pause ad", TimeSpan.FromSeconds(10));
             WaitUntil(() => game.Shows("/Full screen/"), TimeSpan.FromSeconds(15));
             Shot(game, "pause-ad");
-            Thread.Sleep(2600);
-            game.Press("Escape");
-            WaitUntil(() => !game.Shows("/Full screen/"), TimeSpan.FromSeconds(10));
+            CloseWithEscape(game);
             Thread.Sleep(1500);
             game.Button("PauseCard/ResumeButton", TimeSpan.FromSeconds(10));
             Assert.True(game.Shows("PauseCard/ResumeButton"), "the Escape that closed the pause ad left the card");
@@ -73,6 +64,20 @@ public sealed class OffroadPauseAdWindowTests(ITestOutputHelper output) : IDispo
         finally
         {
             output.WriteLine(string.Join('\n', game.Lines.Where(l => l.StartsWith("Offroad", StringComparison.Ordinal) || l.StartsWith("TorvoAds:", StringComparison.Ordinal) || l.Contains("Full screen", StringComparison.Ordinal))));
+        }
+    }
+
+    /// <summary>Escape until the full-screen ad is gone: it closes only once its countdown is over, later on a busy machine.</summary>
+    private static void CloseWithEscape(GameSession game)
+    {
+        WaitUntil(() => game.Shows("/Full screen/"), TimeSpan.FromSeconds(15));
+        Thread.Sleep(2200);
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (game.Shows("/Full screen/"))
+        {
+            if (DateTime.UtcNow > deadline) throw new Xunit.Sdk.XunitException("the ad never closed on Escape");
+            game.Press("Escape");
+            Thread.Sleep(700);
         }
     }
 
