@@ -93,19 +93,7 @@ public sealed class DesktopHost
         int mainThread = Environment.CurrentManagedThreadId;
         var engine = _engineStart = new EngineStart(
             settingsRead.Result,
-            settings => new EngineRuntime(new EngineOptions
-            {
-                Clock = clock,
-                Log = log,
-                Settings = settings,
-                Scenes = GameBoot.CreateScenes(),
-                DataFolder = dataFolder,
-                GameFolderName = GameBoot.DataFolderName,
-                SettingsFile = GameBoot.ShippedSettingsFile,
-                SavedTextLimits = GameBoot.SavedTextLimits,
-                Platform = platform,
-                MainThreadId = mainThread,
-            }),
+            settings => new EngineRuntime(GameEngineOptions.For(clock, dataFolder, platform, log, settings, mainThread)),
             () => ProcessClock.Seconds);
         var (display, why, software) = displayCheck.Result();
         GameSettings settings;
@@ -260,6 +248,7 @@ public sealed class DesktopHost
         else KeepTo(limiter, "vsync is off (--no-vsync)");
         double lastShown = double.NaN;
         var buttons = _options.LogUi ? new UiButtonReport() : null;
+        var echo = _options.LogInput ? new InputEcho() : null;
         var allocations = _options.CountAllocations ? new Diagnostics.FrameAllocationCounter() : null;
         var trace = _options.CountAllocations ? new Diagnostics.FrameAllocationTrace() : null;
         if (trace is not null) _runtime.Profile = trace.Profile;
@@ -292,6 +281,7 @@ public sealed class DesktopHost
             bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             input.Read(_runtime.Input);
+            echo?.Update(input.KeysDown, input.LeftButtonDown, _runtime.Input.MousePosition, _runtime.Time.time, log);
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             _runtime.ScreenWidth = width;
             _runtime.ScreenHeight = height;
