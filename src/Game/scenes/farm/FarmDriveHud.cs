@@ -24,6 +24,8 @@ public sealed class FarmDriveHud : Behaviour
     public Text? Ground;
     private int _shownKmh = -1;
     private SurfaceKind? _shownSurface;
+    private string? _shownLabel;
+    private const string OnAPad = "on a park pad";
     private FarmTrackLocator? _tracks;
 
     private static readonly string[] s_kmh = Enumerable.Range(0, 200).Select(k => $"{k} km/h").ToArray();
@@ -50,10 +52,13 @@ public sealed class FarmDriveHud : Behaviour
         if (EnginePhysics.Raycast(body.position + Vector3.UnitY, -Vector3.UnitY, out var hit, 4f, false, body))
         {
             var surface = hit.surface;
-            if (surface != _shownSurface && Ground is not null)
+            // The park pads are hard standing too, but not the bridge.
+            var label = surface == SurfaceKind.Asphalt && hit.collider.gameObject.name == Rickshaw.Game.Farm.Build.YardBuilder.PadKind ? OnAPad : s_surfaces[surface];
+            if (!ReferenceEquals(label, _shownLabel) && Ground is not null)
             {
                 _shownSurface = surface;
-                Ground.text = s_surfaces[surface];
+                _shownLabel = label;
+                Ground.text = label;
             }
         }
         if (EngineInput.GetKeyDown(KeyCode.R)) Reset();
