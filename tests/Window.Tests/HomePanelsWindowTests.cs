@@ -136,6 +136,7 @@ public sealed class HomePanelsWindowTests(ITestOutputHelper output) : IDisposabl
         prefs.SetInt("MissionCheck", missionCheck);
         prefs.SetInt("TotalCoins", coins);
         prefs.Flush();
+        QuickLoading.Write(_data);
     }
 
     private static bool IsYellow((byte r, byte g, byte b, byte a) p) => p.r > 200 && p.g > 150 && p.b < 90;
