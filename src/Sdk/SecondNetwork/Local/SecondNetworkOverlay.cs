@@ -47,7 +47,17 @@ internal sealed class SecondNetworkOverlay : ShieldedOverlay, IModalInput
         _callFailed ??= e => Runtime.Log.Error($"{LocalSecondAdNetwork.LogPrefix}a callback failed: {e}");
         _network.Calls.RunDue(Runtime.Time.realtimeSinceStartup, _callFailed);
         SyncBanner();
-        _fullScreen?.Tick(Runtime.Time.unscaledDeltaTime);
+        if (_fullScreen is { } shown) Tick(shown);
+    }
+
+    /// <summary>Runs the ad's clock and says when its pill comes ready and when a video has played to its end.</summary>
+    private void Tick(SecondNetworkAdWidget shown)
+    {
+        bool wasReady = shown.PillReady, wasFinished = shown.Finished;
+        shown.Tick(Runtime.Time.unscaledDeltaTime);
+        if (!wasReady && shown.PillReady && !shown.Finished)
+            _network.Log($"{shown.Show.Placement}: {(shown.Show.Rewarded ? "the video can be skipped" : "the ad can be closed")}");
+        if (!wasFinished && shown.Finished) _network.Log($"{shown.Show.Placement}: the video played to its end");
     }
 
     private void SyncBanner()
