@@ -89,6 +89,10 @@ public static class OffroadMission
         game.Camera2 = rig.Camera2;
         game.CameraView = layouts.Views[level];
         game.Arrow = Arrow(vehicle);
+        vehicle.AddComponent(new Rickshaw.Game.Offroad.Guidance.CabArrowPlacement
+        {
+            Arrow = game.Arrow, Cab = rig.Camera1, Roof = game.Arrow.transform.localPosition, Eye = rig.Camera1.transform.localPosition,
+        });
         game.Source = vehicle.AddComponent<AudioSource>();
         game.CpSound = ToneSynth.Chime();
 
