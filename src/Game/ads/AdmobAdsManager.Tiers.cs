@@ -143,6 +143,16 @@ public partial class AdmobAdsManager
     public static readonly TierEvent<AppOpenMediumECPM> appOpenMediumECPM = new(c => c());
     public static readonly TierEvent<AppOpenLowECPM> appOpenLowECPM = new(c => c());
 
+    // ---- waterfalls: each format's flags with the events that chain its tiers (declared after both) ----
+
+    internal static readonly TierWaterfall InterstitialWaterfall = new(InterstitialTiers, mediumECPM, lowEcpm);
+    internal static readonly TierWaterfall RewardVideoWaterfall = new(RewardVideoTiers, RewardVideoMediumECPM, RewardVideoLowECPM);
+    internal static readonly TierWaterfall RewardInterstitialWaterfall = new(RewardInterstitialTiers, RewardInterstitialMediumECPM, RewardInterstitialLowECPM);
+    internal static readonly TierWaterfall AppOpenWaterfall = new(AppOpenTiers, appOpenMediumECPM, appOpenLowECPM);
+    internal static readonly TierWaterfall SmallBannerWaterfall = new(SmallBannerTiers, SmallBannerMediumECPM, SmallBannerLowEcpm);
+    internal static readonly TierWaterfall SmallAdaptiveBannerWaterfall = new(SmallAdaptiveBannerTiers, SmallAdaptivebannerMediumEcpm, SmallAdaptivebannerLowEcpm);
+    internal static readonly TierWaterfall MediumBannerWaterfall = new(MediumBannerTiers, MediumbannerMediumEcpm, MediumbannerLowEcpm);
+
     /// <summary>Every format back on High with empty tier events, as when the program starts.</summary>
     private static void ResetTiers()
     {
