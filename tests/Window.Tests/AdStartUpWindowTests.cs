@@ -50,7 +50,7 @@ public sealed class AdStartUpWindowTests(ITestOutputHelper output) : IDisposable
     [InputWindowFact]
     public void A_player_in_the_EEA_is_asked_and_declining_gives_non_personalised_ads()
     {
-        _ads.WriteSettings(1, new() { ["consent.region"] = "DE" });
+        _ads.WriteSettings(1, new() { ["consent.region"] = "DE" }, fullLoading: true);
         using var display = XvfbServer.Start();
         using var game = _ads.Start(display);
         try

@@ -22,14 +22,17 @@ public sealed class AdWindowSetup(ITestOutputHelper output) : IDisposable
     /// Player settings: the game's own ad units never fill (so only the inspector's test ads are on screen), or all
     /// fill (the game's own ads), plus the given keys. Full-screen ads count down 3 s before they can be closed and a
     /// rewarded one pays after 4 s: long enough to click during the countdown and look at the ad, short for a test.
+    /// The opening loading screen asks for the app-open ad after 3 s instead of 7 (its ad loads in about one), unless
+    /// <paramref name="fullLoading"/> keeps the 7 s (a consent form answered while the loading screen stands).
     /// </summary>
-    public void WriteSettings(double gameUnitsFill, Dictionary<string, object>? more = null)
+    public void WriteSettings(double gameUnitsFill, Dictionary<string, object>? more = null, bool fullLoading = false)
     {
         Directory.CreateDirectory(Data);
         var settings = new Dictionary<string, object>
         {
             ["ads.network.initLatencyMs"] = 0, ["ads.network.closeAfterSeconds"] = 3, ["ads.network.rewardedSeconds"] = 4,
         };
+        if (!fullLoading) settings[QuickLoading.Key] = QuickLoading.Seconds;
         foreach (var format in new[] { "interstitial", "banner", "mediumbanner", "rewarded", "rewardedinterstitial", "appopen" })
             foreach (var tier in new[] { "high", "medium", "low" })
                 settings[$"ads.network.unit.rickshaw-ads/{format}/{tier}.fill"] = gameUnitsFill;

@@ -165,7 +165,7 @@ public abstract class BannerClearanceWindowTests(ITestOutputHelper output) : IDi
         prefs.SetString("PlayerName", "Asha");
         prefs.SetInt("MissionCheck", 3);
         prefs.Flush();
-        var settings = new Dictionary<string, object> { ["ads.network.initLatencyMs"] = 0 };
+        var settings = new Dictionary<string, object> { ["ads.network.initLatencyMs"] = 0, [QuickLoading.Key] = QuickLoading.Seconds };
         foreach (var format in new[] { "interstitial", "banner", "mediumbanner", "rewarded", "rewardedinterstitial", "appopen" })
             foreach (var tier in new[] { "high", "medium", "low" })
                 settings[$"ads.network.unit.rickshaw-ads/{format}/{tier}.fill"] = 0.0;

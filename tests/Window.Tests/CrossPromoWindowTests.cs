@@ -27,7 +27,7 @@ public sealed class CrossPromoWindowTests(ITestOutputHelper output) : IDisposabl
         File.WriteAllText(Path.Combine(_data, "settings.json"), $$"""
             { "promo.descriptorUrl": "http://127.0.0.1:{{FreePort()}}/descriptor.json", "promo.storeLinkPrefix": "{{StorePrefix}}",
               "ads.release.ADMOB_APPOPEN_AD_ID_HIGH_ECPM": "", "ads.release.ADMOB_APPOPEN_AD_ID_MEDIUM_ECPM": "",
-              "ads.release.ADMOB_APPOPEN_AD_ID_LOW_ECPM": "" }
+              "ads.release.ADMOB_APPOPEN_AD_ID_LOW_ECPM": "", "{{QuickLoading.Key}}": {{QuickLoading.Seconds}} }
             """);
         string bin = Path.Combine(_data, "bin"), opened = Path.Combine(_data, "opened.txt");
         Directory.CreateDirectory(bin);

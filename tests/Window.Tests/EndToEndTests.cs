@@ -19,6 +19,7 @@ public sealed class EndToEndTests(ITestOutputHelper output) : IDisposable
     [InputWindowFact]
     public void A_new_player_plays_the_first_mission_from_the_menus_and_finds_the_progress_after_a_restart()
     {
+        QuickLoading.Write(_data); // the menus sooner: the loading screen stands 3 s
         using (var display = XvfbServer.Start())
         using (var game = new GameSession(display, ["--data-dir", _data, "--offline", "--autopilot", "--log-stdout", "--log-ui", "--quit-after", "600"]))
         {

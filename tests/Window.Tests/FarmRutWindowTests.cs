@@ -16,7 +16,7 @@ public sealed class FarmRutWindowTests(ITestOutputHelper output) : IDisposable
         Directory.CreateDirectory(_data);
         File.WriteAllText(Path.Combine(_data, "settings.json"), "{\"farm.view\": \"ruts\"}");
         using var display = XvfbServer.Start(screen);
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "150", "--scene", "farm"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "600", "--scene", "farm"]);
         game.WaitForLine("Farm: showing the view 'ruts'", TimeSpan.FromSeconds(90));
         bool big = screen.StartsWith("3840", StringComparison.Ordinal);
         if (big)
@@ -24,24 +24,29 @@ public sealed class FarmRutWindowTests(ITestOutputHelper output) : IDisposable
             game.Press("F11");
             game.WaitForLine("Host: full screen on", TimeSpan.FromSeconds(20));
         }
-        // The view shows once the loading screen has gone; a frame or two more for the camera to settle on it.
-        Thread.Sleep(big ? 3000 : 1500);
-        game.Press("F12", holdMs: big ? 1500 : 100);
-        string saved = game.WaitForLine("Host: screenshot saved to '", TimeSpan.FromSeconds(30));
-        string path = saved["Host: screenshot saved to '".Length..^1];
-        Directory.CreateDirectory(FarmWindowTests.ShotFolder);
-        File.Copy(path, Path.Combine(FarmWindowTests.ShotFolder, $"farm-ruts-{screen.Split('x')[0]}.png"), overwrite: true);
-        var image = PngImage.Load(path);
-
         // Rows across the lower part of the picture: in each, the track is the run of dirt-brown pixels, and the grooves
         // are two separate bands within it clearly darker than the track between and beside them.
-        int rowsWithTwo = 0, rows = 0;
-        for (double at = 0.62; at < 0.96; at += 0.04, rows++)
+        const int rows = 9;
+        int RowsWithTwo(PngImage image, bool say)
         {
-            var bands = DarkBands(image, (int)(image.Height * at), out int dirt);
-            output.WriteLine($"row at {at:P0}: {dirt} dirt pixels, dark bands {string.Join(", ", bands.Select(b => $"{b.From}-{b.To}"))}");
-            if (bands.Count == 2) rowsWithTwo++;
+            int withTwo = 0;
+            for (int row = 0; row < rows; row++)
+            {
+                double at = 0.62 + 0.04 * row;
+                var bands = DarkBands(image, (int)(image.Height * at), out int dirt);
+                if (say) output.WriteLine($"row at {at:P0}: {dirt} dirt pixels, dark bands {string.Join(", ", bands.Select(b => $"{b.From}-{b.To}"))}");
+                if (bands.Count == 2) withTwo++;
+            }
+            return withTwo;
         }
+        // The view shows once the loading screen has gone (and a window made full screen has grown): pictures until
+        // one is of the whole screen and shows the grooves, or the time is up; the last one is judged.
+        int width = int.Parse(screen.Split('x')[0]);
+        string? path = null;
+        var image = game.ScreenshotShowing(shot => shot.Width == width && RowsWithTwo(shot, say: false) >= rows * 2 / 3, TimeSpan.FromSeconds(60), p => path = p);
+        Directory.CreateDirectory(FarmWindowTests.ShotFolder);
+        File.Copy(path!, Path.Combine(FarmWindowTests.ShotFolder, $"farm-ruts-{screen.Split('x')[0]}.png"), overwrite: true);
+        int rowsWithTwo = RowsWithTwo(image, say: true);
         Assert.True(rowsWithTwo >= rows * 2 / 3, $"only {rowsWithTwo} of {rows} rows across the track show two grooves");
     }
 

@@ -3,7 +3,10 @@ using Xunit.Abstractions;
 
 namespace Rickshaw.Window.Tests;
 
-/// <summary>The farm in the real window, from three of its views, at 1280×720 and at 3840×2160; and a drive off the barn yard.</summary>
+/// <summary>
+/// The farm in the real window, from three of its views, at 1280×720 (at 3840×2160 in <see cref="FarmViewsAt4kWindowTests"/>,
+/// side by side with these); and a drive off the barn yard.
+/// </summary>
 public sealed class FarmWindowTests(ITestOutputHelper output) : IDisposable
 {
     public static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "rickshaw-window-shots", "farm");
@@ -15,9 +18,6 @@ public sealed class FarmWindowTests(ITestOutputHelper output) : IDisposable
     [InlineData("yard", "1280x720x24")]
     [InlineData("bridge", "1280x720x24")]
     [InlineData("overhead", "1280x720x24")]
-    [InlineData("yard", "3840x2160x24")]
-    [InlineData("bridge", "3840x2160x24")]
-    [InlineData("overhead", "3840x2160x24")]
     public void Each_view_of_the_farm_shows_what_stands_there(string view, string screen)
     {
         Directory.CreateDirectory(_data);

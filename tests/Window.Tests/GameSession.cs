@@ -307,9 +307,19 @@ public sealed class GameSession : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Ends the game if it still runs and waits until it has: its data folder's lock and its share of the machine
+    /// are free when this returns (the next game on that folder, or in that slot, starts at once).
+    /// </summary>
     public void Dispose()
     {
-        try { if (!_game.HasExited) _game.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+        try
+        {
+            if (!_game.HasExited) _game.Kill(entireProcessTree: true);
+            _game.WaitForExit(30_000);
+        }
+        catch (InvalidOperationException) { }
+        catch (System.ComponentModel.Win32Exception) { }
         _game.Dispose();
     }
 }

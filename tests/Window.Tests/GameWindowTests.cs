@@ -11,6 +11,7 @@ public sealed class GameWindowTests(ITestOutputHelper output) : IDisposable
     [InputWindowFact]
     public void The_game_runs_in_a_window_reaches_the_home_scene_and_draws_it()
     {
+        QuickLoading.Write(_data); // the menus sooner: the loading screen stands 3 s
         using var display = XvfbServer.Start();
         using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "600"]);
         try

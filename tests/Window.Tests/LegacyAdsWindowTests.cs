@@ -32,6 +32,7 @@ public sealed class LegacyAdsWindowTests(ITestOutputHelper output) : IDisposable
             ["ads.torvo.placement.Banner.fill"] = 1.0,
             ["ads.torvo.closeAfterSeconds"] = 3, ["ads.torvo.skipAfterSeconds"] = 2, ["ads.torvo.rewardedSeconds"] = 5,
             ["legacyAds.Req_Torvo_Reward"] = true, ["legacyAds.Req_Torvo_Banner"] = true,
+            [QuickLoading.Key] = QuickLoading.Seconds,
         };
         foreach (var format in new[] { "interstitial", "banner", "mediumbanner", "rewarded", "rewardedinterstitial", "appopen" })
             foreach (var tier in new[] { "high", "medium", "low" })

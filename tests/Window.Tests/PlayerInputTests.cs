@@ -14,6 +14,7 @@ public sealed class PlayerInputTests(ITestOutputHelper output) : IDisposable
     [InputWindowFact]
     public void A_first_time_player_turns_the_sound_off_toggles_full_screen_takes_a_screenshot_and_leaves_through_the_exit_panel()
     {
+        QuickLoading.Write(_data); // the menus sooner: the loading screen stands 3 s
         using var display = XvfbServer.Start();
         using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "600"]);
         try

@@ -36,6 +36,30 @@ public class LaunchTests
         }
     }
 
+    [Theory]
+    [InlineData("2", 2.0)]
+    [InlineData("0", 0.0)]
+    [InlineData("-5", 0.0)]     // no time before none
+    [InlineData("7", 7.0)]
+    public void The_players_settings_can_shorten_the_wait_before_the_app_open_ad(string seconds, double appOpenAt)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "rickshaw-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{\"{ArenaLoadingGame.AppOpenDelayKey}\": {seconds}}}");
+        try
+        {
+            using var run = new GameRun(scenes: LaunchScenes(), dataFolder: folder);
+            double opened = run.Engine.RunUntil(() => run.ActiveSceneIndex == 1, maxSeconds: 10);
+            Assert.InRange(opened, appOpenAt + 0.5, appOpenAt + 0.5 + 2 * Rickshaw.Engine.Tests.Harness.TestEngine.Frame);
+            var shown = Assert.Single(((RecordingAdFacade)AdmobAdsManager.instance!).AppOpenShowTimes);
+            Assert.InRange(shown, appOpenAt, appOpenAt + 2 * Rickshaw.Engine.Tests.Harness.TestEngine.Frame);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
     [Fact]
     public void The_launch_runs_at_normal_speed_even_if_the_time_scale_was_left_paused()
     {
