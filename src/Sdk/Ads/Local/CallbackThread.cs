@@ -61,8 +61,13 @@ internal sealed class CallbackThread : IDisposable
         long end = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
         lock (_gate)
         {
-            if (milliseconds > _steppedNow) _steppedNow = milliseconds;
-            Monitor.PulseAll(_gate);
+            if (milliseconds > _steppedNow)
+            {
+                _steppedNow = milliseconds;
+                // Wake the thread only once its next callback is due: most headless frames have none, and a wake
+                // each frame cost the frame a thread switch (a few µs of a 10 µs frame on a busy machine).
+                if (_queue.TryPeek(out _, out var next) && next.Due <= _steppedNow) Monitor.PulseAll(_gate);
+            }
             while (_running > 0 || (_queue.TryPeek(out _, out var key) && key.Due <= _steppedNow && !_stopping))
             {
                 long left = end - Environment.TickCount64;
