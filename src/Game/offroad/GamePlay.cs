@@ -105,6 +105,16 @@ public sealed partial class GamePlay : Behaviour
         target = GameObject.Find(FirstTargetName)?.transform;
         GetAllCheckpoints();
         ShowCounter();
+        AskLevelPlayAd();
+    }
+
+    /// <summary>
+    /// The level-start interstitial comes over the briefing, not the countdown: an ad shown as the countdown starts
+    /// would cover the level while its seconds run out.
+    /// </summary>
+    private void AskLevelPlayAd()
+    {
+        Rickshaw.Game.LegacyAds.AdsScript.Live?.LevelPlay();
     }
 
     /// <summary>
@@ -152,7 +162,6 @@ public sealed partial class GamePlay : Behaviour
         if (CountdownStarted) return;
         CountdownStarted = true;
         DrivingSince = Time.time;
-        Rickshaw.Game.LegacyAds.AdsScript.Live?.LevelPlay();
         StartCoroutine(TimerName, TimerCo());
     }
 
