@@ -14,7 +14,7 @@ public static class GameSlots
     /// <summary>
     /// Three games for every four cores, at least two. Measured on 8 cores (the same 19 menu, ad and mission tests,
     /// the machine busy with other builds): 4 games at once took 95-112 s, 6 took 70-79 s, 8 took 90 s and one test
-    /// ran out of game time; a game draws on llvmpipe at 60 frames a second in well under a core.
+    /// ran out of game time: past six, the software-rendered games only slow each other down.
     /// </summary>
     public static int Count { get; } = Choose(Environment.GetEnvironmentVariable(Variable), Environment.ProcessorCount);
 
