@@ -97,6 +97,8 @@ public static class FarmFrameBench
         var total = Stopwatch.StartNew();
         // The scene's own construction runs inside the frame that loads it (at that frame's end), so it counts as a frame.
         runtime.Scenes.LoadImmediately(SceneIndex.Offroad);
+        // As the host does when a scene opens the run: the loading screen's fonts rasterised on workers, not in its first draw.
+        ui.PrepareFirstFrame(runtime);
         double construction = total.Elapsed.TotalMilliseconds;
         var frames = new Timings();
         frames.Add(construction);

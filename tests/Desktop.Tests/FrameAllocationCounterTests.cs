@@ -49,7 +49,26 @@ public class FrameAllocationCounterTests
 
         Assert.Equal(0, counter.Of(2).Bytes);
         Assert.Equal(0, counter.Of(1).Frames);
-        Assert.Equal(5, counter.Of(2).Frames);
+        Assert.Equal(4, counter.Of(2).Frames); // the frame that loaded the retry is the retry's warm-up
+    }
+
+    [Fact]
+    public void The_frame_that_loads_the_next_scene_is_that_scenes_warm_up_not_a_frame_of_the_one_it_left()
+    {
+        long bytes = 0;
+        var counter = new FrameAllocationCounter(() => bytes);
+        var loading = new Scene("Loading", 0);
+        for (int i = 0; i < Warm + 10; i++) counter.Mark(loading);
+        bytes += 2_443_928; // this frame's end loads home and it is drawn for the first time
+        var home = new Scene("Home", 1);
+        counter.Mark(home);
+        bytes += 64; // home's first frame
+        counter.Mark(home);
+
+        Assert.Equal((9L, 0L), (counter.Of(0).Frames, counter.Of(0).Bytes)); // 129 frames ended, the first 120 its warm-up
+        Assert.Equal(0, counter.Of(1).Frames);
+        Assert.Contains("scene Home: 0 frames, 0 B (0.0 B a frame), 0 frames allocated, largest 0 B; the first 120 frames of each visit 2443992 B",
+                        counter.Report(i => i == 1 ? "Home" : "Loading"));
     }
 
     [Fact]

@@ -50,9 +50,8 @@ public sealed class HomePanelsWindowTests(ITestOutputHelper output) : IDisposabl
             game.WaitForLine("Home: ModeSelection_Pannel shown", Step);
             var modes = Shot("modes");
             Assert.True(IsYellow(modes[ui["RickshawMode"].x - 100, ui["RickshawMode"].y + 170]), "the rickshaw mode's DRIVE pill is bright");
-            Assert.False(IsYellow(modes[ui["OffroadMode"].x - 100, ui["OffroadMode"].y + 170]), "the offroad mode's pill is not");
+            Assert.True(IsYellow(modes[ui["OffroadMode"].x - 100, ui["OffroadMode"].y + 170]), "the offroad mode's DRIVE pill is bright too: the mode is open");
 
-            Click("OffroadMode"); // locked: stays on the modes
             Click("RickshawMode");
             game.WaitForLine("Home: LevelSelection_Pannel_Driving shown", Step);
             var levels = Shot("levels");

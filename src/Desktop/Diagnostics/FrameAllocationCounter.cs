@@ -8,7 +8,8 @@ namespace Rickshaw.Desktop.Diagnostics;
 /// Counts what the main thread allocates in each frame of the real game (--count-allocations), by scene, so a
 /// frame that allocates shows in the process that ships rather than only in a harness. Call <see cref="Mark"/>
 /// once at the same point of every frame; the bytes between two marks belong to the frame the first one began.
-/// A scene's first frames are counted apart (first use of its code paths, pools sized once).
+/// A scene's first frames are counted apart (first use of its code paths, pools sized once), and so is the frame
+/// that loaded it.
 /// </summary>
 public sealed class FrameAllocationCounter
 {
@@ -37,12 +38,16 @@ public sealed class FrameAllocationCounter
         int sceneIndex = scene.buildIndex;
         long now = _allocated();
         long counted = -1;
-        if (_last >= 0 && _scene is >= 0 and < MaxScenes)
+        // A frame that ended in another scene than it began in loaded that scene (and drew it first): its bytes are
+        // the new visit's warm-up, not a frame of the scene it left (the switch to home built home, 2.4 MB).
+        bool switched = !ReferenceEquals(scene, _visit);
+        int booked = switched ? sceneIndex : _scene;
+        if (_last >= 0 && booked is >= 0 and < MaxScenes)
         {
             long bytes = now - _last;
-            ref var tally = ref _scenes[_scene];
+            ref var tally = ref _scenes[booked];
             tally.Seen = true;
-            if (_visitFrames < WarmUpFrames) tally.WarmUpBytes += bytes;
+            if (switched || _visitFrames < WarmUpFrames) tally.WarmUpBytes += bytes;
             else
             {
                 tally.Frames++;
@@ -52,7 +57,7 @@ public sealed class FrameAllocationCounter
                 if (bytes > tally.Largest) tally.Largest = bytes;
             }
         }
-        if (!ReferenceEquals(scene, _visit)) _visitFrames = 0;
+        if (switched) _visitFrames = 0;
         else _visitFrames++;
         _visit = scene;
         _scene = sceneIndex;

@@ -18,9 +18,26 @@ public sealed class PictureTextures : IDisposable
         public bool Opaque = opaque;
     }
 
-    private readonly IdleResourceCache<Picture, Entry> _cache = new(e => Raylib.UnloadTexture(e.Texture), idleFrames: 120, idleSeconds: 2.0);
+    private readonly IdleResourceCache<Picture, Entry> _cache;
     private readonly Dictionary<Picture, (int Version, Task<(byte[] Pixels, bool Opaque)> Converted)> _prepared = new();
-    private byte[] _scratch = [];
+    // Room for a 256 x 256 picture: a popup's icons drawn for the first time mid-scene grew it (9 KB, then 10 KB).
+    private byte[] _scratch = new byte[256 * 256 * 4];
+    // Entries of freed textures, for the next pictures; made up front, so a first draw allocates none.
+    private readonly Stack<Entry> _spare = new(Room);
+    private const int Room = 64;
+
+    public PictureTextures()
+    {
+        _cache = new IdleResourceCache<Picture, Entry>(Release, idleFrames: 120, idleSeconds: 2.0, capacity: Room);
+        for (int i = 0; i < Room; i++) _spare.Push(new Entry(default, 0, false));
+    }
+
+    private void Release(Entry e)
+    {
+        Raylib.UnloadTexture(e.Texture);
+        e.Texture = default;
+        _spare.Push(e);
+    }
 
     public int Count => _cache.Count;
 
@@ -41,7 +58,11 @@ public sealed class PictureTextures : IDisposable
         }
         bool opaque;
         var texture = Upload(picture, TakePrepared(picture, out opaque) ?? Premultiplied(picture, ref _scratch, out opaque));
-        _cache.Set(picture, new Entry(texture, picture.Version, opaque));
+        var entry = _spare.TryPop(out var spare) ? spare : new Entry(default, 0, false);
+        entry.Texture = texture;
+        entry.Version = picture.Version;
+        entry.Opaque = opaque;
+        _cache.Set(picture, entry);
         return texture;
     }
 
@@ -96,7 +117,7 @@ public sealed class PictureTextures : IDisposable
     private static byte[] Premultiplied(Picture p, ref byte[] into, out bool opaque)
     {
         var src = p.pixels;
-        if (into.Length != src.Length) into = new byte[src.Length];
+        if (into.Length < src.Length) into = new byte[src.Length]; // longer is fine: the upload reads width x height
         var dst = into;
         int all = 255;
         for (int i = 0; i < src.Length; i += 4)

@@ -15,7 +15,9 @@ public sealed class UiRenderer : IDisposable
 {
     private readonly UiFonts _fonts;
     private readonly PictureTextures _pictures = new();
-    private readonly List<UiDrawItem> _items = new();
+    // Room for the busiest screen (a menu under the consent form): grown mid-scene, the list's new array is garbage.
+    private readonly List<UiDrawItem> _items = new(UiLayoutRoom);
+    private const int UiLayoutRoom = 512;
     private readonly TextLayoutCache _layouts = new();
     private EngineRuntime? _measuredFor;
     private bool _listed; // BeginFrame listed this frame's items

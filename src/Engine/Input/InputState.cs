@@ -34,6 +34,9 @@ public sealed class InputState
     /// <summary>Printable characters typed this frame.</summary>
     public string TypedText => _typed;
 
+    /// <summary>True while any key is held (those hidden by <see cref="IgnoreUntilReleased"/> not counted).</summary>
+    public bool AnyKeyHeld => _down.Count > 0;
+
     /// <summary>True while the key is held, as the host reported for this frame.</summary>
     public bool GetKey(KeyCode k) => _down.Contains(k);
     /// <summary>True only in the frame the key went down.</summary>

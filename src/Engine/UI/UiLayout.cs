@@ -13,8 +13,8 @@ internal sealed class UiLayout
     private readonly List<Canvas> _sorted = new();
     private long _serial;
 
-    /// <summary>The objects of the latest pass in draw order (later entries are on top).</summary>
-    public List<UiNode> Nodes { get; } = new();
+    /// <summary>The objects of the latest pass in draw order (later entries are on top); room for the busiest screen made up front.</summary>
+    public List<UiNode> Nodes { get; } = new(512);
 
     public void Register(Canvas canvas)
     {

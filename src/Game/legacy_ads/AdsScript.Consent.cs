@@ -72,14 +72,18 @@ public partial class AdsScript
 
     private void OnConsentFormDismissed(FormError? error)
     {
-        if (error is { ErrorCode: FormErrorCode.AlreadyUsed } && AdsPlatform.Consent?.ConsentInformation.ConsentStatus == ConsentStatus.Required)
+        if (error is { ErrorCode: FormErrorCode.AlreadyUsed })
         {
             // Our form is always a fresh one, so "already used" means another form (the facade's) is on screen,
             // asking the same question: its answer is stored for both layers.
-            if (!_toldOfOtherForm) LegacyAdsLog.Line("Legacy ads: another consent form is on screen; its answer will be used");
-            _toldOfOtherForm = true;
-            WaitingForOtherConsentForm = true;
-            StartCoroutine(LoadConsentFormLater());
+            if (AdsPlatform.Consent?.ConsentInformation.ConsentStatus == ConsentStatus.Required)
+            {
+                if (!_toldOfOtherForm) LegacyAdsLog.Line("Legacy ads: another consent form is on screen; its answer will be used");
+                _toldOfOtherForm = true;
+                WaitingForOtherConsentForm = true;
+                StartCoroutine(LoadConsentFormLater());
+            }
+            else LoadConsentForm(); // answered there while our form was refused: the load finds the answer and asks nothing
             return;
         }
         if (error is not null)

@@ -59,6 +59,7 @@ public sealed class OffroadPause : Behaviour
         if (pause != _pause || !IsPaused) yield break;
         NullSafe.Hide(LoadingAd);
         PauseAds++;
+        Log.Info("OffroadPause: asking the legacy ad script for the pause ad");
         AdsScript.Live?.LevelPause();
     }
 

@@ -34,7 +34,12 @@ public sealed class OffroadPilot : Behaviour, IDriveInputProvider
 
     public GamePlay? Game;
     public RickshawVehicle? Vehicle;
+    /// <summary>The level's reset (the R key): the last resort when tipped over or stuck past backing out.</summary>
+    public OffroadReset? Reset;
     public bool Engaged;
+    /// <summary>Backs-offs in a row, or seconds on its side, after which the pilot presses R as a player would.</summary>
+    public const int BackOffsBeforeReset = 4;
+    public const float TippedSecondsBeforeReset = 2f;
 
     public DriveInput Current { get; private set; }
 
@@ -42,6 +47,7 @@ public sealed class OffroadPilot : Behaviour, IDriveInputProvider
     /// <summary>Where the tractor started, then every checkpoint in chain order, on the ground plane.</summary>
     private Vector2[] _route = [];
     private float _stuckFor;
+    private float _tippedFor;
     private float _backingFor;
     private float _backSteer;
     private int _backOffs;
@@ -57,6 +63,7 @@ public sealed class OffroadPilot : Behaviour, IDriveInputProvider
             Current = new DriveInput(_backSteer, 0, 1, false, false, false);
             return;
         }
+        if (Engaged && TryReset(dt)) { Current = Stop; return; }
         bool pushing = input.Throttle > 0.5f && Vehicle.Exists() && MathF.Abs(Vehicle!.speed) < 0.4f;
         _stuckFor = pushing ? _stuckFor + dt : 0;
         if (_stuckFor > StuckSeconds)
@@ -71,6 +78,20 @@ public sealed class OffroadPilot : Behaviour, IDriveInputProvider
         }
         else if (MathF.Abs(Vehicle.Exists() ? Vehicle!.speed : 0) > 2f) _backOffs = 0;
         Current = input;
+    }
+
+    /// <summary>On its side for a moment, or stuck however it backs out: back to the last checkpoint, 5 s off the clock.</summary>
+    private bool TryReset(float dt)
+    {
+        if (!Reset.Exists() || !Vehicle.Exists() || !Reset!.CanReset) return false;
+        _tippedFor = Vehicle!.isTipped ? _tippedFor + dt : 0;
+        if (_tippedFor < TippedSecondsBeforeReset && _backOffs < BackOffsBeforeReset) return false;
+        Rickshaw.Engine.Logging.Log.Info($"OffroadPilot: {(_tippedFor >= TippedSecondsBeforeReset ? "on its side" : $"still stuck after {_backOffs} tries")}; pressing reset");
+        _tippedFor = 0;
+        _backOffs = 0;
+        _backingFor = 0;
+        _stuckFor = 0;
+        return Reset.PutBack();
     }
 
     private DriveInput Decide()

@@ -195,9 +195,12 @@ public sealed partial class ArenaGamePlay : Behaviour
     /// <summary>The extra rise when the next point lies straight ahead of the camera or behind it: seen end-on, a flatter arrow would show only its edge.</summary>
     public const float ArrowLiftAhead = 0.35f;
 
+    /// <summary>Turns the guide arrow towards the next point each frame; off with no window, where nothing sees it.</summary>
+    public bool AimArrow = true;
+
     protected override void Update()
     {
-        if (!ArrowOn || !target.Exists() || !Arrow.Exists()) return;
+        if (!AimArrow || !ArrowOn || !target.Exists() || !Arrow.Exists()) return;
         var arrow = Arrow!.transform;
         var from = arrow.position;
         var level = target!.position - from;

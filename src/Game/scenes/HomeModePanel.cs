@@ -6,7 +6,7 @@ using static Rickshaw.Game.Scenes.UiKit;
 
 namespace Rickshaw.Game.Scenes;
 
-/// <summary>The mode-selection panel: the rickshaw mode, and the offroad mode shown as coming.</summary>
+/// <summary>The mode-selection panel: the rickshaw mode's missions, and the offroad mode through its loading screen.</summary>
 internal static class HomeModePanel
 {
     public static GameObject Build(GameObject canvas, ArenaMainMenu menu)
@@ -22,11 +22,11 @@ internal static class HomeModePanel
         button.onClick.AddListener(() => root.SetActive(false));
         button.onClick.AddListener(menu.OpenLevel_4m_Main);
 
-        // The offroad mode has no menu yet: a card without a button, under a lock.
-        var offroad = Card(root, "OffroadMode", 100, HomeAssets.OffroadMode, "OFFROAD MODE", "Tractors in the hills are coming soon");
-        var cover = Panel(offroad, "Locked", Top, V(0, 20), V(CardWidth - 40, 236), Palette.Ink.WithAlpha(0.55f), radius: 14, border: false);
-        Picture(cover, "Padlock", HomeAssets.Padlock, Center, V(0, 0), V(96, 96));
-        Pill(offroad, "COMING SOON", Palette.Secondary, Palette.TextMuted);
+        var offroad = Card(root, "OffroadMode", 100, HomeAssets.OffroadMode, "OFFROAD MODE", "Tractors, tows and park pads on the farm");
+        Pill(offroad, "DRIVE", Palette.Accent, Palette.Ink);
+        var enter = offroad.AddComponent<Button>();
+        enter.onClick.AddListener(menu.Play_Sound);
+        enter.onClick.AddListener(OffroadModeEntry.Enter);
 
         Button(root, "BackButton", "BACK", BottomLeft, V(40, -36), V(200, 64), Style.Secondary, menu.BackMain_4m_Mode);
         root.SetActive(false);

@@ -83,8 +83,10 @@ internal sealed class ModalInputShield : Behaviour
         (_downBefore, _down) = (_down, _downBefore);
         _down.Clear();
         var input = runtime.Input;
-        foreach (var key in AllKeys)
-            if (input.GetKey(key)) _down.Add(key);
+        // Most frames no key is held: no need to ask about every key there is.
+        if (input.AnyKeyHeld)
+            foreach (var key in AllKeys)
+                if (input.GetKey(key)) _down.Add(key);
         if (_modals.Count > 0)
             foreach (var key in _down) input.IgnoreUntilReleased(key);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
 using EnginePhysics = Rickshaw.Engine.Physics.Physics;
+using Rigidbody = Rickshaw.Engine.Physics.Rigidbody;
 
 namespace Rickshaw.Vehicle.Physics;
 
@@ -15,9 +16,15 @@ public static class VehicleReset
     public const float StuckSeconds = 4f;
 
     /// <summary>True when done; false (and the vehicle left alone) without a track or a body.</summary>
-    public static bool PutBack(RickshawVehicle vehicle, ITrackLocator tracks)
+    public static bool PutBack(RickshawVehicle vehicle, ITrackLocator tracks) => vehicle.body is { } body && PutBack(body, tracks);
+
+    /// <summary>
+    /// The same for any body (a vehicle of the package or not): what is jointed to it (a car on the rope) comes along.
+    /// True when done; false (and the body left alone) without a track or once the body is gone.
+    /// </summary>
+    public static bool PutBack(Rigidbody body, ITrackLocator tracks)
     {
-        if (vehicle.body is not { } body || !body.IsAlive) return false;
+        if (!body.IsAlive) return false;
         if (!tracks.TryNearest(body.position, out var point, out var direction)) return false;
         var flat = new Vector3(direction.X, 0, direction.Z);
         if (flat.LengthSquared() < 1e-6f) flat = -Vector3.UnitZ;

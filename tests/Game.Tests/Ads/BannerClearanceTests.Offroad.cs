@@ -7,7 +7,7 @@ using Rickshaw.Game.Tests.Offroad;
 
 namespace Rickshaw.Game.Tests.Ads;
 
-// An offroad level in every state, on either drive side: the legacy banners stand in both top corners throughout,
+// An offroad level in every state (over on its roof too, with the hint about R), on either drive side: the legacy banners stand in both top corners throughout,
 // the top adaptive band is kept clear as on every other screen, and the bottom-right rectangle of the outcomes may
 // be up on the pause card and the outcome panels.
 public partial class BannerClearanceTests
@@ -15,7 +15,7 @@ public partial class BannerClearanceTests
     private static readonly (string Name, UiRect Rect)[] LegacyTopBanners =
         [("legacy top-left banner", new UiRect(0, 0, 320, 50)), ("legacy top-right banner", new UiRect(960, 0, 320, 50))];
 
-    private static readonly string[] LevelStates = ["briefing", "driving", "paused", "parked", "complete", "failed"];
+    private static readonly string[] LevelStates = ["briefing", "driving", "tipped", "paused", "parked", "complete", "failed"];
 
     public static TheoryData<int, int, int, int, string> LevelScreens()
     {
@@ -44,6 +44,11 @@ public partial class BannerClearanceTests
         f.Frames(0.5);
         switch (state)
         {
+            case "tipped":
+                g.transform.SetPositionAndRotation(f.Body.position + new System.Numerics.Vector3(25, 3, 25),
+                                                   System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI));
+                Assert.True(f.Until(() => GameObject.Find("ResetHint") is not null, 5), "no hint about R");
+                break;
             case "paused": GameObject.Find("OffroadPause")!.GetComponent<OffroadPause>()!.PauseGame(); break;
             case "parked": f.Into(f.Final()); Assert.True(f.Until(() => g.Parked, 5)); break;
             case "complete": g.OnLevelComplete(); Assert.True(f.Until(() => f.Shown(g.LevelCompletePanel), 10)); break;

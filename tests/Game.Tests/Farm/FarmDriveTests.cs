@@ -57,6 +57,26 @@ public class FarmDriveTests
     }
 
     [Fact]
+    public void The_corner_card_tells_a_park_pad_from_the_bridge()
+    {
+        using var run = Start(1);
+        try
+        {
+            var farm = ShippedFarm.Build;
+            var pad = farm.Solids.First(b => b.Kind == YardBuilder.PadKind);
+            var deck = farm.Decks[0].Vertices;
+            var onDeck = deck.Aggregate(Vector3.Zero, (sum, v) => sum + v) / deck.Length;
+            foreach (var (at, expected) in new[] { (pad.Center + new Vector3(0, pad.Size.Y / 2 + 0.4f, 0), "on a park pad"), (onDeck with { Y = deck.Max(v => v.Y) + 0.4f }, "on the bridge") })
+            {
+                run.Runtime.Physics.TeleportWithJoints(Body, at, Body.rotation); // the car on the rope comes along
+                Hold(run, 0.5);
+                Assert.Equal(expected, Hud.Ground!.text);
+            }
+        }
+        finally { GameBoot.OffroadDrive = null; }
+    }
+
+    [Fact]
     public void R_puts_a_tipped_vehicle_back_on_the_nearest_track_facing_along_it()
     {
         using var run = Start(0);

@@ -11,11 +11,12 @@ namespace Rickshaw.Game.Tests.Harness;
 
 /// <summary>
 /// The real home scene, reached from a loading scene that holds a recording ad facade, with a
-/// stand-in mission scene at index 2 so a mission load can be seen to happen.
+/// stand-in mission scene at index 2 (and offroad loading screen) so a mission load (and the offroad mode's) can be seen to happen.
 /// </summary>
 public sealed class HomeRun : IDisposable
 {
     public const string MissionMarker = "Mission scene stand-in";
+    public const string OffroadMarker = "Offroad loading stand-in";
 
     public GameRun Run { get; }
 
@@ -29,7 +30,8 @@ public sealed class HomeRun : IDisposable
         var scenes = new SceneCatalog()
             .Add("Loading", SceneIndex.Loading, () => { if (withFacade) facade(new GameObject("AdmobAdsManager")); })
             .Add("Home", SceneIndex.Home, HomeScene.Build)
-            .Add("Mission", SceneIndex.Mission, () => _ = new GameObject(MissionMarker));
+            .Add("Mission", SceneIndex.Mission, () => _ = new GameObject(MissionMarker))
+            .Add(SceneIndex.OffroadLoading, SceneIndex.OffroadLoadingScreen, () => _ = new GameObject(OffroadMarker));
         Run = new GameRun(scenes: scenes, dataFolder: dataFolder, sdks: sdks);
         Run.Engine.Step();
         seed?.Invoke();

@@ -94,4 +94,20 @@ public class LegacyConsentTests
         Assert.Same(run.Script._consentForm, run.Consent.OnScreen);
         Assert.Empty(ConsentErrors(run));
     }
+
+    [Fact]
+    public void An_answer_given_on_the_other_form_while_the_scripts_show_is_being_refused_is_used_without_an_error()
+    {
+        using var run = InTheEea(withFacade: false);
+        var other = new Twins.TwinConsentForm(run.Consent);
+        other.Show(_ => { });
+        // Step until the script's show has been refused, then answer the other form before the refusal arrives.
+        for (int i = 0; i < 20 && !run.Consent.Forms.Any(f => f.Refused > 0); i++) run.Run.Engine.Step();
+        Assert.Contains(run.Consent.Forms, f => f.Refused > 0);
+        other.Dismiss(ConsentChoice.Declined);
+        Wait(run, 2);
+        Assert.Null(run.Consent.OnScreen);
+        Assert.False(run.Script.WaitingForOtherConsentForm);
+        Assert.Empty(ConsentErrors(run));
+    }
 }

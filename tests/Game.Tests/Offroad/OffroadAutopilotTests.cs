@@ -57,6 +57,30 @@ public class OffroadAutopilotTests(ITestOutputHelper output)
         finally { GameBoot.Launch = null; }
     }
 
+    [Fact]
+    public void Tipped_onto_its_side_the_autopilot_presses_reset_as_a_player_would_and_still_completes_the_level()
+    {
+        using var run = new GameRun(start: false);
+        ShippedFarm.Seed(run);
+        GameBoot.OffroadLaunch = new OffroadLaunch(1, Autopilot: true, Headless: true);
+        try
+        {
+            run.Runtime.Scenes.LoadImmediately(SceneIndex.Offroad);
+            ShippedFarm.StepUntil(run, () => GameObject.Find(TowRigFactory.TractorName)?.GetComponent<GamePlay>() is { CountdownStarted: true });
+            var g = GameObject.Find(TowRigFactory.TractorName)!.GetComponent<GamePlay>()!;
+            run.Engine.Step(0.5);
+            var t = g.transform;
+            var nose = Vector3.Transform(-Vector3.UnitZ, t.rotation);
+            g.PlaceAt(t.position + new Vector3(0, 1.2f, 0), Quaternion.CreateFromAxisAngle(nose, MathF.PI / 2) * t.rotation);
+            run.Engine.RunUntil(() => g.Ending != MissionEnding.None, g.SetLevelTime[1] + 5);
+            Assert.Contains(run.Runtime.Log.Lines, l => l.Contains("OffroadPilot: on its side; pressing reset"));
+            Assert.Contains(run.Runtime.Log.Lines, l => l.Contains("OffroadReset: the tractor is back at the start"));
+            Assert.Equal(MissionEnding.Complete, g.Ending);
+            Assert.True(g.TowedCar!.GetComponent<RopeJoint>()!.isConnected, "the car came off the rope");
+        }
+        finally { GameBoot.OffroadLaunch = null; }
+    }
+
     private void Drive(int level, float aside, float turned)
     {
         using var run = new GameRun(start: false);

@@ -103,6 +103,10 @@ public class OffroadGuidanceTests
         }
         var you = map.Player!.anchoredPosition;
         Assert.Equal(a, you);
+        // "You" turns with the tractor: facing east is a quarter turn clockwise from north.
+        f.Put(g.transform.position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2));
+        f.Frames(0.1);
+        Assert.Equal(90f, map.Player.GetComponent<Rickshaw.Engine.UI.Image>()!.rotation, 1f);
     }
 
     [Theory]

@@ -62,6 +62,25 @@ public class OffroadPauseTests
         Assert.True(f.Until(() => g.Ending == MissionEnding.Complete, 3), "driving on after the pause, the end point does not end the level");
     }
 
+    [Fact]
+    public void Paused_while_the_trailer_unloads_the_bale_waits_and_the_level_completes_only_after_resuming()
+    {
+        using var f = new OffroadFixture(2);
+        var g = f.Game;
+        g.InstExit();
+        f.Frames(0.3);
+        f.Into(f.Final());
+        Assert.True(f.Until(() => g.Parked, 5), "the tractor did not park");
+        f.Frames(1);
+        var pause = Pause();
+        pause.PauseGame();
+        Assert.True(pause.IsPaused, "a parked level that has not ended yet can be paused");
+        f.Frames(600);
+        Assert.Equal(MissionEnding.None, g.Ending);
+        pause.ResumeGame();
+        Assert.True(f.Until(() => g.Ending == MissionEnding.Complete, 15), "the unloaded bale did not complete the level");
+    }
+
     [Theory]
     [InlineData(0.5, 0)] // resumed before the ad: none comes over the running level
     [InlineData(1.5, 1)]

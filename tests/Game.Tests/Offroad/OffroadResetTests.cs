@@ -21,13 +21,15 @@ public class OffroadResetTests
         f.Run.Engine.Step();
     }
 
-    /// <summary>On its side in a field well away from the route, still.</summary>
+    /// <summary>On its roof in a field well away from the route, still.</summary>
     private static void Tip(OffroadFixture f)
     {
-        var side = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
-        f.Game.transform.SetPositionAndRotation(f.Body.position + new Vector3(25, 1.5f, 25), side);
+        var over = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        f.Game.transform.SetPositionAndRotation(f.Body.position + new Vector3(25, 3f, 25), over);
         f.Frames(1.5);
     }
+
+    private static bool Tipped(OffroadFixture f) => f.Game.GetComponent<Rickshaw.Vehicle.Physics.RickshawVehicle>()!.isTipped;
 
     private static Vector3 Forward(Transform t) => Vector3.Transform(-Vector3.UnitZ, t.rotation);
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z));
@@ -158,5 +160,28 @@ public class OffroadResetTests
         Tip(f);
         f.Run.Click("ResetButton");
         Assert.Equal(1, Reset().Resets);
+    }
+
+    [Fact]
+    public void A_tipped_tractor_brings_up_the_hint_about_R_which_goes_with_the_reset_and_under_the_pause_card()
+    {
+        using var f = new OffroadFixture(0);
+        f.Game.InstExit();
+        f.Frames(0.3);
+        var hint = f.Run.Runtime.Objects.First(o => o.IsAlive && o.name == "ResetHint");
+        Assert.False(hint.activeSelf);
+        Tip(f);
+        Assert.True(Tipped(f), "the tractor did not stay on its roof");
+        Assert.True(f.Until(() => hint.activeSelf, 5), "no hint for a tractor on its roof");
+        var pause = GameObject.Find("OffroadPause")!.GetComponent<OffroadPause>()!;
+        pause.PauseGame();
+        f.Frames(0.1);
+        Assert.False(hint.activeSelf);
+        pause.ResumeGame();
+        f.Frames(0.1);
+        Assert.True(hint.activeSelf);
+        PressR(f);
+        f.Frames(1.5);
+        Assert.False(hint.activeSelf);
     }
 }

@@ -1,5 +1,6 @@
 using Rickshaw.Engine.Core;
 using Rickshaw.Game.RickshawMode;
+using Rickshaw.Game.Shell;
 using Rickshaw.Game.Tests.Harness;
 
 namespace Rickshaw.Game.Tests.RickshawMode;
@@ -71,6 +72,19 @@ public class MenuNavigationTests
     }
 
     [Fact]
+    public void The_offroad_card_is_open_it_clicks_and_loads_the_offroad_loading_screen()
+    {
+        using var home = HomeRun.Returning();
+        home.Click("ModesButton");
+        int clicks = home.Clicks;
+        home.Click("OffroadMode");
+        Assert.Equal(clicks + 1, home.Clicks);
+        home.Run.Engine.Step();
+        Assert.Equal(SceneIndex.OffroadLoading, home.Run.Runtime.Scenes.ActiveScene.name);
+        Assert.NotNull(GameObject.Find(HomeRun.OffroadMarker));
+    }
+
+    [Fact]
     public void A_player_walks_from_play_through_the_modes_and_levels_and_back_home()
     {
         using var home = HomeRun.Returning();
@@ -78,11 +92,6 @@ public class MenuNavigationTests
         home.Click("ModesButton");
         Assert.True(menu.ModeSelection_Pannel!.activeSelf);
         Assert.False(menu.Main_Pannel!.activeSelf);
-
-        int clicks = home.Clicks;
-        home.Click("OffroadMode");                   // locked: nothing happens, not even a click
-        Assert.True(menu.ModeSelection_Pannel.activeSelf);
-        Assert.Equal(clicks, home.Clicks);
 
         home.Click("RickshawMode");
         Assert.True(menu.LevelSelection_Pannel_Driving!.activeSelf);

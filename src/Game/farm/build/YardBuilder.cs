@@ -13,6 +13,8 @@ namespace Rickshaw.Game.Farm.Build;
 public static class YardBuilder
 {
     public const string ParkTag = "Bus_Park";
+    /// <summary>The kind of a park pad's solid slab (the object standing it up takes the kind as its name).</summary>
+    public const string PadKind = "Pad";
 
     public static void Build(FarmBuildContext ctx)
     {
@@ -42,7 +44,7 @@ public static class YardBuilder
         MeshShapes.UpQuad(tile, P(-0.3f, -1.2f), P(0.5f, -1.2f), P(0.5f, -0.9f), P(-0.3f, -0.9f), FarmColors.PadLine);
         MeshShapes.UpQuad(tile, P(-0.3f, -0.15f), P(0.5f, -0.15f), P(0.5f, 0.15f), P(-0.3f, 0.15f), FarmColors.PadLine);
         MeshShapes.UpQuad(tile, P(0.4f, -1.2f), P(0.7f, -1.2f), P(0.7f, 0.15f), P(0.4f, 0.15f), FarmColors.PadLine);
-        ctx.Solids.Add(new StaticBox(center, new Vector3(pad.Size.X, 0.6f, pad.Size.Y), turn, "Pad"));
+        ctx.Solids.Add(new StaticBox(center, new Vector3(pad.Size.X, 0.6f, pad.Size.Y), turn, PadKind));
         ctx.ParkZones.Add(new StaticBox(PlanarMath.ToWorld(pad.At, high + 1.2f), new Vector3(pad.Size.X - 0.6f, 2.4f, pad.Size.Y - 0.6f), turn, pad.Id));
     }
 

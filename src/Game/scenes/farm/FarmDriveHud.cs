@@ -24,6 +24,8 @@ public sealed class FarmDriveHud : Behaviour
     public Text? Ground;
     private int _shownKmh = -1;
     private SurfaceKind? _shownSurface;
+    private string? _shownLabel;
+    private const string OnAPad = "on a park pad";
     private FarmTrackLocator? _tracks;
 
     private static readonly string[] s_kmh = Enumerable.Range(0, 200).Select(k => $"{k} km/h").ToArray();
@@ -50,10 +52,13 @@ public sealed class FarmDriveHud : Behaviour
         if (EnginePhysics.Raycast(body.position + Vector3.UnitY, -Vector3.UnitY, out var hit, 4f, false, body))
         {
             var surface = hit.surface;
-            if (surface != _shownSurface && Ground is not null)
+            // The park pads are hard standing too, but not the bridge.
+            var label = surface == SurfaceKind.Asphalt && hit.collider.gameObject.name == Rickshaw.Game.Farm.Build.YardBuilder.PadKind ? OnAPad : s_surfaces[surface];
+            if (!ReferenceEquals(label, _shownLabel) && Ground is not null)
             {
                 _shownSurface = surface;
-                Ground.text = s_surfaces[surface];
+                _shownLabel = label;
+                Ground.text = label;
             }
         }
         if (EngineInput.GetKeyDown(KeyCode.R)) Reset();
@@ -61,31 +66,8 @@ public sealed class FarmDriveHud : Behaviour
 
     public void Reset()
     {
-        if (Ride?.Body is not { } body || Map is null) return;
-        // A vehicle of the package is put back by its own reset, which carries what it tows on the rope by the
+        // The vehicle package's reset, for the tractors and the rickshaws alike: what it tows on the rope comes by the
         // heading change only (an upright car stays upright while a tipped tractor is righted).
-        if (Ride.Root.GetComponent<RickshawVehicle>() is { } vehicle && VehicleReset.PutBack(vehicle, _tracks ??= new FarmTrackLocator(Map)))
-            return;
-        var (point, direction) = Map.NearestOnTrack(body.position);
-        var heading = Vector3.Transform(-Vector3.UnitZ, body.rotation);
-        if (Vector2.Dot(new Vector2(heading.X, heading.Z), direction) < 0) direction = -direction;
-        var rotation = PlanarMath.Facing(PlanarMath.Heading(direction));
-        var at = point + new Vector3(0, 0.5f, 0);
-        var was = body.position;
-        Place(body, at, rotation);
-        foreach (var follower in Ride.Followers)
-        {
-            // What it tows goes back behind it, along the track, at the gap it had.
-            var behind = at - new Vector3(direction.X, 0, direction.Y) * Vector3.Distance(follower.position, was);
-            Place(follower, behind with { Y = Map.HeightAt(new Vector2(behind.X, behind.Z)) + 0.5f }, rotation);
-        }
-    }
-
-    private static void Place(Rigidbody body, Vector3 at, Quaternion rotation)
-    {
-        body.velocity = Vector3.Zero;
-        body.angularVelocity = Vector3.Zero;
-        body.position = at;
-        body.rotation = rotation;
+        if (Ride?.Body is { } body && Map is not null) VehicleReset.PutBack(body, _tracks ??= new FarmTrackLocator(Map));
     }
 }

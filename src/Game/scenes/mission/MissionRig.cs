@@ -84,7 +84,7 @@ public static class MissionRig
             {
                 Controls = controls.gameObject, Panels = [pause.Paused, pause.SettingPannel, game.LevelCompletePanel, game.LevelFailPanel, game.AdLoad],
             });
-        if (launch?.Headless == true) LeaveOutScreenWork(kit);
+        if (launch?.Headless == true) LeaveOutScreenWork(kit, game);
 
         if (launch is not null)
         {
@@ -106,13 +106,14 @@ public static class MissionRig
     }
 
     /// <summary>
-    /// No window: the chase camera's wall rays, the town's detail switching and the map's markers
-    /// only frame the screen, so they stay still (the park camera, the HUD and its panels stay, the
-    /// mission's flow uses them).
+    /// No window: the chase camera's wall rays, the town's detail switching, the map's markers and the
+    /// guide arrow's aim only frame the screen, so they stay still (the park camera, the HUD and its
+    /// panels stay, the mission's flow uses them).
     /// </summary>
-    private static void LeaveOutScreenWork(DrivingKit kit)
+    private static void LeaveOutScreenWork(DrivingKit kit, ArenaGamePlay game)
     {
         kit.Camera.enabled = false;
+        game.AimArrow = false;
         foreach (var details in GameObject.Find("Town")?.GetComponentsInChildren<TownDetailRange>() ?? []) details.enabled = false;
         if (GameObject.Find("MiniMap")?.GetComponent<MiniMap>() is { } map) map.enabled = false;
     }

@@ -98,9 +98,9 @@ public static class OffroadMission
                 zone.gameObject.AddComponent(new LevelComplete { CompletePanel = game.LevelCompletePanel, NextBtn = game.NextBtn, Game = game });
         new GameObject("OffroadKeys").AddComponent(new OffroadKeys { Game = game, Pause = play.Pause });
         if (Headless) rig.Kit.Camera.enabled = false;
-        if (launch is not null) Launch(game, rig.Kit, launch.Autopilot);
+        if (launch is not null) Launch(game, rig.Kit, play.Reset, launch.Autopilot);
         // --autopilot with no level of its own drives the levels picked in the menu too, as it does the missions.
-        else if (GameBoot.Launch is { Autopilot: true, Mission: null }) Launch(game, rig.Kit, autopilot: true);
+        else if (GameBoot.Launch is { Autopilot: true, Mission: null }) Launch(game, rig.Kit, play.Reset, autopilot: true);
         runtime.Log.Info($"Offroad: level {level} '{file.Levels[level].Name}' in tractor {tractor}{(level % 2 == 1 ? $", towing car {(level - 1) / 2}" : "")}");
         return game;
     }
@@ -109,12 +109,12 @@ public static class OffroadMission
     private static bool Headless => GameBoot.OffroadLaunch?.Headless == true;
 
     /// <summary>The command line's level: the briefing closed for the player after a moment, the autopilot at the wheel if asked for.</summary>
-    private static void Launch(GamePlay game, DrivingKit kit, bool autopilot)
+    private static void Launch(GamePlay game, DrivingKit kit, OffroadReset reset, bool autopilot)
     {
         OffroadPilot? pilot = null;
         if (autopilot)
         {
-            pilot = kit.Vehicle.gameObject.AddComponent(new OffroadPilot { Game = game, Vehicle = kit.Vehicle });
+            pilot = kit.Vehicle.gameObject.AddComponent(new OffroadPilot { Game = game, Vehicle = kit.Vehicle, Reset = reset });
             kit.Vehicle.InputProvider = pilot;
         }
         new GameObject("OffroadAutostart").AddComponent(new OffroadAutostart { Game = game, Pilot = pilot, After = OffroadLaunch.BriefingSeconds });

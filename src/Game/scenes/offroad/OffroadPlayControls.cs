@@ -1,4 +1,5 @@
 using Rickshaw.Engine.Core;
+using Rickshaw.Engine.UI;
 using Rickshaw.Game.Farm;
 using Rickshaw.Game.Offroad;
 using Rickshaw.Game.Offroad.Levels;
@@ -39,6 +40,13 @@ public static class OffroadPlayControls
             OffroadGuidance.Ring(game, chain.GetChild(chain.childCount - 1).gameObject, level.Final);
         var map2d = OffroadGuidance.Map(hud, game, map, level, OffroadHud.MapTop);
         if (headless) map2d.enabled = false;
+        var hint = UiKit.Label(hud, OffroadResetHint.Text, 22, UiAnchors.Top, UiKit.V(0, OffroadHud.BannerBand + 96), UiKit.V(640, 60),
+                               bold: true, shadow: true, name: "ResetHint");
+        hint.gameObject.SetActive(false);
+        new GameObject("OffroadResetHint").AddComponent(new OffroadResetHint
+        {
+            Reset = play.Reset, Keys = rig.Kit.Vehicle.GetComponent<DrivetrainKeys>(), Hint = hint.gameObject,
+        });
         if (rig.Kit.Controls is { } controls)
             new GameObject("ControlsUnderPanels").AddComponent(new ControlsUnderPanels
             {
