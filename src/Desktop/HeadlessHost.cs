@@ -101,7 +101,6 @@ public sealed class HeadlessHost(DesktopOptions options)
     private MissionResult Play(int mission, string dataFolder, List<ILogSink> sinks, LastErrorSink errors, LogPointer seeLog, Task<TownBuild> town)
     {
         var wall = Stopwatch.StartNew();
-        GameStatics.ResetForNewRun(); // what the game keeps in statics starts as in a fresh process
         var clock = new ManualClock();
         var platform = new HeadlessPlatform
         {
@@ -153,7 +152,6 @@ public sealed class HeadlessHost(DesktopOptions options)
             GameBoot.Launch = null;
             GameBoot.Sdks = null;
             ads.Dispose();
-            GameStatics.ResetForNewRun();
         }
         return result with { WallSeconds = wall.Elapsed.TotalSeconds, ProgressLost = SavedProgressCheck.Lost(runtime, seeLog) };
     }

@@ -10,6 +10,8 @@ using Rickshaw.Engine.UI;
 
 namespace Rickshaw.Engine.Tests.Core;
 
+// One test builds a process-wide runtime on a worker, as the desktop host does.
+[Collection(ProcessWideState.Name)]
 public class MainThreadTests
 {
     private sealed class Host : Behaviour { }
@@ -129,6 +131,7 @@ public class MainThreadTests
             runtime = new EngineRuntime(new EngineOptions
             {
                 Clock = new ManualClock(), DataFolder = folder, CheckThreads = true, MainThreadId = here, Log = log, Settings = settings,
+                ProcessWide = true,
             });
         }));
         using (runtime)

@@ -15,14 +15,12 @@ public sealed class FirebaseSetupTests : IDisposable
 
     public FirebaseSetupTests()
     {
-        GameStatics.ResetForNewRun();
         _engine = new TestEngine();
     }
 
     public void Dispose()
     {
         _engine.Dispose();
-        GameStatics.ResetForNewRun();
     }
 
     private FirebaseSetup Started(RecordingAnalytics sdk)

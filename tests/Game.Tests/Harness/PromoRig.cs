@@ -27,7 +27,6 @@ public sealed class PromoRig : IDisposable
 
     public PromoRig(bool online = true)
     {
-        GameStatics.ResetForNewRun();
         Engine = new TestEngine();
         Engine.Platform.Reachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
     }
@@ -161,6 +160,5 @@ public sealed class PromoRig : IDisposable
     {
         Engine.Dispose();
         Server.Dispose();
-        GameStatics.ResetForNewRun();
     }
 }
