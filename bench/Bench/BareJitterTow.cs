@@ -4,6 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
 using Rickshaw.Engine.Physics;
 using Rickshaw.Vehicle.Physics;
 using World = Jitter2.World;
@@ -96,6 +97,54 @@ public sealed class BareJitterTow : IDisposable
             {
                 var top = (Vector3)body.Position + Vector3.Transform(profile.Wheels[i].Position - com, rotation) + up * (profile.SuspensionTravel * 0.5f);
                 if (_world.DynamicTree.RayCast(top, -up, profile.SuspensionTravel + profile.RadiusOf(i), notSelf, _any, out _, out _, out _)) hits++;
+            }
+        }
+        return hits;
+    }
+
+    private readonly List<IDynamicTreeProxy> _near = new(256);
+    private readonly List<IDynamicTreeProxy> _nearKept = new(256);
+    private readonly Vector3[] _tops = new Vector3[VehicleProfile.MaxWheels];
+
+    /// <summary>
+    /// The same wheel rays cast the way the engine casts a vehicle's rays: one box query of the tree over all four
+    /// rays, then each ray against the candidates its segment's bounds touch, nearest hit kept. The stricter
+    /// baseline: it shares out the tree walk as the engine does, so the engine's lead on rays does not hide its wrapper.
+    /// </summary>
+    public int CastWheelsBatched()
+    {
+        int hits = 0;
+        foreach (var (body, profile, notSelf) in _vehicles)
+        {
+            var rotation = (Quaternion)body.Orientation;
+            var up = Vector3.Transform(Vector3.UnitY, rotation);
+            var com = profile.ResolvedCenterOfMass;
+            int n = profile.Wheels.Count;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (int i = 0; i < n; i++)
+            {
+                _tops[i] = (Vector3)body.Position + Vector3.Transform(profile.Wheels[i].Position - com, rotation) + up * (profile.SuspensionTravel * 0.5f);
+                var end = _tops[i] - up * (profile.SuspensionTravel + profile.RadiusOf(i));
+                min = Vector3.Min(min, Vector3.Min(_tops[i], end));
+                max = Vector3.Max(max, Vector3.Max(_tops[i], end));
+            }
+            _near.Clear();
+            _world.DynamicTree.Query(_near, new JBoundingBox(min, max));
+            _nearKept.Clear();
+            foreach (var proxy in _near) if (proxy is IRayCastable && notSelf(proxy)) _nearKept.Add(proxy);
+            for (int i = 0; i < n; i++)
+            {
+                var end = _tops[i] - up * (profile.SuspensionTravel + profile.RadiusOf(i));
+                var segment = new JBoundingBox(Vector3.Min(_tops[i], end), Vector3.Max(_tops[i], end));
+                float best = profile.SuspensionTravel + profile.RadiusOf(i);
+                bool hit = false;
+                foreach (var proxy in _nearKept)
+                {
+                    if (JBoundingBox.Disjoint(segment, proxy.WorldBoundingBox)) continue;
+                    if (((IRayCastable)proxy).RayCast(_tops[i], -up, out _, out float lambda) && lambda < best) { best = lambda; hit = true; }
+                }
+                if (hit) hits++;
             }
         }
         return hits;

@@ -32,6 +32,9 @@ public static class FarmFrameBench
         {
             Clock = clock, Scenes = GameBoot.CreateScenes(), DataFolder = folder, GameFolderName = GameBoot.DataFolderName,
             Platform = new HeadlessPlatform(), RandomSeed = 1,
+            // As the window runs it: a manual clock alone would make the runtime deterministic, whose background
+            // builds wait for their worker half on the first frame (a headless run's repeatability, no player watching).
+            Deterministic = false,
         });
         var renderer = new SceneRenderer(_ => { });
         var ui = new UiRenderer(_ => { });
@@ -92,8 +95,11 @@ public static class FarmFrameBench
     private static void Loading(EngineRuntime runtime, Rickshaw.Engine.Timing.ManualClock clock, SceneRenderer renderer, UiRenderer ui)
     {
         var total = Stopwatch.StartNew();
+        // The scene's own construction runs inside the frame that loads it (at that frame's end), so it counts as a frame.
         runtime.Scenes.LoadImmediately(SceneIndex.Offroad);
+        double construction = total.Elapsed.TotalMilliseconds;
         var frames = new Timings();
+        frames.Add(construction);
         double worst = 0;
         int over50 = 0;
         var slow = new List<string>();
@@ -111,7 +117,8 @@ public static class FarmFrameBench
             if (ms > 50) { over50++; slow.Add($"{ms:0} ms at {before:P0}, frame {frames.Count} (logic {s_logicMs:0} ms, gen0/1/2 GCs {GC.CollectionCount(0) - gc0}/{GC.CollectionCount(1) - gc1}/{GC.CollectionCount(2) - gc2})"); }
             if (ms > worst) { worst = ms; worstPhase = before < 0.8f ? "while building and standing up" : "while showing the ground"; }
         }
-        Console.WriteLine($"    loading: {total.Elapsed.TotalSeconds:0.0} s, {frames.Count} frames drawn, frame {frames.Median:0.0} ms median {frames.Percentile(99):0.0} p99," +
+        if (construction > 50) { over50++; slow.Insert(0, $"{construction:0} ms building the scene"); }
+        Console.WriteLine($"    loading: {total.Elapsed.TotalSeconds:0.0} s, {frames.Count} frames drawn, the scene's construction {construction:0.0} ms, frame {frames.Median:0.0} ms median {frames.Percentile(99):0.0} p99," +
                           $" longest {worst:0.0} ms ({worstPhase}); {over50} frames over 50 ms (goal 0){(slow.Count > 0 ? ": " + string.Join(", ", slow) : "")}");
     }
 

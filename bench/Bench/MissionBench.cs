@@ -37,16 +37,8 @@ public static class MissionBench
                           $"{medianRatios.Min():0.00}x to {medianRatios.Max():0.00}x by medians (goal ≤ 1.2x); whole frame {wholeRatios.Min():0.00}x to {wholeRatios.Max():0.00}x the bare step (median of rounds, goal ≤ 1.2x)");
     }
 
-    /// <summary>A pick-up and a carry mission for 1.5 s of real time each first, so the code is compiled and warm; thrown away.</summary>
-    private static void WarmUp()
-    {
-        foreach (int mission in new[] { 12, 19 })
-        {
-            using var run = new MissionRun(mission);
-            var watch = Stopwatch.StartNew();
-            while (watch.Elapsed.TotalSeconds < 1.5 && !run.Ended) run.Step();
-        }
-    }
+    /// <summary>Every measured mission played until the JIT has nothing left to compile, so all four measure the same settled code.</summary>
+    private static void WarmUp() => JitSettle.Missions(Missions);
 
     private readonly record struct Result(double Speed, double StepRatio, double MedianStepRatio, double WholeFrameRatio = 0);
 
@@ -75,13 +67,15 @@ public static class MissionBench
         double wall = 0, physicsWall = 0;
         int frames = 0;
         double simStart = run.Clock.Now;
-        // Rounds of 5 s of driving: the per-round ratios of medians, so the machine's drift moves both sides alike.
-        const int RoundFrames = 300;
+        // Rounds of 2 s of driving, the engine frame and the bare step alternating within each: the per-round ratios of
+        // medians, so the machine's drift moves both sides alike, and many of them, so one busy moment moves one round.
+        const int RoundFrames = 120;
         var roundFrame = new Timings(RoundFrames);
         var roundPhysics = new Timings(RoundFrames);
         var roundBare = new Timings(RoundFrames);
         var wholeRatios = new Timings(64);
         var stepRatios = new Timings(64);
+        string loadBefore = MachineLoad.Describe();
         for (int i = 0; !run.Ended && run.Clock.Now - simStart < 400; i++)
         {
             // Alternate which goes first, so neither always follows the other's leftovers.
@@ -130,7 +124,7 @@ public static class MissionBench
                           $"({physicsWall / wall:P0} of the time) | everything else {rest.Mean,6:0.0} mean {rest.Median,6:0.0} median");
         double ratio = physics.Mean / baseline.Mean;
         Console.WriteLine($"        bare Jitter2 step {baseline.Mean,6:0.0} µs mean {baseline.Median,6:0.0} median: physics step {ratio:0.00}x mean, " +
-                          $"{physics.Median / baseline.Median:0.00}x median the bare step (goal ≤ 1.2x); {MachineLoad.Describe()}");
+                          $"{physics.Median / baseline.Median:0.00}x median the bare step (goal ≤ 1.2x); before: {loadBefore}, after: {MachineLoad.Describe()}");
         Console.WriteLine($"        whole frame against the bare step, min / median / max of {wholeRatios.Count} rounds of {RoundFrames} frames: {wholeRatios.Spread()} (goal ≤ 1.2x); " +
                           $"physics step alone {stepRatios.Spread()}");
         int driving = frames - endFrames;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 
 namespace Rickshaw.Bench;
 
@@ -27,10 +28,12 @@ public static class MissionMemoryBench
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             using var self = Process.GetCurrentProcess();
             double rss = self.WorkingSet64 / 1048576.0, heap = GC.GetTotalMemory(false) / 1048576.0;
+            double committed = GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0;
             resident.Add(rss);
             if (i < 5 || (i + 1) % 10 == 0)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"    after {i + 1,3} missions ({watch.Elapsed.TotalSeconds,5:0.0} s): resident {rss,6:0.0} MB, managed heap {heap,6:0.0} MB"));
+                    $"    after {i + 1,3} missions ({watch.Elapsed.TotalSeconds,5:0.0} s): resident {rss,6:0.0} MB, managed heap {heap,6:0.0} MB ({committed:0.0} MB committed); " +
+                    $"{JitInfo.GetCompiledMethodCount()} methods compiled ({JitInfo.GetCompiledILBytes() / 1024} KB of IL), {self.Threads.Count} threads"));
         }
         if (count < 20) return;
         // Past the first twenty (every mission once, pools and caches sized), what is left should stay put.

@@ -12,6 +12,7 @@ using Rickshaw.Desktop;
 //   --mission-bench   only the missions' benchmarks: (i), (k) headless and (j) in a window
 //   --tow-look DIR W H   pictures of each tractor towing a car in a W x H window (run under a display)
 //   --mission-headless   only (i) and (k)
+//   --frame-phases   only (p): a headless mission frame's time by phase, and what each pass walks
 //   --mission-memory N   (m) N headless missions one after another in this process, its memory after each
 //   --drive-look DIR W H   pictures of the rickshaw in the town in a W x H window (run under a display)
 //   --mission-look DIR W H   pictures of a mission's briefing, HUD, pause, complete and failed panels in a W x H window
@@ -39,6 +40,11 @@ for (int i = 0; i < args.Length; i++)
     else if (args[i] == "--mission-headless")
     {
         MissionBench.Run(); // only (i) and (k): no window
+        return 0;
+    }
+    else if (args[i] == "--frame-phases")
+    {
+        FramePhaseBench.Run(); // only (p): no window
         return 0;
     }
     else if (args[i] == "--mission-memory" && i + 1 < args.Length)

@@ -12,7 +12,7 @@ public static class TowingBench
     private const int Block = 20;
 
     private static void RunBlock(TowWorld tow, BareJitterTow bare, PhysicsPartClock clock, (BodyState Tractor, BodyState Car)[] states,
-        Timings? physics, Timings? baseline)
+        Timings? physics, Timings? baseline, Timings? batchedBaseline = null)
     {
         var tractor = tow.Tractor.body!;
         var car = tow.Car.body!;
@@ -29,6 +29,14 @@ public static class TowingBench
             bare.Step(1f / 60f);
             bare.CastWheels();
             baseline?.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+        }
+        for (int j = 0; j < Block; j++)
+        {
+            bare.Mirror(states[j].Tractor, states[j].Car, tow.Rope.worldAnchor, tow.Rope.connectedWorldAnchor, tow.Rope.length);
+            long t0 = Stopwatch.GetTimestamp();
+            bare.Step(1f / 60f);
+            bare.CastWheelsBatched();
+            batchedBaseline?.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
         }
     }
 
@@ -89,11 +97,17 @@ public static class TowingBench
         var roundPhysics = new Timings(RoundBlocks * Block);
         var roundBare = new Timings(RoundBlocks * Block);
         var roundRatios = new Timings(steps / (RoundBlocks * Block) + 1);
+        var batched = new Timings(steps);
+        var roundBatched = new Timings(RoundBlocks * Block);
+        var roundBatchedRatios = new Timings(steps / (RoundBlocks * Block) + 1);
         for (int block = 0; block < steps / Block; block++)
         {
-            RunBlock(tow, bare, clock, states, roundPhysics, roundBare);
+            RunBlock(tow, bare, clock, states, roundPhysics, roundBare, roundBatched);
             if ((block + 1) % RoundBlocks != 0) continue;
             roundRatios.Add(roundPhysics.Median / roundBare.Median);
+            roundBatchedRatios.Add(roundPhysics.Median / roundBatched.Median);
+            roundBatched.AddTo(batched);
+            roundBatched.Clear();
             roundPhysics.AddTo(physics);
             roundBare.AddTo(baseline);
             roundPhysics.Clear();
@@ -105,5 +119,7 @@ public static class TowingBench
                           $"tractor at {tow.Tractor.kmh:0} km/h over {tow.Tractor.SurfaceUnder(2)}, rope {(tow.Rope.isSlack ? "slack" : "taut")} pulling {tow.Rope.currentForce:0} N, " +
                           $"{tow.Runtime.Physics.ConstraintCount} constraint(s)");
         Console.WriteLine($"    ratio of medians, min / median / max of {roundRatios.Count} interleaved rounds of {RoundBlocks * Block} steps: {roundRatios.Spread()} (goal ≤ 1.2x); {MachineLoad.Describe()}");
+        Console.WriteLine($"    stricter baseline, the same rays cast as the engine casts them (one box query per vehicle): {batched.Median:0.0} µs median; " +
+                          $"ratio of medians, min / median / max: {roundBatchedRatios.Spread()} (the engine's wrapper and vehicle code alone)");
     }
 }

@@ -93,19 +93,7 @@ public sealed class DesktopHost
         int mainThread = Environment.CurrentManagedThreadId;
         var engine = _engineStart = new EngineStart(
             settingsRead.Result,
-            settings => new EngineRuntime(new EngineOptions
-            {
-                Clock = clock,
-                Log = log,
-                Settings = settings,
-                Scenes = GameBoot.CreateScenes(),
-                DataFolder = dataFolder,
-                GameFolderName = GameBoot.DataFolderName,
-                SettingsFile = GameBoot.ShippedSettingsFile,
-                SavedTextLimits = GameBoot.SavedTextLimits,
-                Platform = platform,
-                MainThreadId = mainThread,
-            }),
+            settings => new EngineRuntime(GameEngineOptions.For(clock, dataFolder, platform, log, settings, mainThread)),
             () => ProcessClock.Seconds);
         var (display, why, software) = displayCheck.Result();
         GameSettings settings;
@@ -260,11 +248,14 @@ public sealed class DesktopHost
         else KeepTo(limiter, "vsync is off (--no-vsync)");
         double lastShown = double.NaN;
         var buttons = _options.LogUi ? new UiButtonReport() : null;
+        var echo = _options.LogInput ? new InputEcho() : null;
         var allocations = _options.CountAllocations ? new Diagnostics.FrameAllocationCounter() : null;
+        var trace = _options.CountAllocations ? new Diagnostics.FrameAllocationTrace() : null;
+        if (trace is not null) _runtime.Profile = trace.Profile;
 
         while (true)
         {
-            allocations?.Mark(_runtime.Scenes.ActiveScene);
+            if (allocations is not null) MarkAllocations(allocations, trace!);
             if (Raylib.WindowShouldClose()) { log.Info("Host: window closed"); break; }
             if (_runtime.QuitRequested) break;
             double now = ProcessClock.Seconds;
@@ -290,11 +281,15 @@ public sealed class DesktopHost
             bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             input.Read(_runtime.Input);
+            echo?.Update(input.KeysDown, input.LeftButtonDown, _runtime.Input.MousePosition, _runtime.Time.time, log);
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             _runtime.ScreenWidth = width;
             _runtime.ScreenHeight = height;
+            trace?.After(Diagnostics.HostPart.Input);
             _runtime.RunFrame();
+            trace?.After(Diagnostics.HostPart.Engine);
             (audio ??= openAudio()).Update(_runtime);
+            trace?.After(Diagnostics.HostPart.Audio);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
@@ -302,6 +297,7 @@ public sealed class DesktopHost
             renderer.Render(_runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), hiddenByUi: ui.HidesWindow(width, height));
             ui.Render(_runtime);
             buttons?.Update(_runtime);
+            trace?.After(Diagnostics.HostPart.Draw);
 
             if (userShot)
             {
@@ -348,6 +344,18 @@ public sealed class DesktopHost
             log.Error($"Host: quit before {at:0.###} s; the screenshot '{_options.ScreenshotPath}' was not taken");
             _screenshotFailed = true;
         }
+    }
+
+    /// <summary>Books the frame that ended; one past its scene's warm-up that allocated is described in the log.</summary>
+    private void MarkAllocations(Diagnostics.FrameAllocationCounter allocations, Diagnostics.FrameAllocationTrace trace)
+    {
+        long bytes = allocations.Mark(_runtime.Scenes.ActiveScene);
+        if (trace.Describe(bytes, _runtime.Time.frameCount - 1, _runtime.Scenes.ActiveScene.name) is { } line)
+        {
+            _runtime.Log.Info("Host: " + line);
+            allocations.Rebase();
+        }
+        trace.BeginFrame();
     }
 
     private void KeepTo(FrameLimiter limiter, string why)

@@ -15,6 +15,8 @@ public sealed record DesktopOptions
     public bool LogToStdout { get; init; }
     /// <summary>Log where every shown button sits whenever that changes (tests, bug reports).</summary>
     public bool LogUi { get; init; }
+    /// <summary>Log every key and mouse button the window reports going down or up, with its frame, and every 30th frame with the game time (tests).</summary>
+    public bool LogInput { get; init; }
     public bool Offline { get; init; }
     public bool VSync { get; init; } = true;
     public bool ShowHelp { get; init; }
@@ -28,6 +30,9 @@ public sealed record DesktopOptions
     public int? Mission { get; init; }
     /// <summary>Start straight into this offroad level (0-13) through the offroad scene's own set-up.</summary>
     public int? OffroadLevel { get; init; }
+    /// <summary>With --headless: the last level of a batch from <see cref="OffroadLevel"/> ("--offroad-level all", "0-5"); null for one level.</summary>
+    public int? OffroadLevelLast { get; init; }
+    private const int OffroadLevelCount = Rickshaw.Game.Offroad.GamePlay.LastLevel + 1;
     /// <summary>
     /// With --headless: the last mission of a batch played one after another from <see cref="Mission"/> in one
     /// process ("--mission 0-5", "--mission all" for every one). Null for a single mission.
@@ -53,6 +58,8 @@ public sealed record DesktopOptions
           --screenshot-at SECONDS ... SECONDS after the process started (default: the first frame)
           --log-stdout            also write every log line to standard output
           --log-ui                log where each button on screen sits whenever that changes
+          --log-input             log each key and mouse button going down or up, with its frame,
+                                  and every 30th frame's number and game time
           --offline               behave as if there were no internet connection (also RICKSHAW_OFFLINE=1)
           --no-vsync              do not wait for the display between frames
           --scene NAME            open on a scene instead of the loading screen: home, mission, offroad (its menu) or farm
@@ -60,11 +67,12 @@ public sealed record DesktopOptions
           --offroad-drive [0|1]   drive freely on the farm, in the first (0, the default) or second vehicle
           --mission N             start straight into mission N (0-19); the briefing is dismissed for you
           --offroad-level N       start straight into offroad level N (0-13) on the farm, as --mission does
+                                  (with --headless also a range such as 0-5, or all)
           --autopilot             the autopilot drives every mission (one from --mission, or those
                                   started from the menus)
           --autopilot [player]    the autopilot drives every mission (one from --mission, or those
                                   started from the menus); "player": only arrow keys, at a person's pace
-          --headless              with --mission: no window, as fast as the machine allows; prints
+          --headless              with --mission or --offroad-level: no window, as fast as the machine allows; prints
                                   "outcome: complete" or "outcome: failed" and the mission's game time;
                                   --mission all or A-B plays those missions one after another, a line each
           --count-allocations     count the bytes the main thread allocates in each frame, by scene,
@@ -74,19 +82,19 @@ public sealed record DesktopOptions
         Keys: F11 full screen, F12 screenshot into <data>/screenshots/.
         """;
 
-    /// <summary>"all" or "A-B" with A ≤ B, both mission numbers.</summary>
-    private static bool TryParseBatch(string text, out int first, out int last)
+    /// <summary>"all" or "A-B" with A ≤ B, both below <paramref name="count"/> (missions or offroad levels).</summary>
+    private static bool TryParseBatch(string text, int count, out int first, out int last)
     {
         first = last = 0;
         if (text == "all")
         {
-            last = MissionCount - 1;
+            last = count - 1;
             return true;
         }
         int dash = text.IndexOf('-');
         return dash > 0
                && int.TryParse(text.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out first)
-               && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out last) && last < MissionCount
+               && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out last) && last < count
                && first <= last;
     }
 
@@ -106,7 +114,7 @@ public sealed record DesktopOptions
                 inline = arg[(eq + 1)..];
                 arg = arg[..eq];
             }
-            bool isFlag = arg is "--help" or "-h" or "-?" or "--log-stdout" or "--log-ui" or "--offline" or "--no-vsync" or "--free-drive"
+            bool isFlag = arg is "--help" or "-h" or "-?" or "--log-stdout" or "--log-ui" or "--log-input" or "--offline" or "--no-vsync" or "--free-drive"
                           or "--headless" or "--count-allocations";
             if (isFlag && inline is not null)
             {
@@ -119,6 +127,7 @@ public sealed record DesktopOptions
                 case "--help" or "-h" or "-?": parsed = parsed with { ShowHelp = true }; break;
                 case "--log-stdout": parsed = parsed with { LogToStdout = true }; break;
                 case "--log-ui": parsed = parsed with { LogUi = true }; break;
+                case "--log-input": parsed = parsed with { LogInput = true }; break;
                 case "--offline": parsed = parsed with { Offline = true }; break;
                 case "--no-vsync": parsed = parsed with { VSync = false }; break;
                 case "--free-drive": parsed = parsed with { FreeDrive = true }; break;
@@ -134,9 +143,11 @@ public sealed record DesktopOptions
                 case "--offroad-level":
                     if (TakeValue(args, ref i, arg, inline, out var levelText, out error))
                     {
-                        if (int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level <= Rickshaw.Game.Offroad.GamePlay.LastLevel)
-                            parsed = parsed with { OffroadLevel = level };
-                        else error = $"--offroad-level needs a level number from 0 to {Rickshaw.Game.Offroad.GamePlay.LastLevel}, got '{levelText}'";
+                        if (int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level < OffroadLevelCount)
+                            parsed = parsed with { OffroadLevel = level, OffroadLevelLast = null };
+                        else if (TryParseBatch(levelText!, OffroadLevelCount, out int first, out int last))
+                            parsed = parsed with { OffroadLevel = first, OffroadLevelLast = last };
+                        else error = $"--offroad-level needs a level number from 0 to {OffroadLevelCount - 1}, got '{levelText}' (with --headless also a range such as 0-5, or all)";
                     }
                     break;
                 case "--autopilot":
@@ -154,7 +165,7 @@ public sealed record DesktopOptions
                     {
                         if (int.TryParse(missionText, NumberStyles.None, CultureInfo.InvariantCulture, out int mission) && mission < MissionCount)
                             parsed = parsed with { Mission = mission, MissionLast = null };
-                        else if (TryParseBatch(missionText!, out int first, out int last))
+                        else if (TryParseBatch(missionText!, MissionCount, out int first, out int last))
                             parsed = parsed with { Mission = first, MissionLast = last };
                         else error = $"--mission needs a mission number from 0 to {MissionCount - 1}, got '{missionText}' (with --headless also a range such as 0-5, or all)";
                     }
@@ -205,13 +216,14 @@ public sealed record DesktopOptions
         {
             if (parsed.FreeDrive || parsed.Mission is not null || parsed.OffroadDrive is not null)
                 error = "--offroad-level cannot be used with --free-drive, --mission or --offroad-drive";
-            else if (parsed.Headless) error = "--offroad-level plays in a window; --headless is for --mission";
             else if (parsed.Scene is null) parsed = parsed with { Scene = "farm" };
             else if (Rickshaw.Game.GameBoot.StartSceneIndex(parsed.Scene) != Rickshaw.Game.Shell.SceneIndex.Offroad)
                 error = "--offroad-level plays on the farm; leave out --scene or give --scene farm";
         }
-        if (error is null && parsed.Headless && parsed.Mission is null)
-            error = "--headless needs --mission N";
+        if (error is null && parsed.Headless && parsed.Mission is null && parsed.OffroadLevel is null)
+            error = "--headless needs --mission N or --offroad-level N";
+        if (error is null && parsed.OffroadLevelLast is not null && !parsed.Headless)
+            error = "a batch of offroad levels (--offroad-level all or A-B) plays with --headless";
         if (error is null && parsed.Mission is not null)
         {
             if (parsed.FreeDrive) error = "--mission and --free-drive cannot be used together";

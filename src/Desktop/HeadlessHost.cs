@@ -15,15 +15,16 @@ using Rickshaw.Game.Shell;
 using Rickshaw.Game.Town.Build;
 using Rickshaw.Sdk;
 using Rickshaw.Sdk.Ads.Local;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Desktop.Headless;
+using Rickshaw.Game.Scenes.Farm;
 
 namespace Rickshaw.Desktop;
 
 /// <summary>
-/// Plays missions with no window, as fast as the machine allows: frames of 1/60 s on a clock of its own, the real
+/// Plays missions or offroad levels with no window, as fast as the machine allows: frames of 1/60 s on a clock of its own, the real
 /// game otherwise (saves, ads layer, physics). Nothing waits for real time: the ad network's latencies pass on the
 /// same clock. One mission prints "outcome: complete" or "outcome: failed" with the mission's game time; a batch
-/// ("--mission all", "--mission 0-5") plays each in a runtime of its own, one after another in this process, and
+/// ("--mission all", "--mission 0-5", "--offroad-level all") plays each in a runtime of its own, one after another in this process, and
 /// prints a line per mission and the total.
 /// </summary>
 public sealed class HeadlessHost(DesktopOptions options)
@@ -53,8 +54,10 @@ public sealed class HeadlessHost(DesktopOptions options)
             Console.Error.WriteLine($"rickshaw: the game is already running with the data folder '{dataFolder}'");
             return 1;
         }
-        // The town is pure data, the same for every mission: built once, on a worker, while the first runtime starts.
-        var town = Task.Run(TownAssets.BuildShipped);
+        // The town and the farm are pure data, the same for every play: built once, on a worker, while the first runtime starts.
+        bool offroad = options.OffroadLevel is not null;
+        var town = offroad ? null : Task.Run(TownAssets.BuildShipped);
+        var farm = offroad ? Task.Run(FarmAssets.BuildShipped) : null;
         using var logFile = LogFile.Open(dataFolder, out var logError);
         if (logFile is null) Console.Error.WriteLine($"rickshaw: cannot write the log in '{dataFolder}': {logError}");
         var seeLog = new LogPointer(logFile is null ? logError ?? "unknown error" : null);
@@ -64,22 +67,25 @@ public sealed class HeadlessHost(DesktopOptions options)
         if (options.LogToStdout) sinks.Add(new TextWriterSink(Console.Out));
         if (lockNote is not null && logFile is null) Console.Error.WriteLine($"rickshaw: could not lock the data folder '{dataFolder}' ({lockNote})");
 
-        int first = options.Mission ?? 0;
-        if (options.MissionLast is not int last) return PrintSingle(Play(first, dataFolder, sinks, errors, seeLog, town), seeLog);
+        HeadlessPlay PlayOf(int n) => offroad ? new HeadlessOffroadPlay(n, options, farm!) : new HeadlessMissionPlay(n, options, town!);
+        int first = (offroad ? options.OffroadLevel : options.Mission) ?? 0;
+        int? lastOfBatch = offroad ? options.OffroadLevelLast : options.MissionLast;
+        if (lastOfBatch is not int last) return PrintSingle(Play(PlayOf(first), dataFolder, sinks, errors, seeLog), seeLog);
 
         var results = new List<MissionResult>();
         var batch = Stopwatch.StartNew();
-        for (int mission = first; mission <= last; mission++)
+        for (int n = first; n <= last; n++)
         {
-            var result = Play(mission, dataFolder, sinks, errors, seeLog, town);
+            var play = PlayOf(n);
+            var result = Play(play, dataFolder, sinks, errors, seeLog);
             results.Add(result);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"mission {mission}: {result.Outcome ?? $"no outcome ({result.NoOutcomeReason})"}, mission time {result.MissionSeconds:0.0} s, game time {result.GameSeconds:0.0} s, wall {result.WallSeconds:0.000} s (the loop {result.LoopSeconds:0.000} s: {result.GameSeconds / Math.Max(result.LoopSeconds, 1e-9):0}x)"));
+                $"{play.Name}: {result.Outcome ?? $"no outcome ({result.NoOutcomeReason})"}, mission time {result.MissionSeconds:0.0} s, game time {result.GameSeconds:0.0} s, wall {result.WallSeconds:0.000} s (the loop {result.LoopSeconds:0.000} s: {result.GameSeconds / Math.Max(result.LoopSeconds, 1e-9):0}x)"));
         }
         double wall = ProcessClock.Seconds;
         double played = results.Sum(r => r.GameSeconds);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"total: {results.Count} missions, {results.Count(r => r.Outcome == "complete")} complete, {results.Count(r => r.Outcome == "failed")} failed, " +
+            $"total: {results.Count} {(offroad ? "levels" : "missions")}, {results.Count(r => r.Outcome == "complete")} complete, {results.Count(r => r.Outcome == "failed")} failed, " +
             $"mission time {results.Sum(r => r.MissionSeconds):0.0} s, game time {played:0.0} s, wall {batch.Elapsed.TotalSeconds:0.000} s " +
             $"({wall:0.000} s since the process started: {played / Math.Max(wall, 1e-9):0}x real time)"));
         return results.All(r => r.Outcome is not null && !r.ProgressLost) ? 0 : 1;
@@ -97,8 +103,8 @@ public sealed class HeadlessHost(DesktopOptions options)
         return result.ProgressLost ? 1 : 0;
     }
 
-    /// <summary>One mission in a runtime of its own, on a clock from 0, as if it were the process's only one.</summary>
-    private MissionResult Play(int mission, string dataFolder, List<ILogSink> sinks, LastErrorSink errors, LogPointer seeLog, Task<TownBuild> town)
+    /// <summary>One play in a runtime of its own, on a clock from 0, as if it were the process's only one.</summary>
+    private MissionResult Play(HeadlessPlay play, string dataFolder, List<ILogSink> sinks, LastErrorSink errors, LogPointer seeLog)
     {
         var wall = Stopwatch.StartNew();
         var clock = new ManualClock();
@@ -107,84 +113,53 @@ public sealed class HeadlessHost(DesktopOptions options)
             Reachability = options.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork,
             ForceOffline = options.Offline,
         };
-        using var runtime = new EngineRuntime(new EngineOptions
-        {
-            Clock = clock,
-            Scenes = GameBoot.CreateScenes(),
-            DataFolder = dataFolder,
-            GameFolderName = GameBoot.DataFolderName,
-            SettingsFile = GameBoot.ShippedSettingsFile,
-            SavedTextLimits = GameBoot.SavedTextLimits,
-            Platform = platform,
-            LogSinks = sinks,
-            RandomSeed = Seed,
-        });
+        using var runtime = new EngineRuntime(GameEngineOptions.For(clock, dataFolder, platform, logSinks: sinks, randomSeed: Seed));
         var sdks = LocalSdks.Create(runtime, GameSdkLook.Create(), steppedAdTime: true, seed: Seed);
         var ads = (LocalMobileAds)sdks.Ads;
         GameBoot.Sdks = sdks;
-        GameBoot.Launch = new MissionLaunch(mission, options.Autopilot, Headless: true, PlayerLimited: options.PlayerAutopilot);
+        play.Arm();
         MissionResult result;
         try
         {
-            runtime.Log.Info($"Host: headless run of mission {mission}" + (options.Autopilot ? (options.PlayerAutopilot ? " with the player-limited autopilot" : " with the autopilot") : ""));
+            runtime.Log.Info($"Host: headless run of {play.Name}" + (options.Autopilot ? (options.PlayerAutopilot ? " with the player-limited autopilot" : " with the autopilot") : ""));
             if (_lockNote is not null) runtime.Log.Error($"Host: could not lock the data folder ({_lockNote}); another copy of the game could use it at the same time");
-            AdoptTown(runtime, town);
-            runtime.Scenes.LoadImmediately(SceneIndex.Mission);
+            play.Adopt(runtime);
+            runtime.Scenes.LoadImmediately(play.SceneIndex);
             string? outcome = null;
-            var poses = new PoseDigest(); // the rickshaw's pose every frame: two runs that agree here played out the same
+            var poses = new PoseDigest(); // the vehicle's pose every frame: two runs that agree here played out the same
             var loop = Stopwatch.StartNew();
-            while (outcome is null && clock.Now < GiveUpAfter && !runtime.QuitRequested && InMission(runtime))
+            while (outcome is null && clock.Now < GiveUpAfter && !runtime.QuitRequested && InScene(runtime, play))
             {
                 clock.Advance(Frame);
                 ads.DeliverDue(clock.Now); // what the network answered by now reaches this frame, as in a window
                 runtime.RunFrame();
-                if (ArenaGamePlay.ins is { IsAlive: true } playing && playing.GetComponent<RickshawVehicle>()?.body is { } body)
-                    poses.Add(body.position, body.rotation);
-                outcome = Outcome();
+                if (play.Pose() is { } pose) poses.Add(pose.Position, pose.Rotation);
+                outcome = play.Outcome();
             }
-            runtime.Log.Info($"Host: rickshaw pose digest {poses} over {poses.Count} frames");
-            result = new MissionResult(outcome, ArenaGamePlay.ins is { IsAlive: true } game ? game.DrivingSeconds : 0, clock.Now, 0, loop.Elapsed.TotalSeconds,
-                                       outcome is null ? NoOutcomeReason(runtime, clock.Now, errors.Last) : null, false);
+            runtime.Log.Info($"Host: {play.PoseOf} pose digest {poses} over {poses.Count} frames");
+            result = new MissionResult(outcome, play.DrivingSeconds, clock.Now, 0, loop.Elapsed.TotalSeconds,
+                                       outcome is null ? NoOutcomeReason(runtime, play, clock.Now, errors.Last) : null, false);
         }
         finally
         {
             runtime.Dispose(); // the last save is tried here, as the window host's close does
-            GameBoot.Launch = null;
+            play.Disarm();
             GameBoot.Sdks = null;
             ads.Dispose();
         }
         return result with { WallSeconds = wall.Elapsed.TotalSeconds, ProgressLost = SavedProgressCheck.Lost(runtime, seeLog) };
     }
 
-    // A mission scene that could not be built sends the game home: nothing more will happen there.
-    private static bool InMission(EngineRuntime runtime) =>
-        runtime.Scenes.ActiveScene.buildIndex == SceneIndex.Mission || runtime.Scenes.HasPendingLoad;
+    // A scene that could not be built sends the game home (or to the offroad menu): nothing more will happen there.
+    private static bool InScene(EngineRuntime runtime, HeadlessPlay play) =>
+        runtime.Scenes.ActiveScene.buildIndex == play.SceneIndex || runtime.Scenes.HasPendingLoad;
 
-    private static string NoOutcomeReason(EngineRuntime runtime, double gameSeconds, string? lastError)
+    private static string NoOutcomeReason(EngineRuntime runtime, HeadlessPlay play, double gameSeconds, string? lastError)
     {
         string what = runtime.QuitRequested ? "the game quit"
-            : !InMission(runtime) ? $"the game left the mission scene for '{runtime.Scenes.ActiveScene.name}'"
+            : !InScene(runtime, play) ? $"the game left the {(play is HeadlessOffroadPlay ? "offroad" : "mission")} scene for '{runtime.Scenes.ActiveScene.name}'"
             : $"no outcome panel after {gameSeconds:0} s of game time";
         return lastError is null ? what : $"{what}; the last error: {lastError}";
-    }
-
-    /// <summary>
-    /// Hands the town built on the worker to the runtime's asset cache, so the mission scene finds it ready. A town
-    /// file that cannot be used is left to the scene, which reports it and goes home.
-    /// </summary>
-    private static void AdoptTown(EngineRuntime runtime, Task<TownBuild> town)
-    {
-        try { runtime.Assets.Get(TownAssets.Key, () => town.GetAwaiter().GetResult()); }
-        catch (DataFileException) { }
-    }
-
-    private static string? Outcome()
-    {
-        var game = ArenaGamePlay.ins;
-        if (game is null || !game.IsAlive) return null;
-        if (game.LevelCompletePanel is { } won && won.IsAlive && won.activeInHierarchy) return "complete";
-        if (game.LevelFailPanel is { } lost && lost.IsAlive && lost.activeInHierarchy) return "failed";
-        return null;
     }
 
     /// <param name="MissionSeconds">From the end of the briefing to the ending event.</param>

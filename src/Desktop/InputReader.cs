@@ -30,6 +30,11 @@ public sealed class InputReader
     /// <summary>Every engine key and the window key it comes from (both Enter keys, both digit rows).</summary>
     public static IReadOnlyList<(KeyCode code, KeyboardKey key)> KeyTable => s_keys;
 
+    /// <summary>The keys the window reported held in the last <see cref="Read"/>.</summary>
+    public IReadOnlyList<KeyCode> KeysDown => _down;
+    /// <summary>The left mouse button as the last <see cref="Read"/> found it.</summary>
+    public bool LeftButtonDown => _buttons[0];
+
     public void Read(InputState input)
     {
         _down.Clear();

@@ -206,25 +206,38 @@ public sealed class EngineRuntime : IDisposable
         Time.deltaTime = clamped * Time.timeScale;
         Time.time += Time.deltaTime;
 
+        var profile = Profile;
+        profile?.BeginFrame();
         Sequences.BeginFrame();
         RunMainThreadWork();
+        profile?.End(FramePhase.Begin);
         Lifecycle.RunPendingStarts();
-        RunFixedSteps();
+        profile?.End(FramePhase.Start);
+        RunFixedSteps(profile);
         Ui.ProcessInput();
+        profile?.End(FramePhase.UiInput);
         Lifecycle.RunPendingStarts();
+        profile?.End(FramePhase.Start);
         Lifecycle.Update();
+        profile?.End(FramePhase.Update);
         Sequences.Tick();
+        profile?.End(FramePhase.Sequences);
         Lifecycle.LateUpdate();
+        profile?.End(FramePhase.LateUpdate);
         Builds.Tick();
         EndOfFrame();
         Input.EndFrame();
         Time.frameCount++;
+        profile?.EndFrame(this);
     }
+
+    /// <summary>When set, each frame books its phases' times to it (benchmarks); null in play.</summary>
+    public FrameProfile? Profile { get; set; }
 
     /// <summary>Most physics steps one frame may take; beyond that the backlog is dropped rather than let it snowball.</summary>
     private const int MaxStepsPerFrame = 30;
 
-    private void RunFixedSteps()
+    private void RunFixedSteps(FrameProfile? profile)
     {
         float step = Time.fixedDeltaTime;
         _fixedAccumulator += Time.deltaTime;
@@ -240,7 +253,9 @@ public sealed class EngineRuntime : IDisposable
             try
             {
                 Lifecycle.FixedUpdate();
+                profile?.End(FramePhase.FixedUpdate);
                 StepPhysics(step);
+                profile?.End(FramePhase.Physics);
             }
             finally { Time.inFixedTimeStep = false; }
             Time.fixedTime += step;

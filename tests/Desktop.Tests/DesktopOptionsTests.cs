@@ -9,12 +9,12 @@ public class DesktopOptionsTests
     public void Every_option_is_read()
     {
         Assert.True(DesktopOptions.TryParse(
-            ["--data-dir", "/tmp/d", "--quit-after", "10.5", "--screenshot", "a.png", "--screenshot-at=9.5", "--log-stdout", "--offline", "--no-vsync"],
+            ["--data-dir", "/tmp/d", "--quit-after", "10.5", "--screenshot", "a.png", "--screenshot-at=9.5", "--log-stdout", "--log-input", "--offline", "--no-vsync"],
             out var o, out var error), error);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/d", QuitAfter = 10.5, ScreenshotPath = "a.png", ScreenshotAt = 9.5,
-            LogToStdout = true, Offline = true, VSync = false,
+            LogToStdout = true, LogInput = true, Offline = true, VSync = false,
         }, o);
     }
 
@@ -34,6 +34,7 @@ public class DesktopOptionsTests
     [InlineData("--quit-after NaN", "got 'NaN'")]
     [InlineData("--screenshot-at 3", "--screenshot-at needs --screenshot PATH")]
     [InlineData("--offline=yes", "--offline takes no value")]
+    [InlineData("--log-input=1", "--log-input takes no value")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
     [InlineData("stray", "unexpected argument 'stray'")]
     [InlineData("--autopilot=fast", "--autopilot takes 'player' or 'full', got 'fast'")]

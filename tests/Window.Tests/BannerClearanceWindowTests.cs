@@ -11,9 +11,10 @@ namespace Rickshaw.Window.Tests;
 /// The home screens in a real 720p and 4K window, walked with the top adaptive banner and then the medium
 /// rectangle in the bottom-right corner put up over each (the ad inspector's test banners, drawn by the ad
 /// network as any banner): each banner is on screen where its rectangle says, and neither rectangle meets a
-/// button the game lays out live (--log-ui) nor a title or card of the screen.
+/// button the game lays out live (--log-ui) nor a title or card of the screen. One class per screen size
+/// (<see cref="BannerClearanceAt720pWindowTests"/>, <see cref="BannerClearanceAt4kWindowTests"/>), so both run side by side.
 /// </summary>
-public sealed class BannerClearanceWindowTests(ITestOutputHelper output) : IDisposable
+public abstract class BannerClearanceWindowTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60), Step = TimeSpan.FromSeconds(20);
     private static readonly string Shots = Path.Combine(Path.GetTempPath(), "rickshaw-window-shots", "banners");
@@ -30,25 +31,27 @@ public sealed class BannerClearanceWindowTests(ITestOutputHelper output) : IDisp
         ("LevelSelection_Pannel_Driving", "Home: LevelSelection_Pannel_Driving shown", ["LevelCard"]),
     ];
 
-    [InputWindowTheory]
-    [InlineData("1280x720x24", 1)]
-    [InlineData("3840x2160x24", 3)]
-    public void No_banner_covers_a_title_a_card_or_a_button_of_the_home_screens(string screen, int scale)
+    /// <summary>The virtual screen, as Xvfb takes it ("1280x720x24"), and how many window pixels a reference pixel is.</summary>
+    protected abstract string Screen { get; }
+    protected abstract int Scale { get; }
+
+    [InputWindowFact]
+    public void No_banner_covers_a_title_a_card_or_a_button_of_the_home_screens()
     {
+        string screen = Screen;
+        int scale = Scale;
         var layout = HomeLayout.Of(Screens.SelectMany(s => s.Widgets.Select(w => (s.Panel, w))).ToArray());
         Seed();
         using var display = XvfbServer.Start(screen);
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "200"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "600"]);
         var covered = new List<string>();
         try
         {
             game.WaitForLine("Home: Main_Pannel shown", Patience);
-            Thread.Sleep(1000);
             if (scale > 1)
             {
                 game.Press("F11");
                 game.WaitForLine("Host: full screen on", Step);
-                Thread.Sleep(3000);
             }
             foreach (var (panel, shown, widgets) in Screens)
             {
@@ -56,12 +59,13 @@ public sealed class BannerClearanceWindowTests(ITestOutputHelper output) : IDisp
                 if (panel == "LevelSelection_Pannel_Driving") game.ClickButton("RickshawMode", Step);
                 game.WaitForLine(shown, Step);
                 HideTestBanners(game);
-                var bare = Screenshot(game, $"{panel}-{scale}x");
+                // The whole screen (a window just made full screen takes a few frames to grow).
+                var bare = Screenshot(game, $"{panel}-{scale}x", shot => shot.Width == 1280 * scale);
                 foreach (var (kind, key, position, banner) in new[] { ("adaptive banner", "a", "Top", TopBanner), ("medium rectangle", "m", "BottomRight", MediumBanner) })
                 {
                     PutUp(game, kind, key, position);
                     var rect = Scaled(banner, scale);
-                    var shot = Screenshot(game, $"{panel}-{kind.Replace(' ', '-')}-{scale}x");
+                    var shot = Screenshot(game, $"{panel}-{kind.Replace(' ', '-')}-{scale}x", s => DrawnOver(bare, s, rect));
                     Assert.True(DrawnOver(bare, shot, rect), $"the {kind} is not drawn at {rect}");
                     foreach (var (path, x, y) in GameButtons(game))
                         if (rect.Contains(new System.Numerics.Vector2(x, y))) covered.Add($"{panel}: button {path} at ({x},{y}) under the {kind} {rect}");
@@ -81,7 +85,7 @@ public sealed class BannerClearanceWindowTests(ITestOutputHelper output) : IDisp
         Assert.True(covered.Count == 0, string.Join('\n', covered));
     }
 
-    /// <summary>Opens the inspector and asks for the test banner of that kind until it stands at that position.</summary>
+    /// <summary>Opens the inspector and asks for the test banner of that kind until it stands at that position, and closes it.</summary>
     private static void PutUp(GameSession game, string kind, string key, string position)
     {
         game.Press("F9");
@@ -93,7 +97,8 @@ public sealed class BannerClearanceWindowTests(ITestOutputHelper output) : IDisp
             if (line.EndsWith(" " + position, StringComparison.Ordinal)) break;
         }
         game.Press("F9");
-        Thread.Sleep(1200); // the test unit's load latency, then a few frames
+        // The test unit's load latency: the banner is on screen once the game lays it out.
+        game.WaitUntil(() => game.Shows($" at {position} ("), Step, $"the test {kind} on screen at {position}");
     }
 
     private static void HideTestBanners(GameSession game)
@@ -103,7 +108,7 @@ public sealed class BannerClearanceWindowTests(ITestOutputHelper output) : IDisp
         game.Press("h");
         game.WaitForLine("Ad inspector: test banners hidden", Step, skip: before);
         game.Press("F9");
-        Thread.Sleep(800);
+        game.WaitUntil(() => !game.Shows("Local ads/Banners/"), Step, "no test banner on screen");
     }
 
     /// <summary>The game's own buttons in the latest --log-ui line (the ad layer's are left out).</summary>
@@ -138,15 +143,14 @@ public sealed class BannerClearanceWindowTests(ITestOutputHelper output) : IDisp
         return n > 0 && changed > n * 6 / 10;
     }
 
-    private PngImage Screenshot(GameSession game, string name)
+    /// <summary>Screenshots until one shows what <paramref name="shows"/> looks for; the last one, kept under <paramref name="name"/>.</summary>
+    private PngImage Screenshot(GameSession game, string name, Func<PngImage, bool> shows)
     {
-        int before = game.Lines.Count(l => l.StartsWith("Host: screenshot saved to '", StringComparison.Ordinal));
-        game.Press("F12");
-        string saved = game.WaitForLine("Host: screenshot saved to '", TimeSpan.FromSeconds(30), skip: before);
-        string path = saved["Host: screenshot saved to '".Length..^1];
+        string? path = null;
+        game.ScreenshotShowing(shows, Patience, p => path = p);
         Directory.CreateDirectory(Shots);
         string kept = Path.Combine(Shots, name + ".png");
-        File.Copy(path, kept, overwrite: true);
+        File.Copy(path!, kept, overwrite: true);
         output.WriteLine($"screenshot: {kept}");
         return PngImage.Load(kept);
     }

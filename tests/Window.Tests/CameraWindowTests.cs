@@ -34,7 +34,7 @@ public sealed class CameraWindowTests(ITestOutputHelper output) : IDisposable
     public void Every_camera_shows_the_road_on_a_drive_past_walls_trees_and_bunting()
     {
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--mission", "1", "--autopilot", "--offline", "--log-stdout", "--log-ui", "--quit-after", "150"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--mission", "1", "--autopilot", "--offline", "--log-stdout", "--log-ui", "--quit-after", "600"]);
         int shots = 0;
         var worst = new List<string>();
         try
@@ -48,7 +48,7 @@ public sealed class CameraWindowTests(ITestOutputHelper output) : IDisposable
             {
                 for (int n = 0; n < 3; n++)
                 {
-                    Thread.Sleep(1200);
+                    game.WaitGameSeconds(1.2); // pictures a second or so of driving apart
                     if (game.Lines.Any(l => l.Contains("ArenaGamePlay: mission 1 ended after"))) break;
                     var image = Shoot(game, $"camera-{Views[view]}-{n}", shots++);
                     double share = CommonestColourShare(image);

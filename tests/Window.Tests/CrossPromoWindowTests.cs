@@ -36,15 +36,14 @@ public sealed class CrossPromoWindowTests(ITestOutputHelper output) : IDisposabl
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
         using var display = XvfbServer.Start();
-        var game = new GameSession(display, ["--data-dir", _data, "--offline", "--log-stdout", "--quit-after", "90"], // offline: no ads over the menus
+        var game = new GameSession(display, ["--data-dir", _data, "--offline", "--log-stdout", "--quit-after", "600"], // offline: no ads over the menus
                                    adjust: info => info.Environment["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH"));
 
         using (game)
         {
             try
             {
-                game.WaitForLine("Engine: loading scene 'Home' (1)", Patience);
-                Thread.Sleep(1000);
+                game.WaitForLine("Home: Profile_Pannel shown", Patience);
                 game.Click(ProfileDone.x, ProfileDone.y); // the first run opens on the profile
 
                 game.Click(Exit.x, Exit.y);

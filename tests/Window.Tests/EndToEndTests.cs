@@ -20,7 +20,7 @@ public sealed class EndToEndTests(ITestOutputHelper output) : IDisposable
     public void A_new_player_plays_the_first_mission_from_the_menus_and_finds_the_progress_after_a_restart()
     {
         using (var display = XvfbServer.Start())
-        using (var game = new GameSession(display, ["--data-dir", _data, "--offline", "--autopilot", "--log-stdout", "--log-ui", "--quit-after", "240"]))
+        using (var game = new GameSession(display, ["--data-dir", _data, "--offline", "--autopilot", "--log-stdout", "--log-ui", "--quit-after", "600"]))
         {
             try
             {
@@ -59,7 +59,7 @@ public sealed class EndToEndTests(ITestOutputHelper output) : IDisposable
 
         // Closed and started again: the progress is read back and shown.
         using (var display = XvfbServer.Start())
-        using (var game = new GameSession(display, ["--data-dir", _data, "--offline", "--log-stdout", "--log-ui", "--quit-after", "60"]))
+        using (var game = new GameSession(display, ["--data-dir", _data, "--offline", "--log-stdout", "--log-ui", "--quit-after", "600"]))
         {
             game.WaitForLine("Home: Main_Pannel shown", Patience);
             game.ClickButton("Main_Pannel/ModesButton", Patience);

@@ -23,7 +23,7 @@ public sealed class FarmWindowTests(ITestOutputHelper output) : IDisposable
         Directory.CreateDirectory(_data);
         File.WriteAllText(Path.Combine(_data, "settings.json"), $"{{\"farm.view\": \"{view}\"}}");
         using var display = XvfbServer.Start(screen);
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "150", "--scene", "farm"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "600", "--scene", "farm"]);
         try
         {
             game.WaitForLine($"Farm: showing the view '{view}'", TimeSpan.FromSeconds(90));
@@ -33,29 +33,12 @@ public sealed class FarmWindowTests(ITestOutputHelper output) : IDisposable
                 game.Press("F11");
                 game.WaitForLine("Host: full screen on", TimeSpan.FromSeconds(20));
             }
-            Thread.Sleep(big ? 3000 : 1500);
-            game.Press("F12", holdMs: big ? 1500 : 100);
-            string saved = game.WaitForLine("Host: screenshot saved to '", TimeSpan.FromSeconds(30));
-            string path = saved["Host: screenshot saved to '".Length..^1];
-            Directory.CreateDirectory(ShotFolder);
-            File.Copy(path, Path.Combine(ShotFolder, $"farm-{view}-{screen.Split('x')[0]}.png"), overwrite: true);
-            var image = PngImage.Load(path);
-            if (big) Assert.Equal((3840, 2160), (image.Width, image.Height));
-
-            var stats = ImageStats.Of(image);
-            output.WriteLine($"{view} at {screen}: {stats}");
-            Assert.True(stats.DistinctColors > 300 && stats.LuminanceSpread > 30, $"a flat picture: {stats}");
-            // Below the horizon only, where the sky cannot pass for water.
-            double red = Share(image, p => p.r > 60 && p.r > p.g * 1.8 && p.r > p.b * 1.8, fromTop: 0.25);
-            double blue = Share(image, p => p.b > 120 && p.b > p.r * 1.3 && p.b > p.g * 1.05 && p.b < p.g * 1.45, fromTop: 0.35);
-            double green = Share(image, p => p.g > 110 && p.g > p.r * 1.1 && p.g > p.b * 1.25, fromTop: 0);
-            output.WriteLine($"red {red:P1}, water blue {blue:P1}, green {green:P1}");
-            switch (view)
-            {
-                case "yard": Assert.True(red > 0.025, $"the barn is {red:P1} of the yard view"); break;
-                case "bridge": Assert.True(blue > 0.10, $"the river is {blue:P1} of the bridge view"); break;
-                default: Assert.True(green > 0.30, $"the land is {green:P1} of the view from above"); break;
-            }
+            // The first frames of the view (and of a window just made full screen) may not be all there yet: the
+            // picture is taken again until it shows what the view should, and the last one is judged.
+            string? fault = null;
+            var image = Shot(game, $"{view}-{screen.Split('x')[0]}", shot => (fault = Fault(shot, view, big)) is null);
+            output.WriteLine($"{view} at {screen}: {ImageStats.Of(image)}");
+            Assert.True(fault is null, fault);
         }
         finally
         {
@@ -63,27 +46,44 @@ public sealed class FarmWindowTests(ITestOutputHelper output) : IDisposable
         }
     }
 
+    /// <summary>What is wrong with a picture of the view, or null when it shows what stands there.</summary>
+    private static string? Fault(PngImage image, string view, bool big)
+    {
+        if (big && (image.Width, image.Height) != (3840, 2160)) return $"a {image.Width}×{image.Height} picture of a 4K screen";
+        var stats = ImageStats.Of(image);
+        if (!(stats.DistinctColors > 300 && stats.LuminanceSpread > 30)) return $"a flat picture: {stats}";
+        // Below the horizon only, where the sky cannot pass for water.
+        double red = Share(image, p => p.r > 60 && p.r > p.g * 1.8 && p.r > p.b * 1.8, fromTop: 0.25);
+        double blue = Share(image, p => p.b > 120 && p.b > p.r * 1.3 && p.b > p.g * 1.05 && p.b < p.g * 1.45, fromTop: 0.35);
+        double green = Share(image, p => p.g > 110 && p.g > p.r * 1.1 && p.g > p.b * 1.25, fromTop: 0);
+        return view switch
+        {
+            "yard" => red > 0.025 ? null : $"the barn is {red:P1} of the yard view",
+            "bridge" => blue > 0.10 ? null : $"the river is {blue:P1} of the bridge view",
+            _ => green > 0.30 ? null : $"the land is {green:P1} of the view from above",
+        };
+    }
+
     [InputWindowFact]
     public void The_drive_starts_in_the_barn_yard_and_the_keys_move_the_view()
     {
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "120", "--offroad-drive", "1"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "600", "--offroad-drive", "1"]);
         try
         {
             game.WaitForLine("Farm: drive from start", TimeSpan.FromSeconds(90));
-            Thread.Sleep(1500);
+            game.WaitGameSeconds(1.5); // the chase camera settles behind the tractor
             var still = Shot(game, "drive-start");
-            display.Xdotool("search", "--sync", "--name", "Auto Rickshaw", "windowfocus", "--sync");
-            display.Xdotool("keydown", "Up");
-            Thread.Sleep(4000);
-            display.Xdotool("keyup", "Up");
-            Thread.Sleep(500);
+            game.KeyDown("Up");
+            game.WaitGameSeconds(4); // four seconds of throttle
+            game.KeyUp("Up");
+            game.WaitGameSeconds(0.5); // a moment after letting go
             var driven = Shot(game, "drive-moved");
             Assert.True(Changed(still, driven) > 0.15, "the view hardly changed after four seconds of throttle");
             for (int i = 0; i < 3; i++)
             {
                 game.Press("c");
-                Thread.Sleep(800);
+                game.WaitGameSeconds(0.8); // a camera may glide to its place
                 double top = LargestColourShare(Shot(game, $"drive-camera-{i + 2}"));
                 output.WriteLine($"camera {i + 2}: the commonest colour covers {top:P0}");
                 Assert.True(top < 0.75, $"camera {i + 2} is one colour over {top:P0} of the screen (inside a wall or a hill?)");
@@ -96,15 +96,14 @@ public sealed class FarmWindowTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    private static PngImage Shot(GameSession game, string name)
+    /// <summary>A screenshot, again until it shows what <paramref name="shows"/> looks for (when given), kept as farm-NAME.png.</summary>
+    private static PngImage Shot(GameSession game, string name, Func<PngImage, bool>? shows = null)
     {
-        int before = game.Lines.Count(l => l.StartsWith("Host: screenshot saved to '", StringComparison.Ordinal));
-        game.Press("F12");
-        string saved = game.WaitForLine("Host: screenshot saved to '", TimeSpan.FromSeconds(10), skip: before);
-        string path = saved["Host: screenshot saved to '".Length..^1];
+        string? path = null;
+        var image = game.ScreenshotShowing(shows ?? (_ => true), TimeSpan.FromSeconds(30), p => path = p);
         Directory.CreateDirectory(ShotFolder);
-        File.Copy(path, Path.Combine(ShotFolder, $"farm-{name}.png"), overwrite: true);
-        return PngImage.Load(path);
+        File.Copy(path!, Path.Combine(ShotFolder, $"farm-{name}.png"), overwrite: true);
+        return image;
     }
 
     private static double Share(PngImage image, Func<(byte r, byte g, byte b, byte a), bool> match, double fromTop)

@@ -12,18 +12,17 @@ public sealed class FreeDriveWindowTests(ITestOutputHelper output) : IDisposable
     public void Driving_with_the_keys_moves_the_view_and_C_cycles_four_cameras()
     {
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--quit-after", "90", "--free-drive"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--quit-after", "600", "--free-drive"]);
         try
         {
             game.WaitForLine("Town: free drive from ", TimeSpan.FromSeconds(45));
-            Thread.Sleep(1500);
+            game.WaitGameSeconds(1.5); // the chase camera settles behind the rickshaw
             var still = Shot(game);
 
-            display.Xdotool("search", "--sync", "--name", "Auto Rickshaw", "windowfocus", "--sync");
-            display.Xdotool("keydown", "Up");
-            Thread.Sleep(4000);
-            display.Xdotool("keyup", "Up");
-            Thread.Sleep(500);
+            game.KeyDown("Up");
+            game.WaitGameSeconds(4); // four seconds of throttle
+            game.KeyUp("Up");
+            game.WaitGameSeconds(0.5); // a moment after letting go
             var driven = Shot(game);
             Assert.True(Changed(still, driven) > 0.15, "the view hardly changed after four seconds of throttle");
 
@@ -31,7 +30,7 @@ public sealed class FreeDriveWindowTests(ITestOutputHelper output) : IDisposable
             for (int i = 0; i < 3; i++)
             {
                 game.Press("c");
-                Thread.Sleep(800);
+                game.WaitGameSeconds(0.8); // a camera may glide to its place
                 views.Add(Shot(game));
             }
             for (int i = 1; i < views.Count; i++)
@@ -52,7 +51,7 @@ public sealed class FreeDriveWindowTests(ITestOutputHelper output) : IDisposable
     public void Escape_pauses_free_drive_and_its_panel_resumes_and_goes_home()
     {
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "90", "--free-drive"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "600", "--free-drive"]);
         try
         {
             game.WaitForLine("Town: free drive from ", TimeSpan.FromSeconds(45));

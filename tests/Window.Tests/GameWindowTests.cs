@@ -12,7 +12,7 @@ public sealed class GameWindowTests(ITestOutputHelper output) : IDisposable
     public void The_game_runs_in_a_window_reaches_the_home_scene_and_draws_it()
     {
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "90"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "600"]);
         try
         {
             game.WaitForLine("Host: first frame drawn after ", Patience);

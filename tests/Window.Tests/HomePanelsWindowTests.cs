@@ -28,7 +28,7 @@ public sealed class HomePanelsWindowTests(ITestOutputHelper output) : IDisposabl
 
         using var display = XvfbServer.Start();
         // Offline: no app-open ad or interstitial comes over the panels this test clicks through.
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "90"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "600"]);
         int shots = 0;
         PngImage Shot(string name)
         {
@@ -45,7 +45,6 @@ public sealed class HomePanelsWindowTests(ITestOutputHelper output) : IDisposabl
         try
         {
             game.WaitForLine("Home: Main_Pannel shown", Patience);
-            Thread.Sleep(1000);
 
             Click("ModesButton");
             game.WaitForLine("Home: ModeSelection_Pannel shown", Step);
@@ -62,7 +61,7 @@ public sealed class HomePanelsWindowTests(ITestOutputHelper output) : IDisposabl
             Click("Level_3");
             game.WaitForLine("Home: mission 3 chosen", Step);
             game.WaitForLine("Home: Garage_Pannel shown", Step);
-            Thread.Sleep(1500); // the camera glides to the turning floor
+            game.WaitGameSeconds(1.5); // the camera glides to the turning floor
             var garage = Shot("garage");
             var stats = ImageStats.Of(garage);
             output.WriteLine($"garage: {stats}");
@@ -98,20 +97,18 @@ public sealed class HomePanelsWindowTests(ITestOutputHelper output) : IDisposabl
     {
         SeedReturningPlayer(missionCheck: 0, coins: 0);
         using var display = XvfbServer.Start("3840x2160x24");
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "120"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--offline", "--quit-after", "600"]);
         try
         {
             game.WaitForLine("Home: Main_Pannel shown", Patience);
-            Thread.Sleep(1500);
             game.Press("F11");
             game.WaitForLine("Host: full screen on", Step);
-            Thread.Sleep(3000); // a few of the big, slow frames
-            game.Press("F12", holdMs: 1500);
-            string saved = game.WaitForLine("Host: screenshot saved to '", TimeSpan.FromSeconds(30));
-            string path = saved["Host: screenshot saved to '".Length..^1];
+            // The window takes a few of the big, slow frames to fill the screen.
+            string? path = null;
+            game.ScreenshotShowing(shot => (shot.Width, shot.Height) == (3840, 2160), Patience, p => path = p);
             Directory.CreateDirectory(ShotFolder);
-            File.Copy(path, Path.Combine(ShotFolder, "home-main-4k.png"), overwrite: true);
-            var image = PngImage.Load(path);
+            File.Copy(path!, Path.Combine(ShotFolder, "home-main-4k.png"), overwrite: true);
+            var image = PngImage.Load(path!);
             Assert.Equal((3840, 2160), (image.Width, image.Height));
 
             // The yellow title, laid out at (56, 100) 640 × 76 for 1280 × 720, spans three times that here:

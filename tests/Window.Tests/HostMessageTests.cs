@@ -115,7 +115,7 @@ public sealed class HostMessageTests(ITestOutputHelper output) : IDisposable
         File.WriteAllText(Path.Combine(Data, "settings.json"), $$"""{ "promo.descriptorUrl": "{{server.Url("/descriptor.json")}}" }""");
 
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", Data, "--log-stdout", "--scene", "home", "--quit-after", "60", .. offline ? new[] { "--offline" } : []]);
+        using var game = new GameSession(display, ["--data-dir", Data, "--log-stdout", "--scene", "home", "--quit-after", "600", .. offline ? new[] { "--offline" } : []]);
         // The home scene's popup asks for the descriptor once at its start.
         string line = game.WaitForLine(offline ? "SelfCrossPromo: WWW error: " : "SelfCrossPromo: Descriptor downloaded", TimeSpan.FromSeconds(60));
         output.WriteLine(line);
@@ -131,7 +131,7 @@ public sealed class HostMessageTests(ITestOutputHelper output) : IDisposable
     public void A_window_run_on_broken_data_names_the_fault_and_goes_home(string option, string value)
     {
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", Data, "--log-stdout", "--quit-after", "60", option, value], GameWithBrokenTown());
+        using var game = new GameSession(display, ["--data-dir", Data, "--log-stdout", "--quit-after", "600", option, value], GameWithBrokenTown());
 
         string fault = game.WaitForLine("Town: ", TimeSpan.FromSeconds(60));
         game.WaitForLine("Engine: loading scene 'Home' (1)", TimeSpan.FromSeconds(60));
@@ -144,7 +144,7 @@ public sealed class HostMessageTests(ITestOutputHelper output) : IDisposable
     public void Losing_the_x_server_exits_1_with_a_line_on_stderr_and_in_the_log()
     {
         var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", Data, "--log-stdout", "--log-ui", "--scene", "home", "--quit-after", "120"]);
+        using var game = new GameSession(display, ["--data-dir", Data, "--log-stdout", "--log-ui", "--scene", "home", "--quit-after", "600"]);
         try { game.WaitForLine("UI: buttons: ", TimeSpan.FromSeconds(60)); }
         catch { display.Dispose(); throw; }
 

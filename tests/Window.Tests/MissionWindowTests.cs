@@ -30,7 +30,7 @@ public sealed class MissionWindowTests(ITestOutputHelper output) : IDisposable
         using var display = XvfbServer.Start();
         // Mission 1 starts at the bazaar facing east: flat out straight ahead passes its first gate, runs
         // down the lane and over the ramp on the river bank, where the load flies off (or the rickshaw lands in the water).
-        using var game = new GameSession(display, ["--data-dir", _data, "--mission", "1", "--offline", "--log-stdout", "--log-ui", "--quit-after", "150"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--mission", "1", "--offline", "--log-stdout", "--log-ui", "--quit-after", "600"]);
         try
         {
             game.Button("InstructionPanel/BriefingCard/StartButton", Patience);
@@ -57,16 +57,17 @@ public sealed class MissionWindowTests(ITestOutputHelper output) : IDisposable
     public void The_autopilot_drives_a_pick_up_to_its_complete_panel_with_a_pause_on_the_way()
     {
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--mission", "2", "--autopilot", "--offline", "--log-stdout", "--log-ui", "--quit-after", "150"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--mission", "2", "--autopilot", "--offline", "--log-stdout", "--log-ui", "--quit-after", "600"]);
         try
         {
             game.Button("PauseButton", Patience);
-            Thread.Sleep(6000); // the briefing goes by itself; a few seconds of driving
+            // The briefing goes by itself; then a few seconds of driving.
+            game.WaitUntil(() => !game.Shows("BriefingCard/StartButton"), Patience, "the briefing gone");
+            game.WaitGameSeconds(3);
             Shoot(game, "driving", 0);
             game.ClickButton("PauseButton");
             game.Button("Paused/PauseCard/ResumeButton", Patience);
-            Thread.Sleep(4000); // the pause ad's "Loading..." cover stands for 3 s of real time and keeps clicks off the panel
-            Shoot(game, "paused", 1);
+            Shoot(game, "paused", 1); // its "Loading..." line for the pause ad is a line on the card: RESUME is in reach
             game.ClickButton("Paused/PauseCard/ResumeButton");
 
             game.WaitForLine("ArenaGamePlay: mission 2 ended after", TimeSpan.FromSeconds(90));

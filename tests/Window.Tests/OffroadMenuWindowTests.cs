@@ -8,8 +8,10 @@ namespace Rickshaw.Window.Tests;
 /// <summary>
 /// The offroad mode clicked through in a real window, at 720p and 4K: its loading screen, the menu's panels, the three
 /// level pages, both tractors turning on the floor (the big one under its lock), and PLAY into the mission's loading.
+/// One class per screen size (<see cref="OffroadMenuAt720pWindowTests"/>, <see cref="OffroadMenuAt4kWindowTests"/>),
+/// so the two walks run side by side.
 /// </summary>
-public sealed class OffroadMenuWindowTests(ITestOutputHelper output) : IDisposable
+public abstract class OffroadMenuWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "rickshaw-window-tests", Guid.NewGuid().ToString("N"));
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60), Step = TimeSpan.FromSeconds(15);
@@ -17,11 +19,13 @@ public sealed class OffroadMenuWindowTests(ITestOutputHelper output) : IDisposab
     /// <summary>Copies of the screenshots, kept after the test for a person to look at.</summary>
     public static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "rickshaw-window-shots", "offroad-menu");
 
-    [InputWindowTheory]
-    [InlineData("1280x720x24")]
-    [InlineData("3840x2160x24")]
-    public void A_player_walks_the_offroad_menu_to_a_level_and_a_tractor(string screen)
+    /// <summary>The virtual screen, as Xvfb takes it ("1280x720x24").</summary>
+    protected abstract string Screen { get; }
+
+    [InputWindowFact]
+    public void A_player_walks_the_offroad_menu_to_a_level_and_a_tractor()
     {
+        string screen = Screen;
         var prefs = new PreferenceStore(_data, new Logger());
         prefs.SetInt("First1", 1);
         prefs.SetFloat("Sound", 1f);
@@ -31,18 +35,19 @@ public sealed class OffroadMenuWindowTests(ITestOutputHelper output) : IDisposab
         bool big = screen.StartsWith("3840", StringComparison.Ordinal);
         string size = big ? "4k" : "720p";
         using var display = XvfbServer.Start(screen);
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "240", "--scene", "offroad"]);
-        int shots = 0;
-        PngImage Shot(string name)
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "600", "--scene", "offroad"]);
+        int width = int.Parse(screen.Split('x')[0]);
+        bool Drawn(PngImage image) => image.Width == width && ImageStats.Of(image).DistinctColors >= 64;
+        // Takes screenshots until one is of the whole screen and not bare (the first frames of a panel or of a
+        // full-screen window can be), or until <paramref name="shows"/> also holds.
+        PngImage Shot(string name, Func<PngImage, bool>? shows = null)
         {
-            game.Press("F12", holdMs: big ? 1500 : 100);
-            string saved = game.WaitForLine("Host: screenshot saved to '", TimeSpan.FromSeconds(30), skip: shots++);
-            string path = saved["Host: screenshot saved to '".Length..^1];
+            string? path = null;
+            var image = game.ScreenshotShowing(shot => Drawn(shot) && (shows?.Invoke(shot) ?? true), Patience, p => path = p);
             Directory.CreateDirectory(ShotFolder);
             string kept = Path.Combine(ShotFolder, $"offroad-{size}-{name}.png");
-            File.Copy(path, kept, overwrite: true);
+            File.Copy(path!, kept, overwrite: true);
             output.WriteLine($"{name}: {kept}");
-            var image = PngImage.Load(path);
             Assert.True(ImageStats.Of(image).DistinctColors >= 64, $"{name} looks bare: {ImageStats.Of(image)}");
             return image;
         }
@@ -51,25 +56,18 @@ public sealed class OffroadMenuWindowTests(ITestOutputHelper output) : IDisposab
             int before = game.Lines.Count(l => l == panelLine);
             game.ClickButton(button, Step);
             game.WaitForLine(panelLine, Step, skip: before);
-            Thread.Sleep(big ? 1200 : 400);
         }
 
         try
         {
             game.WaitForLine("Engine: loading scene 'OffroadLoading'", Patience);
-            if (!big)
-            {
-                Thread.Sleep(700);
-                Shot("loading");
-            }
+            if (!big) Shot("loading");
             game.WaitForLine("Offroad menu: main shown", Patience);
             if (big)
             {
                 game.Press("F11");
                 game.WaitForLine("Host: full screen on", Step);
-                Thread.Sleep(3000);
             }
-            else Thread.Sleep(800);
             Shot("main");
 
             Open("main/MissionsButton", "Offroad menu: mission shown");
@@ -77,20 +75,19 @@ public sealed class OffroadMenuWindowTests(ITestOutputHelper output) : IDisposab
             Open("JobsCard/ContinueButton", "Offroad menu: levelsel shown");
             Shot("levels-1");
             game.ClickButton("levelsel/Lnext1", Step);
-            Thread.Sleep(big ? 1200 : 400);
+            game.Button("levelsel/Lnext2", Step);
             Shot("levels-2");
             game.ClickButton("levelsel/Lnext2", Step);
-            Thread.Sleep(big ? 1200 : 400);
+            game.Button("levelsel/Lback2", Step);
             Shot("levels-3");
             game.ClickButton("levelsel/Lback2", Step);
             game.ClickButton("levelsel/Lback1", Step);
 
             Open("one/Level_3", "Offroad menu: VechilePannel shown");
-            Thread.Sleep(1000);
-            var first = Shot("tractor-1");
+            // The tractors come onto their floor in the farmyard over the first frames.
+            var first = Shot("tractor-1", shot => Red(shot) > 200);
             game.ClickButton("TractorCard/Next", Step);
-            Thread.Sleep(big ? 2500 : 1000);
-            var second = Shot("tractor-2-locked");
+            var second = Shot("tractor-2-locked", shot => Red(first) > Red(shot) * 2 + 200);
             Assert.False(game.Shows("TractorCard/PlayButton"), "the locked tractor offers no PLAY");
             // The small tractor is red, the big one green: right of the card, red gives way.
             int redFirst = Red(first), redSecond = Red(second);

@@ -13,13 +13,13 @@ public sealed class OffroadWindowTests(ITestOutputHelper output) : IDisposable
     public void A_towing_level_plays_out_in_the_chase_camera_into_the_complete_panel_and_RETRY_plays_it_again()
     {
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--offline", "--quit-after", "240", "--offroad-level", "1", "--autopilot"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--offline", "--quit-after", "600", "--offroad-level", "1", "--autopilot"]);
         try
         {
             game.WaitForLine("Offroad: level 1 ", TimeSpan.FromSeconds(120));
             // The briefing closes by itself; a moment of towing, then the picture from the chase camera.
             WaitUntil(() => !game.Shows("BriefingCard/StartButton") && game.Shows("CameraButton"), TimeSpan.FromSeconds(30));
-            Thread.Sleep(2500);
+            game.WaitGameSeconds(2.5);
             var towing = Shot(game, "towing-chase");
             var stats = ImageStats.Of(towing);
             output.WriteLine($"towing: {stats}");
@@ -45,12 +45,16 @@ public sealed class OffroadWindowTests(ITestOutputHelper output) : IDisposable
     [InputWindowFact]
     public void Running_out_of_time_brings_up_the_failure_panel()
     {
+        // Level 0 given 20 s (the least a level may have) instead of its 75: the time-out comes the same way, sooner.
+        using var shortLevel = new GameCopy("offroad.json", "\"level\": 0, \"name\": \"Down to the yard gate\", \"seconds\": 75,",
+                                            "\"level\": 0, \"name\": \"Down to the yard gate\", \"seconds\": 20,");
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--offline", "--quit-after", "240", "--offroad-level", "0"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--offline", "--quit-after", "600", "--offroad-level", "0"],
+                                         shortLevel.GameDll);
         try
         {
             game.WaitForLine("Offroad: level 0 ", TimeSpan.FromSeconds(120));
-            // Nobody drives: the 75 s run out.
+            // Nobody drives: the 20 s run out.
             game.WaitForLine("GamePlay: level 0 failed after ", TimeSpan.FromSeconds(150));
             game.Button("FailCard/RetryButton", TimeSpan.FromSeconds(30));
             Assert.True(game.Shows("FailCard/MenuButton"));

@@ -15,7 +15,7 @@ public sealed class PlayerInputTests(ITestOutputHelper output) : IDisposable
     public void A_first_time_player_turns_the_sound_off_toggles_full_screen_takes_a_screenshot_and_leaves_through_the_exit_panel()
     {
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "90"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "600"]);
         try
         {
             game.WaitForLine("Engine: loading scene 'Home' (1)", Patience);

@@ -6,13 +6,15 @@ namespace Rickshaw.Window.Tests;
 public sealed class XvfbServer : IDisposable
 {
     private readonly Process _server;
+    private readonly IDisposable _slot;
 
     public string Display { get; }
 
-    private XvfbServer(Process server, string display)
+    private XvfbServer(Process server, string display, IDisposable slot)
     {
         _server = server;
         Display = display;
+        _slot = slot;
     }
 
     /// <summary>
@@ -35,6 +37,7 @@ public sealed class XvfbServer : IDisposable
     {
         var xvfb = VirtualDisplay.Xvfb ?? throw new Xunit.Sdk.XunitException(
             "Xvfb is not on PATH; install it (apt-get install -y xvfb) to run the input window tests.");
+        var slot = GameSlots.Take();
         var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         // -noreset: a bare server starts over when its last client leaves, and a client connecting during that
         // (the game after its display check, xdotool between two presses) can be refused.
@@ -43,9 +46,10 @@ public sealed class XvfbServer : IDisposable
         server.BeginErrorReadLine();
         var line = server.StandardOutput.ReadLineAsync();
         if (line.Wait(StartPatience) && int.TryParse(line.Result?.Trim(), out int n))
-            return new XvfbServer(server, $":{n}");
+            return new XvfbServer(server, $":{n}", slot);
         Stop(server);
         server.Dispose();
+        slot.Dispose();
         throw new Xunit.Sdk.XunitException($"Xvfb did not report a display within {StartPatience.TotalSeconds:0} s");
     }
 
@@ -83,5 +87,6 @@ public sealed class XvfbServer : IDisposable
     {
         Stop(_server);
         _server.Dispose();
+        _slot.Dispose();
     }
 }

@@ -14,26 +14,66 @@ public sealed class AudioPlayer : IDisposable
 {
     private const int MaxVoicesPerClip = 8;
 
-    private sealed class Voices(Sound sound)
+    private sealed class Voices
     {
-        public readonly Sound Main = sound;
-        public readonly List<Sound> Aliases = new();
+        public Sound Main;
+        public readonly List<Sound> Aliases = new(MaxVoicesPerClip - 1);
         public int NextSteal;
     }
+
+    /// <summary>Clips (and looping voices) held at once without allocating: well over what any scene plays.</summary>
+    private const int Room = 32;
 
     private readonly IdleResourceCache<AudioClip, Voices> _sounds;
     private readonly Action<string> _log;
     private float _volume = -1;
-    private readonly Dictionary<AudioSource, LoopVoice> _loops = new(16);
-    private readonly List<AudioSource> _ended = new(16);
+    private double _now;
+    private readonly Dictionary<AudioSource, LoopVoice> _loops = new(Room);
+    private readonly List<AudioSource> _ended = new(Room);
+    // Made with the player (on the worker that opens the device): a clip's first play mid-game takes one.
+    private readonly Stack<Voices> _spareVoices = new(Room);
+    private readonly LoopVoiceShelf _shelf = new(Room);
 
     public AudioPlayer(Action<string> log)
     {
         _log = log;
-        _sounds = new IdleResourceCache<AudioClip, Voices>(Unload, idleFrames: 600, idleSeconds: 60);
+        _sounds = new IdleResourceCache<AudioClip, Voices>(Unload, idleFrames: 600, idleSeconds: 60, capacity: Room);
+        for (int i = 0; i < Room; i++) _spareVoices.Push(new Voices());
         Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
         log(Available ? "Audio: sound device ready" : "Audio: no sound device, playing silently");
+        if (Available) WarmNativeCalls();
+    }
+
+    /// <summary>
+    /// The first call of each native sound function makes its marshalling stub on the calling thread's heap: 200 B at
+    /// a clip's first play, 136 B at the first loop's start and stop, mid-drive. A silent clip played here, on the
+    /// worker that opens the device, makes them before the game runs.
+    /// </summary>
+    private void WarmNativeCalls()
+    {
+        var silence = new AudioClip("warm-up", new float[64]);
+        if (_shelf.Open(silence) is { } loop)
+        {
+            loop.Update(0f, 1f);
+            _shelf.Put(loop, 0);
+            if (_shelf.Open(silence) is { } again) _shelf.Put(again, 0); // parked and resumed
+            _shelf.Clear();
+        }
+        if (Load(silence) is Sound sound)
+        {
+            Raylib.SetSoundVolume(sound, 0f);
+            Raylib.PlaySound(sound);
+            _ = Raylib.IsSoundPlaying(sound);
+            var alias = Raylib.LoadSoundAlias(sound);
+            if (Raylib.IsSoundValid(alias))
+            {
+                Raylib.StopSound(alias);
+                Raylib.UnloadSoundAlias(alias);
+            }
+            Raylib.StopSound(sound);
+            Raylib.UnloadSound(sound);
+        }
     }
 
     public bool Available { get; }
@@ -53,10 +93,15 @@ public sealed class AudioPlayer : IDisposable
             _volume = audio.MasterVolume;
             Raylib.SetMasterVolume(_volume);
         }
-        _sounds.BeginFrame(runtime.Clock.Now);
+        _now = runtime.Clock.Now;
+        _sounds.BeginFrame(_now);
         while (audio.TryTakePending(out var request)) Play(request);
         UpdateLoops(audio);
-        if (runtime.Time.frameCount % 120 == 0) _sounds.ReleaseIdle();
+        if (runtime.Time.frameCount % 120 == 0)
+        {
+            _sounds.ReleaseIdle();
+            _shelf.ReleaseIdle(runtime.Clock.Now);
+        }
     }
 
     private void Play(PlayRequest request)
@@ -67,7 +112,8 @@ public sealed class AudioPlayer : IDisposable
         {
             var sound = Load(clip);
             if (sound is not Sound s) return;
-            voices = new Voices(s);
+            voices = _spareVoices.TryPop(out var spare) ? spare : new Voices();
+            voices.Main = s;
             _sounds.Set(clip, voices);
         }
         var voice = FreeVoice(voices);
@@ -86,13 +132,13 @@ public sealed class AudioPlayer : IDisposable
             if (source.clip is not { } clip || clip.Samples.Length == 0) continue;
             if (_loops.TryGetValue(source, out var voice) && voice.Clip != clip)
             {
-                voice.Dispose();
+                _shelf.Put(voice, _now);
                 _loops.Remove(source);
                 voice = null;
             }
             if (voice is null)
             {
-                voice = LoopVoice.Open(clip);
+                voice = _shelf.Open(clip);
                 if (voice is null) { _log($"Audio: could not loop clip '{clip.name}'"); continue; }
                 _loops[source] = voice;
             }
@@ -104,7 +150,7 @@ public sealed class AudioPlayer : IDisposable
             if (!source.isPlaying || !source.IsAlive) _ended.Add(source);
         foreach (var source in _ended)
         {
-            _loops[source].Dispose();
+            _shelf.Put(_loops[source], _now);
             _loops.Remove(source);
         }
     }
@@ -165,7 +211,7 @@ public sealed class AudioPlayer : IDisposable
         }
     }
 
-    private static void Unload(Voices v)
+    private void Unload(Voices v)
     {
         foreach (var alias in v.Aliases)
         {
@@ -174,6 +220,10 @@ public sealed class AudioPlayer : IDisposable
         }
         Raylib.StopSound(v.Main);
         Raylib.UnloadSound(v.Main);
+        v.Aliases.Clear();
+        v.Main = default;
+        v.NextSteal = 0;
+        _spareVoices.Push(v);
     }
 
     public void Dispose()
@@ -181,6 +231,7 @@ public sealed class AudioPlayer : IDisposable
         if (!Available) return;
         foreach (var voice in _loops.Values) voice.Dispose();
         _loops.Clear();
+        _shelf.Clear();
         _sounds.Clear();
         Raylib.CloseAudioDevice();
     }

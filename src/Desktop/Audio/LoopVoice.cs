@@ -6,25 +6,22 @@ namespace Rickshaw.Desktop.Audio;
 
 /// <summary>
 /// One looping source's stream on the sound device. The stream reads its WAV image in place, so
-/// the image lives in native memory until the voice is disposed.
+/// the image lives in native memory until the voice is closed. A closed voice is an empty shell the
+/// player opens again for another clip, so a loop's start allocates nothing on the main thread.
 /// </summary>
 internal sealed unsafe class LoopVoice : IDisposable
 {
-    private readonly byte* _image;
+    private byte* _image;
     private Music _music;
     private float _volume = -1, _pitch = -1;
 
-    private LoopVoice(AudioClip clip, byte* image, Music music)
-    {
-        Clip = clip;
-        _image = image;
-        _music = music;
-    }
+    /// <summary>The clip it plays; null while closed.</summary>
+    public AudioClip? Clip { get; private set; }
 
-    public AudioClip Clip { get; }
-
-    public static LoopVoice? Open(AudioClip clip)
+    /// <summary>Opens <paramref name="clip"/>'s stream in this closed voice and plays it; false (still closed) when the device refuses it.</summary>
+    public bool TryOpen(AudioClip clip)
     {
+        if (Clip is not null) throw new InvalidOperationException("The voice is open; close it first.");
         // Encoded straight into the stream's own native image: no managed copy on the main thread.
         int length = WavEncoder.EncodedLength(clip.Samples.Length);
         var image = (byte*)NativeMemory.Alloc((nuint)length);
@@ -34,11 +31,15 @@ internal sealed unsafe class LoopVoice : IDisposable
         if (!Raylib.IsMusicValid(music))
         {
             NativeMemory.Free(image);
-            return null;
+            return false;
         }
         music.Looping = true;
         Raylib.PlayMusicStream(music);
-        return new LoopVoice(clip, image, music);
+        _image = image;
+        _music = music;
+        _volume = _pitch = -1;
+        Clip = clip;
+        return true;
     }
 
     /// <summary>Follows the source's volume and pitch and keeps the stream fed.</summary>
@@ -49,10 +50,23 @@ internal sealed unsafe class LoopVoice : IDisposable
         Raylib.UpdateMusicStream(_music);
     }
 
-    public void Dispose()
+    /// <summary>Stops the stream and winds it back to its start, keeping it open for the next loop of the same clip.</summary>
+    public void Park() => Raylib.StopMusicStream(_music);
+
+    /// <summary>Plays a parked stream again from its start, as a newly opened one would.</summary>
+    public void Resume() => Raylib.PlayMusicStream(_music);
+
+    /// <summary>Frees the stream and its image; the voice can be opened again.</summary>
+    public void Close()
     {
+        if (Clip is null) return;
         Raylib.StopMusicStream(_music);
         Raylib.UnloadMusicStream(_music);
         NativeMemory.Free(_image);
+        _image = null;
+        _music = default;
+        Clip = null;
     }
+
+    public void Dispose() => Close();
 }

@@ -28,11 +28,15 @@ public sealed class FrameAllocationCounter
     /// <summary>For tests: <paramref name="allocated"/> stands in for the thread's allocation count.</summary>
     public FrameAllocationCounter(Func<long> allocated) => _allocated = allocated;
 
-    /// <summary>A frame of the scene loaded as <paramref name="scene"/> begins (main thread); each load is a visit of its own. Allocates nothing.</summary>
-    public void Mark(Scene scene)
+    /// <summary>
+    /// A frame of the scene loaded as <paramref name="scene"/> begins (main thread); each load is a visit of its own.
+    /// Returns the bytes booked to the frame that just ended past its scene's warm-up, else -1. Allocates nothing.
+    /// </summary>
+    public long Mark(Scene scene)
     {
         int sceneIndex = scene.buildIndex;
         long now = _allocated();
+        long counted = -1;
         if (_last >= 0 && _scene is >= 0 and < MaxScenes)
         {
             long bytes = now - _last;
@@ -43,6 +47,7 @@ public sealed class FrameAllocationCounter
             {
                 tally.Frames++;
                 tally.Bytes += bytes;
+                counted = bytes;
                 if (bytes > 0) tally.FramesThatAllocated++;
                 if (bytes > tally.Largest) tally.Largest = bytes;
             }
@@ -52,7 +57,11 @@ public sealed class FrameAllocationCounter
         _visit = scene;
         _scene = sceneIndex;
         _last = _allocated(); // the counter's own reads are not the frame's
+        return counted;
     }
+
+    /// <summary>What the caller allocated since <see cref="Mark"/> (describing the frame before) belongs to no frame.</summary>
+    public void Rebase() => _last = _allocated();
 
     /// <summary>Frames counted after warm-up, and their bytes, for one scene.</summary>
     public (long Frames, long Bytes, long FramesThatAllocated, long Largest) Of(int sceneIndex)

@@ -22,8 +22,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly SkyRenderer _sky;
     private readonly IdleResourceCache<EngineMesh, GpuMesh> _meshes;
     private readonly Action<string> _log;
-    private readonly List<(GpuMesh gpu, Matrix4x4 world, Rickshaw.Engine.Rendering.Color tint, float distance)> _translucent = new();
-    private readonly List<(GpuMesh gpu, Matrix4x4 world, Rickshaw.Engine.Rendering.Color tint, float distance)> _opaque = new();
+    // Room for every renderer the town shows at once and more: grown mid-drive (more in view than ever before), the
+    // list's new array was the 12 KB frame of a long mission.
+    private const int DrawRoom = 1024;
+    private readonly List<(GpuMesh gpu, Matrix4x4 world, Rickshaw.Engine.Rendering.Color tint, float distance)> _translucent = new(DrawRoom / 4);
+    private readonly List<(GpuMesh gpu, Matrix4x4 world, Rickshaw.Engine.Rendering.Color tint, float distance)> _opaque = new(DrawRoom);
     private readonly EarlyFlush _flush;
     /// <summary>Renderers looked at, and vertices uploaded at most, a frame ahead of their first draw: the whole town (314k vertices) within the briefing.</summary>
     private const int AheadScanPerFrame = 256, AheadVerticesPerFrame = 20_000;

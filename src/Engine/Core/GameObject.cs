@@ -157,8 +157,8 @@ public sealed class GameObject : EngineObject
                 yield return c;
     }
 
-    /// <summary>The same as <see cref="GetComponentsInChildren{T}(bool)"/>, added to a list the caller reuses.</summary>
-    internal void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    /// <summary>The same as <see cref="GetComponentsInChildren{T}(bool)"/>, added to a list the caller reuses: no garbage, for code that runs mid-game.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return;
         foreach (var c in _components)

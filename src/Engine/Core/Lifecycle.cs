@@ -30,6 +30,9 @@ internal sealed class Lifecycle
 
     public IReadOnlyList<Behaviour> All => _behaviours;
 
+    /// <summary>How many behaviours each frame pass walks (for benchmarks).</summary>
+    public (int Update, int LateUpdate, int FixedUpdate) PassSizes => (_updaters.Count, _lateUpdaters.Count, _fixedUpdaters.Count);
+
     /// <summary>While deferred (a scene is being built), Awake waits until the whole scene exists.</summary>
     public void BeginDeferAwake() => _deferDepth++;
 

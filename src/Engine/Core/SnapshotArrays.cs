@@ -13,6 +13,13 @@ internal sealed class SnapshotArrays<T> where T : class
 
     private readonly Stack<T[]> _free = new();
 
+    /// <summary>
+    /// Length of the arrays made for small snapshots: room for every object's components (a rickshaw carries about
+    /// 20), so the first array, made while a scene loads, is never replaced by a bigger one mid-drive (a trigger
+    /// message to the rickshaw at the first checkpoint did, 280 B).
+    /// </summary>
+    internal const int SmallestArray = 64;
+
     /// <summary>The arrays of the calling thread (the engine's objects live on the main thread).</summary>
     public static SnapshotArrays<T> Current => t_current ??= new SnapshotArrays<T>();
 
@@ -21,7 +28,7 @@ internal sealed class SnapshotArrays<T> where T : class
     {
         // Snapshots nest (a handler's own walk), so a few arrays are out at once; one too small is replaced.
         if (_free.TryPop(out var array) && array.Length >= minimum) return array;
-        return new T[Math.Max(16, (int)Math.Min(Array.MaxLength, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, minimum))))];
+        return new T[Math.Max(SmallestArray, (int)Math.Min(Array.MaxLength, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, minimum))))];
     }
 
     /// <summary>Takes back an array cleared of its first <paramref name="used"/> elements, so it keeps no destroyed object reachable.</summary>

@@ -168,6 +168,7 @@ public sealed class Transform : Component
         parent?._children.Remove(this);
         parent = newParent;
         newParent?._children.Add(this);
+        EngineRuntime.CurrentOrNull?.Ui.LayoutChanged(); // a UI tree's shape is the layout's input
         if (keepWorldPose) { position = worldPos; rotation = worldRot; }
         else Touch();
         if (newParent is not null) gameObject.scene = newParent.gameObject.scene;

@@ -17,7 +17,13 @@ internal sealed class PhysicsQueries
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
-    private readonly List<IDynamicTreeProxy> _candidates = new();
+    // Sized for a vehicle among a town's or farm's geometry up front, so a drive never grows them.
+    private readonly List<IDynamicTreeProxy> _candidates = new(CandidateRoom);
+    private readonly List<IRayCastable> _rayCandidates = new(CandidateRoom);
+    private readonly List<JBoundingBox> _rayCandidateBoxes = new(CandidateRoom);
+    private const int CandidateRoom = 256;
+    private Vector3[] _batchUnits = new Vector3[8];
+    private JBoundingBox[] _batchSegments = new JBoundingBox[8];
     private bool _hitTriggers;
     private bool _hitDynamic = true;
     private Rigidbody? _ignore;
@@ -56,6 +62,91 @@ internal sealed class PhysicsQueries
         hit = new RaycastHit(origin + dir * distance, normal, distance, shape.Collider);
         return true;
     }
+
+    /// <summary>
+    /// Every ray of the batch, answered as <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, bool, Rigidbody?)"/>
+    /// would answer it: one box query over all the rays' segments, then each ray against the candidates whose bounds
+    /// its segment's bounds touch, with the same shape test the tree's ray walk makes, nearest hit kept. A ray without
+    /// a finite reach cannot be boxed and is cast on its own.
+    /// </summary>
+    public void Raycast(RayBatch batch, bool hitTriggers, Rigidbody? ignore)
+    {
+        int n = batch.Count;
+        if (n == 0) return;
+        if (_batchUnits.Length < n)
+        {
+            _batchUnits = new Vector3[n];
+            _batchSegments = new JBoundingBox[n];
+        }
+        bool boxed = false;
+        var all = new JBoundingBox();
+        for (int i = 0; i < n; i++)
+        {
+            var origin = batch.OriginOf(i);
+            float reach = batch.ReachOf(i);
+            batch.SetAnswer(i, false, default);
+            if (!TryDirection(origin, batch.DirectionOf(i), reach, out var unit)) { _batchUnits[i] = Vector3.Zero; continue; }
+            _batchUnits[i] = unit;
+            if (!float.IsFinite(reach))
+            {
+                bool found = Raycast(origin, batch.DirectionOf(i), out var single, reach, hitTriggers, ignore);
+                batch.SetAnswer(i, found, single);
+                _batchUnits[i] = Vector3.Zero;
+                continue;
+            }
+            var end = origin + unit * reach;
+            // A hair of room: a hit point computed on the segment may land a rounding error outside its box.
+            var segment = new JBoundingBox(Vector3.Min(origin, end) - new Vector3(SegmentRoom), Vector3.Max(origin, end) + new Vector3(SegmentRoom));
+            _batchSegments[i] = segment;
+            if (!boxed) { all = segment; boxed = true; }
+            else JBoundingBox.CreateMerged(all, segment, out all);
+        }
+        if (!boxed) return;
+
+        _hitTriggers = hitTriggers;
+        _ignore = ignore;
+        _candidates.Clear();
+        Tree.Query(_candidates, all);
+        _rayCandidates.Clear();
+        _rayCandidateBoxes.Clear();
+        foreach (var proxy in _candidates)
+        {
+            if (proxy is not IRayCastable castable || !Accept(proxy)) continue;
+            _rayCandidates.Add(castable);
+            _rayCandidateBoxes.Add(proxy.WorldBoundingBox);
+        }
+        _candidates.Clear();
+        _ignore = null;
+
+        for (int i = 0; i < n; i++)
+        {
+            var unit = _batchUnits[i];
+            if (unit == Vector3.Zero) continue;
+            JVector origin = batch.OriginOf(i);
+            JVector direction = unit;
+            ref readonly var segment = ref _batchSegments[i];
+            float best = batch.ReachOf(i);
+            IRayCastable? nearest = null;
+            JVector nearestNormal = JVector.Zero;
+            for (int k = 0; k < _rayCandidates.Count; k++)
+            {
+                if (JBoundingBox.Disjoint(segment, _rayCandidateBoxes[k])) continue;
+                var castable = _rayCandidates[k];
+                if (!castable.RayCast(origin, direction, out var normal, out float lambda) || !(lambda < best)) continue;
+                if (!(normal.LengthSquared() > 0f)) continue; // as the single ray's post filter
+                best = lambda;
+                nearest = castable;
+                nearestNormal = normal;
+            }
+            if (nearest is IColliderShape shape)
+                batch.SetAnswer(i, true, new RaycastHit(batch.OriginOf(i) + unit * best, nearestNormal, best, shape.Collider));
+        }
+        _rayCandidates.Clear();
+        _rayCandidateBoxes.Clear();
+    }
+
+    /// <summary>Room added round each ray segment's bounds in a batch, metres.</summary>
+    private const float SegmentRoom = 1e-3f;
 
     /// <summary>
     /// Whether a collider that a ray with these settings could meet has its bounds touching the box: a cheap

@@ -234,6 +234,15 @@ public sealed class PhysicsWorld : IDisposable
         return _queries.Raycast(origin, direction, out hit, maxDistance, hitTriggers, ignore);
     }
 
+    /// <summary>Casts every ray of <paramref name="batch"/> (see <see cref="RayBatch"/>); bodies are where the last step left them.</summary>
+    public void Raycast(RayBatch batch, bool hitTriggers = false, Rigidbody? ignore = null)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        if (_disposed) { for (int i = 0; i < batch.Count; i++) batch.SetAnswer(i, false, default); return; }
+        ApplyPendingChanges();
+        _queries.Raycast(batch, hitTriggers, ignore);
+    }
+
     /// <inheritdoc cref="Physics.AnyColliderBoundsIn"/>
     public bool AnyColliderBoundsIn(Vector3 min, Vector3 max, bool hitTriggers = false, Rigidbody? ignore = null)
     {

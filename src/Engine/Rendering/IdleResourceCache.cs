@@ -8,25 +8,34 @@ namespace Rickshaw.Engine.Rendering;
 /// </summary>
 public sealed class IdleResourceCache<TKey, TResource> where TKey : class
 {
-    private sealed class Entry(TResource resource, long frame, double time)
+    private sealed class Entry
     {
-        public TResource Resource = resource;
-        public long LastFrame = frame;
-        public double LastTime = time;
+        public TResource Resource = default!;
+        public long LastFrame;
+        public double LastTime;
     }
 
-    private readonly Dictionary<TKey, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<TKey, Entry> _entries;
     private readonly Action<TResource> _release;
-    private readonly List<TKey> _doomed = new();
+    private readonly List<TKey> _doomed;
+    // Entries of released resources, kept for the next ones: a resource made mid-game (a sound's first play, one
+    // back after it went idle) then allocates no entry.
+    private readonly Stack<Entry> _spare;
     private long _frame;
     private double _now;
 
     /// <param name="release">Frees one resource.</param>
     /// <param name="idleFrames">Frames without use before an entry may go.</param>
     /// <param name="idleSeconds">Seconds without use before an entry may go (both must have passed).</param>
-    public IdleResourceCache(Action<TResource> release, int idleFrames = 120, double idleSeconds = 2.0)
+    /// <param name="capacity">Entries made up front, so the first that many resources allocate nothing here.</param>
+    public IdleResourceCache(Action<TResource> release, int idleFrames = 120, double idleSeconds = 2.0, int capacity = 0)
     {
         _release = release ?? throw new ArgumentNullException(nameof(release));
+        ArgumentOutOfRangeException.ThrowIfNegative(capacity);
+        _entries = new Dictionary<TKey, Entry>(capacity, ReferenceEqualityComparer.Instance);
+        _doomed = new List<TKey>(capacity);
+        _spare = new Stack<Entry>(capacity);
+        for (int i = 0; i < capacity; i++) _spare.Push(new Entry());
         IdleFrames = idleFrames;
         IdleSeconds = idleSeconds;
     }
@@ -73,7 +82,11 @@ public sealed class IdleResourceCache<TKey, TResource> where TKey : class
             old.LastTime = _now;
             return;
         }
-        _entries[key] = new Entry(resource, _frame, _now);
+        var entry = _spare.TryPop(out var spare) ? spare : new Entry();
+        entry.Resource = resource;
+        entry.LastFrame = _frame;
+        entry.LastTime = _now;
+        _entries[key] = entry;
     }
 
     /// <summary>Releases every entry unused for longer than both limits; returns how many went.</summary>
@@ -87,6 +100,7 @@ public sealed class IdleResourceCache<TKey, TResource> where TKey : class
             var e = _entries[key];
             _entries.Remove(key);
             _release(e.Resource);
+            Recycle(e);
         }
         int n = _doomed.Count;
         _doomed.Clear();
@@ -96,7 +110,17 @@ public sealed class IdleResourceCache<TKey, TResource> where TKey : class
     /// <summary>Releases everything (shutdown).</summary>
     public void Clear()
     {
-        foreach (var e in _entries.Values) _release(e.Resource);
+        foreach (var e in _entries.Values)
+        {
+            _release(e.Resource);
+            Recycle(e);
+        }
         _entries.Clear();
+    }
+
+    private void Recycle(Entry e)
+    {
+        e.Resource = default!; // keeps nothing released reachable
+        _spare.Push(e);
     }
 }

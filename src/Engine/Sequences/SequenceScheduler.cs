@@ -22,6 +22,9 @@ public sealed class SequenceScheduler
     /// <summary>Sequences still running (counts as of now; finished ones are dropped at the end of the tick).</summary>
     public int Count => _running.Count(s => s.IsRunning);
 
+    /// <summary>Sequences the next tick walks, finished ones not yet dropped included (for benchmarks).</summary>
+    internal int Listed => _running.Count;
+
     internal Sequence Start(Behaviour owner, IEnumerator routine, string? name)
     {
         MainThread.Ensure("StartCoroutine");

@@ -13,13 +13,16 @@ public sealed class Canvas : UiComponent
     public static readonly Vector2 DefaultReferenceResolution = new(1280, 720);
 
     /// <summary>The window size the layout is authored for, in reference pixels.</summary>
-    public Vector2 referenceResolution { get; set; } = DefaultReferenceResolution;
+    public Vector2 referenceResolution { get => _referenceResolution; set { _referenceResolution = value; System?.LayoutChanged(); } }
+    private Vector2 _referenceResolution = DefaultReferenceResolution;
 
     /// <summary>0 scales with the window width, 1 with its height; blended logarithmically in between.</summary>
-    public float matchWidthOrHeight { get; set; } = 0.5f;
+    public float matchWidthOrHeight { get => _matchWidthOrHeight; set { _matchWidthOrHeight = value; System?.LayoutChanged(); } }
+    private float _matchWidthOrHeight = 0.5f;
 
     /// <summary>Higher draws on top and gets the pointer first.</summary>
-    public int sortingOrder { get; set; }
+    public int sortingOrder { get => _sortingOrder; set { _sortingOrder = value; System?.LayoutChanged(); } }
+    private int _sortingOrder;
 
     /// <summary>Order of creation; breaks ties between equal sorting orders (older draws first).</summary>
     internal long RegistrationOrder;

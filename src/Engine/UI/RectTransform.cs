@@ -14,15 +14,25 @@ namespace Rickshaw.Engine.UI;
 public sealed class RectTransform : Component
 {
     /// <summary>Top-left anchor as a fraction of the parent (default: its centre).</summary>
-    public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; Changed(); } }
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
     /// <summary>Bottom-right anchor as a fraction of the parent (default: its centre).</summary>
-    public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; Changed(); } }
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
     /// <summary>The point of this rect, as a fraction of its size, that sits at the anchored position.</summary>
-    public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 pivot { get => _pivot; set { _pivot = value; Changed(); } }
+    private Vector2 _pivot = new(0.5f, 0.5f);
     /// <summary>Offset of the pivot from its anchor point, reference pixels, y down.</summary>
-    public Vector2 anchoredPosition { get; set; }
+    public Vector2 anchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Changed(); } }
+    private Vector2 _anchoredPosition;
     /// <summary>Size added to the anchor span, reference pixels (the whole size when both anchors meet; default 100×100).</summary>
-    public Vector2 sizeDelta { get; set; } = new(100, 100);
+    public Vector2 sizeDelta { get => _sizeDelta; set { _sizeDelta = value; Changed(); } }
+    private Vector2 _sizeDelta = new(100, 100);
+
+    // The layout is redone only after something it reads changed.
+    private static void Changed() => EngineRuntime.CurrentOrNull?.Ui.LayoutChanged();
+
+    internal override void OnAttached() => Changed();
 
     /// <summary>The rectangle in window pixels from the latest layout pass (the canvas's is the whole window).</summary>
     public UiRect screenRect { get; internal set; }

@@ -9,7 +9,17 @@ namespace Rickshaw.Engine.UI;
 public abstract class UiComponent : Component
 {
     /// <summary>A disabled part is not drawn and does not take the pointer.</summary>
-    public bool enabled { get; set; } = true;
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            System?.LayoutChanged();
+        }
+    }
+    private bool _enabled = true;
 
     /// <summary>Rectangle and canvas scale of the owning object from the latest layout pass.</summary>
     internal UiRect LayoutRect;
@@ -36,4 +46,6 @@ public abstract class UiComponent : Component
     internal bool Usable => enabled && IsAlive && gameObject.IsAlive && gameObject.activeInHierarchy;
 
     internal static UiSystem? System => EngineRuntime.CurrentOrNull?.Ui;
+
+    internal override void OnAttached() => System?.LayoutChanged();
 }

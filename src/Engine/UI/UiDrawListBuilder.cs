@@ -26,9 +26,15 @@ internal static class UiDrawListBuilder
         }
     }
 
-    /// <summary>Each button multiplies its target graphic by its state colour (reset to white at layout).</summary>
+    /// <summary>Each button multiplies its target graphic by its state colour; every other graphic is drawn untinted.</summary>
     private static void ApplyButtonTints(List<UiNode> nodes)
     {
+        foreach (var node in nodes)
+        {
+            var components = node.Object.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Graphic g) g.Tint = Color.White;
+        }
         foreach (var node in nodes)
         {
             var components = node.Object.Components;

@@ -78,11 +78,7 @@ internal sealed class UiLayout
             if (components[i] is not UiComponent ui || !ui.IsAlive) continue;
             ui.LayoutRect = rect;
             ui.LayoutScale = scale;
-            if (ui is Graphic g)
-            {
-                g.Tint = Rendering.Color.White;
-                hit |= g.enabled && g.raycastTarget;
-            }
+            if (ui is Graphic g) hit |= g.enabled && g.raycastTarget;
             else if (ui is Button or Slider or InputField) hit |= ui.enabled;
         }
         Nodes.Add(new UiNode(obj, canvasObject, rect, scale, hit));

@@ -58,11 +58,73 @@ public sealed class UiSystem
     internal UiComponent? HoverTarget { get; private set; }
     internal UiComponent? PressTarget { get; private set; }
 
-    internal void Register(Canvas canvas) => _layout.Register(canvas);
-    internal void Unregister(Canvas canvas) => _layout.Unregister(canvas);
+    /// <summary>UI objects the latest layout pass placed (for benchmarks).</summary>
+    internal int LaidOutNodes => _layout.Nodes.Count;
 
-    /// <summary>Places every UI object for the current window size (done by <see cref="ProcessInput"/> and <see cref="BuildDrawList"/>).</summary>
-    public void UpdateLayout() => _layout.Run(_runtime.ScreenWidth, _runtime.ScreenHeight);
+    internal void Register(Canvas canvas)
+    {
+        _layout.Register(canvas);
+        LayoutChanged();
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        _layout.Unregister(canvas);
+        LayoutChanged();
+    }
+
+    /// <summary>
+    /// Places every UI object for the current window size (done by <see cref="ProcessInput"/> and <see cref="BuildDrawList"/>).
+    /// The pass is skipped while nothing it reads changed: no object made, destroyed, shown or hidden, no UI part added,
+    /// enabled or disabled, no rect, canvas or parent changed, the same window size. Debug builds lay out anyway and
+    /// throw if the skipped pass would have placed anything differently, so a change that forgets to say so is caught.
+    /// </summary>
+    public void UpdateLayout()
+    {
+        int width = _runtime.ScreenWidth, height = _runtime.ScreenHeight, scene = _runtime.SceneVersion;
+        if (_laidOut && _laidOutChanges == _changes && _laidOutScene == scene && _laidOutWidth == width && _laidOutHeight == height)
+        {
+#if DEBUG
+            VerifySkippedLayout(width, height);
+#endif
+            return;
+        }
+        _layout.Run(width, height);
+        LayoutPasses++;
+        _laidOut = true;
+        _laidOutChanges = _changes;
+        _laidOutScene = scene;
+        _laidOutWidth = width;
+        _laidOutHeight = height;
+    }
+
+    /// <summary>Layout passes run since start, the skipped ones (and their Debug check) not counted.</summary>
+    internal int LayoutPasses { get; private set; }
+
+    private bool _laidOut;
+    private int _changes, _laidOutChanges, _laidOutScene, _laidOutWidth, _laidOutHeight;
+
+    /// <summary>Something the layout reads changed (a rect, a part's enabled or hit flag, a canvas, a parent): lay out again.</summary>
+    internal void LayoutChanged() => _changes++;
+
+#if DEBUG
+    private readonly List<UiNode> _skipped = new();
+
+    private void VerifySkippedLayout(int width, int height)
+    {
+        _skipped.Clear();
+        _skipped.AddRange(_layout.Nodes);
+        _layout.Run(width, height);
+        var fresh = _layout.Nodes;
+        for (int i = 0; i < Math.Max(fresh.Count, _skipped.Count); i++)
+        {
+            if (i < fresh.Count && i < _skipped.Count && fresh[i] == _skipped[i]) continue;
+            string was = i < _skipped.Count ? $"{_skipped[i].Object.name} at {_skipped[i].Rect}" : "nothing";
+            string now = i < fresh.Count ? $"{fresh[i].Object.name} at {fresh[i].Rect}" : "nothing";
+            throw new InvalidOperationException($"UI: the layout changed without being told (entry {i}: {was}, now {now}); call LayoutChanged where it changed.");
+        }
+    }
+#endif
 
     /// <summary>Once a frame before Update: layout, then pointer and keyboard events.</summary>
     public void ProcessInput()

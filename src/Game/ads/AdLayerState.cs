@@ -49,4 +49,24 @@ public sealed class AdLayerState
     public readonly TierEvent<AdmobAdsManager.RewardInterstitialLowEcpm> RewardInterstitialLowECPM = new(c => c());
     public readonly TierEvent<AdmobAdsManager.AppOpenMediumECPM> appOpenMediumECPM = new(c => c());
     public readonly TierEvent<AdmobAdsManager.AppOpenLowECPM> appOpenLowECPM = new(c => c());
+
+    public readonly TierWaterfall InterstitialWaterfall;
+    public readonly TierWaterfall RewardVideoWaterfall;
+    public readonly TierWaterfall RewardInterstitialWaterfall;
+    public readonly TierWaterfall AppOpenWaterfall;
+    public readonly TierWaterfall SmallBannerWaterfall;
+    public readonly TierWaterfall SmallAdaptiveBannerWaterfall;
+    public readonly TierWaterfall MediumBannerWaterfall;
+
+    public AdLayerState()
+    {
+        // Each waterfall steps this run's own flags and raises this run's own tier events.
+        InterstitialWaterfall = new(InterstitialTiers, mediumECPM, lowEcpm);
+        RewardVideoWaterfall = new(RewardVideoTiers, RewardVideoMediumECPM, RewardVideoLowECPM);
+        RewardInterstitialWaterfall = new(RewardInterstitialTiers, RewardInterstitialMediumECPM, RewardInterstitialLowECPM);
+        AppOpenWaterfall = new(AppOpenTiers, appOpenMediumECPM, appOpenLowECPM);
+        SmallBannerWaterfall = new(SmallBannerTiers, SmallBannerMediumECPM, SmallBannerLowEcpm);
+        SmallAdaptiveBannerWaterfall = new(SmallAdaptiveBannerTiers, SmallAdaptivebannerMediumEcpm, SmallAdaptivebannerLowEcpm);
+        MediumBannerWaterfall = new(MediumBannerTiers, MediumbannerMediumEcpm, MediumbannerLowEcpm);
+    }
 }

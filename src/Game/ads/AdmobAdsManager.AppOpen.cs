@@ -148,20 +148,7 @@ public partial class AdmobAdsManager
         aoAdStatus = AdLoadingStatus.NoInventory;
         Line(aoNoInventoryLine[t] + (error?.ToString() ?? ""));
         Event(aoNoInventoryEvent[t]);
-        switch (tier)
-        {
-            case AdTier.High:
-                AppOpenTiers.Set(AdTier.Medium);
-                appOpenMediumECPM.Raise();
-                break;
-            case AdTier.Medium:
-                AppOpenTiers.Set(AdTier.Low);
-                appOpenLowECPM.Raise();
-                break;
-            default:
-                AppOpenTiers.Set(RewardedStartTier);
-                break;
-        }
+        AppOpenWaterfall.StepDown(tier, RewardedStartTier);
     }
 
     public override void ShowAppOpenAd()

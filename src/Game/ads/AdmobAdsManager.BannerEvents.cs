@@ -58,21 +58,8 @@ public partial class AdmobAdsManager
         Line(SmallPrefix + "NoInventory" + TierSuffix[t] + " :: " + reason);
         Event(SmallBannerNoInventory_H_Ecpm + t);
         isSmallBannerLoaded = false;
-        switch (tier)
-        {
-            case AdTier.High:
-                SmallBannerTiers.Set(AdTier.Medium);
-                SmallBannerMediumECPM.Raise();
-                break;
-            case AdTier.Medium:
-                SmallBannerTiers.Set(AdTier.Low);
-                SmallBannerLowEcpm.Raise();
-                break;
-            default:
-                SmallBannerTiers.Set(AdTier.High);
-                isSmallBannerFailed = true;
-                break;
-        }
+        // The small banner starts again on High whatever the switches say.
+        if (SmallBannerWaterfall.StepDown(tier, AdTier.High)) isSmallBannerFailed = true;
     }
 
     private void OnSmallClicked(AdTier tier)
@@ -137,20 +124,7 @@ public partial class AdmobAdsManager
         Line(AdaptivePrefix + "NoInventory" + TierSuffix[t] + " :: " + (error?.ToString() ?? ""));
         Event(SmallAdaptiveBannerNoInventory_H_Ecpm + t);
         isSmallAdaptiveBannerLoaded = false;
-        switch (tier)
-        {
-            case AdTier.High:
-                SmallAdaptiveBannerTiers.Set(AdTier.Medium);
-                SmallAdaptivebannerMediumEcpm.Raise();
-                break;
-            case AdTier.Medium:
-                SmallAdaptiveBannerTiers.Set(AdTier.Low);
-                SmallAdaptivebannerLowEcpm.Raise();
-                break;
-            default:
-                SmallAdaptiveBannerTiers.Set(BannerStartTier);
-                break;
-        }
+        SmallAdaptiveBannerWaterfall.StepDown(tier, BannerStartTier);
     }
 
     private void OnAdaptiveClicked(AdTier tier)
@@ -215,21 +189,7 @@ public partial class AdmobAdsManager
         Line(MediumPrefix + "NoInventory" + TierSuffix[t] + " :: " + (error?.ToString() ?? ""));
         Event(MediumBannerNoInventory_H_Ecpm + t);
         isMediumBannerLoaded = false;
-        switch (tier)
-        {
-            case AdTier.High:
-                MediumBannerTiers.Set(AdTier.Medium);
-                MediumbannerMediumEcpm.Raise();
-                break;
-            case AdTier.Medium:
-                MediumBannerTiers.Set(AdTier.Low);
-                MediumbannerLowEcpm.Raise();
-                break;
-            default:
-                MediumBannerTiers.Set(BannerStartTier);
-                isMediumBannerFailed = true;
-                break;
-        }
+        if (MediumBannerWaterfall.StepDown(tier, BannerStartTier)) isMediumBannerFailed = true;
     }
 
     private void OnMediumClicked(AdTier tier)

@@ -112,21 +112,7 @@ public partial class AdmobAdsManager
                 iAdStatus = AdLoadingStatus.NoInventory;
                 Line(iNoInventoryLine[t] + reason);
                 Event(iNoInventoryEvent[t]);
-                switch (tier)
-                {
-                    case AdTier.High:
-                        InterstitialTiers.Set(AdTier.Medium);
-                        mediumECPM.Raise();
-                        break;
-                    case AdTier.Medium:
-                        InterstitialTiers.Set(AdTier.Low);
-                        lowEcpm.Raise();
-                        break;
-                    default:
-                        InterstitialTiers.Set(InterstitialStartTier);
-                        isInterstitialADFailed = true;
-                        break;
-                }
+                if (InterstitialWaterfall.StepDown(tier, InterstitialStartTier)) isInterstitialADFailed = true;
             }
             LoadInterstitial();
             return;

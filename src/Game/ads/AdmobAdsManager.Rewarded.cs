@@ -137,21 +137,7 @@ public partial class AdmobAdsManager
             rAdStatus = AdLoadingStatus.NoInventory;
             Line(rNoInventoryLine[t] + reason);
             Event(rNoInventoryEvent[t]);
-            switch (tier)
-            {
-                case AdTier.High:
-                    RewardVideoTiers.Set(AdTier.Medium);
-                    RewardVideoMediumECPM.Raise();
-                    break;
-                case AdTier.Medium:
-                    RewardVideoTiers.Set(AdTier.Low);
-                    RewardVideoLowECPM.Raise();
-                    break;
-                default:
-                    RewardVideoTiers.Set(RewardedStartTier);
-                    isRewardedAdFailed = true;
-                    break;
-            }
+            if (RewardVideoWaterfall.StepDown(tier, RewardedStartTier)) isRewardedAdFailed = true;
             return;
         }
 
@@ -283,20 +269,7 @@ public partial class AdmobAdsManager
             riAdStatus = AdLoadingStatus.NoInventory;
             Line(riNoInventoryLine[t] + reason);
             Event(rNoInventoryEvent[t]);
-            switch (tier)
-            {
-                case AdTier.High:
-                    RewardInterstitialTiers.Set(AdTier.Medium);
-                    RewardInterstitialMediumECPM.Raise();
-                    break;
-                case AdTier.Medium:
-                    RewardInterstitialTiers.Set(AdTier.Low);
-                    RewardInterstitialLowECPM.Raise();
-                    break;
-                default:
-                    RewardInterstitialTiers.Set(RewardedStartTier);
-                    break;
-            }
+            RewardInterstitialWaterfall.StepDown(tier, RewardedStartTier);
             return;
         }
 

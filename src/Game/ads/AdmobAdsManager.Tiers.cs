@@ -142,4 +142,14 @@ public partial class AdmobAdsManager
     public static TierEvent<RewardInterstitialLowEcpm> RewardInterstitialLowECPM => AdLayerState.Current.RewardInterstitialLowECPM;
     public static TierEvent<AppOpenMediumECPM> appOpenMediumECPM => AdLayerState.Current.appOpenMediumECPM;
     public static TierEvent<AppOpenLowECPM> appOpenLowECPM => AdLayerState.Current.appOpenLowECPM;
+
+    // ---- waterfalls: each format's flags with the events that chain its tiers ----
+
+    internal static TierWaterfall InterstitialWaterfall => AdLayerState.Current.InterstitialWaterfall;
+    internal static TierWaterfall RewardVideoWaterfall => AdLayerState.Current.RewardVideoWaterfall;
+    internal static TierWaterfall RewardInterstitialWaterfall => AdLayerState.Current.RewardInterstitialWaterfall;
+    internal static TierWaterfall AppOpenWaterfall => AdLayerState.Current.AppOpenWaterfall;
+    internal static TierWaterfall SmallBannerWaterfall => AdLayerState.Current.SmallBannerWaterfall;
+    internal static TierWaterfall SmallAdaptiveBannerWaterfall => AdLayerState.Current.SmallAdaptiveBannerWaterfall;
+    internal static TierWaterfall MediumBannerWaterfall => AdLayerState.Current.MediumBannerWaterfall;
 }

@@ -7,7 +7,7 @@ namespace Rickshaw.Game.Ads;
 /// Both replace the list with compare-and-swap, so subscriptions made at once from the main
 /// thread and from the ad network's thread are never lost; raising reads the list once.
 /// </summary>
-public sealed class TierEvent<TCallback> where TCallback : Delegate
+public sealed class TierEvent<TCallback> : ITierEvent where TCallback : Delegate
 {
     private readonly Action<TCallback> _invoke;
     private TCallback[] _entries = [];

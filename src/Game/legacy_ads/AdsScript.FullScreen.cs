@@ -118,7 +118,7 @@ public partial class AdsScript
         {
             var ad = rewardedAd!;
             _rewards.Shown(ad);
-            GameOwnedAdOnScreen();
+            ClaimForeground(ad);
             ad.Show(_ => OnMain("rewarded reward", () => OnRewardEarned(ad, num)));
         }
         else RequestRewardedVideo();
@@ -143,7 +143,7 @@ public partial class AdsScript
         if (!EnableADs) return;
         if (Ready(_rewardedInterstitialAd))
         {
-            GameOwnedAdOnScreen();
+            ClaimForeground(_rewardedInterstitialAd!);
             _rewardedInterstitialAd!.Show(_ => OnMain("rewarded interstitial reward", RequestRewardedInterstitial));
         }
         else RequestRewardedInterstitial();
@@ -155,7 +155,7 @@ public partial class AdsScript
         if (Ready(_appOpenAd) && AppOpenClock() < _appOpenUsableUntil)
         {
             LegacyAdsLog.Line("Showing app open ad.");
-            GameOwnedAdOnScreen();
+            ClaimForeground(_appOpenAd!);
             _appOpenAd!.Show();
         }
         else
@@ -178,16 +178,19 @@ public partial class AdsScript
 
     /// <summary>
     /// A full-screen ad of ours takes the foreground; the facade must not greet the return with its own app-open ad
-    /// (it would cover the game again the moment this one closes).
+    /// (it would cover the game again the moment this one closes). A show the SDK fails or refuses gives the claim
+    /// back. The ad raises opened or failed once for its single show.
     /// </summary>
-    private static void GameOwnedAdOnScreen()
+    private static void ClaimForeground(IFullScreenAd ad)
     {
-        if (AdmobAdsManager.instance.Exists()) AdmobAdsManager.instance!.ForeGroundedAD = true;
+        var claim = ForegroundClaim.Take();
+        ad.OnAdFullScreenContentOpened += () => OnMain("foreground kept", claim.Kept);
+        ad.OnAdFullScreenContentFailed += _ => OnMain("foreground given back", claim.GiveBack);
     }
 
-    private void ShowMainInterstitial(IInterstitialAd ad)
+    private static void ShowMainInterstitial(IInterstitialAd ad)
     {
-        GameOwnedAdOnScreen();
+        ClaimForeground(ad);
         ad.Show();
     }
 

@@ -31,8 +31,7 @@ public partial class AdsScript
     public void ShowAd_Torvo_Inter()
     {
         Torvo_Inter_Loaded = false;
-        GameOwnedAdOnScreen();
-        SecondNetworkPlatform.Network?.Show(_adUnitId, this);
+        ShowSecondNetwork(_adUnitId);
     }
 
     public void LoadAd_TorvoRewardedAds()
@@ -45,8 +44,25 @@ public partial class AdsScript
     public void ShowAd_RewardedAds()
     {
         Torvo_Reward_Loaded = false;
-        GameOwnedAdOnScreen();
-        SecondNetworkPlatform.Network?.Show(_adUnitId_RewardedAds, this);
+        ShowSecondNetwork(_adUnitId_RewardedAds);
+    }
+
+    /// <summary>The foreground claims of the second network's shows not yet started or failed, by placement.</summary>
+    private readonly Dictionary<string, ForegroundClaim> _secondNetworkClaims = new();
+
+    /// <summary>Shows a placement with the script listening; its start keeps the foreground claim, its failure gives it back.</summary>
+    private void ShowSecondNetwork(string placementId)
+    {
+        if (SecondNetworkPlatform.Network is not { } network) return;
+        _secondNetworkClaims[placementId] = ForegroundClaim.Take();
+        network.Show(placementId, this);
+    }
+
+    private void SettleSecondNetworkClaim(string placementId, bool shown)
+    {
+        if (!_secondNetworkClaims.Remove(placementId, out var claim)) return;
+        if (shown) claim.Kept();
+        else claim.GiveBack();
     }
 
     public void LoadAd_TorvoBanner() =>
@@ -73,9 +89,14 @@ public partial class AdsScript
     {
         LegacyAdsLog.Answer($"second network: {placementId} failed to show ({error})");
         if (placementId == _adUnitId) Torvo_Inter_Loaded = false;
+        SettleSecondNetworkClaim(placementId, shown: false);
     }
 
-    public void OnShowStart(string placementId) => LegacyAdsLog.Answer($"second network: {placementId} on screen");
+    public void OnShowStart(string placementId)
+    {
+        LegacyAdsLog.Answer($"second network: {placementId} on screen");
+        SettleSecondNetworkClaim(placementId, shown: true);
+    }
 
     public void OnShowClick(string placementId) => LegacyAdsLog.Answer($"second network: {placementId} clicked");
 

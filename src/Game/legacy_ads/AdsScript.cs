@@ -133,53 +133,6 @@ public partial class AdsScript : Behaviour, ISecondNetworkInitializationListener
     /// <summary>The scene loader the script listens to, so leaving the offroad screens hides its banners.</summary>
     private SceneLoader? _scenes;
 
-    // ---- consent: none of it gates a request ----
-
-    private void RequestConsentInformation()
-    {
-        if (AdsPlatform.Consent is not { } consent) return;
-        var debug = new ConsentDebugSettings { DebugGeography = DebugGeography.EEA };
-        if (TestDeviceHashedId.Length > 0) debug.TestDeviceHashedIds.Add(TestDeviceHashedId);
-        var request = new ConsentRequestParameters { TagForUnderAgeOfConsent = false, ConsentDebugSettings = debug };
-        consent.ConsentInformation.Update(request, error => Guarded("consent update", () => OnConsentInfoUpdated(error)));
-    }
-
-    private void OnConsentInfoUpdated(FormError? error)
-    {
-        if (error is not null)
-        {
-            LegacyAdsLog.Error(error.ToString());
-            return;
-        }
-        if (AdsPlatform.Consent is { } consent && consent.ConsentInformation.IsConsentFormAvailable()) LoadConsentForm();
-    }
-
-    private void LoadConsentForm() =>
-        AdsPlatform.Consent?.LoadConsentForm((form, error) => Guarded("consent form load", () => OnConsentFormLoaded(form, error)));
-
-    private void OnConsentFormLoaded(IConsentForm? form, FormError? error)
-    {
-        if (error is not null)
-        {
-            LegacyAdsLog.Error(error.ToString());
-            return;
-        }
-        if (form is null) return;
-        _consentForm = form;
-        if (AdsPlatform.Consent?.ConsentInformation.ConsentStatus == ConsentStatus.Required)
-            form.Show(dismissError => Guarded("consent form", () => OnConsentFormDismissed(dismissError)));
-    }
-
-    private void OnConsentFormDismissed(FormError? error)
-    {
-        if (error is not null)
-        {
-            LegacyAdsLog.Error(error.ToString());
-            return;
-        }
-        LoadConsentForm();
-    }
-
     /// <summary>The start-up requests, in their fixed order.</summary>
     public void LoadAllAds()
     {

@@ -9,6 +9,7 @@ using Rickshaw.Engine.Timing;
 using Rickshaw.Game.Ads;
 using Rickshaw.Game.LegacyAds;
 using Rickshaw.Game.Shell;
+using static Rickshaw.Engine.UI.NullSafe;
 
 namespace Rickshaw.Game.Offroad;
 

@@ -9,6 +9,7 @@ using Rickshaw.Engine.Sequences;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Engine.UI;
 using Rickshaw.Game.Shell;
+using static Rickshaw.Engine.UI.NullSafe;
 
 namespace Rickshaw.Game.Offroad;
 
@@ -104,6 +105,16 @@ public sealed partial class GamePlay : Behaviour
         target = GameObject.Find(FirstTargetName)?.transform;
         GetAllCheckpoints();
         ShowCounter();
+        AskLevelPlayAd();
+    }
+
+    /// <summary>
+    /// The level-start interstitial comes over the briefing, not the countdown: an ad shown as the countdown starts
+    /// would cover the level while its seconds run out.
+    /// </summary>
+    private void AskLevelPlayAd()
+    {
+        Rickshaw.Game.LegacyAds.AdsScript.Live?.LevelPlay();
     }
 
     /// <summary>
@@ -151,7 +162,6 @@ public sealed partial class GamePlay : Behaviour
         if (CountdownStarted) return;
         CountdownStarted = true;
         DrivingSince = Time.time;
-        Rickshaw.Game.LegacyAds.AdsScript.Live?.LevelPlay();
         StartCoroutine(TimerName, TimerCo());
     }
 
@@ -235,18 +245,20 @@ public sealed partial class GamePlay : Behaviour
             if (PlayerPrefs.GetInt(SaveKeys.MissionCheck) == LevelCheck + 1) PlayerPrefs.SetInt(SaveKeys.MissionCheck, LevelCheck + 2);
             OnLevelComplete();
         }
-        else if (tag == WaterTag) WaterFailure();
+        else if (tag == WaterTag) WaterFailure(zone);
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.gameObject.tag == WaterTag) WaterFailure();
+        if (collision.gameObject.tag == WaterTag) WaterFailure(collision.gameObject);
     }
 
-    private void WaterFailure()
+    private void WaterFailure(GameObject water)
     {
         if (!fail) return;
         fail = false;
+        var at = transform.position;
+        Log.Info($"GamePlay: the tractor went into the water at ({at.X:0.0}, {at.Z:0.0}) ('{water.name}' at ({water.transform.position.X:0.0}, {water.transform.position.Z:0.0}))");
         OnGameOver();
     }
 
@@ -326,7 +338,4 @@ public sealed partial class GamePlay : Behaviour
     internal static T? At<T>(T?[] items, int index) where T : EngineObject =>
         index >= 0 && index < items.Length && items[index].Exists() ? items[index] : null;
 
-    internal static void SetText(Text? label, string text) { if (label.Exists()) label!.text = text; }
-    internal static void Show(GameObject? o) { if (o.Exists()) o!.SetActive(true); }
-    internal static void Hide(GameObject? o) { if (o.Exists()) o!.SetActive(false); }
 }

@@ -6,6 +6,7 @@ using Rickshaw.Engine.Physics;
 using Rickshaw.Engine.Sequences;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Game.Ads;
+using static Rickshaw.Engine.UI.NullSafe;
 
 namespace Rickshaw.Game.Offroad;
 
@@ -38,10 +39,10 @@ public sealed class LevelComplete : Behaviour
         AudioListener.volume = 0f;
         GamePlay.StopCo = true;
         int level = Game.Exists() ? Game!.LevelCheck : Rickshaw.Engine.Storage.PlayerPrefs.GetInt(Shell.SaveKeys.Level);
-        if (level == GamePlay.LastLevel) GamePlay.Hide(NextBtn);
+        if (level == GamePlay.LastLevel) Hide(NextBtn);
         if (GamePlay.RaiseProgress(level)) yield return new WaitForSeconds(3f);
 
-        GamePlay.Show(CompletePanel);
+        Show(CompletePanel);
         yield return new WaitForSeconds(1f);
 
         GamePlay.LevelCompleteAd();

@@ -11,6 +11,7 @@ using Rickshaw.Engine.Timing;
 using Rickshaw.Engine.UI;
 using Rickshaw.Game.Ads;
 using Rickshaw.Game.Shell;
+using static Rickshaw.Engine.UI.NullSafe;
 
 namespace Rickshaw.Game.RickshawMode;
 
@@ -309,7 +310,4 @@ public sealed partial class ArenaGamePlay : Behaviour
     private static T? At<T>(T?[] items, int index) where T : EngineObject =>
         index >= 0 && index < items.Length && items[index].Exists() ? items[index] : null;
 
-    private static void SetText(Text? label, string text) { if (label.Exists()) label!.text = text; }
-    private static void Show(GameObject? o) { if (o.Exists()) o!.SetActive(true); }
-    private static void Hide(GameObject? o) { if (o.Exists()) o!.SetActive(false); }
 }

@@ -8,6 +8,7 @@ using Rickshaw.Engine.Storage;
 using Rickshaw.Engine.UI;
 using Rickshaw.Game.Ads;
 using Rickshaw.Game.Shell;
+using static Rickshaw.Engine.UI.NullSafe;
 
 namespace Rickshaw.Game.RickshawMode;
 
@@ -193,11 +194,6 @@ public sealed partial class ArenaMainMenu
     {
         SetText(label, value.ToString(CultureInfo.InvariantCulture));
         bar?.SetValueWithoutNotify(value);
-    }
-
-    private static void SetText(Text? label, string text)
-    {
-        if (label.Exists()) label!.text = text;
     }
 
     /// <summary>

@@ -7,6 +7,7 @@ using Rickshaw.Engine.Storage;
 using Rickshaw.Engine.UI;
 using Rickshaw.Game.Ads;
 using Rickshaw.Game.Shell;
+using static Rickshaw.Engine.UI.NullSafe;
 
 namespace Rickshaw.Game.RickshawMode;
 

@@ -1,5 +1,6 @@
 using Rickshaw.Engine.Platform;
 using Rickshaw.Game.Ads;
+using static Rickshaw.Engine.UI.NullSafe;
 
 namespace Rickshaw.Game.RickshawMode;
 

@@ -5,6 +5,7 @@ using Rickshaw.Engine.Timing;
 using Rickshaw.Engine.UI;
 using Rickshaw.Game.Ads;
 using Rickshaw.Game.Shell;
+using static Rickshaw.Engine.UI.NullSafe;
 
 namespace Rickshaw.Game.RickshawMode;
 
@@ -76,8 +77,6 @@ public sealed partial class ArenaMainMenu : Behaviour
         if (Sound_Source.Exists() && Click_Sound is not null) Sound_Source!.PlayOneShot(Click_Sound);
     }
 
-    private static void Show(GameObject? panel) { if (panel.Exists()) panel!.SetActive(true); }
-    private static void Hide(GameObject? panel) { if (panel.Exists()) panel!.SetActive(false); }
 
     /// <summary>Shows a choice: the current button is not interactable, the others are.</summary>
     private static void Choose(GameObject? chosen, params GameObject?[] others)

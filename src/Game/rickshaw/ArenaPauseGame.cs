@@ -10,6 +10,7 @@ using Rickshaw.Engine.UI;
 using Rickshaw.Game.Ads;
 using Rickshaw.Game.Platform;
 using Rickshaw.Game.Shell;
+using static Rickshaw.Engine.UI.NullSafe;
 
 namespace Rickshaw.Game.RickshawMode;
 
@@ -143,6 +144,4 @@ public sealed class ArenaPauseGame : Behaviour
         if (o.Exists() && o!.GetComponent<Button>() is { } button) button.interactable = value;
     }
 
-    private static void Show(GameObject? o) { if (o.Exists()) o!.SetActive(true); }
-    private static void Hide(GameObject? o) { if (o.Exists()) o!.SetActive(false); }
 }

@@ -1,6 +1,7 @@
 using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
 using Rickshaw.Game.Ads;
+using static Rickshaw.Engine.UI.UiAnchors;
 using static Rickshaw.Game.Scenes.UiKit;
 
 namespace Rickshaw.Game.Scenes;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.UI;
 using Rickshaw.Game.RickshawMode;
+using static Rickshaw.Engine.UI.UiAnchors;
 using static Rickshaw.Game.Scenes.UiKit;
 
 namespace Rickshaw.Game.Scenes;

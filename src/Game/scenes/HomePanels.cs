@@ -5,6 +5,7 @@ using Rickshaw.Engine.UI;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.Shell;
+using static Rickshaw.Engine.UI.UiAnchors;
 using static Rickshaw.Game.Scenes.UiKit;
 
 namespace Rickshaw.Game.Scenes;

@@ -4,6 +4,7 @@ using Rickshaw.Engine.UI;
 using Rickshaw.Game.Art;
 using Rickshaw.Game.Scenes.Decor;
 using Rickshaw.Game.Shell;
+using static Rickshaw.Engine.UI.UiAnchors;
 using static Rickshaw.Game.Scenes.UiKit;
 
 namespace Rickshaw.Game.Scenes;

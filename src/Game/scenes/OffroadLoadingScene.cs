@@ -1,6 +1,7 @@
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.UI;
 using Rickshaw.Game.Scenes.Decor;
+using static Rickshaw.Engine.UI.UiAnchors;
 using static Rickshaw.Game.Scenes.UiKit;
 
 namespace Rickshaw.Game.Scenes;

@@ -8,6 +8,7 @@ using Rickshaw.Game.Art;
 using Rickshaw.Game.Offroad;
 using Rickshaw.Game.Scenes.Decor;
 using Rickshaw.Game.Shell;
+using static Rickshaw.Engine.UI.UiAnchors;
 using static Rickshaw.Game.Scenes.UiKit;
 
 namespace Rickshaw.Game.Scenes;

@@ -5,6 +5,7 @@ using Rickshaw.Engine.UI;
 using Rickshaw.Game.Art;
 using Rickshaw.Game.CrossPromo;
 using Rickshaw.Game.RickshawMode;
+using static Rickshaw.Engine.UI.UiAnchors;
 using static Rickshaw.Game.Scenes.UiKit;
 
 namespace Rickshaw.Game.Scenes;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.UI;
+using static Rickshaw.Engine.UI.UiAnchors;
 
 namespace Rickshaw.Vehicle.Controls;
 
@@ -12,15 +13,12 @@ namespace Rickshaw.Vehicle.Controls;
 /// </summary>
 public static class OnScreenControlsBuilder
 {
-    private static readonly Vector2 BottomLeft = new(0, 1), BottomRight = new(1, 1), Bottom = new(0.5f, 1), Center = new(0.5f, 0.5f);
     private const float Margin = 40f, Button = 132f, Gap = 20f, WheelSize = 260f;
 
     /// <summary>The controls' canvas (drawn over the HUD's default order) with its <see cref="OnScreenControls"/>.</summary>
     public static OnScreenControls Build(int sortingOrder = 5)
     {
-        var root = new GameObject("OnScreenControls");
-        root.AddComponent(new Canvas { sortingOrder = sortingOrder });
-        root.AddComponent<RectTransform>().SetStretch();
+        var root = UiBuilder.Canvas("OnScreenControls", sortingOrder);
         var controls = new OnScreenControls();
 
         var left = Layer(root, "LeftSidePannel");
@@ -46,18 +44,12 @@ public static class OnScreenControlsBuilder
         return root.AddComponent(controls);
     }
 
-    private static GameObject Layer(GameObject parent, string name)
-    {
-        var go = new GameObject(name, parent.transform);
-        go.AddComponent<RectTransform>().SetStretch();
-        return go;
-    }
+    private static GameObject Layer(GameObject parent, string name) => UiBuilder.Stretch(parent, name);
 
     private static GameObject Box(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius)
     {
-        var go = new GameObject(name, parent.transform);
-        go.AddComponent<RectTransform>().SetAnchored(anchor, position, size);
-        go.AddComponent(new Panel { color = color, cornerRadius = radius, borderColor = ControlsPalette.PanelBorder, borderWidth = 2 });
+        var go = UiBuilder.Box(parent, name, anchor, position, size);
+        UiBuilder.Fill(go, color, radius, ControlsPalette.PanelBorder, 2, catchesPointer: true);
         return go;
     }
 
@@ -74,31 +66,27 @@ public static class OnScreenControlsBuilder
         var color = gas ? ControlsPalette.Gas : ControlsPalette.Danger;
         var go = Box(parent, name, anchor, position, size, color, 30);
         Icon(go, ControlArt.PedalGrip, new Vector2(size.X * 0.7f, size.X * 0.7f), new Vector2(0, -size.Y * 0.12f));
-        var label = new GameObject("Caption", go.transform);
-        label.AddComponent<RectTransform>().SetAnchored(Bottom, new Vector2(0, -12), new Vector2(size.X, 34));
-        label.AddComponent(new Text
-        {
-            text = gas ? "GAS" : "BRAKE", fontSize = 24, bold = true, alignment = TextAnchor.MiddleCenter, wrap = false,
-            color = gas ? ControlsPalette.Ink : ControlsPalette.TextLight,
-        });
+        UiBuilder.Label(go, gas ? "GAS" : "BRAKE", 24, Bottom, new Vector2(0, -12), new Vector2(size.X, 34),
+                        gas ? ControlsPalette.Ink : ControlsPalette.TextLight, TextAnchor.MiddleCenter, bold: true, name: "Caption");
         return go.AddComponent(new TouchButton { RestColor = color });
     }
 
-    private static void Icon(GameObject parent, Picture picture, Vector2 size, Vector2? offset = null)
+    private static void Icon(GameObject parent, Picture picture, Vector2 size, Vector2? offset = null) =>
+        UiBuilder.Picture(parent, "Icon", picture, Center, offset ?? Vector2.Zero, size);
+
+    /// <summary>The round marker that rides a wheel's rim or the tilt track.</summary>
+    private static RectTransform Marker(GameObject parent, string name, Vector2 position, float size)
     {
-        var go = new GameObject("Icon", parent.transform);
-        go.AddComponent<RectTransform>().SetAnchored(Center, offset ?? Vector2.Zero, size);
-        go.AddComponent(new Image { picture = picture, preserveAspect = true, raycastTarget = false });
+        var go = UiBuilder.Box(parent, name, Center, position, new Vector2(size, size));
+        UiBuilder.Fill(go, ControlsPalette.Accent, size / 2, ControlsPalette.Ink.WithAlpha(0.6f), 3);
+        return go.GetComponent<RectTransform>()!;
     }
 
     private static SteeringWheelControl Wheel(GameObject parent, Vector2 anchor, Vector2 position)
     {
-        var go = new GameObject("steeringWheel", parent.transform);
-        go.AddComponent<RectTransform>().SetAnchored(anchor, position, new Vector2(WheelSize, WheelSize));
-        go.AddComponent(new Image { picture = ControlArt.SteeringWheel, preserveAspect = true, raycastTarget = true });
-        var marker = new GameObject("RimMarker", go.transform);
-        var markerRect = marker.AddComponent<RectTransform>().SetAnchored(Center, new Vector2(0, -WheelSize * 0.42f), new Vector2(34, 34));
-        marker.AddComponent(new Panel { color = ControlsPalette.Accent, cornerRadius = 17, borderColor = ControlsPalette.Ink.WithAlpha(0.6f), borderWidth = 3, raycastTarget = false });
+        var go = UiBuilder.Picture(parent, "steeringWheel", ControlArt.SteeringWheel, anchor, position, new Vector2(WheelSize, WheelSize),
+                                   catchesPointer: true).gameObject;
+        var markerRect = Marker(go, "RimMarker", new Vector2(0, -WheelSize * 0.42f), 34);
         return go.AddComponent(new SteeringWheelControl { Marker = markerRect, MarkerRadius = WheelSize * 0.42f });
     }
 
@@ -106,15 +94,10 @@ public static class OnScreenControlsBuilder
     {
         var track = Box(root, "TiltGauge", Bottom, new Vector2(0, -Margin - 8), new Vector2(360, 22), ControlsPalette.PanelBack, 11);
         track.GetComponent<Panel>()!.raycastTarget = false;
-        var label = new GameObject("Caption", track.transform);
-        label.AddComponent<RectTransform>().SetAnchored(new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(360, 28));
-        label.AddComponent(new Text { text = "TILT", fontSize = 20, bold = true, alignment = TextAnchor.MiddleCenter, wrap = false, color = ControlsPalette.TextLight, shadow = true });
-        var tick = new GameObject("Centre", track.transform);
-        tick.AddComponent<RectTransform>().SetAnchored(Center, Vector2.Zero, new Vector2(4, 14));
-        tick.AddComponent(new Panel { color = ControlsPalette.TextLight.WithAlpha(0.6f), raycastTarget = false });
-        var marker = new GameObject("Marker", track.transform);
-        var rect = marker.AddComponent<RectTransform>().SetAnchored(Center, Vector2.Zero, new Vector2(36, 36));
-        marker.AddComponent(new Panel { color = ControlsPalette.Accent, cornerRadius = 18, borderColor = ControlsPalette.Ink.WithAlpha(0.6f), borderWidth = 3, raycastTarget = false });
+        UiBuilder.Label(track, "TILT", 20, Top, new Vector2(0, -30), new Vector2(360, 28), ControlsPalette.TextLight, TextAnchor.MiddleCenter,
+                        bold: true, name: "Caption", shadow: true);
+        UiBuilder.Fill(UiBuilder.Box(track, "Centre", Center, Vector2.Zero, new Vector2(4, 14)), ControlsPalette.TextLight.WithAlpha(0.6f));
+        var rect = Marker(track, "Marker", Vector2.Zero, 36);
         return track.AddComponent(new TiltGauge { Marker = rect, HalfTravel = 160 });
     }
 }

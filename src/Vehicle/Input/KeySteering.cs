@@ -3,17 +3,19 @@ namespace Rickshaw.Vehicle.Input;
 /// <summary>
 /// Steering from keys or buttons, which are only on or off, made into a steering wish that ramps
 /// in: slowly at first and quicker the longer the key is held, so a tap is a small correction and
-/// a held key a full turn; let go, it springs back to the centre quickly. An analogue stick or
-/// wheel needs none of this: the hand already moves smoothly.
+/// a held key a full turn; let go, it springs back to the centre quickly. The ramp starts gentle and
+/// grows fast: a 0.25 s tap reaches under half lock (a lane correction even at 50 km/h), a key held
+/// 0.4 s is at full lock (a town corner at 35 km/h). An analogue stick or wheel needs none of this:
+/// the hand already moves smoothly.
 /// </summary>
 public sealed class KeySteering
 {
     /// <summary>Rate (full lock per second) the moment a key goes down.</summary>
-    public const float RampStart = 1.6f;
+    public const float RampStart = 0.8f;
     /// <summary>How much quicker the ramp gets for each second the same way is held.</summary>
-    public const float RampGrowth = 5f;
+    public const float RampGrowth = 8f;
     /// <summary>Rate back to the centre, or across to the other side, per second.</summary>
-    public const float ReturnRate = 5f;
+    public const float ReturnRate = 6f;
 
     private float _value, _heldFor;
     private double _last = double.NaN;

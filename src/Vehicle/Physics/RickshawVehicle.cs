@@ -255,23 +255,39 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
 
     private readonly Vector3[] _centers = new Vector3[VehicleProfile.MaxWheels];
     private readonly Vector3[] _normals = new Vector3[VehicleProfile.MaxWheels];
+    private readonly Vector3[] _tops = new Vector3[VehicleProfile.MaxWheels];
+    private readonly Rickshaw.Engine.Physics.RayBatch _wheelRays = new(VehicleProfile.MaxWheels);
 
     private int CastWheels(Vector3 position, Quaternion rotation, Vector3 up, float dt, out float totalLoad)
     {
         int grounded = 0;
         totalLoad = 0;
         float travel = _travel;
-        for (int i = 0; i < _wheels.Length && i < _centers.Length; i++)
+        int wheels = Math.Min(_wheels.Length, _centers.Length);
+        // The wheels' rays lie close together: cast as one batch, they share one walk of the world's tree.
+        _wheelRays.Clear();
+        for (int i = 0; i < wheels; i++)
+        {
+            var mount = position + Vector3.Transform(_wheels[i].Mount.Position, rotation);
+            _tops[i] = mount + up * (travel * 0.5f);
+            _wheelRays.Add(_tops[i], -up, travel + _radius[i]);
+        }
+        _wheelRays.Cast(hitTriggers: false, ignore: _body);
+        // Forces wait for the step, so the body's motion is the same for every wheel.
+        var bodyVelocity = _body!.velocity;
+        var bodySpin = _body.angularVelocity;
+        var centerOfMass = _body.worldCenterOfMass;
+        for (int i = 0; i < wheels; i++)
         {
             var w = _wheels[i];
             float radius = _radius[i];
             float reach = travel + radius;
             w.SteerAngle = _steers[i] ? _steer : 0f;
-            var mount = position + Vector3.Transform(w.Mount.Position, rotation);
-            var top = mount + up * (travel * 0.5f);
+            var top = _tops[i];
             // A wall is not ground: pressed against one, a wheel's ray can start inside it and would
             // read a fully squashed spring that throws the vehicle over backwards.
-            if (!EnginePhysics.Raycast(top, -up, out var hit, reach, false, _body) || Vector3.Dot(hit.normal, up) < GroundNormal)
+            bool hitGround = _wheelRays.TryGetHit(i, out var hit);
+            if (!hitGround || Vector3.Dot(hit.normal, up) < GroundNormal)
             {
                 w.Grounded = false;
                 w.Load = 0;
@@ -282,7 +298,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
             }
             float compression = reach - hit.distance;
             var center = top - up * (hit.distance - radius);
-            float closing = -Vector3.Dot(_body!.GetPointVelocity(center), up);
+            float closing = -Vector3.Dot(bodyVelocity + Vector3.Cross(bodySpin, center - centerOfMass), up);
             float force = _staticLoad[i] + _springRate[i] * (compression - travel * 0.5f) + _damping[i] * closing;
             if (compression > travel) force += _springRate[i] * 6f * (compression - travel); // bump stop
             force = MathF.Max(0f, force);

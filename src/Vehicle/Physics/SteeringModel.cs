@@ -3,14 +3,12 @@ namespace Rickshaw.Vehicle.Physics;
 /// <summary>
 /// Turns the steering wish (-1..1) into a handlebar angle. The wish is a share of the largest angle
 /// for the present speed, which narrows as the speed rises: full lock at speed asks no more than
-/// <see cref="LateralAim"/> of sideways pull, so full lock at town speed draws a street corner
-/// rather than a hairpin, the same for every model with this wheelbase. The handlebar itself turns
+/// <see cref="SteeringNarrowing.LateralAim"/> of sideways pull, so full lock at town speed draws a
+/// street corner rather than a hairpin, the same for every model with this wheelbase. The handlebar itself turns
 /// at most <see cref="BarRate"/>, and comes back to the centre on its own when the wish does.
 /// </summary>
 public sealed class SteeringModel
 {
-    /// <summary>Sideways acceleration, m/s², that full lock asks for at speed.</summary>
-    public const float LateralAim = 4.2f;
     /// <summary>Fastest the handlebar turns, degrees per second.</summary>
     public const float BarRate = 120f;
 
@@ -32,7 +30,7 @@ public sealed class SteeringModel
     {
         float v2 = speed * speed;
         if (v2 < 1e-3f) return _handling.MaxSteerAngle;
-        float angle = MathF.Atan(LateralAim * _wheelbase / v2) * (180f / MathF.PI);
+        float angle = MathF.Atan(SteeringNarrowing.LateralAim(speed) * _wheelbase / v2) * (180f / MathF.PI);
         return MathF.Min(_handling.MaxSteerAngle, angle);
     }
 

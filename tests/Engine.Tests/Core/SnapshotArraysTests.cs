@@ -41,4 +41,16 @@ public class SnapshotArraysTests
         Assert.True(big.Length > first.Length);
         Assert.Same(SnapshotArrays<object>.Current, SnapshotArrays<object>.Current);
     }
+
+    [Fact]
+    public void A_snapshot_of_an_object_with_twenty_components_reuses_the_array_a_small_one_made()
+    {
+        var arrays = new SnapshotArrays<object>();
+        arrays.Return(arrays.Rent(7), 0); // while the scene loads
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var rickshaw = arrays.Rent(20); // a trigger message to the rickshaw mid-drive
+        arrays.Return(rickshaw, 0);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

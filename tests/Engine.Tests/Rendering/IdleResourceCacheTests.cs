@@ -66,4 +66,29 @@ public class IdleResourceCacheTests
         cache.Set(b, 2);
         Assert.Equal(2, cache.Count);
     }
+
+    [Fact]
+    public void With_room_made_up_front_resources_come_and_go_without_garbage()
+    {
+        var cache = new IdleResourceCache<Key, string>(_ => { }, idleFrames: 1, idleSeconds: 0, capacity: 4);
+        var keys = new[] { new Key("a"), new Key("b"), new Key("c"), new Key("d") };
+        double now = 0;
+
+        int Round()
+        {
+            cache.BeginFrame(now += 1);
+            foreach (var k in keys) cache.Set(k, "sound");
+            for (int f = 0; f < 3; f++) cache.BeginFrame(now += 1);
+            return cache.ReleaseIdle();
+        }
+        Assert.Equal(4, Round()); // the code's first run, compiled on the way
+
+        int released = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 3; round++) released += Round();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(12, released);
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, cache.Count);
+    }
 }

@@ -14,7 +14,7 @@ namespace Rickshaw.Game.Tests.Ads;
 /// the bottom-right corner. The home scene may have both up on any panel; a mission has the top one
 /// throughout, and the medium one from pausing, or from its outcome, until it resumes or ends.
 /// </summary>
-public class BannerClearanceTests
+public partial class BannerClearanceTests
 {
     private static readonly (string Name, UiRect Rect) TopBanner = ("top adaptive banner", new UiRect(0, 0, 1280, 64));
     private static readonly (string Name, UiRect Rect) MediumBanner = ("bottom-right medium rectangle", new UiRect(980, 470, 300, 250));

@@ -2,6 +2,7 @@ using Rickshaw.Engine.Core;
 using Rickshaw.Game.CrossPromo;
 using Rickshaw.Game.Scenes;
 using Rickshaw.Game.Tests.Harness;
+using static Rickshaw.Engine.UI.UiAnchors;
 using static Rickshaw.Game.Scenes.UiKit;
 
 namespace Rickshaw.Game.Tests.CrossPromo;

@@ -104,7 +104,7 @@ public class FarmDriveTests
                 return driving;
             });
             var farm = ShippedFarm.Build;
-            Assert.Equal(farm.Ground.Sum(c => c.Mesh.TriangleCount) + farm.Decks.Sum(d => d.TriangleCount), lastTriangles);
+            Assert.Equal(farm.Ground.Sum(c => c.Mesh.TriangleCount) + farm.Ruts.Sum(r => r.TriangleCount) + farm.Decks.Sum(d => d.TriangleCount), lastTriangles);
             Assert.Equal(farm.Solids.Count + farm.WaterZones.Count + farm.ParkZones.Count, lastBoxes);
         }
         finally { GameBoot.OffroadDrive = null; }

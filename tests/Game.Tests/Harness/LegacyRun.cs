@@ -12,6 +12,7 @@ namespace Rickshaw.Game.Tests.Harness;
 /// The legacy ad script in a loading scene (index 0) beside the ad facade, an empty home scene (index 1) and the
 /// offroad menu scene ("main"), on the twin SDKs, headless on the manual clock. The script starts with ads on and
 /// the ids of <see cref="Ids"/>; <paramref name="configure"/> changes its scene-set fields before it is created.
+/// With <paramref name="offroadPlay"/> the offroad level scene ("OffroadGamePlay") on the shipped farm is there too.
 /// </summary>
 public sealed class LegacyRun : IDisposable
 {
@@ -26,7 +27,7 @@ public sealed class LegacyRun : IDisposable
     private int _mark;
 
     public LegacyRun(Action<AdsScript>? configure = null, bool withFacade = true, bool withSecondNetwork = true, Action<TwinConsentSdk>? consent = null,
-                     bool realHome = false, string? dataFolder = null)
+                     bool realHome = false, string? dataFolder = null, bool offroadPlay = false)
     {
         consent?.Invoke(Consent);
         var scenes = new SceneCatalog()
@@ -49,7 +50,9 @@ public sealed class LegacyRun : IDisposable
             })
             .Add("home", SceneIndex.Home, realHome ? Rickshaw.Game.Scenes.HomeScene.Build : () => new GameObject("HomeRoot"))
             .Add(SceneIndex.OffroadMenu, 5, () => new GameObject("OffroadMenuRoot"));
+        if (offroadPlay) scenes.Add(SceneIndex.OffroadGamePlay, SceneIndex.Offroad, Rickshaw.Game.Scenes.Farm.FarmScene.Build);
         Run = new GameRun(true, scenes, dataFolder, sdks: new SdkServices(Ads, Consent, null, withSecondNetwork ? Torvo : null));
+        if (offroadPlay) Rickshaw.Game.Tests.Farm.ShippedFarm.Seed(Run);
         Run.Engine.Step();
     }
 

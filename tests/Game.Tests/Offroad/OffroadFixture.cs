@@ -20,16 +20,20 @@ public sealed class OffroadFixture : IDisposable
     public RecordingAdFacade Ads { get; }
     public GamePlay Game { get; }
 
-    public OffroadFixture(int level, int missionCheck = 0, int tractor = 0)
+    /// <param name="legacyAds">also the legacy ad script, with ads on and no SDK behind it: each hook only logs its requests</param>
+    /// <param name="seed">more saved keys, written before the level is built</param>
+    public OffroadFixture(int level, int missionCheck = 0, int tractor = 0, bool legacyAds = false, Action? seed = null)
     {
         Run = new GameRun(start: false);
         ShippedFarm.Seed(Run);
         Ads = new GameObject("AdmobAdsManager").AddComponent(new RecordingAdFacade());
+        if (legacyAds) new GameObject("AdsScript").AddComponent(new Rickshaw.Game.LegacyAds.AdsScript { EnableADs = true });
         PlayerPrefs.SetInt(SaveKeys.First1, 1);
         PlayerPrefs.SetFloat(SaveKeys.Sound, 0.8f);
         PlayerPrefs.SetInt(SaveKeys.Level, level);
         PlayerPrefs.SetInt(SaveKeys.MissionCheck, missionCheck);
         PlayerPrefs.SetInt(SaveKeys.CarNo, tractor);
+        seed?.Invoke();
         Run.Runtime.Scenes.LoadImmediately(SceneIndex.Offroad);
         ShippedFarm.StepUntil(Run, () => Find()?.CheckText is { text.Length: > 0 });
         Game = Find()!;

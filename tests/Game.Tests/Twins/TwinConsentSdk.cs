@@ -17,6 +17,8 @@ public sealed class TwinConsentSdk : IConsentSdk, IConsentInformation
     public ConsentRequestParameters? LastRequest;
     public int FormLoads;
     public readonly List<TwinConsentForm> Forms = new();
+    /// <summary>The form on screen now, if any.</summary>
+    public TwinConsentForm? OnScreen;
 
     public ConsentStatus ConsentStatus { get; set; } = ConsentStatus.Unknown;
     public ConsentChoice Choice { get; set; }

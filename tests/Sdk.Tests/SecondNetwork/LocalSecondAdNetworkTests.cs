@@ -97,6 +97,33 @@ public class LocalSecondAdNetworkTests
         Assert.Null(GameObject.Find(placement.Contains("Reward") ? "Torvo rewarded video" : "Torvo interstitial"));
     }
 
+    [Theory]
+    [InlineData("Interstitial_Android", 3.0, "Interstitial_Android: the ad can be closed", 8.0, null)]
+    [InlineData("Rewarded_Android", 2.0, "Rewarded_Android: the video can be skipped", 8.0, "Rewarded_Android: the video played to its end")]
+    public void The_log_says_once_when_the_pill_comes_ready_and_when_the_video_has_played(string placement, double ready, string readyLine,
+                                                                                          double length, string? endLine)
+    {
+        using var bed = new SecondNetworkBed();
+        bed.Started();
+        bed.Network.Load(placement, bed);
+        bed.Engine.RunFor(0.6);
+        bed.Network.Show(placement, bed);
+        bed.Engine.Step();
+        int Said(string line) => bed.Runtime.Log.Lines.Count(l => l == "TorvoAds: " + line);
+
+        bed.Engine.RunFor(ready - 0.3);
+        Assert.Equal(0, Said(readyLine));
+        bed.Engine.RunFor(0.6);
+        Assert.Equal(1, Said(readyLine));
+        Assert.True(bed.Network.Overlay.FullScreen!.PillReady);
+        bed.Engine.RunFor(length - ready - 0.6);
+        if (endLine is not null) Assert.Equal(0, Said(endLine));
+        bed.Engine.RunFor(1.0);
+        Assert.Equal(1, Said(readyLine));
+        if (endLine is not null) Assert.Equal(1, Said(endLine));
+        Assert.DoesNotContain(bed.Runtime.Log.Lines, l => l.EndsWith("played to its end") && endLine is null);
+    }
+
     [Fact]
     public void A_show_with_nothing_loaded_or_while_something_else_covers_the_game_fails()
     {

@@ -6,7 +6,7 @@ namespace Rickshaw.Game.Farm.Build;
 
 /// <summary>
 /// A built farm: the map the scenes query, the ground in chunks with its surface grid, the props merged per tile,
-/// the bridge deck to drive on, the solid boxes, the river's "Water" zones and the park pads' zones (their kind is
+/// the bridge deck to drive on, the ruts along the tracks, the solid boxes, the river's "Water" zones and the park pads' zones (their kind is
 /// the pad's id). Made by <see cref="FarmBuilder"/> without touching the engine.
 /// </summary>
 public sealed record FarmBuild(
@@ -22,6 +22,9 @@ public sealed record FarmBuild(
     /// <summary>Boxes follow cameras keep out of that nothing solid fills (tree crowns).</summary>
     public IReadOnlyList<StaticBox> CameraBlockers { get; init; } = [];
 
-    public int VertexCount => Ground.Sum(c => c.Mesh.Vertices.Length) + Props.Sum(m => m.Vertices.Length);
-    public int TriangleCount => Ground.Sum(c => c.Mesh.TriangleCount) + Props.Sum(m => m.TriangleCount);
+    /// <summary>The tracks' rutted surface in strips (<see cref="RutBuilder"/>): each drawn and, from the same arrays, a collider reporting the ground's surfaces.</summary>
+    public IReadOnlyList<Mesh> Ruts { get; init; } = [];
+
+    public int VertexCount => Ground.Sum(c => c.Mesh.Vertices.Length) + Props.Sum(m => m.Vertices.Length) + Ruts.Sum(m => m.Vertices.Length);
+    public int TriangleCount => Ground.Sum(c => c.Mesh.TriangleCount) + Props.Sum(m => m.TriangleCount) + Ruts.Sum(m => m.TriangleCount);
 }

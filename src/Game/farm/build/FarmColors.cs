@@ -28,7 +28,6 @@ public static class FarmColors
     public static readonly Color PadLine = Color.Hex("#F2C230");
     public static readonly Color Planks = Color.Hex("#8C6B4A");
     public static readonly Color Stone = Color.Hex("#8E8A82");
-    public static readonly Color Rut = Color.Hex("#7A5C3C");
     public static readonly Color Flag = Color.Hex("#D8382E");
     public static readonly Color Black = Color.Hex("#2A2A2A");
     public static readonly Color White = Color.Hex("#F4F2EC");

@@ -7,7 +7,7 @@ namespace Rickshaw.Game.Farm.Build;
 
 /// <summary>
 /// What is marked on the ground: the park pads of the barn yard (concrete, yellow frames, each a "Bus_Park" zone),
-/// the chequered finish with its arch and flags, and the ruts worn into the tracks (dark strips where the wheels run).
+/// and the chequered finish with its arch and flags (the tracks' ruts are <see cref="RutBuilder"/>'s).
 /// Also the farm's edge: solid walls round it, out of sight in the rim's hills.
 /// </summary>
 public static class YardBuilder
@@ -18,7 +18,6 @@ public static class YardBuilder
     {
         foreach (var pad in ctx.Data.ParkPads) Pad(ctx, pad);
         Finish(ctx);
-        Ruts(ctx);
         Edge(ctx);
     }
 
@@ -99,43 +98,6 @@ public static class YardBuilder
     }
 
     private static Vector3 W(FarmBuildContext ctx, Vector2 p) => PlanarMath.ToWorld(p, ctx.HeightAt(p) + 0.04f);
-
-    /// <summary>Two dark strips along each track where the wheels wear it, a little way in from each edge, hugging the ground.</summary>
-    private static void Ruts(FarmBuildContext ctx)
-    {
-        var lines = ctx.Ground.TrackLines;
-        for (int t = 0; t < lines.Count; t++)
-        {
-            var line = lines[t];
-            float half = ctx.Data.Tracks[t].Width / 2;
-            float offset = MathF.Min(0.95f, half - 0.6f);
-            var color = ctx.Data.Tracks[t].Surface == Rickshaw.Engine.Physics.SurfaceKind.Gravel ? Color.Hex("#7E786C") : FarmColors.Rut;
-            for (int i = 0; i + 1 < line.Length; i++)
-            {
-                var a = line[i];
-                var b = line[i + 1];
-                float len = Vector2.Distance(a, b);
-                int pieces = Math.Max(1, (int)MathF.Ceiling(len / 2f));
-                var l = Vector2.Normalize(PlanarMath.Left(Vector2.Normalize(b - a)));
-                for (int k = 0; k < pieces; k++)
-                {
-                    var p0 = Vector2.Lerp(a, b, k / (float)pieces);
-                    var p1 = Vector2.Lerp(a, b, (k + 1) / (float)pieces);
-                    if (OverWater(ctx, p0) || OverWater(ctx, p1)) continue;
-                    var tile = ctx.Tiles.At(p0);
-                    foreach (float side in new[] { -1f, 1f })
-                    {
-                        var c0 = p0 + l * side * offset;
-                        var c1 = p1 + l * side * offset;
-                        var w = l * 0.22f;
-                        MeshShapes.UpQuad(tile, W(ctx, c0 - w), W(ctx, c1 - w), W(ctx, c1 + w), W(ctx, c0 + w), color);
-                    }
-                }
-            }
-        }
-    }
-
-    private static bool OverWater(FarmBuildContext ctx, Vector2 p) => ctx.HeightAt(p) < ctx.Ground.WaterLevel + 0.1f;
 
     private static void Edge(FarmBuildContext ctx)
     {

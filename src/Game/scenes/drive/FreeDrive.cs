@@ -5,6 +5,7 @@ using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.Shell;
 using Rickshaw.Game.Town;
 using Rickshaw.Vehicle;
+using static Rickshaw.Engine.UI.UiAnchors;
 using static Rickshaw.Game.Scenes.UiKit;
 using ControllerType = Rickshaw.Vehicle.Controls.MobileControllerType;
 

@@ -11,9 +11,9 @@ namespace Rickshaw.Game.Scenes.Farm;
 
 /// <summary>
 /// Stands a built farm up in the current scene, a piece at a time (an iterator for a background build's main-thread
-/// half): the ground chunks with their surface-reporting colliders, the prop meshes, the bridge deck, the solid boxes,
+/// half): the ground chunks with their surface-reporting colliders, the tracks' rut strips, the prop meshes, the bridge deck, the solid boxes,
 /// the river's "Water" zones and the park pads' "Bus_Park" zones. What collides comes in small groups listed in
-/// <see cref="Pending"/> (a band of a ground chunk's rows, a few dozen boxes): made one a frame by
+/// <see cref="Pending"/> (a band of a ground chunk's rows, a rut strip, a few dozen boxes): made one a frame by
 /// <see cref="FarmLoader"/>, no physics step inserts more than one group into the world, and the garbage of making
 /// the collision triangles is spread out instead of stopping a frame for collections.
 /// </summary>
@@ -56,6 +56,20 @@ public sealed class FarmObjects
             }
             yield return ++done / (float)total;
         }
+        // The ruts: drawn with the ground, their colliders a strip a frame like the ground's bands.
+        var rutCollision = new GameObject("RutCollision", Root.transform);
+        foreach (var strip in farm.Ruts)
+        {
+            new GameObject(strip.Name, ground.transform).AddComponent(new MeshRenderer { mesh = strip });
+            Pending.Add(() =>
+            {
+                var collider = new GameObject(strip.Name, rutCollision.transform).AddComponent<MeshCollider>();
+                collider.friction = 0.9f;
+                collider.surfaceMap = farm.Surfaces;
+                collider.SetMesh(strip.Vertices, strip.Indices);
+            });
+        }
+        yield return done / (float)total;
         var props = new GameObject("Props", Root.transform);
         props.SetActive(false);
         Visuals.Add(props);

@@ -6,6 +6,7 @@ using Rickshaw.Game.Art;
 using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.Shell;
 using Rickshaw.Vehicle.Physics;
+using static Rickshaw.Engine.UI.UiAnchors;
 using static Rickshaw.Game.Scenes.UiKit;
 
 namespace Rickshaw.Game.Scenes.Mission;
@@ -24,7 +25,9 @@ public static class MissionHud
     /// <summary>Room left at the top of the screen for the adaptive banner.</summary>
     public const float BannerBand = 96;
 
-    public const float MapSize = 200;
+    public const float MapSize = 190;
+    /// <summary>Top of the map's frame: just under the pause and camera buttons.</summary>
+    public const float MapTop = BannerBand + 80;
     /// <summary>Pixels the HUD's pictures are painted at: sharp up to 3x the reference size (a 4K window).</summary>
     public const int MapPixels = 512, IconPixels = 160, MarkerPixels = 64;
 
@@ -73,7 +76,8 @@ public static class MissionHud
         IconButton(hud, "CameraButton", HudIcons.Camera(IconPixels), V(-108, BannerBand), pause.ChangeCamera);
         // A line for passing notices; the mission starts with it empty.
         Label(hud, "", 26, Top, V(0, BannerBand + 90), V(700, 40), bold: true, shadow: true, name: "NoticeText").gameObject.AddComponent<ActiveText>();
-        Label(hud, "Esc pause    C camera    H horn", 20, TopRight, V(-24, BannerBand + 80), V(440, 28), TextAnchor.MiddleRight,
+        // Beside the camera button, on the top row: the map takes the room under the buttons.
+        Label(hud, "Esc pause    C camera    H horn", 20, TopRight, V(-24 - 72 - 12 - 72 - 16, BannerBand + 22), V(440, 28), TextAnchor.MiddleRight,
               Palette.TextLight.WithAlpha(0.9f), shadow: true);
     }
 
@@ -84,12 +88,12 @@ public static class MissionHud
     public const int TrailDots = 28;
 
     /// <summary>
-    /// The town map under the pause and camera buttons, clear of the pedals below it, with its
-    /// legend to its left. Markers are centred on their points (pivot in the middle).
+    /// The town map under the pause and camera buttons, with its legend on a strip under it, both
+    /// clear of the pedals below. Markers are centred on their points (pivot in the middle).
     /// </summary>
     private static void Map(GameObject canvas, ArenaGamePlay game, Picture map, float halfSize, MapRoute? route)
     {
-        var frame = Panel(canvas, "MiniMap", TopRight, V(-24, BannerBand + 116), V(MapSize + 12, MapSize + 12), radius: 20);
+        var frame = Panel(canvas, "MiniMap", TopRight, V(-24, MapTop), V(MapSize + 12, MapSize + 12), radius: 20);
         var image = Picture(frame, "TownMap", map, Center, V(0, 0), V(MapSize, MapSize), radius: 14);
         var area = image.gameObject;
         RectTransform Marker(string name, Picture picture, float size)
@@ -118,20 +122,28 @@ public static class MissionHud
         Legend(canvas);
     }
 
-    /// <summary>What the map's three markers are, to the left of the map's lower half.</summary>
+    /// <summary>Height of the legend's strip under the map.</summary>
+    public const float LegendHeight = 36;
+
+    /// <summary>
+    /// What the map's three markers are, on a strip under the map and as wide as it, so it covers none of the street
+    /// beside the map. It ends above the on-screen steering wheel of the right-hand layout (its box starts at 426 at
+    /// 720p), and so above the pedals of the left-hand one and the medium banner of the pause and outcome screens.
+    /// </summary>
     private static void Legend(GameObject canvas)
     {
-        var legend = Panel(canvas, "MapLegend", TopRight, V(-24 - MapSize - 12 - 8, BannerBand + 116 + MapSize + 12 - 100), V(196, 100), radius: 16);
-        var rows = new (string Name, Picture Icon, string Caption)[]
+        var legend = Panel(canvas, "MapLegend", TopRight, V(-24, MapTop + MapSize + 12 + 4), V(MapSize + 12, LegendHeight), radius: 12);
+        // Two rows: "You" and "Final point" side by side, "Next checkpoint" (the longest caption) under them.
+        var rows = new (string Name, Picture Icon, string Caption, float X, float Y, float Width)[]
         {
-            ("LegendYou", MapPainter.Wedge(MarkerPixels, YouColor), "You"),
-            ("LegendNext", MapPainter.Marker(MarkerPixels, NextColor), "Next checkpoint"),
-            ("LegendFinal", MapPainter.FinalMarker(MarkerPixels, FinalColor), "Final point"),
+            ("LegendYou", MapPainter.Wedge(MarkerPixels, YouColor), "You", 10, 2, 70),
+            ("LegendFinal", MapPainter.FinalMarker(MarkerPixels, FinalColor), "Final point", 92, 2, 104),
+            ("LegendNext", MapPainter.Marker(MarkerPixels, NextColor), "Next checkpoint", 10, 18, 180),
         };
-        for (int n = 0; n < rows.Length; n++)
+        foreach (var (name, icon, caption, x, y, width) in rows)
         {
-            Picture(legend, rows[n].Name, rows[n].Icon, TopLeft, V(12, 10 + n * 28), V(20, 20));
-            Label(legend, rows[n].Caption, 17, TopLeft, V(40, 8 + n * 28), V(150, 24), TextAnchor.MiddleLeft, bold: true);
+            Picture(legend, name, icon, TopLeft, V(x, y + 2), V(13, 13));
+            Label(legend, caption, 14, TopLeft, V(x + 18, y), V(width - 18, 17), TextAnchor.MiddleLeft, bold: true);
         }
     }
 

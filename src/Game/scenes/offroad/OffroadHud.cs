@@ -1,34 +1,65 @@
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.UI;
+using Rickshaw.Game.Art;
 using Rickshaw.Game.Offroad;
+using static Rickshaw.Engine.UI.UiAnchors;
 using static Rickshaw.Game.Scenes.UiKit;
 
 namespace Rickshaw.Game.Scenes.Offroad;
 
-/// <summary>The offroad mission's screen: the countdown and checkpoint cards, the camera button, the briefing and the two outcome panels.</summary>
+/// <summary>
+/// The offroad mission's screen: the countdown and checkpoint cards, the pause, camera and reset buttons, the
+/// steering toggle, the briefing, the pause card and the two outcome panels.
+/// </summary>
+/// <remarks>
+/// The HUD's top row starts below the band the top banners take (the adaptive one across the top, the legacy
+/// ones in both corners), and the cards stay left of the bottom-right rectangle the outcomes bring.
+/// </remarks>
 public static class OffroadHud
 {
     public const string CanvasName = "OffroadHUD";
+    /// <summary>Room left at the top of the screen for the top banners.</summary>
+    public const float BannerBand = 96;
+    /// <summary>Where the map starts, under the HUD's top row.</summary>
+    public const float MapTop = BannerBand + 88;
+    public const int IconPixels = 160;
 
-    public static void Build(GamePlay game, OffroadOutcomeButtons buttons, int level, string name)
+    public static GameObject Build(GamePlay game, OffroadOutcomeButtons buttons, int level, string name,
+                                   OffroadPause? pause = null, OffroadReset? reset = null, OffroadSteering? steering = null)
     {
         var canvas = Canvas(CanvasName, sortingOrder: 5);
-        var timer = Panel(canvas, "TimerCard", TopLeft, V(24, 24), V(190, 84));
+        var timer = Panel(canvas, "TimerCard", TopLeft, V(24, BannerBand), V(190, 84));
         Label(timer, "TIME", 16, Top, V(0, 8), V(180, 20), color: Palette.TextMuted, bold: true);
         game.TimerText = Label(timer, level >= 0 && level < game.SetLevelTime.Length ? game.SetLevelTime[level].ToString("0") : "",
                                36, Top, V(0, 28), V(180, 46), bold: true, name: "TimerText");
-        var check = Panel(canvas, "CheckCard", TopLeft, V(230, 24), V(190, 84));
+        var check = Panel(canvas, "CheckCard", TopLeft, V(230, BannerBand), V(190, 84));
         Label(check, "CHECKPOINTS", 16, Top, V(0, 8), V(180, 20), color: Palette.TextMuted, bold: true);
         game.CheckText = Label(check, "", 36, Top, V(0, 28), V(180, 46), bold: true, name: "CheckText");
-        var cameraButton = Button(canvas, "CameraButton", "CAMERA", TopRight, V(-24, 24), V(150, 60), Style.Secondary, game.CameraChange);
-        _ = cameraButton;
-        game.ster = ChoiceButton(canvas, "ster", "WHEEL", TopRight, V(-24, 96), V(150, 52), game.Steer);
-        game.tillt = ChoiceButton(canvas, "tillt", "TILT", TopRight, V(-24, 96), V(150, 52), game.Tilt);
+
+        if (pause is not null) IconButton(canvas, "PauseButton", HudIcons.Pause(IconPixels), V(-24, BannerBand), pause.PauseGame);
+        IconButton(canvas, "CameraButton", HudIcons.Camera(IconPixels), V(-108, BannerBand), game.CameraChange);
+        if (reset is not null) IconButton(canvas, "ResetButton", GuidanceArt.ResetIcon(IconPixels), V(-192, BannerBand), () => reset.PutBack());
+        // The toggle offers the other of wheel and tilt; the pause card has all three schemes.
+        Action wheel = steering is null ? game.Steer : steering.UseWheel;
+        Action tilt = steering is null ? game.Tilt : steering.UseTilt;
+        game.ster = ChoiceButton(canvas, "ster", "WHEEL", TopRight, V(-276, BannerBand + 10), V(130, 52), wheel);
+        game.tillt = ChoiceButton(canvas, "tillt", "TILT", TopRight, V(-276, BannerBand + 10), V(130, 52), tilt);
         game.tillt.SetActive(false);
+        Label(canvas, "Esc pause    R reset    C camera", 20, TopRight, V(-24, MapTop + 220), V(440, 28), TextAnchor.MiddleRight,
+              Palette.TextLight.WithAlpha(0.9f), shadow: true, name: "KeysHint");
 
         game.InstructionPanel = Briefing(canvas, game, level, name);
+        if (pause is not null && steering is not null) OffroadPausePanel.Build(canvas, pause, steering);
         (game.LevelCompletePanel, game.NextBtn) = CompletePanel(canvas, buttons, level);
         game.GameOverPanel = FailPanel(canvas, buttons);
+        return canvas;
+    }
+
+    private static void IconButton(GameObject parent, string name, Picture icon, System.Numerics.Vector2 position, Action onClick)
+    {
+        var go = Panel(parent, name, TopRight, position, V(72, 72), radius: 22);
+        go.AddComponent<Button>().onClick.AddListener(onClick);
+        Picture(go, "Icon", icon, Center, V(0, 0), V(48, 48));
     }
 
     private static GameObject Briefing(GameObject canvas, GamePlay game, int level, string name)

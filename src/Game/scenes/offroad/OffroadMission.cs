@@ -90,13 +90,17 @@ public static class OffroadMission
         game.CpSound = ToneSynth.Chime();
 
         var buttons = new GameObject("OffroadOutcomeButtons").AddComponent(new OffroadOutcomeButtons { Game = game });
-        OffroadHud.Build(game, buttons, level, file.Levels[level].Name);
+        var play = OffroadPlayControls.Build(game, buttons, rig, farm.Map);
+        var hud = OffroadHud.Build(game, buttons, level, file.Levels[level].Name, play.Pause, play.Reset, play.Steering);
+        OffroadPlayControls.Guide(game, play, hud, rig, farm.Map, file.Levels[level], Headless);
         foreach (var layout in layouts.Levels)
             if (layout?.transform.Find(FinishZoneName) is { } zone)
                 zone.gameObject.AddComponent(new LevelComplete { CompletePanel = game.LevelCompletePanel, NextBtn = game.NextBtn, Game = game });
-        new GameObject("OffroadKeys").AddComponent(new OffroadKeys { Game = game });
+        new GameObject("OffroadKeys").AddComponent(new OffroadKeys { Game = game, Pause = play.Pause });
         if (Headless) rig.Kit.Camera.enabled = false;
-        if (launch is not null) Launch(game, rig.Kit, launch);
+        if (launch is not null) Launch(game, rig.Kit, launch.Autopilot);
+        // --autopilot with no level of its own drives the levels picked in the menu too, as it does the missions.
+        else if (GameBoot.Launch is { Autopilot: true, Mission: null }) Launch(game, rig.Kit, autopilot: true);
         runtime.Log.Info($"Offroad: level {level} '{file.Levels[level].Name}' in tractor {tractor}{(level % 2 == 1 ? $", towing car {(level - 1) / 2}" : "")}");
         return game;
     }
@@ -105,10 +109,10 @@ public static class OffroadMission
     private static bool Headless => GameBoot.OffroadLaunch?.Headless == true;
 
     /// <summary>The command line's level: the briefing closed for the player after a moment, the autopilot at the wheel if asked for.</summary>
-    private static void Launch(GamePlay game, DrivingKit kit, OffroadLaunch launch)
+    private static void Launch(GamePlay game, DrivingKit kit, bool autopilot)
     {
         OffroadPilot? pilot = null;
-        if (launch.Autopilot)
+        if (autopilot)
         {
             pilot = kit.Vehicle.gameObject.AddComponent(new OffroadPilot { Game = game, Vehicle = kit.Vehicle });
             kit.Vehicle.InputProvider = pilot;
@@ -123,7 +127,11 @@ public static class OffroadMission
         var arrow = new GameObject("Arrow", tractor.transform);
         arrow.transform.localPosition = new System.Numerics.Vector3(0, 3.4f, 0);
         arrow.transform.localScale = new System.Numerics.Vector3(1.4f, 1.4f, 1.4f);
-        arrow.AddComponent(new Rickshaw.Engine.Rendering.MeshRenderer { mesh = MissionArt.GuideArrow() });
+        // The chase cameras ride about as high as the arrow: lying flat it is seen edge on, or from below. Nose
+        // up, its yellow face turns to a camera behind.
+        var face = new GameObject("ArrowFace", arrow.transform);
+        face.transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, 0.6f);
+        face.AddComponent(new Rickshaw.Engine.Rendering.MeshRenderer { mesh = MissionArt.GuideArrow() });
         return arrow;
     }
 

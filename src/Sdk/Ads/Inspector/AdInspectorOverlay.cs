@@ -47,7 +47,7 @@ public sealed class AdInspectorOverlay : Behaviour, IAdInspector
     /// <summary>Puts the inspector (closed) in the running engine; main thread.</summary>
     public static AdInspectorOverlay Install(EngineRuntime runtime, LocalMobileAds? network, SdkLook? look = null)
     {
-        var root = SdkUi.Canvas("Ad inspector", SortingOrder);
+        var root = OverlayCanvas.Create("Ad inspector", SortingOrder);
         var overlay = root.AddComponent<AdInspectorOverlay>();
         overlay._runtime = runtime;
         overlay._network = network;
@@ -176,14 +176,14 @@ public sealed class AdInspectorOverlay : Behaviour, IAdInspector
     {
         var look = _look;
         const float w = 640, h = 624;
-        _panel = SdkUi.Box(root, "Inspector panel", SdkUi.Left, new Vector2(16, 0), new Vector2(w, h));
+        _panel = UiBuilder.Box(root, "Inspector panel", UiAnchors.Left, new Vector2(16, 0), new Vector2(w, h));
         // Nearly opaque, and it catches the pointer: a click on the inspector never reaches the game below.
-        SdkUi.Fill(_panel, Color.Lerp(look.PanelBack, Color.Black, 0.25f).WithAlpha(0.97f), 14, look.PanelBorder, 2, catchesPointer: true);
-        SdkUi.Label(_panel, "Ad inspector", 24, SdkUi.TopLeft, new Vector2(18, 10), new Vector2(300, 32), look.Accent, bold: true);
-        SdkUi.Label(_panel, "F9 closes", 15, SdkUi.TopRight, new Vector2(-18, 14), new Vector2(200, 24), look.TextMuted, TextAnchor.MiddleRight);
+        UiBuilder.Fill(_panel, Color.Lerp(look.PanelBack, Color.Black, 0.25f).WithAlpha(0.97f), 14, look.PanelBorder, 2, catchesPointer: true);
+        UiBuilder.Label(_panel, "Ad inspector", 24, UiAnchors.TopLeft, new Vector2(18, 10), new Vector2(300, 32), look.Accent, bold: true);
+        UiBuilder.Label(_panel, "F9 closes", 15, UiAnchors.TopRight, new Vector2(-18, 14), new Vector2(200, 24), look.TextMuted, TextAnchor.MiddleRight);
         if (_network is not null)
-            SdkUi.Label(_panel, InspectorTestTools.Help, 13, SdkUi.BottomLeft, new Vector2(18, -10), new Vector2(w - 36, 20), look.TextMuted);
-        _networkLine = SdkUi.Label(_panel, "", 15, SdkUi.TopLeft, new Vector2(18, 44), new Vector2(w - 36, 22), look.TextLight);
+            UiBuilder.Label(_panel, InspectorTestTools.Help, 13, UiAnchors.BottomLeft, new Vector2(18, -10), new Vector2(w - 36, 20), look.TextMuted);
+        _networkLine = UiBuilder.Label(_panel, "", 15, UiAnchors.TopLeft, new Vector2(18, 44), new Vector2(w - 36, 22), look.TextLight);
 
         float y = 74;
         Header(_panel, y, look);
@@ -199,11 +199,11 @@ public sealed class AdInspectorOverlay : Behaviour, IAdInspector
                 Cell(_panel, 410, y, w - 428, 14, look.TextMuted)));
         }
         y += 6;
-        SdkUi.Label(_panel, "Network requests", 15, SdkUi.TopLeft, new Vector2(18, y), new Vector2(300, 20), look.Accent, bold: true);
+        UiBuilder.Label(_panel, "Network requests", 15, UiAnchors.TopLeft, new Vector2(18, y), new Vector2(300, 20), look.Accent, bold: true);
         y += 22;
         for (int i = 0; i < RequestRows; i++, y += 18) _requests.Add(Cell(_panel, 18, y, w - 36, 13, look.TextLight));
         y += 6;
-        SdkUi.Label(_panel, "Ad layer log", 15, SdkUi.TopLeft, new Vector2(18, y), new Vector2(300, 20), look.Accent, bold: true);
+        UiBuilder.Label(_panel, "Ad layer log", 15, UiAnchors.TopLeft, new Vector2(18, y), new Vector2(300, 20), look.Accent, bold: true);
         y += 22;
         for (int i = 0; i < LogRows; i++, y += 18) _lines.Add(Cell(_panel, 18, y, w - 36, 13, look.TextLight));
     }
@@ -212,15 +212,15 @@ public sealed class AdInspectorOverlay : Behaviour, IAdInspector
     {
         var look = _look;
         const float w = 600, h = 624;
-        _extraPanel = SdkUi.Box(root, "Inspector second column", SdkUi.Right, new Vector2(-16, 0), new Vector2(w, h));
-        SdkUi.Fill(_extraPanel, Color.Lerp(look.PanelBack, Color.Black, 0.25f).WithAlpha(0.97f), 14, look.PanelBorder, 2, catchesPointer: true);
-        _extraTitle = SdkUi.Label(_extraPanel, "", 22, SdkUi.TopLeft, new Vector2(18, 10), new Vector2(w - 36, 32), look.Accent, bold: true);
-        _extraHelp = SdkUi.Label(_extraPanel, "", 13, SdkUi.BottomLeft, new Vector2(18, -10), new Vector2(w - 36, 36), look.TextMuted,
+        _extraPanel = UiBuilder.Box(root, "Inspector second column", UiAnchors.Right, new Vector2(-16, 0), new Vector2(w, h));
+        UiBuilder.Fill(_extraPanel, Color.Lerp(look.PanelBack, Color.Black, 0.25f).WithAlpha(0.97f), 14, look.PanelBorder, 2, catchesPointer: true);
+        _extraTitle = UiBuilder.Label(_extraPanel, "", 22, UiAnchors.TopLeft, new Vector2(18, 10), new Vector2(w - 36, 32), look.Accent, bold: true);
+        _extraHelp = UiBuilder.Label(_extraPanel, "", 13, UiAnchors.BottomLeft, new Vector2(18, -10), new Vector2(w - 36, 36), look.TextMuted,
                                  TextAnchor.UpperLeft, wrap: true);
         float y = 48;
         for (int i = 0; i < ExtraStateRows; i++, y += 20) _extraState.Add(Cell(_extraPanel, 18, y, w - 36, 14, look.TextLight));
         y += 8;
-        SdkUi.Label(_extraPanel, "Log", 15, SdkUi.TopLeft, new Vector2(18, y), new Vector2(300, 20), look.Accent, bold: true);
+        UiBuilder.Label(_extraPanel, "Log", 15, UiAnchors.TopLeft, new Vector2(18, y), new Vector2(300, 20), look.Accent, bold: true);
         y += 22;
         for (int i = 0; i < ExtraLogRows; i++, y += 18) _extraLines.Add(Cell(_extraPanel, 18, y, w - 36, 13, look.TextLight));
     }
@@ -234,5 +234,5 @@ public sealed class AdInspectorOverlay : Behaviour, IAdInspector
     }
 
     private static Text Cell(GameObject panel, float x, float y, float width, float size, Color color) =>
-        SdkUi.Label(panel, "", size, SdkUi.TopLeft, new Vector2(x, y), new Vector2(width, size + 6), color);
+        UiBuilder.Label(panel, "", size, UiAnchors.TopLeft, new Vector2(x, y), new Vector2(width, size + 6), color);
 }

@@ -12,27 +12,23 @@ namespace Rickshaw.Sdk.Consent.Local;
 /// Accept and decline answer (kept on disk); Escape dismisses without an answer, so a game that still needs
 /// one asks again.
 /// </summary>
-internal sealed class ConsentOverlay : Behaviour, IModalInput
+internal sealed class ConsentOverlay : ShieldedOverlay, IModalInput
 {
     public const int SortingOrder = 950;
 
-    private EngineRuntime _runtime = null!;
     private LocalConsentInformation _information = null!;
     private SdkLook _look = null!;
-    private ModalInputShield _shield = null!;
     private GameObject _root = null!;
     private GameObject? _form;
     private Action<FormError?>? _onDismissed;
 
     public static ConsentOverlay Install(EngineRuntime runtime, LocalConsentInformation information, SdkLook look)
     {
-        var root = SdkUi.Canvas("Consent", SortingOrder);
-        var overlay = root.AddComponent<ConsentOverlay>();
-        overlay._runtime = runtime;
+        var overlay = Install<ConsentOverlay>("Consent", SortingOrder, runtime);
+        var root = overlay.gameObject;
         overlay._information = information;
         overlay._look = look;
         overlay._root = root;
-        overlay._shield = ModalInputShield.For(runtime);
         return overlay;
     }
 
@@ -43,13 +39,13 @@ internal sealed class ConsentOverlay : Behaviour, IModalInput
     {
         if (_form is not null)
         {
-            _runtime.PostToMainThread(() => onDismissed(new FormError(FormErrorCode.AlreadyUsed, "A consent form is already on screen.")));
+            Runtime.PostToMainThread(() => onDismissed(new FormError(FormErrorCode.AlreadyUsed, "A consent form is already on screen.")));
             return;
         }
         _onDismissed = onDismissed;
         _form = Build();
-        _shield.Raise(this);
-        _runtime.Log.Info("Consent: showing the consent form");
+        Shield.Raise(this);
+        Runtime.Log.Info("Consent: showing the consent form");
     }
 
     void IModalInput.HandleKeys(Func<KeyCode, bool> keyDown)
@@ -61,36 +57,36 @@ internal sealed class ConsentOverlay : Behaviour, IModalInput
     {
         if (_form is null) return;
         if (answer is { } choice) _information.Answer(choice);
-        else _runtime.Log.Info("Consent: the form was dismissed without an answer");
+        else Runtime.Log.Info("Consent: the form was dismissed without an answer");
         EngineObject.Destroy(_form);
         _form = null;
-        _shield.Lower(this);
+        Shield.Lower(this);
         var done = _onDismissed;
         _onDismissed = null;
-        if (done is not null) _runtime.PostToMainThread(() => done(null));
+        if (done is not null) Runtime.PostToMainThread(() => done(null));
     }
 
     private GameObject Build()
     {
         var look = _look;
-        string title = _runtime.Settings.GetString("game.title", "This game");
-        var form = SdkUi.Stretch(_root, "Consent form");
-        SdkUi.Fill(form, new Engine.Rendering.Color(0.02f, 0.03f, 0.05f, 0.72f), catchesPointer: true);
-        var card = SdkUi.Box(form, "Card", SdkUi.Center, Vector2.Zero, new Vector2(780, 440));
-        SdkUi.Fill(card, look.PanelBack, look.CornerRadius, look.PanelBorder, 2);
-        SdkUi.Label(card, "Your privacy", 40, SdkUi.Top, new Vector2(0, 30), new Vector2(700, 50), look.TextLight,
+        string title = Runtime.Settings.GetString("game.title", "This game");
+        var form = UiBuilder.Stretch(_root, "Consent form");
+        UiBuilder.Fill(form, new Engine.Rendering.Color(0.02f, 0.03f, 0.05f, 0.72f), catchesPointer: true);
+        var card = UiBuilder.Box(form, "Card", UiAnchors.Center, Vector2.Zero, new Vector2(780, 440));
+        UiBuilder.Fill(card, look.PanelBack, look.CornerRadius, look.PanelBorder, 2);
+        UiBuilder.Label(card, "Your privacy", 40, UiAnchors.Top, new Vector2(0, 30), new Vector2(700, 50), look.TextLight,
                     TextAnchor.MiddleCenter, bold: true, name: "Title");
-        SdkUi.Fill(SdkUi.Box(card, "Accent", SdkUi.Top, new Vector2(0, 84), new Vector2(72, 5)), look.Accent, 2.5f);
-        SdkUi.Label(card,
+        UiBuilder.Fill(UiBuilder.Box(card, "Accent", UiAnchors.Top, new Vector2(0, 84), new Vector2(72, 5)), look.Accent, 2.5f);
+        UiBuilder.Label(card,
             $"{title} is free because it shows ads. If you accept, the ad network may use an id kept on this machine to choose " +
             "ads that suit you and to count how they do; if you decline, you still see ads, but they are not personalised.",
-            23, SdkUi.Top, new Vector2(0, 100), new Vector2(700, 170), look.TextLight.WithAlpha(0.92f), TextAnchor.UpperCenter,
+            23, UiAnchors.Top, new Vector2(0, 100), new Vector2(700, 170), look.TextLight.WithAlpha(0.92f), TextAnchor.UpperCenter,
             wrap: true, name: "Purposes");
-        SdkUi.Button(card, "Decline", "Decline", SdkUi.Bottom, new Vector2(-170, -70), new Vector2(300, 64),
+        UiBuilder.Button(card, "Decline", "Decline", UiAnchors.Bottom, new Vector2(-170, -70), new Vector2(300, 64),
                      look.Secondary, look.TextLight, () => Close(ConsentChoice.Declined), 28);
-        SdkUi.Button(card, "Accept", "Accept", SdkUi.Bottom, new Vector2(170, -70), new Vector2(300, 64),
+        UiBuilder.Button(card, "Accept", "Accept", UiAnchors.Bottom, new Vector2(170, -70), new Vector2(300, 64),
                      look.Accent, look.AccentInk, () => Close(ConsentChoice.Accepted), 28);
-        SdkUi.Label(card, "Your answer is kept on this machine. Esc decides later.", 17, SdkUi.Bottom, new Vector2(0, -22),
+        UiBuilder.Label(card, "Your answer is kept on this machine. Esc decides later.", 17, UiAnchors.Bottom, new Vector2(0, -22),
                     new Vector2(700, 28), look.TextMuted, TextAnchor.MiddleCenter, name: "Footnote");
         return form;
     }

@@ -3,7 +3,6 @@ using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Input;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.UI;
-using Rickshaw.Sdk.Ui;
 
 namespace Rickshaw.Sdk.SecondNetwork.Local;
 
@@ -36,50 +35,50 @@ internal sealed class SecondNetworkAdWidget
         _length = length;
         var a = show.Advertiser;
 
-        _root = SdkUi.Stretch(parent, show.Rewarded ? "Torvo rewarded video" : "Torvo interstitial");
-        SdkUi.Fill(_root, SecondNetworkArtwork.Paper, catchesPointer: true);
+        _root = UiBuilder.Stretch(parent, show.Rewarded ? "Torvo rewarded video" : "Torvo interstitial");
+        UiBuilder.Fill(_root, SecondNetworkArtwork.Paper, catchesPointer: true);
 
         // The bar spans the window's width at any size.
-        var bar = SdkUi.Box(_root, "Brand bar", SdkUi.TopLeft, Vector2.Zero, new Vector2(1280, 64));
+        var bar = UiBuilder.Box(_root, "Brand bar", UiAnchors.TopLeft, Vector2.Zero, new Vector2(1280, 64));
         var barRect = bar.GetComponent<RectTransform>()!;
         barRect.anchorMin = new Vector2(0, 0);
         barRect.anchorMax = new Vector2(1, 0);
         barRect.pivot = new Vector2(0.5f, 0);
         barRect.anchoredPosition = Vector2.Zero;
         barRect.sizeDelta = new Vector2(0, 64);
-        SdkUi.Fill(bar, SecondNetworkArtwork.Navy);
-        SdkUi.Picture(bar, "Diamond", SecondNetworkArtwork.Diamond(), SdkUi.Left, new Vector2(20, 0), new Vector2(40, 40));
-        SdkUi.Label(bar, "TORVO ADS", 26, SdkUi.Left, new Vector2(72, 0), new Vector2(200, 40), SecondNetworkArtwork.Teal, bold: true, name: "Brand");
+        UiBuilder.Fill(bar, SecondNetworkArtwork.Navy);
+        UiBuilder.Picture(bar, "Diamond", SecondNetworkArtwork.Diamond(), UiAnchors.Left, new Vector2(20, 0), new Vector2(40, 40));
+        UiBuilder.Label(bar, "TORVO ADS", 26, UiAnchors.Left, new Vector2(72, 0), new Vector2(200, 40), SecondNetworkArtwork.Teal, bold: true, name: "Brand");
         string badge = "TEST AD  -  an invented advertiser, shown by this game" + (testMode ? "  -  test mode" : "");
-        SdkUi.Label(bar, badge, 17, SdkUi.Left, new Vector2(270, 0), new Vector2(760, 40), Color.White.WithAlpha(0.85f), name: "Test badge");
+        UiBuilder.Label(bar, badge, 17, UiAnchors.Left, new Vector2(270, 0), new Vector2(760, 40), Color.White.WithAlpha(0.85f), name: "Test badge");
 
-        var card = SdkUi.Box(_root, "Creative", SdkUi.Center, new Vector2(0, 0), new Vector2(980, 400));
+        var card = UiBuilder.Box(_root, "Creative", UiAnchors.Center, new Vector2(0, 0), new Vector2(980, 400));
         card.AddComponent(new Image { picture = SecondNetworkArtwork.Stripes(a), preserveAspect = false, cornerRadius = 28 });
         card.AddComponent<Button>().onClick.AddListener(click);
-        var disc = SdkUi.Box(card, "Initials", SdkUi.Left, new Vector2(60, 0), new Vector2(240, 240));
-        SdkUi.Fill(disc, Color.White, 120);
-        SdkUi.Label(disc, a.Initials, 96, SdkUi.Center, Vector2.Zero, new Vector2(240, 240), a.Primary, TextAnchor.MiddleCenter, bold: true);
-        SdkUi.Label(card, show.Rewarded ? "REWARDED VIDEO" : "INTERSTITIAL", 20, SdkUi.TopLeft, new Vector2(350, 70), new Vector2(580, 28),
+        var disc = UiBuilder.Box(card, "Initials", UiAnchors.Left, new Vector2(60, 0), new Vector2(240, 240));
+        UiBuilder.Fill(disc, Color.White, 120);
+        UiBuilder.Label(disc, a.Initials, 96, UiAnchors.Center, Vector2.Zero, new Vector2(240, 240), a.Primary, TextAnchor.MiddleCenter, bold: true);
+        UiBuilder.Label(card, show.Rewarded ? "REWARDED VIDEO" : "INTERSTITIAL", 20, UiAnchors.TopLeft, new Vector2(350, 70), new Vector2(580, 28),
                     a.Secondary, bold: true, name: "Format");
-        SdkUi.Label(card, a.Name, 56, SdkUi.TopLeft, new Vector2(350, 100), new Vector2(600, 70), Color.White, bold: true, name: "Name");
-        SdkUi.Label(card, a.Tagline, 28, SdkUi.TopLeft, new Vector2(350, 180), new Vector2(590, 90), Color.White.WithAlpha(0.92f),
+        UiBuilder.Label(card, a.Name, 56, UiAnchors.TopLeft, new Vector2(350, 100), new Vector2(600, 70), Color.White, bold: true, name: "Name");
+        UiBuilder.Label(card, a.Tagline, 28, UiAnchors.TopLeft, new Vector2(350, 180), new Vector2(590, 90), Color.White.WithAlpha(0.92f),
                     TextAnchor.UpperLeft, wrap: true, name: "Tagline");
-        SdkUi.Button(card, "Call to action", a.CallToAction, SdkUi.TopLeft, new Vector2(350, 290), new Vector2(280, 60),
+        UiBuilder.Button(card, "Call to action", a.CallToAction, UiAnchors.TopLeft, new Vector2(350, 290), new Vector2(280, 60),
                      Color.White, a.Primary, click, 26);
 
-        var pill = SdkUi.Box(_root, "Action pill", SdkUi.BottomRight, new Vector2(-24, -28), new Vector2(220, 60));
-        _pill = SdkUi.Fill(pill, SecondNetworkArtwork.Navy.WithAlpha(0.45f), 30, catchesPointer: true);
+        var pill = UiBuilder.Box(_root, "Action pill", UiAnchors.BottomRight, new Vector2(-24, -28), new Vector2(220, 60));
+        _pill = UiBuilder.Fill(pill, SecondNetworkArtwork.Navy.WithAlpha(0.45f), 30, catchesPointer: true);
         pill.AddComponent<Button>().onClick.AddListener(PillPressed);
-        _pillText = SdkUi.Label(pill, "", 24, SdkUi.Center, Vector2.Zero, new Vector2(220, 60), Color.White, TextAnchor.MiddleCenter, bold: true, name: "Pill text");
+        _pillText = UiBuilder.Label(pill, "", 24, UiAnchors.Center, Vector2.Zero, new Vector2(220, 60), Color.White, TextAnchor.MiddleCenter, bold: true, name: "Pill text");
 
         if (show.Rewarded)
         {
-            var track = SdkUi.Box(_root, "Video progress", SdkUi.BottomLeft, new Vector2(24, -52), new Vector2(960, 10));
-            SdkUi.Fill(track, SecondNetworkArtwork.Ink.WithAlpha(0.15f), 5);
-            var fill = SdkUi.Box(track, "Played", SdkUi.Left, Vector2.Zero, new Vector2(0, 10));
-            SdkUi.Fill(fill, SecondNetworkArtwork.Teal, 5);
+            var track = UiBuilder.Box(_root, "Video progress", UiAnchors.BottomLeft, new Vector2(24, -52), new Vector2(960, 10));
+            UiBuilder.Fill(track, SecondNetworkArtwork.Ink.WithAlpha(0.15f), 5);
+            var fill = UiBuilder.Box(track, "Played", UiAnchors.Left, Vector2.Zero, new Vector2(0, 10));
+            UiBuilder.Fill(fill, SecondNetworkArtwork.Teal, 5);
             _progress = fill.GetComponent<RectTransform>();
-            _note = SdkUi.Label(_root, "", 20, SdkUi.BottomLeft, new Vector2(24, -70), new Vector2(900, 28), SecondNetworkArtwork.Ink,
+            _note = UiBuilder.Label(_root, "", 20, UiAnchors.BottomLeft, new Vector2(24, -70), new Vector2(900, 28), SecondNetworkArtwork.Ink,
                                 name: "Video note");
         }
         Refresh();

@@ -12,16 +12,14 @@ namespace Rickshaw.Sdk.SecondNetwork.Local;
 /// full-screen ad on a kept canvas. A full-screen ad goes up only when nothing else covers the game (the shield
 /// under the first network's ads and the consent form is shared), so one full-screen thing is up at a time.
 /// </summary>
-internal sealed class SecondNetworkOverlay : Behaviour, IModalInput
+internal sealed class SecondNetworkOverlay : ShieldedOverlay, IModalInput
 {
     /// <summary>Above the first network's ads; below the consent form and the inspector.</summary>
     public const int SortingOrder = 910;
 
     private LocalSecondAdNetwork _network = null!;
-    private EngineRuntime _runtime = null!;
     private GameObject _bannerLayer = null!;
     private GameObject _fullScreenLayer = null!;
-    private ModalInputShield _shield = null!;
     private SecondNetworkAdWidget? _fullScreen;
     private SecondNetworkBannerWidget? _banner;
     private int _seenBanner = -1;
@@ -29,18 +27,16 @@ internal sealed class SecondNetworkOverlay : Behaviour, IModalInput
 
     public static SecondNetworkOverlay Install(LocalSecondAdNetwork network, EngineRuntime runtime, SdkLook look)
     {
-        var root = SdkUi.Canvas("Torvo ads", SortingOrder);
-        var overlay = root.AddComponent<SecondNetworkOverlay>();
+        var overlay = Install<SecondNetworkOverlay>("Torvo ads", SortingOrder, runtime);
+        var root = overlay.gameObject;
         overlay._network = network;
-        overlay._runtime = runtime;
-        overlay._bannerLayer = SdkUi.Stretch(root, "Banner");
-        overlay._fullScreenLayer = SdkUi.Stretch(root, "Full screen");
-        overlay._shield = ModalInputShield.For(runtime);
+        overlay._bannerLayer = UiBuilder.Stretch(root, "Banner");
+        overlay._fullScreenLayer = UiBuilder.Stretch(root, "Full screen");
         return overlay;
     }
 
     /// <summary>Something covers the game: this network's ad, the first network's, or the consent form.</summary>
-    public bool Covered => _fullScreen is not null || _shield.IsRaised;
+    public bool Covered => _fullScreen is not null || Shield.IsRaised;
 
     /// <summary>The full-screen ad on screen, or null.</summary>
     internal SecondNetworkAdWidget? FullScreen => _fullScreen;
@@ -48,10 +44,20 @@ internal sealed class SecondNetworkOverlay : Behaviour, IModalInput
     protected override void Update()
     {
         // Made once: this runs every frame, and a frame of steady play allocates nothing.
-        _callFailed ??= e => _runtime.Log.Error($"{LocalSecondAdNetwork.LogPrefix}a callback failed: {e}");
-        _network.Calls.RunDue(_runtime.Time.realtimeSinceStartup, _callFailed);
+        _callFailed ??= e => Runtime.Log.Error($"{LocalSecondAdNetwork.LogPrefix}a callback failed: {e}");
+        _network.Calls.RunDue(Runtime.Time.realtimeSinceStartup, _callFailed);
         SyncBanner();
-        _fullScreen?.Tick(_runtime.Time.unscaledDeltaTime);
+        if (_fullScreen is { } shown) Tick(shown);
+    }
+
+    /// <summary>Runs the ad's clock and says when its pill comes ready and when a video has played to its end.</summary>
+    private void Tick(SecondNetworkAdWidget shown)
+    {
+        bool wasReady = shown.PillReady, wasFinished = shown.Finished;
+        shown.Tick(Runtime.Time.unscaledDeltaTime);
+        if (!wasReady && shown.PillReady && !shown.Finished)
+            _network.Log($"{shown.Show.Placement}: {(shown.Show.Rewarded ? "the video can be skipped" : "the ad can be closed")}");
+        if (!wasFinished && shown.Finished) _network.Log($"{shown.Show.Placement}: the video played to its end");
     }
 
     private void SyncBanner()
@@ -77,9 +83,9 @@ internal sealed class SecondNetworkOverlay : Behaviour, IModalInput
         var settings = _network.Settings;
         _fullScreen = new SecondNetworkAdWidget(_fullScreenLayer, show, _network.TestMode, settings.CloseAfterSeconds, settings.SkipAfterSeconds,
                                                 settings.RewardedSeconds, state => Close(show, state), () => Clicked(show));
-        _shield.Raise(this);
+        Shield.Raise(this);
         if (show.Listener is { } listener) _network.Later(0, () => listener.OnShowStart(show.Placement));
-        if (settings.PauseGameWhileShowing) _runtime.NotifyApplicationPause(true);
+        if (settings.PauseGameWhileShowing) Runtime.NotifyApplicationPause(true);
     }
 
     private void Clicked(SecondNetworkShow show)
@@ -93,14 +99,14 @@ internal sealed class SecondNetworkOverlay : Behaviour, IModalInput
         if (_fullScreen?.Show != show) return;
         _fullScreen.Destroy();
         _fullScreen = null;
-        _shield.Lower(this);
+        Shield.Lower(this);
         _network.Log($"{show.Placement}: closed, {state}");
         bool resume = _network.Settings.PauseGameWhileShowing;
         // The game gets the window back only after the listener has heard the end, as a phone resumes the app after the ad.
         _network.Later(0, () =>
         {
             try { show.Listener?.OnShowComplete(show.Placement, state); }
-            finally { if (resume) _runtime.NotifyApplicationPause(false); }
+            finally { if (resume) Runtime.NotifyApplicationPause(false); }
         });
     }
 

@@ -11,7 +11,7 @@ namespace Rickshaw.Sdk.Ads.Local.View;
 /// Draws the local network's ads in the game's window: a kept canvas above the game's UI with the shown banners
 /// and at most one full-screen ad. It also samples the network's reachability once a frame, on the main thread.
 /// </summary>
-internal sealed class AdOverlay : Behaviour, IModalInput
+internal sealed class AdOverlay : ShieldedOverlay, IModalInput
 {
     /// <summary>Above every screen of the game; below the consent form and the inspector.</summary>
     public const int SortingOrder = 900;
@@ -22,12 +22,10 @@ internal sealed class AdOverlay : Behaviour, IModalInput
     private readonly List<(LocalBannerView View, float Left)> _linkReturns = new();
     private readonly List<LocalBannerView> _gone = new();
     private LocalMobileAds _network = null!;
-    private EngineRuntime _runtime = null!;
     private SdkLook _look = null!;
     private Canvas _canvas = null!;
     private GameObject _bannerLayer = null!;
     private GameObject _fullScreenLayer = null!;
-    private ModalInputShield _shield = null!;
     private FullScreenAdWidget? _fullScreen;
     private int _seenBannerVersion = -1;
     private bool _seenPersonalised;
@@ -36,15 +34,13 @@ internal sealed class AdOverlay : Behaviour, IModalInput
 
     public static AdOverlay Install(LocalMobileAds network, EngineRuntime runtime, SdkLook look)
     {
-        var root = SdkUi.Canvas("Local ads", SortingOrder);
-        var overlay = root.AddComponent<AdOverlay>();
+        var overlay = Install<AdOverlay>("Local ads", SortingOrder, runtime);
+        var root = overlay.gameObject;
         overlay._network = network;
-        overlay._runtime = runtime;
         overlay._look = look;
         overlay._canvas = root.GetComponent<Canvas>()!;
-        overlay._bannerLayer = SdkUi.Stretch(root, "Banners");
-        overlay._fullScreenLayer = SdkUi.Stretch(root, "Full screen");
-        overlay._shield = ModalInputShield.For(runtime);
+        overlay._bannerLayer = UiBuilder.Stretch(root, "Banners");
+        overlay._fullScreenLayer = UiBuilder.Stretch(root, "Full screen");
         overlay.MeasureCanvas();
         return overlay;
     }
@@ -62,7 +58,7 @@ internal sealed class AdOverlay : Behaviour, IModalInput
         _network.SampleReachability();
         MeasureCanvas();
         SyncBanners();
-        float dt = _runtime.Time.unscaledDeltaTime;
+        float dt = Runtime.Time.unscaledDeltaTime;
         _fullScreen?.Tick(dt);
         TickLinkReturns(dt);
     }
@@ -70,7 +66,7 @@ internal sealed class AdOverlay : Behaviour, IModalInput
     private void MeasureCanvas()
     {
         float scale = _canvas.scaleFactor;
-        _referenceWidth = scale > 0 ? _runtime.ScreenWidth / scale : 1280;
+        _referenceWidth = scale > 0 ? Runtime.ScreenWidth / scale : 1280;
     }
 
     // ---- banners --------------------------------------------------------------------------------
@@ -129,7 +125,7 @@ internal sealed class AdOverlay : Behaviour, IModalInput
             var (view, left) = _linkReturns[i];
             left -= dt;
             // Paused: the player is on the page; the return is reported when the window comes back.
-            if (left > 0 || _runtime.IsPaused) { _linkReturns[i] = (view, Math.Max(left, 0)); continue; }
+            if (left > 0 || Runtime.IsPaused) { _linkReturns[i] = (view, Math.Max(left, 0)); continue; }
             _linkReturns.RemoveAt(i);
             view.ReturnedFromLink();
         }
@@ -140,7 +136,7 @@ internal sealed class AdOverlay : Behaviour, IModalInput
     /// <summary>Puts <paramref name="ad"/> up, or reports that it cannot be shown while something else covers the game.</summary>
     internal void Present(LocalFullScreenAd ad)
     {
-        if (_fullScreen is not null || _shield.IsRaised)
+        if (_fullScreen is not null || Shield.IsRaised)
         {
             ad.PresentFailed(new AdError(AdErrorCode.AlreadyShowing, "Another full-screen ad or form is on screen.", AdServer.Domain));
             return;
@@ -148,10 +144,10 @@ internal sealed class AdOverlay : Behaviour, IModalInput
         var settings = _network.Settings;
         _fullScreen = new FullScreenAdWidget(_fullScreenLayer, ad, _network.Personalised, _look, settings.CloseAfterSeconds,
                                              settings.RewardedSeconds, CloseFullScreen, () => FullScreenClicked(ad));
-        _shield.Raise(this);
+        Shield.Raise(this);
         _network.Log($"LocalAds: showing {ad.Kind} from {ad.Advertiser.Name} ({ad.AdUnitId})" + (_network.Personalised ? "" : ", non-personalised"));
         ad.Presented();
-        if (settings.PauseGameWhileShowing) _runtime.NotifyApplicationPause(true);
+        if (settings.PauseGameWhileShowing) Runtime.NotifyApplicationPause(true);
     }
 
     private void FullScreenClicked(LocalFullScreenAd ad)
@@ -166,11 +162,11 @@ internal sealed class AdOverlay : Behaviour, IModalInput
         if (shown is null) return;
         _fullScreen = null;
         shown.Destroy();
-        _shield.Lower(this);
+        Shield.Lower(this);
         _network.Log($"LocalAds: {shown.Ad.Kind} closed" + (shown.IsRewarded ? shown.Ad.RewardGranted ? ", reward earned" : ", closed early: no reward" : ""));
         shown.Ad.Dismissed();
         // The game gets the window back only after the closed event has run, as a phone resumes the app after the ad.
-        if (_network.Settings.PauseGameWhileShowing) _network.Callbacks.Post(() => _runtime.NotifyApplicationPause(false));
+        if (_network.Settings.PauseGameWhileShowing) _network.Callbacks.Post(() => Runtime.NotifyApplicationPause(false));
     }
 
     void IModalInput.HandleKeys(Func<KeyCode, bool> keyDown) => _fullScreen?.HandleKeys(keyDown);

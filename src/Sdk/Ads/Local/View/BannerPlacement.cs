@@ -1,5 +1,5 @@
 using System.Numerics;
-using Rickshaw.Sdk.Ui;
+using Rickshaw.Engine.UI;
 
 namespace Rickshaw.Sdk.Ads.Local.View;
 
@@ -14,13 +14,13 @@ internal readonly record struct BannerPlacement(Vector2 Anchor, Vector2 Size, bo
     {
         var anchor = position switch
         {
-            AdPosition.Top => SdkUi.Top,
-            AdPosition.Bottom => SdkUi.Bottom,
-            AdPosition.TopLeft => SdkUi.TopLeft,
-            AdPosition.TopRight => SdkUi.TopRight,
-            AdPosition.BottomLeft => SdkUi.BottomLeft,
-            AdPosition.BottomRight => SdkUi.BottomRight,
-            _ => SdkUi.Center,
+            AdPosition.Top => UiAnchors.Top,
+            AdPosition.Bottom => UiAnchors.Bottom,
+            AdPosition.TopLeft => UiAnchors.TopLeft,
+            AdPosition.TopRight => UiAnchors.TopRight,
+            AdPosition.BottomLeft => UiAnchors.BottomLeft,
+            AdPosition.BottomRight => UiAnchors.BottomRight,
+            _ => UiAnchors.Center,
         };
         bool full = size.Width == AdSize.FullWidth;
         float width = full ? canvasWidth : Math.Min(size.Width, canvasWidth);

@@ -52,37 +52,37 @@ internal sealed class BannerWidget
         float logo = h - 10;
         // Wide adaptive strips keep the content together in the middle instead of spreading it to the edges.
         float content = MathF.Min(size.X, MathF.Max(320, h * 9));
-        var body = SdkUi.Box(_root, "Content", SdkUi.Center, Vector2.Zero, new Vector2(content, h));
-        SdkUi.Picture(body, "Logo", AdArtwork.Logo(a), SdkUi.Left, new Vector2(5, 0), new Vector2(logo, logo));
+        var body = UiBuilder.Box(_root, "Content", UiAnchors.Center, Vector2.Zero, new Vector2(content, h));
+        UiBuilder.Picture(body, "Logo", AdArtwork.Logo(a), UiAnchors.Left, new Vector2(5, 0), new Vector2(logo, logo));
         float cta = MathF.Min(110, content * 0.28f);
         float textX = logo + 12;
         float textW = content - textX - cta - 12;
         float nameSize = Math.Clamp(h * 0.32f, 14, 26);
-        SdkUi.Label(body, a.Name, nameSize, SdkUi.TopLeft, new Vector2(textX, 4), new Vector2(textW, nameSize + 4), Color.White, bold: true, name: "Name");
+        UiBuilder.Label(body, a.Name, nameSize, UiAnchors.TopLeft, new Vector2(textX, 4), new Vector2(textW, nameSize + 4), Color.White, bold: true, name: "Name");
         float tagSize = Math.Clamp(h * 0.21f, 10, 18);
-        SdkUi.Label(body, a.Tagline, tagSize, SdkUi.TopLeft, new Vector2(textX, nameSize + 8), new Vector2(textW, h - nameSize - 10),
+        UiBuilder.Label(body, a.Tagline, tagSize, UiAnchors.TopLeft, new Vector2(textX, nameSize + 8), new Vector2(textW, h - nameSize - 10),
                     Color.White.WithAlpha(0.85f), TextAnchor.UpperLeft, wrap: true, name: "Tagline");
         float ctaH = h * 0.5f;
-        SdkUi.Button(body, "Call to action", a.CallToAction, SdkUi.TopRight, new Vector2(-6, 5), new Vector2(cta, ctaH),
+        UiBuilder.Button(body, "Call to action", a.CallToAction, UiAnchors.TopRight, new Vector2(-6, 5), new Vector2(cta, ctaH),
                      look.Accent, look.AccentInk, onClick, Math.Clamp(h * 0.24f, 10, 20));
-        SdkUi.Label(body, AdBadge.Short(personalised), Math.Clamp(h * 0.18f, 9, 14), SdkUi.BottomRight, new Vector2(-6, -2),
+        UiBuilder.Label(body, AdBadge.Short(personalised), Math.Clamp(h * 0.18f, 9, 14), UiAnchors.BottomRight, new Vector2(-6, -2),
                     new Vector2(cta + 60, h * 0.3f), Color.White.WithAlpha(0.75f), TextAnchor.MiddleRight, name: "Badge");
     }
 
     private void BuildRectangle(Advertiser a, Vector2 size, bool personalised, SdkLook look, Action onClick)
     {
         float w = size.X, h = size.Y;
-        var badge = SdkUi.Box(_root, "Badge", SdkUi.TopLeft, new Vector2(8, 8), new Vector2(personalised ? 60 : 160, 18));
-        SdkUi.Fill(badge, Color.Black.WithAlpha(0.45f), 9);
-        SdkUi.Label(badge, AdBadge.Short(personalised), 11, SdkUi.Center, Vector2.Zero, new Vector2(personalised ? 60 : 160, 18),
+        var badge = UiBuilder.Box(_root, "Badge", UiAnchors.TopLeft, new Vector2(8, 8), new Vector2(personalised ? 60 : 160, 18));
+        UiBuilder.Fill(badge, Color.Black.WithAlpha(0.45f), 9);
+        UiBuilder.Label(badge, AdBadge.Short(personalised), 11, UiAnchors.Center, Vector2.Zero, new Vector2(personalised ? 60 : 160, 18),
                     Color.White, TextAnchor.MiddleCenter, name: "Badge text");
         float logo = h * 0.34f;
-        SdkUi.Picture(_root, "Logo", AdArtwork.Logo(a), SdkUi.Top, new Vector2(0, h * 0.1f), new Vector2(logo, logo));
-        SdkUi.Label(_root, a.Name, 22, SdkUi.Top, new Vector2(0, h * 0.47f), new Vector2(w - 20, 28), Color.White,
+        UiBuilder.Picture(_root, "Logo", AdArtwork.Logo(a), UiAnchors.Top, new Vector2(0, h * 0.1f), new Vector2(logo, logo));
+        UiBuilder.Label(_root, a.Name, 22, UiAnchors.Top, new Vector2(0, h * 0.47f), new Vector2(w - 20, 28), Color.White,
                     TextAnchor.MiddleCenter, bold: true, name: "Name");
-        SdkUi.Label(_root, a.Tagline, 14, SdkUi.Top, new Vector2(0, h * 0.47f + 30), new Vector2(w - 32, 40),
+        UiBuilder.Label(_root, a.Tagline, 14, UiAnchors.Top, new Vector2(0, h * 0.47f + 30), new Vector2(w - 32, 40),
                     Color.White.WithAlpha(0.85f), TextAnchor.UpperCenter, wrap: true, name: "Tagline");
-        SdkUi.Button(_root, "Call to action", a.CallToAction, SdkUi.Bottom, new Vector2(0, -14), new Vector2(w * 0.62f, 36),
+        UiBuilder.Button(_root, "Call to action", a.CallToAction, UiAnchors.Bottom, new Vector2(0, -14), new Vector2(w * 0.62f, 36),
                      look.Accent, look.AccentInk, onClick, 17);
     }
 }

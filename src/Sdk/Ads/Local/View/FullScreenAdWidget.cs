@@ -45,70 +45,70 @@ internal sealed class FullScreenAdWidget
         _length = rewardedSeconds;
         var a = ad.Advertiser;
 
-        _root = SdkUi.Stretch(parent, $"{ad.Kind} ad");
-        SdkUi.Fill(_root, Color.Hex("#07090C"), catchesPointer: true);
-        var back = SdkUi.Stretch(_root, "Backdrop");
+        _root = UiBuilder.Stretch(parent, $"{ad.Kind} ad");
+        UiBuilder.Fill(_root, Color.Hex("#07090C"), catchesPointer: true);
+        var back = UiBuilder.Stretch(_root, "Backdrop");
         back.AddComponent(new Image { picture = AdArtwork.Backdrop(a), preserveAspect = false, raycastTarget = false });
 
         // The creative: clicking anywhere on it opens the advertiser's page.
-        var creative = SdkUi.Box(_root, "Creative", SdkUi.Center, new Vector2(0, -30), new Vector2(1100, 420));
+        var creative = UiBuilder.Box(_root, "Creative", UiAnchors.Center, new Vector2(0, -30), new Vector2(1100, 420));
         creative.AddComponent(new Panel { color = Color.Clear });
         creative.AddComponent<Button>().onClick.AddListener(click);
-        var halo = SdkUi.Box(creative, "Halo", SdkUi.Center, new Vector2(-330, 0), new Vector2(380, 380));
-        SdkUi.Fill(halo, a.Secondary.WithAlpha(0.16f), 190);
-        _logo = SdkUi.Picture(creative, "Logo", AdArtwork.Logo(a), SdkUi.Center, new Vector2(-330, 0), new Vector2(260, 260)).GetComponent<RectTransform>()!;
-        SdkUi.Label(creative, KindCaption(ad.Kind), 20, SdkUi.Center, new Vector2(220, -178), new Vector2(640, 28), look.Accent,
+        var halo = UiBuilder.Box(creative, "Halo", UiAnchors.Center, new Vector2(-330, 0), new Vector2(380, 380));
+        UiBuilder.Fill(halo, a.Secondary.WithAlpha(0.16f), 190);
+        _logo = UiBuilder.Picture(creative, "Logo", AdArtwork.Logo(a), UiAnchors.Center, new Vector2(-330, 0), new Vector2(260, 260)).GetComponent<RectTransform>()!;
+        UiBuilder.Label(creative, KindCaption(ad.Kind), 20, UiAnchors.Center, new Vector2(220, -178), new Vector2(640, 28), look.Accent,
                     bold: true, name: "Format");
-        SdkUi.Label(creative, a.Name, 62, SdkUi.Center, new Vector2(220, -120), new Vector2(640, 76), Color.White, bold: true, name: "Name");
-        SdkUi.Label(creative, a.Tagline, 30, SdkUi.Center, new Vector2(220, -20), new Vector2(640, 100), Color.White.WithAlpha(0.88f),
+        UiBuilder.Label(creative, a.Name, 62, UiAnchors.Center, new Vector2(220, -120), new Vector2(640, 76), Color.White, bold: true, name: "Name");
+        UiBuilder.Label(creative, a.Tagline, 30, UiAnchors.Center, new Vector2(220, -20), new Vector2(640, 100), Color.White.WithAlpha(0.88f),
                     TextAnchor.UpperLeft, wrap: true, name: "Tagline");
-        SdkUi.Button(creative, "Call to action", a.CallToAction, SdkUi.Center, new Vector2(60, 100), new Vector2(320, 64),
+        UiBuilder.Button(creative, "Call to action", a.CallToAction, UiAnchors.Center, new Vector2(60, 100), new Vector2(320, 64),
                      look.Accent, look.AccentInk, click, 28);
 
         string badgeText = AdBadge.Long(personalised);
         float badgeWidth = badgeText.Length * 6.8f + 40; // DejaVu Sans at 16 px averages under 7 px a character
-        var badge = SdkUi.Box(_root, "Badge", SdkUi.TopLeft, new Vector2(24, 22), new Vector2(badgeWidth, 32));
-        SdkUi.Fill(badge, Color.Black.WithAlpha(0.5f), 16);
-        SdkUi.Label(badge, badgeText, 16, SdkUi.Center, Vector2.Zero, new Vector2(badgeWidth - 20, 32),
+        var badge = UiBuilder.Box(_root, "Badge", UiAnchors.TopLeft, new Vector2(24, 22), new Vector2(badgeWidth, 32));
+        UiBuilder.Fill(badge, Color.Black.WithAlpha(0.5f), 16);
+        UiBuilder.Label(badge, badgeText, 16, UiAnchors.Center, Vector2.Zero, new Vector2(badgeWidth - 20, 32),
                     Color.White, TextAnchor.MiddleCenter, name: "Badge text");
 
-        _countdown = SdkUi.Box(_root, "Countdown", SdkUi.TopRight, new Vector2(-24, 18), new Vector2(56, 56));
-        SdkUi.Fill(_countdown, Color.Black.WithAlpha(0.55f), 28, look.PanelBorder, 2);
-        _countdownText = SdkUi.Label(_countdown, "", 24, SdkUi.Center, Vector2.Zero, new Vector2(56, 56), Color.White, TextAnchor.MiddleCenter, bold: true);
+        _countdown = UiBuilder.Box(_root, "Countdown", UiAnchors.TopRight, new Vector2(-24, 18), new Vector2(56, 56));
+        UiBuilder.Fill(_countdown, Color.Black.WithAlpha(0.55f), 28, look.PanelBorder, 2);
+        _countdownText = UiBuilder.Label(_countdown, "", 24, UiAnchors.Center, Vector2.Zero, new Vector2(56, 56), Color.White, TextAnchor.MiddleCenter, bold: true);
 
-        _closeButton = SdkUi.Box(_root, "Close ad", SdkUi.TopRight, new Vector2(-24, 18), new Vector2(56, 56));
-        SdkUi.Fill(_closeButton, Color.Black.WithAlpha(0.7f), 28, Color.White.WithAlpha(0.6f), 2);
+        _closeButton = UiBuilder.Box(_root, "Close ad", UiAnchors.TopRight, new Vector2(-24, 18), new Vector2(56, 56));
+        UiBuilder.Fill(_closeButton, Color.Black.WithAlpha(0.7f), 28, Color.White.WithAlpha(0.6f), 2);
         _closeButton.AddComponent<Button>().onClick.AddListener(RequestClose);
-        SdkUi.Picture(_closeButton, "Cross", AdArtwork.CloseGlyph(), SdkUi.Center, Vector2.Zero, new Vector2(40, 40));
+        UiBuilder.Picture(_closeButton, "Cross", AdArtwork.CloseGlyph(), UiAnchors.Center, Vector2.Zero, new Vector2(40, 40));
         _closeButton.SetActive(false);
 
         if (ad.Kind == FullScreenKind.AppOpen)
         {
-            _continueButton = SdkUi.Button(_root, "Continue to the game", "Continue to the game", SdkUi.Bottom, new Vector2(0, -40),
+            _continueButton = UiBuilder.Button(_root, "Continue to the game", "Continue to the game", UiAnchors.Bottom, new Vector2(0, -40),
                                            new Vector2(360, 60), look.Secondary, look.TextLight, RequestClose, 26).gameObject;
             _continueButton.SetActive(false);
         }
 
         if (IsRewarded)
         {
-            var track = SdkUi.Box(_root, "Progress", SdkUi.Bottom, new Vector2(0, -56), new Vector2(_trackWidth, 12));
-            SdkUi.Fill(track, Color.White.WithAlpha(0.2f), 6);
-            var fill = SdkUi.Box(track, "Played", SdkUi.Left, Vector2.Zero, new Vector2(0, 12));
-            SdkUi.Fill(fill, look.Accent, 6);
+            var track = UiBuilder.Box(_root, "Progress", UiAnchors.Bottom, new Vector2(0, -56), new Vector2(_trackWidth, 12));
+            UiBuilder.Fill(track, Color.White.WithAlpha(0.2f), 6);
+            var fill = UiBuilder.Box(track, "Played", UiAnchors.Left, Vector2.Zero, new Vector2(0, 12));
+            UiBuilder.Fill(fill, look.Accent, 6);
             _progressFill = fill.GetComponent<RectTransform>();
-            _progressText = SdkUi.Label(_root, "", 24, SdkUi.Bottom, new Vector2(0, -78), new Vector2(_trackWidth, 34), Color.White,
+            _progressText = UiBuilder.Label(_root, "", 24, UiAnchors.Bottom, new Vector2(0, -78), new Vector2(_trackWidth, 34), Color.White,
                                         TextAnchor.MiddleCenter, bold: true, name: "Reward note");
 
-            _confirm = SdkUi.Stretch(_root, "Close early?");
-            SdkUi.Fill(_confirm, Color.Black.WithAlpha(0.6f), catchesPointer: true);
-            var card = SdkUi.Box(_confirm, "Card", SdkUi.Center, Vector2.Zero, new Vector2(620, 240));
-            SdkUi.Fill(card, look.PanelBack, look.CornerRadius, look.PanelBorder, 2);
-            SdkUi.Label(card, "Close the ad?", 34, SdkUi.Top, new Vector2(0, 26), new Vector2(560, 44), look.TextLight, TextAnchor.MiddleCenter, bold: true);
-            SdkUi.Label(card, "Watch it to the end to get your reward. Closing now gives nothing.", 22, SdkUi.Top, new Vector2(0, 78),
+            _confirm = UiBuilder.Stretch(_root, "Close early?");
+            UiBuilder.Fill(_confirm, Color.Black.WithAlpha(0.6f), catchesPointer: true);
+            var card = UiBuilder.Box(_confirm, "Card", UiAnchors.Center, Vector2.Zero, new Vector2(620, 240));
+            UiBuilder.Fill(card, look.PanelBack, look.CornerRadius, look.PanelBorder, 2);
+            UiBuilder.Label(card, "Close the ad?", 34, UiAnchors.Top, new Vector2(0, 26), new Vector2(560, 44), look.TextLight, TextAnchor.MiddleCenter, bold: true);
+            UiBuilder.Label(card, "Watch it to the end to get your reward. Closing now gives nothing.", 22, UiAnchors.Top, new Vector2(0, 78),
                         new Vector2(560, 60), look.TextMuted, TextAnchor.UpperCenter, wrap: true);
-            SdkUi.Button(card, "Keep watching", "Keep watching", SdkUi.Bottom, new Vector2(-140, -26), new Vector2(250, 56),
+            UiBuilder.Button(card, "Keep watching", "Keep watching", UiAnchors.Bottom, new Vector2(-140, -26), new Vector2(250, 56),
                          look.Accent, look.AccentInk, KeepWatching, 24);
-            SdkUi.Button(card, "Close without reward", "Close ad", SdkUi.Bottom, new Vector2(140, -26), new Vector2(250, 56),
+            UiBuilder.Button(card, "Close without reward", "Close ad", UiAnchors.Bottom, new Vector2(140, -26), new Vector2(250, 56),
                          look.Secondary, look.TextLight, () => _close(), 24);
             _confirm.SetActive(false);
         }
