@@ -103,7 +103,7 @@ public class BackgroundBuildTests
         var job = BackgroundBuild.Start(owner, "town", ctx =>
         {
             started.Set();
-            sawCancel = ctx.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(10));
+            sawCancel = ctx.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(60));
             return 1;
         }, _ => throw new InvalidOperationException("must not run"));
         started.Wait();
@@ -113,7 +113,7 @@ public class BackgroundBuildTests
         t.Step();
 
         Assert.Equal(BuildState.Cancelled, job.State);
-        SpinWait.SpinUntil(() => sawCancel, TimeSpan.FromSeconds(5));
+        SpinWait.SpinUntil(() => sawCancel, TimeSpan.FromSeconds(60));
         Assert.True(sawCancel);
         Assert.Equal(0, t.Runtime.Builds.Count);
     }

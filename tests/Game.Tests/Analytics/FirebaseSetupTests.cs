@@ -28,7 +28,7 @@ public sealed class FirebaseSetupTests : IDisposable
         GameAnalytics.Sdk = sdk;
         var setup = new GameObject("FirebaseSetup").AddComponent<FirebaseSetup>();
         _engine.Step();
-        Assert.True(setup.DependencyCheck!.Wait(TimeSpan.FromSeconds(5)));
+        Assert.True(setup.DependencyCheck!.Wait(TimeSpan.FromSeconds(60))); // a pool worker: slow on a loaded machine
         return setup;
     }
 

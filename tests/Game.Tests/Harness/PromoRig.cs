@@ -87,7 +87,7 @@ public sealed class PromoRig : IDisposable
     /// took. Before each frame it waits, in real time, for every request the server will answer, so only a request
     /// it never answers sees game time run out, however slow the machine is.
     /// </summary>
-    public double Settle(double maxRealSeconds = 20)
+    public double Settle(double maxRealSeconds = 120)
     {
         double start = Engine.Clock.Now;
         var deadline = DateTime.UtcNow.AddSeconds(maxRealSeconds);

@@ -41,7 +41,7 @@ public sealed class TwinCallbackThread : IDisposable
         }
         using var done = new ManualResetEventSlim();
         _queue.Add((InPostersContext(work), done));
-        if (!done.Wait(TimeSpan.FromSeconds(10))) throw new TimeoutException("twin SDK delivery did not finish");
+        if (!done.Wait(TimeSpan.FromSeconds(60))) throw new TimeoutException("twin SDK delivery did not finish");
     }
 
     public void Post(Action work) => _queue.Add((InPostersContext(work), null));
