@@ -42,12 +42,22 @@ internal sealed class CallbackThread : IDisposable
         {
             if (_stopping) return;
             long due = Now + Math.Max(0, delayMs);
-            _queue.Enqueue(work, (due, _seq++));
+            _queue.Enqueue(InPostersContext(work), (due, _seq++));
             Monitor.PulseAll(_gate); // the thread and any caller of AdvanceTo or WaitUntilIdle
         }
     }
 
     private long Now => _stepped ? _steppedNow : Environment.TickCount64;
+
+    /// <summary>
+    /// The work as it will run: in the poster's execution context, as the thread pool runs queued work, so what
+    /// flows with the poster (the run a test made) is what the callback sees, not whatever started this thread.
+    /// </summary>
+    private static Action InPostersContext(Action work)
+    {
+        if (ExecutionContext.Capture() is not { } context) return work;
+        return () => ExecutionContext.Run(context, static state => ((Action)state!)(), work);
+    }
 
     /// <summary>
     /// Stepped clock only: moves it to <paramref name="milliseconds"/> and waits until every callback due by then
