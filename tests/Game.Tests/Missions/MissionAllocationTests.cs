@@ -16,13 +16,15 @@ namespace Rickshaw.Game.Tests.Missions;
 [Collection(AllocationCounts.Name)]
 public class MissionAllocationTests
 {
-    [Fact]
-    public void Steady_driving_allocates_nothing_a_frame()
+    [Theory]
+    [InlineData(12)] // a pick-up: the bed is empty until the end
+    [InlineData(19)] // a carry: the straps hold the cargo every physics step
+    public void Steady_driving_allocates_nothing_a_frame(int mission)
     {
         using var run = new GameRun(start: false);
         var sdks = LocalSdks.Create(run.Runtime, GameSdkLook.Create());
         GameBoot.Sdks = sdks;
-        GameBoot.Launch = new MissionLaunch(12, Autopilot: true, Headless: true);
+        GameBoot.Launch = new MissionLaunch(mission, Autopilot: true, Headless: true);
         try
         {
             PlayerPrefs.SetInt(SaveKeys.First1, 1);
