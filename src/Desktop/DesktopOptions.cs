@@ -15,7 +15,7 @@ public sealed record DesktopOptions
     public bool LogToStdout { get; init; }
     /// <summary>Log where every shown button sits whenever that changes (tests, bug reports).</summary>
     public bool LogUi { get; init; }
-    /// <summary>Log every key and mouse button the window reports going down or up, with its frame, and every 30th frame with the game time (tests).</summary>
+    /// <summary>Log every key and mouse button the window reports going down or up, with its frame, and every 10th frame with the game time (tests).</summary>
     public bool LogInput { get; init; }
     public bool Offline { get; init; }
     public bool VSync { get; init; } = true;
@@ -59,7 +59,7 @@ public sealed record DesktopOptions
           --log-stdout            also write every log line to standard output
           --log-ui                log where each button on screen sits whenever that changes
           --log-input             log each key and mouse button going down or up, with its frame,
-                                  and every 30th frame's number and game time
+                                  and every 10th frame's number and game time
           --offline               behave as if there were no internet connection (also RICKSHAW_OFFLINE=1)
           --no-vsync              do not wait for the display between frames
           --scene NAME            open on a scene instead of the loading screen: home, mission, offroad (its menu) or farm

@@ -9,7 +9,7 @@ namespace Rickshaw.Desktop;
 /// For --log-input: one log line for each key or left-button edge the window reported, with the frame that saw it
 /// ("Input: key down F12 (frame 212)", "Input: mouse down at (640,360) (frame 230)"). A test that plays the game
 /// through the X server waits for the game to have seen a press before it lets go, instead of holding the key for a
-/// time that a busy machine can outlast in a single frame. Every 30th frame says its number and the game's clock
+/// time that a busy machine can outlast in a single frame. Every 10th frame says its number and the game's clock
 /// ("Input: frame 60, game time 1.00 s"), so a test can also wait for frames or game time rather than real seconds.
 /// </summary>
 public sealed class InputEcho
@@ -20,7 +20,7 @@ public sealed class InputEcho
     private long _frame;
 
     /// <summary>How often a frame says its number.</summary>
-    public const int FrameLineEvery = 30;
+    public const int FrameLineEvery = 10;
 
     /// <summary>Call once a frame with what the window reported for it and the game's time (scaled, since start).</summary>
     public void Update(IReadOnlyList<KeyCode> keysDown, bool leftButtonDown, Vector2 mouse, double gameTime, Logger log)

@@ -5,15 +5,15 @@ namespace Rickshaw.Desktop.Tests;
 public class GameSlotsTests
 {
     [Theory]
-    [InlineData(null, 8, 4)]   // CI: one game for every two cores
-    [InlineData(null, 15, 7)]
+    [InlineData(null, 8, 6)]   // CI: three games for every four cores
+    [InlineData(null, 15, 11)]
     [InlineData(null, 2, 2)]   // never fewer than two
     [InlineData(null, 1, 2)]
     [InlineData("3", 8, 3)]    // the variable wins
     [InlineData("12", 4, 12)]
-    [InlineData("0", 8, 4)]    // not a count of games: the default
-    [InlineData("-2", 8, 4)]
-    [InlineData("many", 8, 4)]
+    [InlineData("0", 8, 6)]    // not a count of games: the default
+    [InlineData("-2", 8, 6)]
+    [InlineData("many", 8, 6)]
     public void The_count_of_games_at_once_follows_the_cores_unless_the_variable_gives_one(string? setting, int cores, int games) =>
         Assert.Equal(games, Rickshaw.Window.Tests.GameSlots.Choose(setting, cores));
 

@@ -32,11 +32,11 @@ public class InputEchoTests
     }
 
     [Fact]
-    public void Every_thirtieth_frame_says_its_number_and_the_game_time()
+    public void Every_tenth_frame_says_its_number_and_the_game_time()
     {
         var log = new Logger();
         var echo = new InputEcho();
-        for (int i = 1; i <= 65; i++) echo.Update([], false, Vector2.Zero, i / 20.0, log);
-        Assert.Equal(["Input: frame 30, game time 1.50 s", "Input: frame 60, game time 3.00 s"], log.Lines);
+        for (int i = 1; i <= 25; i++) echo.Update([], false, Vector2.Zero, i / 20.0, log);
+        Assert.Equal(["Input: frame 10, game time 0.50 s", "Input: frame 20, game time 1.00 s"], log.Lines);
     }
 }

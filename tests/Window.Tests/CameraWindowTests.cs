@@ -48,8 +48,9 @@ public sealed class CameraWindowTests(ITestOutputHelper output) : IDisposable
             {
                 for (int n = 0; n < 3; n++)
                 {
-                    game.WaitGameSeconds(1.2); // pictures a second or so of driving apart
-                    if (game.Lines.Any(l => l.Contains("ArenaGamePlay: mission 1 ended after"))) break;
+                    bool Ended() => game.Lines.Any(l => l.Contains("ArenaGamePlay: mission 1 ended after"));
+                    game.WaitGameSeconds(1.2, Ended); // pictures a second or so of driving apart
+                    if (Ended()) break;
                     var image = Shoot(game, $"camera-{Views[view]}-{n}", shots++);
                     double share = CommonestColourShare(image);
                     worst.Add($"{Views[view]} {n}: commonest colour {share:P0}");

@@ -240,13 +240,14 @@ public sealed class GameSession : IDisposable
     private const string FrameLine = "Input: frame ";
 
     /// <summary>
-    /// Waits until the game's clock has run at least <paramref name="seconds"/> more (--log-input tells it every 30th
+    /// Waits until the game's clock has run at least <paramref name="seconds"/> more (--log-input tells it every 10th
     /// frame): spacing that follows the game, so pictures along a drive are as far apart on a slow machine as on a fast one.
     /// </summary>
-    public void WaitGameSeconds(double seconds)
+    /// <param name="orUntil">Stops the wait early when it holds (the game's clock stops at a mission's end).</param>
+    public void WaitGameSeconds(double seconds, Func<bool>? orUntil = null)
     {
         double target = LatestGameTime() + seconds;
-        WaitUntil(() => LatestGameTime() >= target, SeenPatience + TimeSpan.FromSeconds(seconds * 4), $"game time {target:0.00} s");
+        WaitUntil(() => LatestGameTime() >= target || (orUntil?.Invoke() ?? false), SeenPatience + TimeSpan.FromSeconds(seconds * 4), $"game time {target:0.00} s");
     }
 
     private double LatestGameTime()

@@ -12,8 +12,9 @@ public static class GameSlots
     public const string Variable = "RICKSHAW_WINDOW_GAMES";
 
     /// <summary>
-    /// One game for every two cores, at least two: each game's software renderer and main thread keep about two
-    /// cores busy at 60 frames a second, and past that the games only slow each other down.
+    /// Three games for every four cores, at least two. Measured on 8 cores (the same 19 menu, ad and mission tests,
+    /// the machine busy with other builds): 4 games at once took 95-112 s, 6 took 70-79 s, 8 took 90 s and one test
+    /// ran out of game time: past six, the software-rendered games only slow each other down.
     /// </summary>
     public static int Count { get; } = Choose(Environment.GetEnvironmentVariable(Variable), Environment.ProcessorCount);
 
@@ -31,7 +32,7 @@ public static class GameSlots
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(15);
 
     internal static int Choose(string? setting, int cores) =>
-        int.TryParse(setting, out int n) && n > 0 ? n : Math.Max(2, cores / 2);
+        int.TryParse(setting, out int n) && n > 0 ? n : Math.Max(2, cores * 3 / 4);
 
     /// <summary>Waits for a slot (none when this thread holds one already); dispose the result to give it back.</summary>
     public static IDisposable Take()

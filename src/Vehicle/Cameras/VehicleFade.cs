@@ -44,7 +44,7 @@ internal sealed class VehicleFade
         {
             _renderers.Clear();
             _alphas.Clear();
-            _renderers.AddRange(vehicle.gameObject.GetComponentsInChildren<MeshRenderer>()); // only as the fade begins
+            vehicle.gameObject.GetComponentsInChildren(_renderers); // into the kept list: the fade comes and goes mid-drive
             foreach (var r in _renderers)
             {
                 _alphas.Add(r.color.a);

@@ -73,8 +73,11 @@ public sealed class CargoStraps : Behaviour, ICollisionImpactListener
         _calmFor += dt;
 
         ForgetGone();
-        foreach (var piece in Bed.Aboard)
+        // An index loop: foreach over the read-only list interface boxes its enumerator every physics step.
+        var aboard = Bed.Aboard;
+        for (int n = 0; n < aboard.Count; n++)
         {
+            var piece = aboard[n];
             if (!piece.IsAlive || piece.isKinematic) continue;
             if (!_lashed.TryGetValue(piece, out var slot))
             {

@@ -4,6 +4,7 @@ using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.Shell;
 using Rickshaw.Game.Tests.Harness;
 using Rickshaw.Sdk;
+using Rickshaw.Engine.Tests.Harness;
 
 namespace Rickshaw.Game.Tests.Missions;
 
@@ -12,15 +13,18 @@ namespace Rickshaw.Game.Tests.Missions;
 /// never stops the drive. A rare frame may (the autopilot planning its next leg); a per-frame allocation shows in
 /// every frame.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public class MissionAllocationTests
 {
-    [Fact]
-    public void Steady_driving_allocates_nothing_a_frame()
+    [Theory]
+    [InlineData(12)] // a pick-up: the bed is empty until the end
+    [InlineData(19)] // a carry: the straps hold the cargo every physics step
+    public void Steady_driving_allocates_nothing_a_frame(int mission)
     {
         using var run = new GameRun(start: false);
         var sdks = LocalSdks.Create(run.Runtime, GameSdkLook.Create());
         GameBoot.Sdks = sdks;
-        GameBoot.Launch = new MissionLaunch(12, Autopilot: true, Headless: true);
+        GameBoot.Launch = new MissionLaunch(mission, Autopilot: true, Headless: true);
         try
         {
             PlayerPrefs.SetInt(SaveKeys.First1, 1);

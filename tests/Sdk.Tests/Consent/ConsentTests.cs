@@ -116,6 +116,38 @@ public sealed class ConsentTests : IDisposable
     }
 
     [Fact]
+    public void A_form_asked_for_in_the_frame_the_player_answers_another_is_dismissed_as_answered_not_shown()
+    {
+        using var bed = new ConsentBed(_folder);
+        bed.Update(ConsentBed.Request(DebugGeography.EEA, ConsentDevice.HashedId));
+        var first = bed.LoadForm().Form!;
+        var second = bed.LoadForm().Form!;
+        first.Show(_ => { });
+        bed.Engine.Step();
+        Assert.True(bed.FormOnScreen);
+
+        // The player's click on Decline, as the bed clicks; the second layer asks for its form at the start of the
+        // frame that sees the button come up, before the answer is in.
+        bed.Runtime.Ui.UpdateLayout();
+        var decline = bed.Runtime.Objects.First(o => o.IsAlive && o.activeInHierarchy && o.name == "Decline");
+        var r = decline.GetComponent<Rickshaw.Engine.UI.RectTransform>()!.screenRect;
+        var p = new System.Numerics.Vector2(r.x + r.width / 2, r.y + r.height / 2);
+        bed.Runtime.Input.SetPointer(p, false);
+        bed.Engine.Step();
+        bed.Runtime.Input.SetPointer(p, true);
+        bed.Engine.Step();
+        var dismissed = new List<FormError?>();
+        bed.Runtime.PostToMainThread(() => second.Show(dismissed.Add));
+        bed.Runtime.Input.SetPointer(p, false);
+        bed.Engine.Step();
+        bed.Engine.RunFor(0.1);
+
+        Assert.Equal(ConsentStatus.Obtained, bed.Info.ConsentStatus);
+        Assert.False(bed.FormOnScreen);
+        Assert.Equal([null], dismissed);
+    }
+
+    [Fact]
     public void A_form_cannot_be_loaded_before_an_update_nor_shown_twice()
     {
         using var bed = new ConsentBed(_folder);

@@ -34,12 +34,25 @@ internal sealed class ConsentOverlay : ShieldedOverlay, IModalInput
 
     public bool IsShowing => _form is not null;
 
-    /// <summary>Puts the form up; main thread.</summary>
-    internal void Show(Action<FormError?> onDismissed)
+    /// <summary>How many times a form has been answered this run.</summary>
+    internal int Answers { get; private set; }
+
+    /// <summary>
+    /// Puts the form up; main thread. <paramref name="answersWhenAsked"/> is <see cref="Answers"/> when the form's
+    /// Show was called: a form asked for in the frame in which the player answered another one (two layers asking the
+    /// same question) would ask again what was just answered, so it is dismissed as answered instead of shown.
+    /// </summary>
+    internal void Show(Action<FormError?> onDismissed, int answersWhenAsked)
     {
         if (_form is not null)
         {
             Runtime.PostToMainThread(() => onDismissed(new FormError(FormErrorCode.AlreadyUsed, "A consent form is already on screen.")));
+            return;
+        }
+        if (Answers != answersWhenAsked)
+        {
+            Runtime.Log.Info("Consent: the question was answered on another form meanwhile; this one is not shown");
+            Runtime.PostToMainThread(() => onDismissed(null));
             return;
         }
         _onDismissed = onDismissed;
@@ -56,7 +69,11 @@ internal sealed class ConsentOverlay : ShieldedOverlay, IModalInput
     private void Close(ConsentChoice? answer)
     {
         if (_form is null) return;
-        if (answer is { } choice) _information.Answer(choice);
+        if (answer is { } choice)
+        {
+            _information.Answer(choice);
+            Answers++;
+        }
         else Runtime.Log.Info("Consent: the form was dismissed without an answer");
         EngineObject.Destroy(_form);
         _form = null;

@@ -13,6 +13,7 @@ internal sealed class LocalConsentForm(LocalConsentSdk sdk) : IConsentForm
             sdk.Runtime.PostToMainThread(() => onDismissed(new FormError(FormErrorCode.AlreadyUsed, "This form was already shown; load another.")));
             return;
         }
-        sdk.Runtime.PostToMainThread(() => sdk.Overlay.Show(onDismissed));
+        int answers = sdk.Overlay.Answers;
+        sdk.Runtime.PostToMainThread(() => sdk.Overlay.Show(onDismissed, answers));
     }
 }
