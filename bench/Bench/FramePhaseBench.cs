@@ -15,7 +15,7 @@ public static class FramePhaseBench
         Console.WriteLine($"    {MachineLoad.Describe()}");
         var phases = Enum.GetValues<FramePhase>();
         JitSettle.Missions(MissionBench.Missions);
-        Console.WriteLine("    mission | " + string.Join(" | ", phases.Select(p => $"{p,11}")) + " |  whole");
+        Console.WriteLine("    mission | " + string.Join(" | ", phases.Select(p => $"{p,11}")) + " |    ad clock |  whole");
         foreach (int mission in MissionBench.Missions) Measure(mission, phases);
     }
 
@@ -27,11 +27,14 @@ public static class FramePhaseBench
         run.Runtime.Profile = profile;
         var samples = phases.Select(_ => new Timings(60 * 200)).ToArray();
         var whole = new Timings(60 * 200);
+        var adClock = new Timings(60 * 200);
         string walks = "";
         for (int i = 0; !run.Ended && run.Game?.EndedAt is null && i < 60 * 200; i++)
         {
             long steps = run.Runtime.Physics.StepCount;
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             run.Step();
+            double wall = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
             if (run.Runtime.Physics.StepCount - steps != 1) continue;
             double sum = 0;
             for (int p = 0; p < phases.Length; p++)
@@ -40,11 +43,13 @@ public static class FramePhaseBench
                 samples[p].Add(us);
                 sum += us;
             }
-            whole.Add(sum);
+            // The rest of the headless host's frame: the ad network's stepped clock moved to the frame's time.
+            adClock.Add(Math.Max(0, wall - sum));
+            whole.Add(wall);
             if (i == 600) walks = profile.LastWalks.ToString();
         }
         run.Runtime.Profile = null;
-        Console.WriteLine($"    {mission,7} | " + string.Join(" | ", samples.Select(s => $"{s.Median,11:0.00}")) + $" | {whole.Median,6:0.0}");
+        Console.WriteLine($"    {mission,7} | " + string.Join(" | ", samples.Select(s => $"{s.Median,11:0.00}")) + $" | {adClock.Median,11:0.00} | {whole.Median,6:0.0}");
         Console.WriteLine($"            walks at 10 s: {walks}");
     }
 }

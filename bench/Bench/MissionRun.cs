@@ -30,7 +30,6 @@ public sealed class MissionRun : IDisposable
     public MissionRun(int mission, bool headless = true)
     {
         Mission = mission;
-        GameStatics.ResetForNewRun();
         Runtime = new EngineRuntime(new EngineOptions
         {
             Clock = Clock, Scenes = GameBoot.CreateScenes(), DataFolder = _folder, GameFolderName = GameBoot.DataFolderName,
@@ -71,7 +70,6 @@ public sealed class MissionRun : IDisposable
         GameBoot.Sdks = null;
         (_sdks.Ads as IDisposable)?.Dispose();
         Runtime.Dispose();
-        GameStatics.ResetForNewRun();
         try { Directory.Delete(_folder, true); } catch (IOException) { }
     }
 }

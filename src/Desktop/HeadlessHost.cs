@@ -107,7 +107,6 @@ public sealed class HeadlessHost(DesktopOptions options)
     private MissionResult Play(HeadlessPlay play, string dataFolder, List<ILogSink> sinks, LastErrorSink errors, LogPointer seeLog)
     {
         var wall = Stopwatch.StartNew();
-        GameStatics.ResetForNewRun(); // what the game keeps in statics starts as in a fresh process
         var clock = new ManualClock();
         var platform = new HeadlessPlatform
         {
@@ -147,7 +146,6 @@ public sealed class HeadlessHost(DesktopOptions options)
             play.Disarm();
             GameBoot.Sdks = null;
             ads.Dispose();
-            GameStatics.ResetForNewRun();
         }
         return result with { WallSeconds = wall.Elapsed.TotalSeconds, ProgressLost = SavedProgressCheck.Lost(runtime, seeLog) };
     }

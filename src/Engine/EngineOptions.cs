@@ -63,4 +63,11 @@ public sealed class EngineOptions
     /// <see cref="Timing.ManualClock"/> (tests, headless runs), off on the wall clock (a window, which must not stall).
     /// </summary>
     public bool? Deterministic { get; init; }
+    /// <summary>
+    /// Whether the runtime is current for the whole process (every thread sees it) or only for the execution flow
+    /// that builds it and the workers that flow starts. Null means process-wide unless
+    /// <see cref="Core.RunIsolation.IsolateFlows"/> was called (tests side by side). A host that builds its runtime
+    /// on one thread and runs it on another needs the process-wide kind.
+    /// </summary>
+    public bool? ProcessWide { get; init; }
 }

@@ -38,7 +38,10 @@ namespace Rickshaw.Engine;
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
-    private static EngineRuntime? s_current;
+    // The game's runtime, seen from every thread; and, when runs are isolated per execution flow (tests side by
+    // side), the flow's own, which a test's workers inherit and its neighbours never see.
+    private static EngineRuntime? s_process;
+    private static readonly AsyncLocal<EngineRuntime?> s_flow = new();
 
     private readonly List<GameObject> _objects = new();
     /// <summary>Objects a frame may destroy before the destroy pass's lists grow: sized up front, so even the first checkpoint passed grows nothing.</summary>
@@ -54,11 +57,31 @@ public sealed class EngineRuntime : IDisposable
     private double _lastClock;
     private double _fixedAccumulator;
     private bool _disposed;
+    private readonly bool _processWide;
+    // Set once Dispose has run its quit handlers: from then on the runtime is no longer current anywhere.
+    private volatile bool _ended;
 
     /// <summary>The running runtime; throws when none is running (between tests, after Dispose).</summary>
-    public static EngineRuntime Current => s_current ?? throw new InvalidOperationException("No engine runtime is running.");
-    /// <summary>The running runtime, or null when none is; for code that may run after shutdown.</summary>
-    public static EngineRuntime? CurrentOrNull => s_current;
+    public static EngineRuntime Current => CurrentOrNull ?? throw new InvalidOperationException("No engine runtime is running.");
+    /// <summary>
+    /// The running runtime, or null when none is; for code that may run after shutdown. Under
+    /// <see cref="RunIsolation.PerFlow"/> that is the one made in this execution flow (a test's), else the process's.
+    /// </summary>
+    public static EngineRuntime? CurrentOrNull
+    {
+        get
+        {
+            if (RunIsolation.PerFlow && s_flow.Value is { _ended: false } own) return own;
+            return s_process;
+        }
+    }
+
+    /// <summary>The managed id of the thread that runs this runtime's frames and owns its objects.</summary>
+    public int MainThreadId { get; }
+    /// <summary>Whether this runtime's mutators check that they run on <see cref="MainThreadId"/> (see <see cref="MainThread"/>).</summary>
+    public bool ChecksThreads { get; }
+    /// <summary>What the game keeps for this run beside its objects (load states, singletons), gone with the runtime.</summary>
+    public RuntimeServices Services { get; } = new();
 
     /// <summary>True when the simulation depends on its inputs alone (see <see cref="EngineOptions.Deterministic"/>).</summary>
     public bool Deterministic { get; }
@@ -114,18 +137,31 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>True between a pause report and the matching resume, as delivered at the start of a frame.</summary>
     public bool IsPaused { get; private set; }
 
-    /// <summary>Builds and becomes <see cref="Current"/>; throws if another runtime is still running. Loads no scene.</summary>
+    /// <summary>
+    /// Builds and becomes <see cref="Current"/> (for the process, or for this execution flow, see
+    /// <see cref="EngineOptions.ProcessWide"/>); throws if another runtime is still running there. Loads no scene.
+    /// </summary>
     public EngineRuntime(EngineOptions options)
     {
-        if (s_current is not null) throw new InvalidOperationException("Another engine runtime is still running; dispose it first.");
-        s_current = this;
+        _processWide = options.ProcessWide ?? !RunIsolation.PerFlow;
+        MainThreadId = options.MainThreadId ?? Environment.CurrentManagedThreadId;
+#if DEBUG
+        ChecksThreads = options.CheckThreads ?? true;
+#else
+        ChecksThreads = options.CheckThreads ?? false;
+#endif
+        if (_processWide)
+        {
+            if (Interlocked.CompareExchange(ref s_process, this, null) is not null)
+                throw new InvalidOperationException("Another engine runtime is still running; dispose it first.");
+        }
+        else
+        {
+            if (s_flow.Value is { _ended: false }) throw new InvalidOperationException("Another engine runtime is still running; dispose it first.");
+            s_flow.Value = this;
+        }
         try
         {
-#if DEBUG
-            MainThread.Bind(options.CheckThreads ?? true, options.MainThreadId);
-#else
-            MainThread.Bind(options.CheckThreads ?? false, options.MainThreadId);
-#endif
             Clock = options.Clock;
             Deterministic = options.Deterministic ?? Clock is Timing.ManualClock;
             _lastClock = Clock.Now;
@@ -148,8 +184,7 @@ public sealed class EngineRuntime : IDisposable
         }
         catch
         {
-            s_current = null;
-            MainThread.Unbind();
+            Leave();
             throw;
         }
     }
@@ -456,6 +491,7 @@ public sealed class EngineRuntime : IDisposable
         {
             Lifecycle.Broadcast("OnApplicationQuit", b => b.OnApplicationQuit());
             Builds.CancelAll();
+            Services.EndRun(Log);
             Failures.Flush();
             Prefs.Flush();
             Physics.Dispose();
@@ -469,13 +505,13 @@ public sealed class EngineRuntime : IDisposable
                 o.IsAlive = false;
             }
         }
-        finally
-        {
-            if (s_current == this)
-            {
-                s_current = null;
-                MainThread.Unbind();
-            }
-        }
+        finally { Leave(); }
+    }
+
+    private void Leave()
+    {
+        _ended = true;
+        if (_processWide) Interlocked.CompareExchange(ref s_process, null, this);
+        else if (s_flow.Value == this) s_flow.Value = null;
     }
 }

@@ -1,3 +1,4 @@
+using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Data;
 using Rickshaw.Engine.Scenes;
 using Rickshaw.Game.Scenes;
@@ -6,7 +7,10 @@ using Rickshaw.Sdk;
 
 namespace Rickshaw.Game;
 
-/// <summary>What the host needs to start the game: its title, data folder name and scenes.</summary>
+/// <summary>
+/// What the host needs to start the game: its title, data folder name and scenes, and the start-up choices it makes
+/// before the runtime exists (one set per process in the game, per test in tests: see <see cref="RunLocal{T}"/>).
+/// </summary>
 public static class GameBoot
 {
     public const string Title = "Auto Rickshaw Driver";
@@ -23,25 +27,31 @@ public static class GameBoot
     /// The ads and consent SDKs this run talks to: the desktop host sets the local ones before the first scene
     /// loads, a test sets scriptable twins. Null: no SDK, so the ad layer never becomes ready and shows nothing.
     /// </summary>
-    public static SdkServices? Sdks { get; set; }
+    public static SdkServices? Sdks { get => s_sdks.Value; set => s_sdks.Value = value; }
+    private static readonly RunLocal<SdkServices> s_sdks = new();
 
     /// <summary>Starts work the first scene needs on worker threads; the host calls it before it opens the window.</summary>
     public static void PrepareFirstScene() => Rickshaw.Game.Art.LoadingArtwork.PaintAhead();
 
     /// <summary>Set by the host for --free-drive: the mission scene puts the chosen rickshaw in the town with no mission.</summary>
-    public static bool FreeDrive { get; set; }
+    public static bool FreeDrive { get => s_freeDrive.Value; set => s_freeDrive.Value = value; }
+    private static readonly RunLocal<bool> s_freeDrive = new();
 
     /// <summary>Set by the host for --offroad-drive: the farm scene starts the chosen vehicle (0 or 1) on the farm.</summary>
-    public static int? OffroadDrive { get; set; }
+    public static int? OffroadDrive { get => s_offroadDrive.Value; set => s_offroadDrive.Value = value; }
+    private static readonly RunLocal<int?> s_offroadDrive = new();
 
     /// <summary>Set by the host for --scene offroad: the run skipped the loading scene, so the offroad loading screen makes the ad layer.</summary>
-    public static bool OffroadMenuStart { get; set; }
+    public static bool OffroadMenuStart { get => s_offroadMenuStart.Value; set => s_offroadMenuStart.Value = value; }
+    private static readonly RunLocal<bool> s_offroadMenuStart = new();
 
     /// <summary>Set by the host for --mission: the mission scene opens on that mission (and lets the autopilot drive with --autopilot).</summary>
-    public static MissionLaunch? Launch { get; set; }
+    public static MissionLaunch? Launch { get => s_launch.Value; set => s_launch.Value = value; }
+    private static readonly RunLocal<MissionLaunch> s_launch = new();
 
     /// <summary>Set by the host for --offroad-level: the offroad scene opens on that level (and lets the autopilot drive with --autopilot).</summary>
-    public static OffroadLaunch? OffroadLaunch { get; set; }
+    public static OffroadLaunch? OffroadLaunch { get => s_offroadLaunch.Value; set => s_offroadLaunch.Value = value; }
+    private static readonly RunLocal<OffroadLaunch> s_offroadLaunch = new();
 
     /// <summary>The scene the app opens on.</summary>
     public const int FirstScene = 0;

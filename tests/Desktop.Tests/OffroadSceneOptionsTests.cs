@@ -6,7 +6,6 @@ using Xunit;
 namespace Rickshaw.Desktop.Tests;
 
 /// <summary>Which scene the offroad start options open: the offroad mode's loading screen and menu, or the farm.</summary>
-[Collection(ProcessWideState.Name)] // sets the start-up choice that the game keeps for the whole process
 public class OffroadSceneOptionsTests
 {
     [Theory]

@@ -28,7 +28,6 @@ public sealed class HomeLayout
     {
         var layout = new HomeLayout();
         var folder = Path.Combine(Path.GetTempPath(), "rickshaw-window-tests", "layout-" + Guid.NewGuid().ToString("N"));
-        GameStatics.ResetForNewRun();
         try
         {
             using var runtime = new EngineRuntime(new EngineOptions
@@ -61,7 +60,6 @@ public sealed class HomeLayout
         }
         finally
         {
-            GameStatics.ResetForNewRun();
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
         return layout;

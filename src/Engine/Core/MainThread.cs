@@ -4,7 +4,8 @@ namespace Rickshaw.Engine.Core;
 
 /// <summary>
 /// The engine's objects belong to the main thread: the one that calls the running
-/// <see cref="EngineRuntime"/>'s frames (by default the one that made it). Their mutators (making, activating,
+/// <see cref="EngineRuntime"/>'s frames (each runtime its own; by default the
+/// one that made it). Their mutators (making, activating,
 /// destroying and moving objects, adding components, enabling behaviours, starting sequences,
 /// loading scenes, changing UI widgets, the time scale) check it and throw, naming the call,
 /// when called from another thread, instead of corrupting a list a frame is walking. Work
@@ -19,42 +20,27 @@ namespace Rickshaw.Engine.Core;
 /// </summary>
 public static class MainThread
 {
-    private static int s_threadId = -1;
-    private static bool s_checking;
-
     /// <summary>True on the main thread of the running runtime (and when none is running).</summary>
-    public static bool IsCurrent => s_threadId < 0 || Environment.CurrentManagedThreadId == s_threadId;
+    public static bool IsCurrent => EngineRuntime.CurrentOrNull is not { } runtime || Environment.CurrentManagedThreadId == runtime.MainThreadId;
 
     /// <summary>Whether mutators check their thread in this run.</summary>
-    public static bool Checking => s_checking;
+    public static bool Checking => EngineRuntime.CurrentOrNull?.ChecksThreads ?? false;
 
-    /// <summary>Binds to <paramref name="threadId"/>, or to the calling thread when it is null.</summary>
-    internal static void Bind(bool checking, int? threadId = null)
-    {
-        s_threadId = threadId ?? Environment.CurrentManagedThreadId;
-        s_checking = checking;
-    }
-
-    internal static void Unbind()
-    {
-        s_threadId = -1;
-        s_checking = false;
-    }
-
-    /// <summary>Throws (and logs) when checks are on and the caller is not on the main thread.</summary>
+    /// <summary>Throws (and logs) when checks are on and the caller is not on the main thread of the running runtime.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Ensure(string call)
     {
-        if (s_checking && Environment.CurrentManagedThreadId != s_threadId) Fail(call);
+        if (EngineRuntime.CurrentOrNull is { ChecksThreads: true } runtime && Environment.CurrentManagedThreadId != runtime.MainThreadId)
+            Fail(call, runtime);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void Fail(string call)
+    private static void Fail(string call, EngineRuntime runtime)
     {
         var thread = Thread.CurrentThread;
         string message = $"{call} was called on thread {thread.ManagedThreadId}{(thread.Name is { } n ? $" ('{n}')" : "")}, " +
                          "not the engine's main thread; hand the work over with EngineRuntime.PostToMainThread.";
-        EngineRuntime.CurrentOrNull?.Log.Error($"Engine: {message}");
+        runtime.Log.Error($"Engine: {message}");
         throw new WrongThreadException(message);
     }
 }

@@ -8,14 +8,15 @@ namespace Rickshaw.Engine.Physics;
 /// Rigidbody's object (where the message goes) that overrides OnCollisionEnter (it needs a
 /// <see cref="Collision"/> of its own) or is an <see cref="ICollisionImpactListener"/> (a value
 /// is enough). Building a Collision nobody reads is garbage every time loose cargo settles on a
-/// bed. Main thread only (the answer per behaviour type is kept).
+/// bed. The answer per behaviour type is kept for the process.
 /// </summary>
 internal static class CollisionListeners
 {
     [Flags]
     public enum Kinds { None = 0, Enter = 1, Impact = 2 }
 
-    private static readonly Dictionary<Type, Kinds> s_kinds = new();
+    // Shared by every runtime in the process (tests run side by side), so it must take concurrent lookups.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Kinds> s_kinds = new();
 
     public static Kinds Of(Collider c)
     {

@@ -54,6 +54,33 @@ public static class RutStripBuilder
         return strips;
     }
 
+    /// <summary>
+    /// Joins strips into one mesh for drawing (a draw call, not one a strip, is what a frame pays for); the strips
+    /// stay apart as colliders, each small enough to insert in a frame. Throws when the join would pass the 65,535
+    /// vertices a 16-bit indexed mesh can address.
+    /// </summary>
+    public static Mesh Join(IReadOnlyList<Mesh> strips, string name)
+    {
+        ArgumentNullException.ThrowIfNull(strips);
+        if (strips.Count == 0) throw new ArgumentException("nothing to join", nameof(strips));
+        int vertexCount = strips.Sum(s => s.Vertices.Length);
+        if (vertexCount > 65535) throw new ArgumentException($"{vertexCount} vertices are more than one mesh can index", nameof(strips));
+        var vertices = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var colors = new Color[vertexCount];
+        var indices = new int[strips.Sum(s => s.Indices.Length)];
+        int v = 0, n = 0;
+        foreach (var strip in strips)
+        {
+            strip.Vertices.CopyTo(vertices, v);
+            strip.Normals.CopyTo(normals, v);
+            strip.Colors.CopyTo(colors, v);
+            foreach (int i in strip.Indices) indices[n++] = v + i;
+            v += strip.Vertices.Length;
+        }
+        return new Mesh(name, vertices, normals, colors, indices);
+    }
+
     /// <summary>Points every <paramref name="step"/> metres along the line, its ends included, with the unit vector to the left of the way on.</summary>
     public static IEnumerable<(Vector2 At, Vector2 Left)> Stations(IReadOnlyList<Vector2> line, float step)
     {

@@ -14,4 +14,10 @@ public static class NullSafe
     public static void Hide(GameObject? o) { if (o.Exists()) o!.SetActive(false); }
 
     public static void SetText(Text? label, string text) { if (label.Exists()) label!.text = text; }
+
+    /// <summary>Shows or hides the part's object, writing only when that changes: markers set every frame stay cheap.</summary>
+    public static void Show(Component? part, bool shown)
+    {
+        if (part.Exists() && part!.gameObject.activeSelf != shown) part.gameObject.SetActive(shown);
+    }
 }

@@ -1,11 +1,11 @@
 namespace Rickshaw.Game.Ads;
 
-/// <summary>The ad layer's latest lines, kept for the ad inspector. Any thread.</summary>
+/// <summary>The ad layer's latest lines of this run, kept for the ad inspector. Any thread.</summary>
 public static class AdLayerLog
 {
     public const int Capacity = 64;
 
-    private static readonly Queue<string> s_recent = new();
+    private static Queue<string> s_recent => AdLayerState.Current.RecentLines;
 
     public static void Remember(string line)
     {
@@ -20,10 +20,5 @@ public static class AdLayerLog
     public static IReadOnlyList<string> Recent(int max)
     {
         lock (s_recent) return s_recent.Skip(Math.Max(0, s_recent.Count - max)).ToArray();
-    }
-
-    internal static void Clear()
-    {
-        lock (s_recent) s_recent.Clear();
     }
 }

@@ -15,7 +15,7 @@ public partial class AdmobAdsManager
     public static readonly TimeSpan AppOpenFreshness = TimeSpan.FromHours(4);
 
     /// <summary>The clock the freshness rule reads (UTC).</summary>
-    internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
+    internal static Func<DateTime> UtcNow { get => AdLayerState.Current.UtcNow; set => AdLayerState.Current.UtcNow = value; }
 
     /// <summary>The ad that arrived on each tier; cleared when it closes or fails to show.</summary>
     public IAppOpenAd? appOpenAdHigh, appOpenAdMedium, appOpenAdLow;

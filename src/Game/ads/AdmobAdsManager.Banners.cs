@@ -20,24 +20,16 @@ public partial class AdmobAdsManager
     public IBannerView? SmallSmartBannerHighEcpm, SmallSmartBannermediumEcpm, SmallSmartBannerLowEcpm;
     public IBannerView? MediumBannerHighEcpm, MediumBannerMediumEcpm, MediumBannerLowEcpm;
 
-    private static volatile bool s_isSmallBannerLoaded;
-    private static volatile bool s_isMediumBannerLoaded;
-    public static bool isSmallBannerLoaded { get => s_isSmallBannerLoaded; set => s_isSmallBannerLoaded = value; }
+    public static bool isSmallBannerLoaded { get => AdLayerState.Current.isSmallBannerLoaded; set => AdLayerState.Current.isSmallBannerLoaded = value; }
     public bool isSmallAdaptiveBannerLoaded;
     public bool isSmallSmartBannerLoaded;
-    public static bool isMediumBannerLoaded { get => s_isMediumBannerLoaded; set => s_isMediumBannerLoaded = value; }
+    public static bool isMediumBannerLoaded { get => AdLayerState.Current.isMediumBannerLoaded; set => AdLayerState.Current.isMediumBannerLoaded = value; }
 
     /// <summary>Set when the Low tier fails; the kind is never requested again in this run.</summary>
     public bool isSmallBannerFailed, isMediumBannerFailed;
 
     /// <summary>Where the medium banner is meant to stand, so it can come back after an app-open ad.</summary>
     public bool Show_MediumBanner, Medium_BottomLeft, Medium_BottomRight;
-
-    private static void ResetBannerStatics()
-    {
-        isSmallBannerLoaded = false;
-        isMediumBannerLoaded = false;
-    }
 
     public override bool IsSmallBannerReady() => isSmallBannerLoaded;
     public override bool IsSmallAdaptiveBannerReady() => isSmallAdaptiveBannerLoaded;

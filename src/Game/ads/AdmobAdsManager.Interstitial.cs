@@ -79,7 +79,7 @@ public partial class AdmobAdsManager
         if (InterstitialLoadRefused() || AdsPlatform.Ads is not { } ads) return;
         var tier = InterstitialTiers.Current;
         // Claimed at once: the main thread and the SDK's thread may both get here, only one request may go out.
-        if (!BeginLoading(ref iAdStatus)) return;
+        if (!BeginLoading(ref AdLayerState.Current.iAdStatus)) return;
         int t = (int)tier;
         Line(iLoadRequestLine[t]);
         switch (tier)
@@ -228,7 +228,7 @@ public partial class AdmobAdsManager
     public void RequestLowInterstitial()
     {
         if (InterstitialLoadRefused() || AdsPlatform.Ads is not { } ads) return;
-        if (!BeginLoading(ref iAdStatus)) return;
+        if (!BeginLoading(ref AdLayerState.Current.iAdStatus)) return;
         Line("ZK >> Admob:iad:LoadRequest_L_Ecpm");
         Event(LoadInterstitialLowAd);
         ads.LoadInterstitial(ADMOB_ID.ADMOB_INTERTITIAL_AD_ID_LOW_ECPM, new AdRequest(), (ad, error) => Guarded("interstitial load result", () =>

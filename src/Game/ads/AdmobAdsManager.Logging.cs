@@ -20,7 +20,5 @@ public partial class AdmobAdsManager
             AdLayerLog.Remember(text);
             Rickshaw.Engine.Logging.Log.Error(text);
         }
-
-        internal static void ClearRecent() => AdLayerLog.Clear();
     }
 }

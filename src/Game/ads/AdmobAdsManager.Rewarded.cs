@@ -108,7 +108,7 @@ public partial class AdmobAdsManager
             AdTypes == AdType.NoAd || isRewardedAdFailed || !IsDeviceOnline() || AdsPlatform.Ads is not { } ads)
             return;
         var tier = RewardVideoTiers.Current;
-        if (!BeginLoading(ref rAdStatus)) return;
+        if (!BeginLoading(ref AdLayerState.Current.rAdStatus)) return;
         int t = (int)tier;
         if (tier == AdTier.High)
         {
@@ -240,7 +240,7 @@ public partial class AdmobAdsManager
             !IsDeviceOnline() || AdsPlatform.Ads is not { } ads)
             return;
         var tier = RewardInterstitialTiers.Current;
-        if (!BeginLoading(ref riAdStatus)) return;
+        if (!BeginLoading(ref AdLayerState.Current.riAdStatus)) return;
         int t = (int)tier;
         if (tier == AdTier.High)
         {

@@ -61,15 +61,15 @@ public partial class AdmobAdsManager
 
     // ---- tier flags: exactly one of each format's three is set ----
 
-    internal static readonly TierFlags InterstitialTiers = new();
-    internal static readonly TierFlags VideoTiers = new();
-    internal static readonly TierFlags SmallBannerTiers = new();
-    internal static readonly TierFlags SmallAdaptiveBannerTiers = new();
-    internal static readonly TierFlags SmallSmartBannerTiers = new();
-    internal static readonly TierFlags MediumBannerTiers = new();
-    internal static readonly TierFlags RewardVideoTiers = new();
-    internal static readonly TierFlags RewardInterstitialTiers = new();
-    internal static readonly TierFlags AppOpenTiers = new();
+    internal static TierFlags InterstitialTiers => AdLayerState.Current.InterstitialTiers;
+    internal static TierFlags VideoTiers => AdLayerState.Current.VideoTiers;
+    internal static TierFlags SmallBannerTiers => AdLayerState.Current.SmallBannerTiers;
+    internal static TierFlags SmallAdaptiveBannerTiers => AdLayerState.Current.SmallAdaptiveBannerTiers;
+    internal static TierFlags SmallSmartBannerTiers => AdLayerState.Current.SmallSmartBannerTiers;
+    internal static TierFlags MediumBannerTiers => AdLayerState.Current.MediumBannerTiers;
+    internal static TierFlags RewardVideoTiers => AdLayerState.Current.RewardVideoTiers;
+    internal static TierFlags RewardInterstitialTiers => AdLayerState.Current.RewardInterstitialTiers;
+    internal static TierFlags AppOpenTiers => AdLayerState.Current.AppOpenTiers;
 
     public static bool Interstitial_High => InterstitialTiers.High;
     public static bool Interstitial_Medium => InterstitialTiers.Medium;
@@ -120,52 +120,36 @@ public partial class AdmobAdsManager
     public delegate void AppOpenMediumECPM();
     public delegate void AppOpenLowECPM();
 
-    public static readonly TierEvent<MediumECPM> mediumECPM = new(c => c());
-    public static readonly TierEvent<LowECPM> lowEcpm = new(c => c());
+    public static TierEvent<MediumECPM> mediumECPM => AdLayerState.Current.mediumECPM;
+    public static TierEvent<LowECPM> lowEcpm => AdLayerState.Current.lowEcpm;
     /// <summary>Declared for the video interstitial; nothing subscribes to or raises it.</summary>
-    public static readonly TierEvent<VideoMediumECPM> videomediumEcpm = new(c => c());
+    public static TierEvent<VideoMediumECPM> videomediumEcpm => AdLayerState.Current.videomediumEcpm;
     /// <summary>Declared for the video interstitial; nothing subscribes to or raises it.</summary>
-    public static readonly TierEvent<VideoLowECPM> videoLowEcpm = new(c => c());
-    public static readonly TierEvent<SmallBannerMediumEcpm> SmallBannerMediumECPM = new(c => c());
-    public static readonly TierEvent<SmallBannerLowECPM> SmallBannerLowEcpm = new(c => c());
-    public static readonly TierEvent<SmallAdaptiveBannerMediumECPM> SmallAdaptivebannerMediumEcpm = new(c => c());
-    public static readonly TierEvent<SmallAdaptiveBannerLowECPM> SmallAdaptivebannerLowEcpm = new(c => c());
+    public static TierEvent<VideoLowECPM> videoLowEcpm => AdLayerState.Current.videoLowEcpm;
+    public static TierEvent<SmallBannerMediumEcpm> SmallBannerMediumECPM => AdLayerState.Current.SmallBannerMediumECPM;
+    public static TierEvent<SmallBannerLowECPM> SmallBannerLowEcpm => AdLayerState.Current.SmallBannerLowEcpm;
+    public static TierEvent<SmallAdaptiveBannerMediumECPM> SmallAdaptivebannerMediumEcpm => AdLayerState.Current.SmallAdaptivebannerMediumEcpm;
+    public static TierEvent<SmallAdaptiveBannerLowECPM> SmallAdaptivebannerLowEcpm => AdLayerState.Current.SmallAdaptivebannerLowEcpm;
     /// <summary>Declared for the small smart banner; nothing subscribes to or raises it.</summary>
-    public static readonly TierEvent<SmallSmartBannerMediumECPM> SmallsmartBannermediumEcpm = new(c => c());
+    public static TierEvent<SmallSmartBannerMediumECPM> SmallsmartBannermediumEcpm => AdLayerState.Current.SmallsmartBannermediumEcpm;
     /// <summary>Declared for the small smart banner; nothing subscribes to or raises it.</summary>
-    public static readonly TierEvent<SmallSmartBannerLowECPM> SmallsmartBannerLowEcpm = new(c => c());
-    public static readonly TierEvent<MediumBannerMediumECPM> MediumbannerMediumEcpm = new(c => c());
-    public static readonly TierEvent<MediumBannerLowECPM> MediumbannerLowEcpm = new(c => c());
-    public static readonly TierEvent<RewardVideoMediumEcpm> RewardVideoMediumECPM = new(c => c());
-    public static readonly TierEvent<RewardVideoLowEcpm> RewardVideoLowECPM = new(c => c());
-    public static readonly TierEvent<RewardInterstitialMediumEcpm> RewardInterstitialMediumECPM = new(c => c());
-    public static readonly TierEvent<RewardInterstitialLowEcpm> RewardInterstitialLowECPM = new(c => c());
-    public static readonly TierEvent<AppOpenMediumECPM> appOpenMediumECPM = new(c => c());
-    public static readonly TierEvent<AppOpenLowECPM> appOpenLowECPM = new(c => c());
+    public static TierEvent<SmallSmartBannerLowECPM> SmallsmartBannerLowEcpm => AdLayerState.Current.SmallsmartBannerLowEcpm;
+    public static TierEvent<MediumBannerMediumECPM> MediumbannerMediumEcpm => AdLayerState.Current.MediumbannerMediumEcpm;
+    public static TierEvent<MediumBannerLowECPM> MediumbannerLowEcpm => AdLayerState.Current.MediumbannerLowEcpm;
+    public static TierEvent<RewardVideoMediumEcpm> RewardVideoMediumECPM => AdLayerState.Current.RewardVideoMediumECPM;
+    public static TierEvent<RewardVideoLowEcpm> RewardVideoLowECPM => AdLayerState.Current.RewardVideoLowECPM;
+    public static TierEvent<RewardInterstitialMediumEcpm> RewardInterstitialMediumECPM => AdLayerState.Current.RewardInterstitialMediumECPM;
+    public static TierEvent<RewardInterstitialLowEcpm> RewardInterstitialLowECPM => AdLayerState.Current.RewardInterstitialLowECPM;
+    public static TierEvent<AppOpenMediumECPM> appOpenMediumECPM => AdLayerState.Current.appOpenMediumECPM;
+    public static TierEvent<AppOpenLowECPM> appOpenLowECPM => AdLayerState.Current.appOpenLowECPM;
 
-    // ---- waterfalls: each format's flags with the events that chain its tiers (declared after both) ----
+    // ---- waterfalls: each format's flags with the events that chain its tiers ----
 
-    internal static readonly TierWaterfall InterstitialWaterfall = new(InterstitialTiers, mediumECPM, lowEcpm);
-    internal static readonly TierWaterfall RewardVideoWaterfall = new(RewardVideoTiers, RewardVideoMediumECPM, RewardVideoLowECPM);
-    internal static readonly TierWaterfall RewardInterstitialWaterfall = new(RewardInterstitialTiers, RewardInterstitialMediumECPM, RewardInterstitialLowECPM);
-    internal static readonly TierWaterfall AppOpenWaterfall = new(AppOpenTiers, appOpenMediumECPM, appOpenLowECPM);
-    internal static readonly TierWaterfall SmallBannerWaterfall = new(SmallBannerTiers, SmallBannerMediumECPM, SmallBannerLowEcpm);
-    internal static readonly TierWaterfall SmallAdaptiveBannerWaterfall = new(SmallAdaptiveBannerTiers, SmallAdaptivebannerMediumEcpm, SmallAdaptivebannerLowEcpm);
-    internal static readonly TierWaterfall MediumBannerWaterfall = new(MediumBannerTiers, MediumbannerMediumEcpm, MediumbannerLowEcpm);
-
-    /// <summary>Every format back on High with empty tier events, as when the program starts.</summary>
-    private static void ResetTiers()
-    {
-        foreach (var flags in new[] { InterstitialTiers, VideoTiers, SmallBannerTiers, SmallAdaptiveBannerTiers, SmallSmartBannerTiers,
-                                      MediumBannerTiers, RewardVideoTiers, RewardInterstitialTiers, AppOpenTiers })
-            flags.Set(AdTier.High);
-        mediumECPM.Clear(); lowEcpm.Clear(); videomediumEcpm.Clear(); videoLowEcpm.Clear();
-        SmallBannerMediumECPM.Clear(); SmallBannerLowEcpm.Clear();
-        SmallAdaptivebannerMediumEcpm.Clear(); SmallAdaptivebannerLowEcpm.Clear();
-        SmallsmartBannermediumEcpm.Clear(); SmallsmartBannerLowEcpm.Clear();
-        MediumbannerMediumEcpm.Clear(); MediumbannerLowEcpm.Clear();
-        RewardVideoMediumECPM.Clear(); RewardVideoLowECPM.Clear();
-        RewardInterstitialMediumECPM.Clear(); RewardInterstitialLowECPM.Clear();
-        appOpenMediumECPM.Clear(); appOpenLowECPM.Clear();
-    }
+    internal static TierWaterfall InterstitialWaterfall => AdLayerState.Current.InterstitialWaterfall;
+    internal static TierWaterfall RewardVideoWaterfall => AdLayerState.Current.RewardVideoWaterfall;
+    internal static TierWaterfall RewardInterstitialWaterfall => AdLayerState.Current.RewardInterstitialWaterfall;
+    internal static TierWaterfall AppOpenWaterfall => AdLayerState.Current.AppOpenWaterfall;
+    internal static TierWaterfall SmallBannerWaterfall => AdLayerState.Current.SmallBannerWaterfall;
+    internal static TierWaterfall SmallAdaptiveBannerWaterfall => AdLayerState.Current.SmallAdaptiveBannerWaterfall;
+    internal static TierWaterfall MediumBannerWaterfall => AdLayerState.Current.MediumBannerWaterfall;
 }

@@ -18,10 +18,10 @@ namespace Rickshaw.Game.Ads;
 public partial class AdmobAdsManager : MediationHandler
 {
     /// <summary>The single facade; survives every scene load once created.</summary>
-    public static AdmobAdsManager? instance;
+    public static AdmobAdsManager? instance { get => AdLayerState.Current.instance; set => AdLayerState.Current.instance = value; }
 
     /// <summary>The delegate of the most recent rewarded show call, of either rewarded format.</summary>
-    public static RewardUserDelegate? NotifyReward;
+    public static RewardUserDelegate? NotifyReward { get => AdLayerState.Current.NotifyReward; set => AdLayerState.Current.NotifyReward = value; }
 
     /// <summary>Set in the scene; <see cref="AdType.NoAd"/> turns banners, interstitials and rewarded videos off.</summary>
     public AdType AdTypes = AdType.Ad;
@@ -95,17 +95,5 @@ public partial class AdmobAdsManager : MediationHandler
             if (seen == (int)AdLoadingStatus.Loading) return false;
             if (Interlocked.CompareExchange(ref raw, (int)AdLoadingStatus.Loading, seen) == seen) return true;
         }
-    }
-
-    /// <summary>Forgets the facade and the shared state, as at the start of a new process.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        NotifyReward = null;
-        ResetStatuses();
-        ResetTiers();
-        ResetBannerStatics();
-        Logging.ClearRecent();
-        UtcNow = () => DateTime.UtcNow;
     }
 }

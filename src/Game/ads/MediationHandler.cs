@@ -13,17 +13,17 @@ public abstract class MediationHandler : Behaviour
     /// <summary>Called when a rewarded ad reports that the player earned the reward.</summary>
     public delegate void RewardUserDelegate();
 
-    public static AdLoadingStatus iAdStatus;
-    public static AdLoadingStatus smallBannerStatus;
-    public static AdLoadingStatus smallAdaptiveBannerStatus;
+    public static AdLoadingStatus iAdStatus { get => AdLayerState.Current.iAdStatus; set => AdLayerState.Current.iAdStatus = value; }
+    public static AdLoadingStatus smallBannerStatus { get => AdLayerState.Current.smallBannerStatus; set => AdLayerState.Current.smallBannerStatus = value; }
+    public static AdLoadingStatus smallAdaptiveBannerStatus { get => AdLayerState.Current.smallAdaptiveBannerStatus; set => AdLayerState.Current.smallAdaptiveBannerStatus = value; }
     /// <summary>No operation changes it; kept because screens may read it.</summary>
-    public static AdLoadingStatus smallSmartBannerStatus;
-    public static AdLoadingStatus mediumBannerStatus;
+    public static AdLoadingStatus smallSmartBannerStatus { get => AdLayerState.Current.smallSmartBannerStatus; set => AdLayerState.Current.smallSmartBannerStatus = value; }
+    public static AdLoadingStatus mediumBannerStatus { get => AdLayerState.Current.mediumBannerStatus; set => AdLayerState.Current.mediumBannerStatus = value; }
     /// <summary>No operation changes it; kept because screens may read it.</summary>
-    public static AdLoadingStatus vAdStatus;
-    public static AdLoadingStatus rAdStatus;
-    public static AdLoadingStatus riAdStatus;
-    public static AdLoadingStatus aoAdStatus;
+    public static AdLoadingStatus vAdStatus { get => AdLayerState.Current.vAdStatus; set => AdLayerState.Current.vAdStatus = value; }
+    public static AdLoadingStatus rAdStatus { get => AdLayerState.Current.rAdStatus; set => AdLayerState.Current.rAdStatus = value; }
+    public static AdLoadingStatus riAdStatus { get => AdLayerState.Current.riAdStatus; set => AdLayerState.Current.riAdStatus = value; }
+    public static AdLoadingStatus aoAdStatus { get => AdLayerState.Current.aoAdStatus; set => AdLayerState.Current.aoAdStatus = value; }
 
     public abstract bool IsRewardedAdReady();
     public abstract bool IsRewardedInterstitialAdReady();
@@ -82,12 +82,5 @@ public abstract class MediationHandler : Behaviour
         }
         LoadRewardedInterstitial();
         LoadRewardedVideo();
-    }
-
-    /// <summary>Back to the state of a fresh process (used when a new game run starts in the same process).</summary>
-    internal static void ResetStatuses()
-    {
-        iAdStatus = smallBannerStatus = smallAdaptiveBannerStatus = smallSmartBannerStatus = mediumBannerStatus =
-            vAdStatus = rAdStatus = riAdStatus = aoAdStatus = AdLoadingStatus.NotLoaded;
     }
 }

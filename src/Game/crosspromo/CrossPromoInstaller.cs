@@ -11,7 +11,7 @@ namespace Rickshaw.Game.CrossPromo;
 /// </summary>
 public sealed class CrossPromoInstaller : Behaviour
 {
-    private static volatile ShippedCrossPromoInstall s_install = ShippedCrossPromoInstall.None;
+    private static ShippedCrossPromoInstall s_install { get => CrossPromoRunState.Current.Install; set => CrossPromoRunState.Current.Install = value; }
 
     /// <summary>The shipped descriptor file; editor-set, defaults to the one beside the game.</summary>
     public string shippedFile = ShippedCrossPromo.ShippedFile;
@@ -24,14 +24,4 @@ public sealed class CrossPromoInstaller : Behaviour
 
     /// <summary>Returns once the install asked for last has finished, starting it if need be (at once when there is none). Any thread.</summary>
     public static void WaitForInstall() => s_install.Wait();
-
-    /// <summary>
-    /// Lets an install under way finish and forgets it, so a run begun after it (a test's, a headless batch's next
-    /// mission) never has its log lines or files written by the one before, at whatever moment that finishes.
-    /// </summary>
-    internal static void ResetForNewRun()
-    {
-        s_install.WaitIfStarted();
-        s_install = ShippedCrossPromoInstall.None;
-    }
 }

@@ -13,7 +13,7 @@ public sealed class NativeAdsHandler : CrossPromoHandler
     public const string LogPrefix = "NativeAds: ";
 
     /// <summary>A descriptor download has been started in this run (shared by every card).</summary>
-    public static bool _updatesChecked;
+    public static bool _updatesChecked { get => CrossPromoRunState.Current.NativeAdsUpdatesChecked; set => CrossPromoRunState.Current.NativeAdsUpdatesChecked = value; }
 
     protected override string p => LogPrefix;
     protected override bool UpdatesChecked { get => _updatesChecked; set => _updatesChecked = value; }

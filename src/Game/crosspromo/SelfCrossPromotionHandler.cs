@@ -13,7 +13,7 @@ public sealed class SelfCrossPromotionHandler : CrossPromoHandler
     public const string LogPrefix = "SelfCrossPromo: ";
 
     /// <summary>A descriptor download has been started in this run (shared by every popup).</summary>
-    public static bool _updatesChecked;
+    public static bool _updatesChecked { get => CrossPromoRunState.Current.SelfPromotionUpdatesChecked; set => CrossPromoRunState.Current.SelfPromotionUpdatesChecked = value; }
 
     public Button? OkBtn;
 

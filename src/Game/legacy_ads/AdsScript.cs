@@ -18,7 +18,7 @@ namespace Rickshaw.Game.LegacyAds;
 public partial class AdsScript : Behaviour, ISecondNetworkInitializationListener, ISecondNetworkLoadListener, ISecondNetworkShowListener
 {
     /// <summary>The single script.</summary>
-    public static AdsScript? instance;
+    public static AdsScript? instance { get => LegacyAdsState.Current.instance; set => LegacyAdsState.Current.instance = value; }
 
     /// <summary>Use the SDK's public sample ad units, and start the second network in test mode.</summary>
     public bool isTest;

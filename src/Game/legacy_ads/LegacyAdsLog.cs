@@ -4,14 +4,14 @@ namespace Rickshaw.Game.LegacyAds;
 
 /// <summary>
 /// The legacy ad script's writer: plain lines and error lines as the script words them, and the latest ones
-/// kept for the ad inspector with the networks' latest answers. Main thread, except reads.
+/// kept for the ad inspector with the networks' latest answers, for this run. Main thread, except reads.
 /// </summary>
 public static class LegacyAdsLog
 {
     public const int Capacity = 64;
 
-    private static readonly Queue<string> s_lines = new();
-    private static readonly Queue<string> s_answers = new();
+    private static Queue<string> s_lines => LegacyAdsState.Current.Lines;
+    private static Queue<string> s_answers => LegacyAdsState.Current.Answers;
 
     public static void Line(string text)
     {
@@ -31,12 +31,6 @@ public static class LegacyAdsLog
     public static IReadOnlyList<string> Recent(int max) => Latest(s_lines, max);
 
     public static IReadOnlyList<string> RecentAnswers(int max) => Latest(s_answers, max);
-
-    internal static void Clear()
-    {
-        lock (s_lines) s_lines.Clear();
-        lock (s_answers) s_answers.Clear();
-    }
 
     private static void Keep(Queue<string> queue, string text)
     {

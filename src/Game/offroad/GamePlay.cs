@@ -36,7 +36,7 @@ public sealed partial class GamePlay : Behaviour
     public const float ParkSeconds = 2.0f;
 
     /// <summary>While set, the countdown is stopped every frame; shared with the finish zones.</summary>
-    public static bool StopCo;
+    public static bool StopCo { get => OffroadRunState.Current.StopCo; set => OffroadRunState.Current.StopCo = value; }
 
     // Set by the scene.
     public GameObject?[] Level = [];

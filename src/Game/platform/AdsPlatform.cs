@@ -12,8 +12,6 @@ namespace Rickshaw.Game.Platform;
 /// </summary>
 public static class AdsPlatform
 {
-    private static int s_mainThreadId = -1;
-
     /// <summary>The ads SDK, or null when the run has none (the ad layer then never becomes ready).</summary>
     public static IMobileAds? Ads => GameBoot.Sdks?.Ads;
 
@@ -21,9 +19,9 @@ public static class AdsPlatform
     public static IConsentSdk? Consent => GameBoot.Sdks?.Consent;
 
     /// <summary>Records the calling thread as the game's main thread; the ad facade calls it when it is created.</summary>
-    public static void MarkMainThread() => Volatile.Write(ref s_mainThreadId, Environment.CurrentManagedThreadId);
+    public static void MarkMainThread() => Volatile.Write(ref PlatformRunState.Current.MainThreadId, Environment.CurrentManagedThreadId);
 
-    public static bool OnMainThread => Environment.CurrentManagedThreadId == Volatile.Read(ref s_mainThreadId);
+    public static bool OnMainThread => Environment.CurrentManagedThreadId == Volatile.Read(ref PlatformRunState.Current.MainThreadId);
 
     /// <summary>Runs <paramref name="work"/> now when already on the main thread, otherwise at the start of the next frame.</summary>
     public static void RunOnMainThread(Action work)

@@ -12,17 +12,13 @@ public static class GameAnalytics
     public const string MaxFileBytesKey = "analytics.maxFileBytes";
     public const string RotatedFilesKey = "analytics.rotatedFiles";
 
-    private static IAnalyticsSdk? s_sdk;
 
     /// <summary>The SDK for this run; made on first use.</summary>
     public static IAnalyticsSdk Sdk
     {
-        get => s_sdk ??= CreateDefault();
-        set => s_sdk = value;
+        get => PlatformRunState.Current.Analytics ??= CreateDefault();
+        set => PlatformRunState.Current.Analytics = value;
     }
-
-    /// <summary>Forget the SDK, as a new run would.</summary>
-    public static void Reset() => s_sdk = null;
 
     private static FileAnalytics CreateDefault()
     {

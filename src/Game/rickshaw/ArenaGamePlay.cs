@@ -37,7 +37,7 @@ public sealed partial class ArenaGamePlay : Behaviour
     public const string FirstCheckpointName = "P1";
 
     /// <summary>The mission controller of the mission scene alive now; a destroyed object after the scene is left.</summary>
-    public static ArenaGamePlay? ins;
+    public static ArenaGamePlay? ins { get => ArenaInstances.Current.gamePlay; set => ArenaInstances.Current.gamePlay = value; }
 
     // Set by the scene.
     public GameObject?[] Level = [];

@@ -16,7 +16,7 @@ namespace Rickshaw.Game.RickshawMode;
 public sealed partial class ArenaMainMenu : Behaviour
 {
     /// <summary>The main menu currently alive; after the home scene is left it is a destroyed object.</summary>
-    public static ArenaMainMenu? ins;
+    public static ArenaMainMenu? ins { get => ArenaInstances.Current.mainMenu; set => ArenaInstances.Current.mainMenu = value; }
 
     public GameObject? Main_Pannel;
     public GameObject? Profile_Pannel;

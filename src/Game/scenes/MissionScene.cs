@@ -26,7 +26,8 @@ public static class MissionScene
     public const string ViewSetting = "town.view";
 
     /// <summary>Shows the town from the touring camera instead of a mission (the town's pictures and frame bench).</summary>
-    public static bool Tour { get; set; }
+    public static bool Tour { get => s_tour.Value; set => s_tour.Value = value; }
+    private static readonly Rickshaw.Engine.Core.RunLocal<bool> s_tour = new();
 
     public static void Build()
     {

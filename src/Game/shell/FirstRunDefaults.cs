@@ -13,13 +13,11 @@ public static class FirstRunDefaults
     public const float Sound = 1f;
     public const string PlayerName = "Test";
 
-    private static bool s_welcomePending;
-
     /// <summary>Writes the defaults unless "First1" says they were written; true when it wrote them.</summary>
     public static bool ApplyIfFresh()
     {
         if (PlayerPrefs.GetInt(SaveKeys.First1) != 0) return false;
-        s_welcomePending = true;
+        FirstRunState.Current.WelcomePending = true;
         PlayerPrefs.SetInt(SaveKeys.First1, 1);
         PlayerPrefs.SetFloat(SaveKeys.Sound, Sound);
         PlayerPrefs.SetInt(SaveKeys.DriveSide, 0);
@@ -36,10 +34,9 @@ public static class FirstRunDefaults
     /// </summary>
     public static bool TakeWelcome()
     {
-        bool pending = s_welcomePending;
-        s_welcomePending = false;
+        bool pending = FirstRunState.Current.WelcomePending;
+        FirstRunState.Current.WelcomePending = false;
         return pending;
     }
 
-    public static void ResetForNewRun() => s_welcomePending = false;
 }

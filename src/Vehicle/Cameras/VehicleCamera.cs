@@ -42,7 +42,7 @@ public sealed class VehicleCamera : Behaviour
     public bool isVehicleFaded => _fade.isFaded;
 
     /// <summary>The player camera of the running scene (the latest one enabled), or null.</summary>
-    public static VehicleCamera? Active { get; private set; }
+    public static VehicleCamera? Active { get => VehicleRunState.Current.Camera; private set => VehicleRunState.Current.Camera = value; }
 
     public CameraMode mode
     {

@@ -43,7 +43,7 @@ public sealed class OnScreenControls : Behaviour, IDriveInputSource
     private MobileControllerType _type = MobileControllerType.SteeringWheel;
 
     /// <summary>The controls of the running scene, or null.</summary>
-    public static OnScreenControls? Active { get; private set; }
+    public static OnScreenControls? Active { get => VehicleRunState.Current.Controls; private set => VehicleRunState.Current.Controls = value; }
 
     /// <summary>The scheme in use; setting it shows that scheme's controls at once.</summary>
     public MobileControllerType controllerType

@@ -3,8 +3,8 @@ using Xunit;
 namespace Rickshaw.Desktop.Tests;
 
 /// <summary>
-/// Tests that reach what the whole process shares: the engine's one runtime (which every engine object made
-/// on another thread would join), the sound device, the window library's native state, the C environment.
+/// Tests that reach what the whole process shares: the sound device, the window library's native state, the C
+/// environment.
 /// The runner holds them back until the tests side by side are done, then runs them one at a time.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -3,6 +3,7 @@ using Rickshaw.Engine.Tests.Harness;
 
 namespace Rickshaw.Engine.Tests.Core;
 
+[Collection(AllocationCounts.Name)]
 public class DestroyTests
 {
     private sealed class Counter : Behaviour

@@ -3,6 +3,7 @@ using Rickshaw.Engine.Tests.Harness;
 
 namespace Rickshaw.Engine.Tests.Core;
 
+[Collection(AllocationCounts.Name)]
 public sealed class FindWithTagTests
 {
     [Fact]

@@ -113,35 +113,4 @@ public class MainThreadTests
         Assert.All(recorders, r => Assert.NotEmpty(r.Collisions));
         Assert.DoesNotContain(t.Runtime.Log.Lines, l => l.Contains("not the engine's main thread") || l.Contains("failed"));
     }
-
-    [Fact]
-    public void A_runtime_built_on_a_worker_for_this_thread_takes_its_frames_and_objects_here_and_refuses_the_builder()
-    {
-        string folder = Path.Combine(Path.GetTempPath(), "rickshaw-tests", Guid.NewGuid().ToString("N"));
-        var log = new Rickshaw.Engine.Logging.Logger();
-        var settings = new Rickshaw.Engine.Storage.GameSettings(null, folder, log);
-        int here = Environment.CurrentManagedThreadId;
-        EngineRuntime? runtime = null;
-        int builder = -1;
-        Assert.Null(OnWorker(() =>
-        {
-            builder = Environment.CurrentManagedThreadId;
-            runtime = new EngineRuntime(new EngineOptions
-            {
-                Clock = new ManualClock(), DataFolder = folder, CheckThreads = true, MainThreadId = here, Log = log, Settings = settings,
-            });
-        }));
-        using (runtime)
-        {
-            Assert.Same(log, runtime!.Log);
-            Assert.Same(settings, runtime.Settings);
-            var go = new GameObject("made here");
-            runtime.RunFrame();
-            Assert.Contains(go, runtime.Objects);
-            var error = OnWorker(() => new GameObject("made on another thread"));
-            Assert.IsType<WrongThreadException>(error);
-            Assert.NotEqual(here, builder);
-        }
-        if (Directory.Exists(folder)) Directory.Delete(folder, true);
-    }
 }

@@ -1,7 +1,9 @@
 using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Tests.Harness;
 
 namespace Rickshaw.Engine.Tests.Core;
 
+[Collection(AllocationCounts.Name)]
 public class SnapshotArraysTests
 {
     [Fact]

@@ -44,6 +44,9 @@ public sealed class LoopbackHttpServer : IDisposable
     public void Set(string path, string text, int status = 200) => Set(path, new Body(Encoding.UTF8.GetBytes(text), status));
     public void Set(string path, byte[] bytes, int status = 200) => Set(path, new Body(bytes, status));
 
+    /// <summary>True when <paramref name="path"/> is set to never answer (<see cref="Silence"/>).</summary>
+    public bool Stalls(string path) => _routes.TryGetValue(path, out var reply) && reply is Silence;
+
     /// <summary>Paths asked for, in arrival order.</summary>
     public string[] Requests => _requests.ToArray();
     public int CountOf(string path) => _requests.Count(p => p == path);

@@ -2,8 +2,6 @@ using Rickshaw.Engine.Platform;
 using Rickshaw.Engine.Scenes;
 using Rickshaw.Engine.Timing;
 
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Rickshaw.Engine.Tests.Harness;
 
 /// <summary>

@@ -1,7 +1,9 @@
 using Rickshaw.Engine.Imaging;
+using Rickshaw.Engine.Tests.Harness;
 
 namespace Rickshaw.Engine.Tests.Imaging;
 
+[Collection(AllocationCounts.Name)]
 public class ImageCodecTests
 {
     private static byte[] Pixels(int w, int h)

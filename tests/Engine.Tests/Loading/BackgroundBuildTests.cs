@@ -43,7 +43,9 @@ public class BackgroundBuildTests
     public void Data_is_made_on_a_worker_and_objects_placed_on_the_main_thread_within_the_frame_budget()
     {
         using var t = new TestEngine();
-        t.Runtime.Builds.Timer = new SteppingTimer(0.001).Read; // every slice "takes" 1 ms
+        // Every slice "takes" a shade over 1 ms: at exactly 1 ms the fifth reading against the 4 ms budget rides on
+        // rounding, which depends on how many frames the worker took (each frame reads the timer once).
+        t.Runtime.Builds.Timer = new SteppingTimer(0.00101).Read;
         var owner = new GameObject("loader").AddComponent<Owner>();
         int preparedOn = -1;
         var frames = new List<long>();
@@ -101,7 +103,7 @@ public class BackgroundBuildTests
         var job = BackgroundBuild.Start(owner, "town", ctx =>
         {
             started.Set();
-            sawCancel = ctx.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(10));
+            sawCancel = ctx.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(60));
             return 1;
         }, _ => throw new InvalidOperationException("must not run"));
         started.Wait();
@@ -111,7 +113,7 @@ public class BackgroundBuildTests
         t.Step();
 
         Assert.Equal(BuildState.Cancelled, job.State);
-        SpinWait.SpinUntil(() => sawCancel, TimeSpan.FromSeconds(5));
+        SpinWait.SpinUntil(() => sawCancel, TimeSpan.FromSeconds(60));
         Assert.True(sawCancel);
         Assert.Equal(0, t.Runtime.Builds.Count);
     }

@@ -4,6 +4,7 @@ using Rickshaw.Engine.Tests.Harness;
 
 namespace Rickshaw.Engine.Tests.Physics;
 
+[Collection(AllocationCounts.Name)]
 public sealed class CollisionTests
 {
     [Theory]

@@ -11,6 +11,7 @@ namespace Rickshaw.Engine.Tests.Physics;
 /// destroys it and shows the next. A body driving through them must find each gate exactly once, and once
 /// the first gates have been through every code path, passing a gate must make no garbage.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public sealed class GateChainTests
 {
     private const int GateCount = 8;

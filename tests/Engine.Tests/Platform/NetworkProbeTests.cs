@@ -1,6 +1,9 @@
 using Rickshaw.Engine.Platform;
+using Rickshaw.Engine.Tests.Harness;
+
 namespace Rickshaw.Engine.Tests.Platform;
 
+[Collection(AllocationCounts.Name)]
 public class NetworkProbeTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);

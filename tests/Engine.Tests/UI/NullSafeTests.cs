@@ -35,4 +35,30 @@ public class NullSafeTests
         Assert.False(gone.IsAlive);
         Assert.Equal("old", goneLabel.text);
     }
+
+    [Fact]
+    public void Showing_a_part_sets_its_object_only_when_that_changes_and_skips_missing_parts()
+    {
+        using var bed = new UiTestBed();
+        var marker = new GameObject("Marker").AddComponent<RectTransform>();
+        var enables = 0;
+        marker.gameObject.AddComponent(new EnableCounter(() => enables++));
+        bed.Engine.Step();
+        int before = enables;
+
+        NullSafe.Show(marker, true); // already shown: nothing written, so no OnEnable
+        Assert.Equal(before, enables);
+        NullSafe.Show(marker, false);
+        Assert.False(marker.gameObject.activeSelf);
+        NullSafe.Show(marker, true);
+        Assert.True(marker.gameObject.activeSelf);
+        Assert.Equal(before + 1, enables);
+        NullSafe.Show((Component?)null, false);
+    }
+
+    private sealed class EnableCounter(Action onEnable) : Behaviour
+    {
+        public EnableCounter() : this(() => { }) { }
+        protected internal override void OnEnable() => onEnable();
+    }
 }

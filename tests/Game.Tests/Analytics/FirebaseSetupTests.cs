@@ -15,14 +15,12 @@ public sealed class FirebaseSetupTests : IDisposable
 
     public FirebaseSetupTests()
     {
-        GameStatics.ResetForNewRun();
         _engine = new TestEngine();
     }
 
     public void Dispose()
     {
         _engine.Dispose();
-        GameStatics.ResetForNewRun();
     }
 
     private FirebaseSetup Started(RecordingAnalytics sdk)
@@ -30,7 +28,7 @@ public sealed class FirebaseSetupTests : IDisposable
         GameAnalytics.Sdk = sdk;
         var setup = new GameObject("FirebaseSetup").AddComponent<FirebaseSetup>();
         _engine.Step();
-        Assert.True(setup.DependencyCheck!.Wait(TimeSpan.FromSeconds(5)));
+        Assert.True(setup.DependencyCheck!.Wait(TimeSpan.FromSeconds(60))); // a pool worker: slow on a loaded machine
         return setup;
     }
 

@@ -87,7 +87,7 @@ public sealed class HomeSceneCrossPromoTests : IDisposable
 
         var setups = run.Runtime.Objects.Where(o => o.IsAlive).SelectMany(o => o.GetComponents<FirebaseSetup>()).ToList();
         var setup = Assert.Single(setups);
-        await setup.DependencyCheck!.WaitAsync(TimeSpan.FromSeconds(5));
+        await setup.DependencyCheck!.WaitAsync(TimeSpan.FromSeconds(60)); // a pool worker: slow on a loaded machine
         Assert.True(setup.isFirebaseInitialized);
 
         LevelStartEvents.Report(); // what a mission start calls
@@ -124,7 +124,7 @@ public sealed class HomeSceneCrossPromoTests : IDisposable
 
     private static void WaitReal(GameRun run, Func<bool> condition)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
         while (!condition() && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(2);

@@ -8,6 +8,7 @@ using Rickshaw.Game.Tests.Harness;
 namespace Rickshaw.Game.Tests.CrossPromo;
 
 /// <summary>The descriptor and painted icons the game ships, installed on the first run.</summary>
+[Collection(AllocationCounts.Name)]
 public class ShippedCrossPromoTests
 {
     private static readonly GameSettings Shipped = new(Path.Combine(AppContext.BaseDirectory, "data", "settings.json"),

@@ -23,6 +23,10 @@ public sealed class FarmRutTests
             int columns = RutBuilder.Profile(tracks[t].Width).Offsets().Length;
             float covered = strips.Sum(s => s.Vertices.Length / columns - 1) * RutBuilder.RowStep;
             Assert.True(covered > 0.6f * length, $"{tracks[t].Id}: {covered:0} m of {length:0} m rutted");
+            // Drawn as one mesh a track: the strips' own triangles, in world space, nothing more.
+            var look = Farm.RutLooks.Single(m => m.Name == $"Ruts {tracks[t].Id}");
+            Assert.Equal(strips.Sum(s => s.TriangleCount), look.TriangleCount);
+            Assert.Equal(strips.SelectMany(s => s.Indices.Select(i => s.Vertices[i])), look.Indices.Select(i => look.Vertices[i]));
             foreach (var s in strips)
             {
                 Assert.True(s.Vertices.Length <= 65535, $"{s.Name} has too many vertices for 16-bit indices");

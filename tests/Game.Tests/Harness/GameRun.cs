@@ -14,7 +14,6 @@ public sealed class GameRun : IDisposable
     /// <param name="sdks">The ads and consent SDKs of the run (scriptable twins); none: the ad layer never becomes ready.</param>
     public GameRun(bool online = true, SceneCatalog? scenes = null, string? dataFolder = null, bool start = true, Rickshaw.Sdk.SdkServices? sdks = null)
     {
-        GameStatics.ResetForNewRun();
         GameBoot.Sdks = sdks;
         // The shipped settings, as the game reads them, but no network: the shipped addresses are never contacted.
         Engine = new TestEngine(scenes ?? GameBoot.CreateScenes(), dataFolder, GameBoot.ShippedSettingsFile, new TestEngine.NoNetwork());
@@ -32,7 +31,6 @@ public sealed class GameRun : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        GameStatics.ResetForNewRun();
         GameBoot.Sdks = null;
     }
 }

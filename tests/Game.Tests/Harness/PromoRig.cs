@@ -22,13 +22,13 @@ public sealed class PromoRig : IDisposable
 
     public TestEngine Engine { get; }
     public LoopbackHttpServer Server { get; } = new();
+    public InFlightTransport Transport { get; } = new(new HttpClientTransport());
     public EngineRuntime Runtime => Engine.Runtime;
     public string DataFolder => Engine.DataFolder;
 
     public PromoRig(bool online = true)
     {
-        GameStatics.ResetForNewRun();
-        Engine = new TestEngine();
+        Engine = new TestEngine(http: Transport);
         Engine.Platform.Reachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
     }
 
@@ -83,15 +83,21 @@ public sealed class PromoRig : IDisposable
     }
 
     /// <summary>
-    /// Runs frames (a 60th of a second of manual time each, with a short real pause so loopback
-    /// answers can arrive) until no timed sequence runs; returns the manual time it took.
+    /// Runs frames (a 60th of a second of manual time each) until no timed sequence runs; returns the manual time it
+    /// took. Before each frame it waits, in real time, for every request the server will answer, so only a request
+    /// it never answers sees game time run out, however slow the machine is.
     /// </summary>
-    public double Settle(double maxRealSeconds = 20)
+    public double Settle(double maxRealSeconds = 120)
     {
         double start = Engine.Clock.Now;
         var deadline = DateTime.UtcNow.AddSeconds(maxRealSeconds);
         do
         {
+            while (Transport.Pending.Any(uri => !Server.Stalls(uri.AbsolutePath)))
+            {
+                if (DateTime.UtcNow > deadline) throw new TimeoutException("the loopback server's answers did not arrive");
+                Thread.Sleep(1);
+            }
             Engine.Step();
             if (DateTime.UtcNow > deadline) throw new TimeoutException("the cross-promotion sequences did not finish");
             if (Runtime.Sequences.Count > 0) Thread.Sleep(1);
@@ -161,6 +167,5 @@ public sealed class PromoRig : IDisposable
     {
         Engine.Dispose();
         Server.Dispose();
-        GameStatics.ResetForNewRun();
     }
 }

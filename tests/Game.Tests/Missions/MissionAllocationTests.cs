@@ -4,6 +4,7 @@ using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.Shell;
 using Rickshaw.Game.Tests.Harness;
 using Rickshaw.Sdk;
+using Rickshaw.Engine.Tests.Harness;
 
 namespace Rickshaw.Game.Tests.Missions;
 
@@ -12,6 +13,7 @@ namespace Rickshaw.Game.Tests.Missions;
 /// never stops the drive. A rare frame may (the autopilot planning its next leg); a per-frame allocation shows in
 /// every frame.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public class MissionAllocationTests
 {
     [Fact]

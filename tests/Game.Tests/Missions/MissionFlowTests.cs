@@ -5,10 +5,12 @@ using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Game.RickshawMode;
+using Rickshaw.Engine.Tests.Harness;
 
 namespace Rickshaw.Game.Tests.Missions;
 
 /// <summary>A mission from its set-up through the checkpoints to the final point, water or time-out.</summary>
+[Collection(AllocationCounts.Name)]
 public class MissionFlowTests
 {
     [Theory]

@@ -40,11 +40,18 @@ public sealed class TwinCallbackThread : IDisposable
             return;
         }
         using var done = new ManualResetEventSlim();
-        _queue.Add((work, done));
-        if (!done.Wait(TimeSpan.FromSeconds(10))) throw new TimeoutException("twin SDK delivery did not finish");
+        _queue.Add((InPostersContext(work), done));
+        if (!done.Wait(TimeSpan.FromSeconds(60))) throw new TimeoutException("twin SDK delivery did not finish");
     }
 
-    public void Post(Action work) => _queue.Add((work, null));
+    public void Post(Action work) => _queue.Add((InPostersContext(work), null));
+
+    // As the thread pool does: a delivery runs in its poster's execution context, so it reaches that test's run.
+    private static Action InPostersContext(Action work)
+    {
+        if (ExecutionContext.Capture() is not { } context) return work;
+        return () => ExecutionContext.Run(context, static state => ((Action)state!)(), work);
+    }
 
     /// <summary>Waits until everything queued so far has been delivered.</summary>
     public void Drain()

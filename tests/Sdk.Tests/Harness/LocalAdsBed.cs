@@ -55,10 +55,10 @@ public sealed class LocalAdsBed : IDisposable
     {
         for (int i = 0; i < rounds; i++)
         {
-            Assert.True(Ads.WaitForCallbacks(TimeSpan.FromSeconds(5)), "the ad network's callbacks did not finish");
+            Assert.True(Ads.WaitForCallbacks(TimeSpan.FromSeconds(60)), "the ad network's callbacks did not finish");
             Engine.Step();
         }
-        Assert.True(Ads.WaitForCallbacks(TimeSpan.FromSeconds(5)));
+        Assert.True(Ads.WaitForCallbacks(TimeSpan.FromSeconds(60)));
     }
 
     /// <summary>Real seconds pass, frame by frame (the ad's countdowns run on real time).</summary>

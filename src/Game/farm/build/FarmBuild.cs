@@ -22,9 +22,11 @@ public sealed record FarmBuild(
     /// <summary>Boxes follow cameras keep out of that nothing solid fills (tree crowns).</summary>
     public IReadOnlyList<StaticBox> CameraBlockers { get; init; } = [];
 
-    /// <summary>The tracks' rutted surface in strips (<see cref="RutBuilder"/>): each drawn and, from the same arrays, a collider reporting the ground's surfaces.</summary>
+    /// <summary>The tracks' rutted surface in strips (<see cref="RutBuilder"/>), each a collider reporting the ground's surfaces.</summary>
     public IReadOnlyList<Mesh> Ruts { get; init; } = [];
+    /// <summary>The same ruts to draw: each track's strips joined into one mesh.</summary>
+    public IReadOnlyList<Mesh> RutLooks { get; init; } = [];
 
-    public int VertexCount => Ground.Sum(c => c.Mesh.Vertices.Length) + Props.Sum(m => m.Vertices.Length) + Ruts.Sum(m => m.Vertices.Length);
-    public int TriangleCount => Ground.Sum(c => c.Mesh.TriangleCount) + Props.Sum(m => m.TriangleCount) + Ruts.Sum(m => m.TriangleCount);
+    public int VertexCount => Ground.Sum(c => c.Mesh.Vertices.Length) + Props.Sum(m => m.Vertices.Length) + RutLooks.Sum(m => m.Vertices.Length);
+    public int TriangleCount => Ground.Sum(c => c.Mesh.TriangleCount) + Props.Sum(m => m.TriangleCount) + RutLooks.Sum(m => m.TriangleCount);
 }

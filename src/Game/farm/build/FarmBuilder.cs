@@ -45,12 +45,13 @@ public static class FarmBuilder
         BuildingBuilder.Build(ctx);
         TreeBuilder.Build(ctx);
         YardBuilder.Build(ctx);
-        var ruts = RutBuilder.Build(ctx, chunks, ChunkCells);
+        var (ruts, rutLooks) = RutBuilder.Build(ctx, chunks, ChunkCells);
         token.ThrowIfCancellationRequested();
         return new FarmBuild(new FarmMap(ground, field), surfaces, chunks, ctx.Tiles.Build(data.Name), ctx.Decks, ctx.Solids, ctx.WaterZones, ctx.ParkZones)
         {
             CameraBlockers = ctx.CameraBlockers,
             Ruts = ruts,
+            RutLooks = rutLooks,
         };
     }
 }

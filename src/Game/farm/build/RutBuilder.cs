@@ -29,9 +29,11 @@ public static class RutBuilder
     public static RutProfile Profile(float trackWidth) =>
         new(trackWidth / 2, GrooveOffset, GrooveWidth, GrooveDepth, Lift: GrooveDepth + 0.015f);
 
-    public static List<Mesh> Build(FarmBuildContext ctx, IReadOnlyList<TerrainChunk> ground, int chunkCells)
+    /// <summary>The strips (each a collider) and, to draw them, each track's strips joined into one mesh.</summary>
+    public static (List<Mesh> Strips, List<Mesh> Looks) Build(FarmBuildContext ctx, IReadOnlyList<TerrainChunk> ground, int chunkCells)
     {
         var strips = new List<Mesh>();
+        var looks = new List<Mesh>();
         var colors = new GroundColors(ctx.Field, ground, chunkCells);
         var decks = ctx.Decks.Select(Bounds).ToArray();
         var lines = ctx.Ground.TrackLines;
@@ -55,10 +57,12 @@ public static class RutBuilder
                     if (o != track && PlanarMath.DistanceToPolyline(p, lines[o], out _) < tracks[o].Width / 2 + half + 0.5f) return false;
                 return true;
             }
-            strips.AddRange(RutStripBuilder.Build(lines[t], Profile(tracks[t].Width), RowStep, ctx.HeightAt, Keep, colors.At, GrooveShade,
-                                                  RowsPerStrip, $"Ruts {tracks[t].Id}"));
+            var laid = RutStripBuilder.Build(lines[t], Profile(tracks[t].Width), RowStep, ctx.HeightAt, Keep, colors.At, GrooveShade,
+                                             RowsPerStrip, $"Ruts {tracks[t].Id}");
+            strips.AddRange(laid);
+            if (laid.Count > 0) looks.Add(RutStripBuilder.Join(laid, $"Ruts {tracks[t].Id}"));
         }
-        return strips;
+        return (strips, looks);
     }
 
     private static (Vector2 Min, Vector2 Max) Bounds(Rickshaw.Game.Town.Build.SurfaceMesh deck)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.UI;
+using static Rickshaw.Engine.UI.NullSafe;
 
 namespace Rickshaw.Game.Offroad.Guidance;
 
@@ -80,10 +81,5 @@ public sealed class OffroadMiniMap : Behaviour
         if (marker is null) return;
         var at = MapPoint(world);
         if (marker.anchoredPosition != at) marker.anchoredPosition = at;
-    }
-
-    private static void Show(RectTransform? marker, bool visible)
-    {
-        if (marker is not null && marker.gameObject.activeSelf != visible) marker.gameObject.SetActive(visible);
     }
 }

@@ -56,11 +56,11 @@ public sealed class FarmObjects
             }
             yield return ++done / (float)total;
         }
-        // The ruts: drawn with the ground, their colliders a strip a frame like the ground's bands.
+        // The ruts: drawn with the ground, a mesh a track; their colliders a strip a frame, like the ground's bands.
+        foreach (var look in farm.RutLooks) new GameObject(look.Name, ground.transform).AddComponent(new MeshRenderer { mesh = look });
         var rutCollision = new GameObject("RutCollision", Root.transform);
         foreach (var strip in farm.Ruts)
         {
-            new GameObject(strip.Name, ground.transform).AddComponent(new MeshRenderer { mesh = strip });
             Pending.Add(() =>
             {
                 var collider = new GameObject(strip.Name, rutCollision.transform).AddComponent<MeshCollider>();

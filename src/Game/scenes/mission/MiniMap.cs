@@ -3,6 +3,7 @@ using Rickshaw.Engine.Core;
 using Rickshaw.Engine.UI;
 using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.Town;
+using static Rickshaw.Engine.UI.NullSafe;
 
 namespace Rickshaw.Game.Scenes.Mission;
 
@@ -137,10 +138,5 @@ public sealed class MiniMap : Behaviour
         if (marker is null) return;
         var at = MapPoint(world);
         if (marker.anchoredPosition != at) marker.anchoredPosition = at;
-    }
-
-    private static void Show(RectTransform? marker, bool visible)
-    {
-        if (marker is not null && marker.gameObject.activeSelf != visible) marker.gameObject.SetActive(visible);
     }
 }

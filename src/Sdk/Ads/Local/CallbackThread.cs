@@ -42,12 +42,22 @@ internal sealed class CallbackThread : IDisposable
         {
             if (_stopping) return;
             long due = Now + Math.Max(0, delayMs);
-            _queue.Enqueue(work, (due, _seq++));
+            _queue.Enqueue(InPostersContext(work), (due, _seq++));
             Monitor.PulseAll(_gate); // the thread and any caller of AdvanceTo or WaitUntilIdle
         }
     }
 
     private long Now => _stepped ? _steppedNow : Environment.TickCount64;
+
+    /// <summary>
+    /// The work as it will run: in the poster's execution context, as the thread pool runs queued work, so what
+    /// flows with the poster (the run a test made) is what the callback sees, not whatever started this thread.
+    /// </summary>
+    private static Action InPostersContext(Action work)
+    {
+        if (ExecutionContext.Capture() is not { } context) return work;
+        return () => ExecutionContext.Run(context, static state => ((Action)state!)(), work);
+    }
 
     /// <summary>
     /// Stepped clock only: moves it to <paramref name="milliseconds"/> and waits until every callback due by then
@@ -61,8 +71,13 @@ internal sealed class CallbackThread : IDisposable
         long end = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
         lock (_gate)
         {
-            if (milliseconds > _steppedNow) _steppedNow = milliseconds;
-            Monitor.PulseAll(_gate);
+            if (milliseconds > _steppedNow)
+            {
+                _steppedNow = milliseconds;
+                // Wake the thread only once its next callback is due: most headless frames have none, and a wake
+                // each frame cost the frame a thread switch (a few µs of a 10 µs frame on a busy machine).
+                if (_queue.TryPeek(out _, out var next) && next.Due <= _steppedNow) Monitor.PulseAll(_gate);
+            }
             while (_running > 0 || (_queue.TryPeek(out _, out var key) && key.Due <= _steppedNow && !_stopping))
             {
                 long left = end - Environment.TickCount64;
