@@ -28,6 +28,8 @@ public sealed class VehicleCamera : Behaviour
     public CameraBlockers? Blockers;
     /// <summary>The overhead view keeps north at the top of the screen instead of turning with the vehicle.</summary>
     public bool OverheadNorthUp;
+    /// <summary>What the vehicle tows, for the chase views to look over; null: nothing in tow.</summary>
+    public TowedLoadFraming? Towing;
 
     /// <summary>Degrees the driver's seat looks down: the road ahead, with the dashboard along the lower edge.</summary>
     public float SeatPitchDown = 8f;
@@ -105,6 +107,7 @@ public sealed class VehicleCamera : Behaviour
         // The views are set for a rickshaw; a bigger vehicle (a tractor) is framed from as far in proportion.
         float scale = FrameScale(Target.Profile);
         (distance, height, lookAhead, lookUp) = (distance * scale, height * scale, lookAhead * scale, lookUp * scale);
+        if (Towing is not null && _mode != CameraMode.Overhead) (distance, height) = Towing.Frame(distance, height);
         float pivotHeight = PivotHeight(Target.Profile);
         var pivot = position + new Vector3(0, pivotHeight, 0);
         var offset = back * distance + new Vector3(0, height - pivotHeight, 0);

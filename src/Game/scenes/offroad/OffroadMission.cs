@@ -10,6 +10,7 @@ using Rickshaw.Game.Offroad.Levels;
 using Rickshaw.Game.Scenes.Farm;
 using Rickshaw.Game.Shell;
 using Rickshaw.Vehicle;
+using Rickshaw.Vehicle.Physics;
 using Rickshaw.Vehicle.Cameras;
 using VehicleControllerType = Rickshaw.Vehicle.Controls.MobileControllerType;
 
@@ -71,6 +72,8 @@ public static class OffroadMission
             camera.Blockers = GameObject.Find(FarmObjects.RootName)?.GetComponent<CameraBlockers>();
             // The near chase view sits about where the towed car rides: start from the far one, over the car's roof.
             if (level % 2 == 1) camera.mode = CameraMode.FarChase;
+            if (rig.Rope is { } rope && rig.JoinCars[(level - 1) / 2]?.GetComponent<RickshawVehicle>() is { } car && rig.Kit.Vehicle.Profile is { } profile)
+                camera.Towing = TowedCarFraming.For(profile, car, rope.length);
         }
 
         var game = vehicle.AddComponent<GamePlay>();
@@ -86,6 +89,10 @@ public static class OffroadMission
         game.Camera2 = rig.Camera2;
         game.CameraView = layouts.Views[level];
         game.Arrow = Arrow(vehicle);
+        vehicle.AddComponent(new Rickshaw.Game.Offroad.Guidance.CabArrowPlacement
+        {
+            Arrow = game.Arrow, Cab = rig.Camera1, Roof = game.Arrow.transform.localPosition, Eye = rig.Camera1.transform.localPosition,
+        });
         game.Source = vehicle.AddComponent<AudioSource>();
         game.CpSound = ToneSynth.Chime();
 

@@ -51,7 +51,8 @@ public static class OffroadPlayControls
             new GameObject("ControlsUnderPanels").AddComponent(new ControlsUnderPanels
             {
                 Controls = controls.gameObject,
-                Panels = [game.LevelCompletePanel, game.GameOverPanel, play.Pause.Paused],
+                // The level's end view too: the tractor is still under it (ending, unloading), and the pedals stood over it.
+                Panels = [game.LevelCompletePanel, game.GameOverPanel, play.Pause.Paused, game.CameraView],
             });
     }
 }

@@ -128,13 +128,21 @@ public static class OffroadRig
         return cab;
     }
 
-    /// <summary>A high view from behind that keeps the tractor and its load in the middle.</summary>
+    /// <summary>How far ahead of the tractor the high view aims: far enough that the horizon shows above the track.</summary>
+    public const float HighChaseAimAhead = 20f;
+
+    /// <summary>
+    /// A high view from behind that looks past the tractor down the way it goes: the tractor and its load in the
+    /// lower middle, the ground ahead and the horizon above, so the player sees where to drive.
+    /// </summary>
     private static GameObject HighChase(GameObject tractor)
     {
         var high = new GameObject("Camera2", tractor.transform);
         high.transform.localPosition = new Vector3(0, 14, 16);
+        var aim = new GameObject("Camera2Aim", tractor.transform);
+        aim.transform.localPosition = new Vector3(0, 0, -HighChaseAimAhead);
         high.AddComponent(new Camera { fieldOfView = 55, nearClipPlane = 0.3f, farClipPlane = 1500 });
-        high.AddComponent(new FixedCamera { LookAtTarget = tractor.transform });
+        high.AddComponent(new FixedCamera { LookAtTarget = aim.transform });
         high.SetActive(false);
         return high;
     }
