@@ -74,12 +74,11 @@ public sealed class FarmWindowTests(ITestOutputHelper output) : IDisposable
             game.WaitForLine("Farm: drive from start", TimeSpan.FromSeconds(90));
             game.WaitGameSeconds(1.5); // the chase camera settles behind the tractor
             var still = Shot(game, "drive-start");
+            // Throttle held until the view has moved on (a loaded machine simulates fewer steps in a frame), then let go.
             game.KeyDown("Up");
-            game.WaitGameSeconds(4); // four seconds of throttle
+            var driven = Shot(game, "drive-moved", shot => Changed(still, shot) > 0.15);
             game.KeyUp("Up");
-            game.WaitGameSeconds(0.5); // a moment after letting go
-            var driven = Shot(game, "drive-moved");
-            Assert.True(Changed(still, driven) > 0.15, "the view hardly changed after four seconds of throttle");
+            Assert.True(Changed(still, driven) > 0.15, "the view hardly changed with the throttle held");
             for (int i = 0; i < 3; i++)
             {
                 game.Press("c");

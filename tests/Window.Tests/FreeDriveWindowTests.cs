@@ -19,12 +19,11 @@ public sealed class FreeDriveWindowTests(ITestOutputHelper output) : IDisposable
             game.WaitGameSeconds(1.5); // the chase camera settles behind the rickshaw
             var still = Shot(game);
 
+            // Throttle held until the view has moved on (a loaded machine simulates fewer steps in a frame), then let go.
             game.KeyDown("Up");
-            game.WaitGameSeconds(4); // four seconds of throttle
+            var driven = game.ScreenshotShowing(shot => Changed(still, shot) > 0.15, TimeSpan.FromSeconds(30));
             game.KeyUp("Up");
-            game.WaitGameSeconds(0.5); // a moment after letting go
-            var driven = Shot(game);
-            Assert.True(Changed(still, driven) > 0.15, "the view hardly changed after four seconds of throttle");
+            Assert.True(Changed(still, driven) > 0.15, "the view hardly changed with the throttle held");
 
             var views = new List<PngImage> { driven };
             for (int i = 0; i < 3; i++)

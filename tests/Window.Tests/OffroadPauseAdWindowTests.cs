@@ -35,31 +35,35 @@ public sealed class OffroadPauseAdWindowTests(ITestOutputHelper output) : IDispo
     {
         WriteSettings();
         using var display = XvfbServer.Start();
-        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "200", "--offroad-level", "0"]);
+        using var game = new GameSession(display, ["--data-dir", _data, "--log-stdout", "--log-ui", "--quit-after", "600", "--offroad-level", "0"]);
         try
         {
             game.WaitForLine("Offroad: level 0 ", TimeSpan.FromSeconds(120));
             game.Button("PauseButton", TimeSpan.FromSeconds(60));
             // Something to show: the second network's interstitial has come (the main network's may have too).
             game.WaitForLine("TorvoAds: Interstitial_Android: loaded", TimeSpan.FromSeconds(60));
+            // The level-start interstitial comes over the briefing as the level loads: closed as a player would, once it can be.
+            WaitUntil(() => !game.Shows("BriefingCard/StartButton") || game.Shows("/Full screen/"), TimeSpan.FromSeconds(30));
+            if (game.Shows("/Full screen/")) CloseWithEscape(game, torvoReadyBefore: 0);
+            Assert.DoesNotContain(Paused, game.Lines); // the Escape that closed it did not pause the level
             WaitUntil(() => !game.Shows("BriefingCard/StartButton") && !game.Shows("/Full screen/"), TimeSpan.FromSeconds(30));
+            int readyBefore = Count(game, TorvoReady);
             game.Press("Escape");
             game.WaitForLine(Paused, TimeSpan.FromSeconds(10));
             game.WaitForLine("OffroadPause: asking the legacy ad script for the pause ad", TimeSpan.FromSeconds(10));
             WaitUntil(() => game.Shows("/Full screen/"), TimeSpan.FromSeconds(15));
             Shot(game, "pause-ad");
-            CloseWithEscape(game);
-            Thread.Sleep(1500);
+            CloseWithEscape(game, readyBefore);
+            game.WaitFrames(60); // time for an Escape that got past the ad to reach the card
             game.Button("PauseCard/ResumeButton", TimeSpan.FromSeconds(10));
             Assert.True(game.Shows("PauseCard/ResumeButton"), "the Escape that closed the pause ad left the card");
             Shot(game, "pause-after-ad");
-            Thread.Sleep(3000);
+            game.WaitFrames(180); // a few seconds more of the pause
             Assert.Equal(1, Count(game, "OffroadPause: asking the legacy ad script")); // one for the pause, however long it lasts
             Assert.False(game.Shows("/Full screen/"));
 
             game.ClickButton("PauseCard/ResumeButton");
-            Thread.Sleep(500);
-            Assert.False(game.Shows("PauseCard/"));
+            game.WaitUntil(() => !game.Shows("PauseCard/"), TimeSpan.FromSeconds(10), "the pause card gone after RESUME");
         }
         finally
         {
@@ -67,17 +71,22 @@ public sealed class OffroadPauseAdWindowTests(ITestOutputHelper output) : IDispo
         }
     }
 
-    /// <summary>Escape until the full-screen ad is gone: it closes only once its countdown is over, later on a busy machine.</summary>
-    private static void CloseWithEscape(GameSession game)
+    private const string TorvoReady = "TorvoAds: Interstitial_Android: the ad can be closed";
+
+    /// <summary>
+    /// Once the full-screen ad can be closed (the second network says so; the main network's shows its close button),
+    /// Escape until it is gone.
+    /// </summary>
+    private static void CloseWithEscape(GameSession game, int torvoReadyBefore)
     {
         WaitUntil(() => game.Shows("/Full screen/"), TimeSpan.FromSeconds(15));
-        Thread.Sleep(2200);
+        WaitUntil(() => Count(game, TorvoReady) > torvoReadyBefore || game.Shows("/Close ad"), TimeSpan.FromSeconds(30));
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
         while (game.Shows("/Full screen/"))
         {
             if (DateTime.UtcNow > deadline) throw new Xunit.Sdk.XunitException("the ad never closed on Escape");
             game.Press("Escape");
-            Thread.Sleep(700);
+            game.WaitFrames(5);
         }
     }
 
