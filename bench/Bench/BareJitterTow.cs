@@ -5,8 +5,8 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
-using Rickshaw.Engine.Physics;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Engine.Simulation;
+using Rickshaw.Vehicle.Dynamics;
 using World = Jitter2.World;
 
 namespace Rickshaw.Bench;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Rickshaw.Desktop;
+using Rickshaw.Desktop.Diagnostics;
+using Rickshaw.Desktop.Logging;
 using Rickshaw.Desktop.Rendering;
 using Rickshaw.Desktop.UI;
 using Rickshaw.Engine.Logging;

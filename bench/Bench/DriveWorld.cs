@@ -8,7 +8,7 @@ using Rickshaw.Game.Scenes.Town;
 using Rickshaw.Vehicle;
 using Rickshaw.Vehicle.Cargo;
 using Rickshaw.Vehicle.Input;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Bench;
 
@@ -114,8 +114,8 @@ public sealed class DriveWorld : IDisposable
     }
 
     /// <summary>Loads the cargo once the rickshaw stands in the world (after the first frame).</summary>
-    public List<Rickshaw.Engine.Physics.Rigidbody> LoadCargo() =>
-        Kit.Bed.Load(CargoKind.Box, 4).Select(p => p.GetComponent<Rickshaw.Engine.Physics.Rigidbody>()!).ToList();
+    public List<Rickshaw.Engine.Simulation.Rigidbody> LoadCargo() =>
+        Kit.Bed.Load(CargoKind.Box, 4).Select(p => p.GetComponent<Rickshaw.Engine.Simulation.Rigidbody>()!).ToList();
 
     /// <summary>One 60 Hz frame (one physics step) of the scripted drive; puts the rickshaw back on the road when it is stuck or tipped.</summary>
     public void Frame()

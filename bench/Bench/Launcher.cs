@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rickshaw.Desktop;
+using Rickshaw.Desktop.Display;
 
 namespace Rickshaw.Bench;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Game.Scenes.Town;
 
 namespace Rickshaw.Bench;
@@ -53,7 +53,7 @@ public static class MissionBench
         }
         var cargo = new List<Rigidbody>(run.Cargo);
         var car = run.Car;
-        using var bare = new BareJitterDrive(TownAssets.Town.Geometry, run.Game!.GetComponent<Rickshaw.Vehicle.Physics.RickshawVehicle>()!.Profile!, BareJitterDrive.PiecesOf(cargo));
+        using var bare = new BareJitterDrive(TownAssets.Town.Geometry, run.Game!.GetComponent<Rickshaw.Vehicle.Dynamics.RickshawVehicle>()!.Profile!, BareJitterDrive.PiecesOf(cargo));
         int threshold = run.Runtime.Physics.MultiThreadThreshold;
         var cargoStates = new BodyState[cargo.Count];
 

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Rickshaw.Desktop;
+using Rickshaw.Desktop.Diagnostics;
 using Rickshaw.Desktop.Display;
+using Rickshaw.Desktop.Logging;
 using Rickshaw.Desktop.Rendering;
 using Rickshaw.Desktop.UI;
 using Rickshaw.Engine.Logging;

@@ -1,5 +1,7 @@
 using Raylib_cs;
 using Rickshaw.Desktop;
+using Rickshaw.Desktop.Diagnostics;
+using Rickshaw.Desktop.Logging;
 using Rickshaw.Desktop.Rendering;
 using Rickshaw.Desktop.UI;
 using Rickshaw.Engine.Core;

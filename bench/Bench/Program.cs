@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Rickshaw.Bench;
 using Rickshaw.Desktop;
+using Rickshaw.Desktop.Platform;
 
 // Usage: Rickshaw.Bench [--look DIR] [--only headless|window|startup|town] [--vehicle] [--towing] [--town]
 //   --look DIR   also save pictures of the test street and the home scene into DIR

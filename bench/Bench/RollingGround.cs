@@ -1,5 +1,5 @@
 using System.Numerics;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 
 namespace Rickshaw.Bench;
 

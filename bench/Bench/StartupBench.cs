@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Raylib_cs;
 using Rickshaw.Desktop;
+using Rickshaw.Desktop.Platform;
 
 namespace Rickshaw.Bench;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Platform;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.Timing;

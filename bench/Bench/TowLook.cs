@@ -1,12 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
 using Rickshaw.Desktop;
+using Rickshaw.Desktop.Diagnostics;
+using Rickshaw.Desktop.Logging;
 using Rickshaw.Desktop.Rendering;
 using Rickshaw.Desktop.UI;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Logging;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Platform;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.Scenes;

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Platform;
 using Rickshaw.Engine.Scenes;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Vehicle.Input;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Bench;
 

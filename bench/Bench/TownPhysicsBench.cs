@@ -6,7 +6,7 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Platform;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Game;

@@ -1,7 +1,11 @@
 using Raylib_cs;
 using Rickshaw.Desktop.Audio;
+using Rickshaw.Desktop.Diagnostics;
 using Rickshaw.Desktop.Display;
+using Rickshaw.Desktop.Logging;
+using Rickshaw.Desktop.Platform;
 using Rickshaw.Desktop.Rendering;
+using Rickshaw.Desktop.Startup;
 using Rickshaw.Desktop.UI;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Logging;

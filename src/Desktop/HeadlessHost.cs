@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
+using Rickshaw.Desktop.Logging;
+using Rickshaw.Desktop.Platform;
+using Rickshaw.Desktop.Startup;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Data;
 using Rickshaw.Engine.Logging;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Platform;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Game;

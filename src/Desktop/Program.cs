@@ -1,4 +1,5 @@
 using Rickshaw.Desktop;
+using Rickshaw.Desktop.Platform;
 
 ProcessClock.Start();
 if (!DesktopOptions.TryParse(args, out var options, out var error))

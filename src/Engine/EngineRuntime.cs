@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using Rickshaw.Engine.Audio;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Logging;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Platform;
 using Rickshaw.Engine.Scenes;
 using Rickshaw.Engine.Sequences;

@@ -7,7 +7,7 @@ using Rickshaw.Vehicle.Cargo;
 using Rickshaw.Vehicle.Controls;
 using Rickshaw.Vehicle.Input;
 using Rickshaw.Vehicle.Looks;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Vehicle;
 

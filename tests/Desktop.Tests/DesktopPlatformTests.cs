@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rickshaw.Desktop;
+using Rickshaw.Desktop.Platform;
 using Rickshaw.Engine.Platform;
 using Xunit;
 

@@ -1,5 +1,8 @@
 using Rickshaw.Desktop;
 using Rickshaw.Desktop.Audio;
+using Rickshaw.Desktop.Diagnostics;
+using Rickshaw.Desktop.Logging;
+using Rickshaw.Desktop.Platform;
 using Rickshaw.Engine.Input;
 using Xunit;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rickshaw.Desktop.Diagnostics;
 using Rickshaw.Engine.Input;
 using Rickshaw.Engine.Logging;
 using Xunit;

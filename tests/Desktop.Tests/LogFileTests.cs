@@ -1,4 +1,5 @@
 using Rickshaw.Desktop;
+using Rickshaw.Desktop.Logging;
 using Rickshaw.Engine.Logging;
 using Xunit;
 

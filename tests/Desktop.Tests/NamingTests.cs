@@ -25,9 +25,9 @@ public class NamingTests
     private static readonly HashSet<string> StillMixed =
     [
         "Rickshaw.Engine.UI.Button", "Rickshaw.Engine.UI.InputField", "Rickshaw.Engine.UI.Picture", "Rickshaw.Engine.Rendering.Color",
-        "Rickshaw.Engine.Platform.WebRequest", "Rickshaw.Engine.Physics.Joint", "Rickshaw.Engine.Physics.PhysicsWorld",
+        "Rickshaw.Engine.Platform.WebRequest", "Rickshaw.Engine.Simulation.Joint", "Rickshaw.Engine.Simulation.PhysicsWorld",
         "Rickshaw.Engine.Core.GameObject", "Rickshaw.Engine.Core.Transform", "Rickshaw.Engine.Audio.AudioClip",
-        "Rickshaw.Engine.Animation.Animator", "Rickshaw.Vehicle.Physics.RickshawVehicle", "Rickshaw.Vehicle.Looks.RopeLook",
+        "Rickshaw.Engine.Animation.Animator", "Rickshaw.Vehicle.Dynamics.RickshawVehicle", "Rickshaw.Vehicle.Looks.RopeLook",
         "Rickshaw.Vehicle.Input.DrivetrainKeys", "Rickshaw.Vehicle.Controls.SteeringWheelControl",
         "Rickshaw.Vehicle.Controls.TouchButton", "Rickshaw.Vehicle.Cameras.VehicleCamera",
     ];

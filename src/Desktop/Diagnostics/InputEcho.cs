@@ -3,7 +3,7 @@ using System.Numerics;
 using Rickshaw.Engine.Input;
 using Rickshaw.Engine.Logging;
 
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Diagnostics;
 
 /// <summary>
 /// For --log-input: one log line for each key or left-button edge the window reported, with the frame that saw it

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Diagnostics;
 
 /// <summary>Saves what has been drawn this frame as a PNG. Call after the frame is drawn and before it is shown.</summary>
 public static class ScreenCapture

@@ -3,7 +3,7 @@ using System.Text;
 using Rickshaw.Engine;
 using Rickshaw.Engine.UI;
 
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Diagnostics;
 
 /// <summary>
 /// For --log-ui: whenever the buttons on screen change (a panel opens or closes,

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Display;
 
 /// <summary>
 /// An open connection to the X server that proves a window can be made there: the server

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Display;
 
 /// <summary>
 /// Checks that a window can be opened at all, before the graphics library tries: its window

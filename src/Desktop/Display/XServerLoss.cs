@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Display;
 
 /// <summary>
 /// Losing the X server (it was killed, the session ended) makes Xlib call its I/O error handler

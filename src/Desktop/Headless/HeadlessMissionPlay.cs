@@ -6,7 +6,7 @@ using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.Scenes.Town;
 using Rickshaw.Game.Shell;
 using Rickshaw.Game.Town.Build;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Desktop.Headless;
 

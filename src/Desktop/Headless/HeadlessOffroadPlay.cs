@@ -2,7 +2,7 @@ using System.Numerics;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Data;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Game;
 using Rickshaw.Game.Farm.Build;
 using Rickshaw.Game.Offroad;

@@ -1,6 +1,6 @@
 using Rickshaw.Engine.Logging;
 
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Logging;
 
 /// <summary>Keeps the first line of the latest error logged, so a host can say why a run ended without one.</summary>
 public sealed class LastErrorSink : ILogSink

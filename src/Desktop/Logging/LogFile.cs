@@ -1,6 +1,6 @@
 using Rickshaw.Engine.Logging;
 
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Logging;
 
 /// <summary>
 /// The log in the data folder, bounded in size. This run writes log.txt; when it reaches

@@ -1,4 +1,4 @@
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Logging;
 
 /// <summary>
 /// The tail of an error on standard error: where the details are. When the data folder's log

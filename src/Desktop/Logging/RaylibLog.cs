@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rickshaw.Engine.Logging;
 
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Logging;
 
 /// <summary>
 /// Routes the graphics library's own messages into the game log (prefixed "Raylib:"), so they land

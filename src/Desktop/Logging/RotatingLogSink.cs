@@ -1,7 +1,7 @@
 using System.Text;
 using Rickshaw.Engine.Logging;
 
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Logging;
 
 /// <summary>
 /// Writes log lines to a file and, once it holds <see cref="MaxBytes"/>, moves it to its

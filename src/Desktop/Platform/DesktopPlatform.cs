@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Rickshaw.Engine.Platform;
 
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Platform;
 
 /// <summary>The desktop's answers to the engine: network reachability and opening links in the browser.</summary>
 public sealed class DesktopPlatform : IPlatformServices

@@ -1,4 +1,4 @@
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Platform;
 
 /// <summary>
 /// Turns the window's focus and minimised state into pause and resume notices. A window that

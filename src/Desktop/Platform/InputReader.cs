@@ -3,7 +3,7 @@ using System.Text;
 using Raylib_cs;
 using Rickshaw.Engine.Input;
 
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Platform;
 
 /// <summary>Reads the window's keyboard, mouse and touch state into the engine's input each frame.</summary>
 public sealed class InputReader

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Platform;
 
 /// <summary>
 /// Seconds since the process started (not since Main): --quit-after, --screenshot-at and the

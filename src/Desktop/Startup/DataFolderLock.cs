@@ -1,4 +1,4 @@
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Startup;
 
 /// <summary>
 /// One running game per data folder. Two games saving into the same folder would overwrite each

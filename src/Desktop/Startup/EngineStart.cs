@@ -1,7 +1,7 @@
 using Rickshaw.Engine;
 using Rickshaw.Engine.Storage;
 
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Startup;
 
 /// <summary>
 /// Builds the engine on a worker while the main thread opens the window: the settings first, handed over as

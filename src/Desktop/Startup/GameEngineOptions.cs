@@ -5,7 +5,7 @@ using Rickshaw.Engine.Storage;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Game;
 
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Startup;
 
 /// <summary>
 /// The runtime's options as both hosts build them: the game's scenes, data folder name, shipped settings and

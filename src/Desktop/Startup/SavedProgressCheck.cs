@@ -1,6 +1,7 @@
+using Rickshaw.Desktop.Logging;
 using Rickshaw.Engine;
 
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Startup;
 
 /// <summary>
 /// Both hosts end the same way: once the engine is disposed (its last save tried), progress still

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Startup;
 
 /// <summary>
 /// Where start-up time goes, step by step, for the first-frame log line. The main thread's steps add up to the

@@ -1,4 +1,4 @@
-namespace Rickshaw.Desktop;
+namespace Rickshaw.Desktop.Startup;
 
 /// <summary>Start-up work run on a worker while the main thread does something else; remembers how long it took.</summary>
 public sealed class TimedWork<T>

@@ -1,5 +1,5 @@
 using System.Collections;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Sequences;
 
 namespace Rickshaw.Engine.Core;

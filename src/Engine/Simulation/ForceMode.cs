@@ -1,4 +1,4 @@
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>How <see cref="Rigidbody.AddForce(System.Numerics.Vector3, ForceMode)"/> and its relatives read their vector.</summary>
 public enum ForceMode

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>Game-facing queries and settings of the running engine's <see cref="PhysicsWorld"/>.</summary>
 public static class Physics

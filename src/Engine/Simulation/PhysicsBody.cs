@@ -5,7 +5,7 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Rickshaw.Engine.Core;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// One Jitter body and the colliders built into it: a <see cref="Rigidbody"/>'s compound, or a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>Conversions between the engine's System.Numerics maths and Jitter's.</summary>
 internal static class PhysicsMath

@@ -6,7 +6,7 @@ using Jitter2.Dynamics;
 using Rickshaw.Engine.Core;
 using Logger = Rickshaw.Engine.Logging.Logger;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// The rigid-body world of one runtime, on Jitter2. <see cref="EngineRuntime"/> calls

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// A running 64-bit hash (FNV-1a) of poses, bit for bit: two runs that end with the same digest moved

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// Makes an object a simulated body: its colliders (on the object and its children) move

@@ -1,5 +1,5 @@
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Rendering;
 
 namespace Rickshaw.Engine.Terrain;

@@ -1,4 +1,4 @@
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Rendering;
 
 namespace Rickshaw.Engine.Terrain;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.UI;
 using Rickshaw.Game.Farm;

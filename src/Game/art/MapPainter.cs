@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.UI;
+using Rickshaw.Game.Geometry;
 using Rickshaw.Game.Town;
 
 namespace Rickshaw.Game.Art;

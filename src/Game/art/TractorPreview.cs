@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rickshaw.Engine.Rendering;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Game.Art;
 

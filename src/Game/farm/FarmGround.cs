@@ -1,6 +1,7 @@
 using System.Numerics;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Game.Farm.Data;
+using Rickshaw.Game.Geometry;
 using Rickshaw.Game.Town;
 using Rickshaw.Game.Town.Roads;
 

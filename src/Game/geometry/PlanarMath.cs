@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rickshaw.Game.Town;
+namespace Rickshaw.Game.Geometry;
 
 /// <summary>Ground-plane geometry on (x, z) points, and the town's conversions between plane and world.</summary>
 public static class PlanarMath

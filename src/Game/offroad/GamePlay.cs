@@ -3,7 +3,7 @@ using System.Numerics;
 using Rickshaw.Engine.Audio;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Logging;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Engine.Sequences;
 using Rickshaw.Engine.Timing;

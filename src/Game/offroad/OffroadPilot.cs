@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Engine.Simulation;
+using Rickshaw.Vehicle.Dynamics;
 using Rickshaw.Vehicle.Input;
 
 namespace Rickshaw.Game.Offroad;

@@ -2,7 +2,7 @@ using Rickshaw.Engine.UI;
 using System.Numerics;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Logging;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Timing;
 
 namespace Rickshaw.Game.Offroad;

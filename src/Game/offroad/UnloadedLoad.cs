@@ -1,6 +1,6 @@
 using Rickshaw.Engine.Animation;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 
 namespace Rickshaw.Game.Offroad;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Rickshaw.Engine.Audio;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Sequences;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Engine.Timing;

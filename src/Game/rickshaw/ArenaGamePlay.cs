@@ -3,7 +3,7 @@ using System.Collections;
 using Rickshaw.Engine.Audio;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Logging;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.Sequences;
 using Rickshaw.Engine.Storage;

@@ -35,7 +35,7 @@ public sealed class CargoLoader : Behaviour
         {
             if (!body.IsAlive) continue;
             body.isKinematic = true;
-            body.constraints = Rickshaw.Engine.Physics.RigidbodyConstraints.FreezeAll;
+            body.constraints = Rickshaw.Engine.Simulation.RigidbodyConstraints.FreezeAll;
         }
     }
 }

@@ -3,7 +3,7 @@ using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Input;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Vehicle.Cargo;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Game.RickshawMode;
 

@@ -7,7 +7,7 @@ using Rickshaw.Engine.Timing;
 using Rickshaw.Game.Scenes.Decor;
 using Rickshaw.Game.Scenes.Town;
 using Rickshaw.Game.Town.Data;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Game.Ads;
 using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.RickshawMode.Missions;

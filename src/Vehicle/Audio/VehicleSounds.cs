@@ -1,7 +1,7 @@
 using Rickshaw.Engine.Audio;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Timing;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Vehicle.Audio;
 

@@ -3,7 +3,7 @@ using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Vehicle.Input;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using EngineCamera = Rickshaw.Engine.Rendering.Camera;
 
 namespace Rickshaw.Vehicle.Cameras;

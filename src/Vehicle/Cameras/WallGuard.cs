@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rickshaw.Engine;
-using Rigidbody = Rickshaw.Engine.Physics.Rigidbody;
+using Rickshaw.Engine.Simulation;
 
 namespace Rickshaw.Vehicle.Cameras;
 

@@ -1,4 +1,4 @@
-namespace Rickshaw.Vehicle.Physics;
+namespace Rickshaw.Vehicle.Dynamics;
 
 /// <summary>Groups wheel mounts into axles: wheels within a few centimetres of the same line across the body.</summary>
 internal static class AxleLayout

@@ -1,4 +1,4 @@
-namespace Rickshaw.Vehicle.Physics;
+namespace Rickshaw.Vehicle.Dynamics;
 
 /// <summary>
 /// Engine revs for the sound: a three-speed box that shifts at a third and two thirds of top

@@ -1,4 +1,4 @@
-namespace Rickshaw.Vehicle.Physics;
+namespace Rickshaw.Vehicle.Dynamics;
 
 /// <summary>
 /// The driving figures a model's garage stats stand for. Each stat moves one thing, so the three

@@ -1,4 +1,4 @@
-namespace Rickshaw.Vehicle.Physics;
+namespace Rickshaw.Vehicle.Dynamics;
 
 /// <summary>
 /// The garage's three figures for a model, each on a 1..100 scale: <see cref="Speed"/> sets the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rickshaw.Vehicle.Physics;
+namespace Rickshaw.Vehicle.Dynamics;
 
 /// <summary>Finds the nearest point of the tracks a vehicle is put back on, and the track's direction there.</summary>
 public interface ITrackLocator

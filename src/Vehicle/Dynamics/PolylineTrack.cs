@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rickshaw.Vehicle.Physics;
+namespace Rickshaw.Vehicle.Dynamics;
 
 /// <summary>Tracks as lines through points (a farm's dirt tracks): the nearest point on any of their segments.</summary>
 public sealed class PolylineTrack : ITrackLocator

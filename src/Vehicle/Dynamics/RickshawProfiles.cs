@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rickshaw.Vehicle.Physics;
+namespace Rickshaw.Vehicle.Dynamics;
 
 /// <summary>
 /// The auto-rickshaw's usual dimensions: a three-wheeler about 2.6 m long, one steered wheel in

@@ -1,18 +1,11 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Logging;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Vehicle.Input;
-using CollisionImpact = Rickshaw.Engine.Physics.CollisionImpact;
-using ICollisionImpactListener = Rickshaw.Engine.Physics.ICollisionImpactListener;
-using EnginePhysics = Rickshaw.Engine.Physics.Physics;
-using Joint = Rickshaw.Engine.Physics.Joint;
-using SurfaceKind = Rickshaw.Engine.Physics.SurfaceKind;
-using ForceMode = Rickshaw.Engine.Physics.ForceMode;
-using Rigidbody = Rickshaw.Engine.Physics.Rigidbody;
-using RigidbodyConstraints = Rickshaw.Engine.Physics.RigidbodyConstraints;
 
-namespace Rickshaw.Vehicle.Physics;
+namespace Rickshaw.Vehicle.Dynamics;
 
 /// <summary>
 /// A three-wheeled vehicle on ray-cast suspension, driven by the engine's rigid body. Every
@@ -256,7 +249,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
     private readonly Vector3[] _centers = new Vector3[VehicleProfile.MaxWheels];
     private readonly Vector3[] _normals = new Vector3[VehicleProfile.MaxWheels];
     private readonly Vector3[] _tops = new Vector3[VehicleProfile.MaxWheels];
-    private readonly Rickshaw.Engine.Physics.RayBatch _wheelRays = new(VehicleProfile.MaxWheels);
+    private readonly Rickshaw.Engine.Simulation.RayBatch _wheelRays = new(VehicleProfile.MaxWheels);
 
     private int CastWheels(Vector3 position, Quaternion rotation, Vector3 up, float dt, out float totalLoad)
     {

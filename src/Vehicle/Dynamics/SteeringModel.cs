@@ -1,4 +1,4 @@
-namespace Rickshaw.Vehicle.Physics;
+namespace Rickshaw.Vehicle.Dynamics;
 
 /// <summary>
 /// Turns the steering wish (-1..1) into a handlebar angle. The wish is a share of the largest angle

@@ -1,6 +1,6 @@
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 
-namespace Rickshaw.Vehicle.Physics;
+namespace Rickshaw.Vehicle.Dynamics;
 
 /// <summary>
 /// What a surface does to a tyre: the share of the tyre's grip it leaves (asphalt, what the vehicles are tuned

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 
-namespace Rickshaw.Vehicle.Physics;
+namespace Rickshaw.Vehicle.Dynamics;
 
 /// <summary>Ties a towed vehicle's tow point to a towing vehicle's hitch with a rope, and tells the towing vehicle its load.</summary>
 public static class TowHitch

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rickshaw.Vehicle.Physics;
+namespace Rickshaw.Vehicle.Dynamics;
 
 /// <summary>
 /// The seven cars a tractor tows off the farm: free-rolling (no engine, no brakes of their own), on soft, bouncy

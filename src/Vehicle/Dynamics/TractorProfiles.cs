@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rickshaw.Vehicle.Physics;
+namespace Rickshaw.Vehicle.Dynamics;
 
 /// <summary>
 /// The two farm tractors: big driven wheels behind, small steered ones in front, lugged tyres that keep most of

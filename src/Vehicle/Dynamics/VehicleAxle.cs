@@ -1,4 +1,4 @@
-namespace Rickshaw.Vehicle.Physics;
+namespace Rickshaw.Vehicle.Dynamics;
 
 /// <summary>
 /// The wheels across one line of the body (one wheel for a rickshaw's front), and what the axle does: the engine

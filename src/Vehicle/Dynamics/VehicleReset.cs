@@ -1,10 +1,9 @@
 using System.Numerics;
 using Rickshaw.Engine;
 using Rickshaw.Engine.Core;
-using EnginePhysics = Rickshaw.Engine.Physics.Physics;
-using Rigidbody = Rickshaw.Engine.Physics.Rigidbody;
+using Rickshaw.Engine.Simulation;
 
-namespace Rickshaw.Vehicle.Physics;
+namespace Rickshaw.Vehicle.Dynamics;
 
 /// <summary>
 /// Puts a tipped or stuck vehicle back on the nearest track, upright and facing along it the way it was heading,
@@ -34,7 +33,7 @@ public static class VehicleReset
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-flat.X, -flat.Z));
         // Set down on whatever is under the track point (terrain rises and falls), a hand's width up.
         var above = point + Vector3.UnitY * 20f;
-        if (EnginePhysics.Raycast(above, -Vector3.UnitY, out var hit, 40f, false, body)) point = hit.point;
+        if (Physics.Raycast(above, -Vector3.UnitY, out var hit, 40f, false, body)) point = hit.point;
         // What it tows turns with its heading only (an upright car stays upright while the tractor is righted),
         // then the vehicle itself is set upright.
         float yawNow = MathF.Atan2(-heading.X, -heading.Z);

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Timing;
-using EnginePhysics = Rickshaw.Engine.Physics.Physics;
-using Rigidbody = Rickshaw.Engine.Physics.Rigidbody;
 
-namespace Rickshaw.Vehicle.Physics;
+namespace Rickshaw.Vehicle.Dynamics;
 
 /// <summary>
 /// Glances the vehicle off a wall it meets at a slant instead of pinning it there. The tyres grip
@@ -88,10 +87,10 @@ public sealed class WallGlance : Behaviour
         }
         // Out in the open nothing's bounds come near the nose, and then no ray can hit: one box query instead of three rays.
         var margin = new Vector3(BoundsMargin);
-        if (!EnginePhysics.AnyColliderBoundsIn(low - margin, high + margin, false, body)) return false;
+        if (!Physics.AnyColliderBoundsIn(low - margin, high + margin, false, body)) return false;
         for (int i = 0; i < _across.Length; i++)
         {
-            if (!EnginePhysics.Raycast(_origins[i], flat, out var hit, reach + 0.1f, false, body)) continue;
+            if (!Physics.Raycast(_origins[i], flat, out var hit, reach + 0.1f, false, body)) continue;
             if (MathF.Abs(hit.normal.Y) > 0.5f) continue;                 // a slope or a kerb top, not a wall
             if (hit.collider.attachedRigidbody is { isKinematic: false }) continue; // something loose: it gets pushed
             if (hit.distance >= best) continue;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rickshaw.Vehicle.Physics;
+namespace Rickshaw.Vehicle.Dynamics;
 
 /// <summary>One wheel's state after the latest physics step, for the model, the sounds and tests.</summary>
 public sealed class WheelState

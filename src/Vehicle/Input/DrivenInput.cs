@@ -1,4 +1,4 @@
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Vehicle.Input;
 

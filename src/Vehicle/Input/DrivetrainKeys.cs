@@ -1,7 +1,7 @@
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Input;
 using Rickshaw.Engine.Timing;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using EngineInput = Rickshaw.Engine.Input.Input;
 
 namespace Rickshaw.Vehicle.Input;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Rendering;
-using EnginePhysics = Rickshaw.Engine.Physics.Physics;
 
 namespace Rickshaw.Vehicle.Looks;
 
@@ -80,7 +79,7 @@ public sealed class RopeLook : Behaviour
         sag = d > 1e-3f ? MathF.Min(MathF.Sqrt(3f * d * spare / 8f), Rope.length * 0.5f) : Rope.length * 0.5f;
         float floor = float.NegativeInfinity;
         var middle = Vector3.Lerp(a, b, 0.5f);
-        if (sag > 0f && EnginePhysics.Raycast(middle, -Vector3.UnitY, out var ground, sag + 2f)) floor = ground.point.Y + Thickness * 0.5f;
+        if (sag > 0f && Physics.Raycast(middle, -Vector3.UnitY, out var ground, sag + 2f)) floor = ground.point.Y + Thickness * 0.5f;
         for (int i = 0; i <= Segments; i++)
         {
             float t = i / (float)Segments;

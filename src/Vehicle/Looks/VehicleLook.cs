@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Rendering;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Vehicle.Looks;
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Scenes;
 using Rickshaw.Engine.Tests.Harness;
-using Rickshaw.Engine.Tests.Physics;
+using Rickshaw.Engine.Tests.Simulation;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Engine.UI;
 

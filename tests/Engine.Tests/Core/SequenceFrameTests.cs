@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
-using Rickshaw.Engine.Tests.Physics;
+using Rickshaw.Engine.Simulation;
+using Rickshaw.Engine.Tests.Simulation;
 using Rickshaw.Engine.Tests.UI;
 using Rickshaw.Engine.Timing;
 

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.Tests.Harness;
 
 namespace Rickshaw.Engine.Tests.Rendering;
 
-using Physics = Rickshaw.Engine.Physics.Physics;
 
 public sealed class ScreenPointToRayTests
 {

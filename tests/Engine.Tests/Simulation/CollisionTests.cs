@@ -1,8 +1,8 @@
 using System.Numerics;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Tests.Harness;
 
-namespace Rickshaw.Engine.Tests.Physics;
+namespace Rickshaw.Engine.Tests.Simulation;
 
 [Collection(AllocationCounts.Name)]
 public sealed class CollisionTests

@@ -1,7 +1,7 @@
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 
-namespace Rickshaw.Engine.Tests.Physics;
+namespace Rickshaw.Engine.Tests.Simulation;
 
 /// <summary>Writes down every collision impact its object hears, without asking for a Collision.</summary>
 internal sealed class ImpactRecorder : Behaviour, ICollisionImpactListener

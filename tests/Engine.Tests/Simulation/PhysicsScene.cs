@@ -1,8 +1,8 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 
-namespace Rickshaw.Engine.Tests.Physics;
+namespace Rickshaw.Engine.Tests.Simulation;
 
 /// <summary>Small builders for physics test scenes.</summary>
 internal static class PhysicsScene

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Tests.Harness;
 
-namespace Rickshaw.Engine.Tests.Physics;
+namespace Rickshaw.Engine.Tests.Simulation;
 
 /// <summary>
 /// The same scene steps to the same poses, bit for bit, whatever else the process did meanwhile: Jitter

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Tests.Harness;
 
-namespace Rickshaw.Engine.Tests.Physics;
+namespace Rickshaw.Engine.Tests.Simulation;
 
 public sealed class ShapeBuildTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rickshaw.Engine.Tests.Harness;
 
-namespace Rickshaw.Engine.Tests.Physics;
+namespace Rickshaw.Engine.Tests.Simulation;
 
 public sealed class TimeScaleTests
 {

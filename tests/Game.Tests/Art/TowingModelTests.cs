@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Game.Art;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Game.Tests.Art;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Tests.Harness;
 using Rickshaw.Game.RickshawMode.AutoDrive;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Game.Tests.AutoDrive;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Game.Farm;
 using Rickshaw.Game.Farm.Build;
+using Rickshaw.Game.Geometry;
 using Rickshaw.Game.Town;
 
 namespace Rickshaw.Game.Tests.Farm;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Rendering;
+using Rickshaw.Game.Geometry;
 using Rickshaw.Game.Scenes.Farm;
 using Rickshaw.Game.Tests.Harness;
 using Rickshaw.Game.Town;

@@ -13,8 +13,8 @@ public class FarmDataTests
     {
         var farm = DataFile.Load<FarmData>(FarmAssets.ShippedFile);
         Assert.Equal(600, 2 * farm.HalfSize);
-        Assert.Contains(farm.Tracks, t => t.Surface == Rickshaw.Engine.Physics.SurfaceKind.Dirt);
-        Assert.Contains(farm.Tracks, t => t.Surface == Rickshaw.Engine.Physics.SurfaceKind.Gravel);
+        Assert.Contains(farm.Tracks, t => t.Surface == Rickshaw.Engine.Simulation.SurfaceKind.Dirt);
+        Assert.Contains(farm.Tracks, t => t.Surface == Rickshaw.Engine.Simulation.SurfaceKind.Gravel);
         Assert.True(farm.MudPits.Length >= 3);
         Assert.True(farm.Fields.Count(f => f.Fence) >= 3);
         Assert.Contains(farm.Buildings, b => b.Kind == "barn");

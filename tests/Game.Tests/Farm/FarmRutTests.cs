@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rickshaw.Game.Farm.Build;
+using Rickshaw.Game.Geometry;
 using Rickshaw.Game.Town;
 
 namespace Rickshaw.Game.Tests.Farm;
@@ -63,7 +64,7 @@ public sealed class FarmRutTests
                 var centre = (a + b + c) / 3;
                 var p = new Vector2(centre.X, centre.Z);
                 float sink = field.HeightAt(p) - centre.Y;
-                Assert.NotEqual(Rickshaw.Engine.Physics.SurfaceKind.Water, Farm.Surfaces.At(p));
+                Assert.NotEqual(Rickshaw.Engine.Simulation.SurfaceKind.Water, Farm.Surfaces.At(p));
                 Assert.True(PlanarMath.DistanceToPolyline(p, map.Ground.RiverLine, out _) > river.HalfWidth + river.Bank, $"{strip.Name} runs down to the river at {p}");
                 Assert.False(PlanarMath.InRect(p, yard.Min, yard.Max), $"{strip.Name} lies in the barn yard at {p}");
                 if (MathF.Min(MathF.Min(Relief(idx[i]), Relief(idx[i + 1])), Relief(idx[i + 2])) < 0.01f) continue; // a corner at the tucked edge

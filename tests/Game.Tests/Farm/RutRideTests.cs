@@ -1,12 +1,12 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.Terrain;
 using Rickshaw.Engine.Tests.Harness;
 using Rickshaw.Game.Farm.Build;
 using Rickshaw.Vehicle.Input;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Game.Tests.Farm;
 

@@ -4,7 +4,7 @@ using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.Shell;
 using Rickshaw.Game.Tests.Harness;
 using Rickshaw.Vehicle.Cameras;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Game.Tests.Missions;
 
@@ -38,7 +38,7 @@ public class MissionCameraTests
             {
                 if (!game.fail || ++frames > 60 * 40) return true;
                 var p = camera.transform.position;
-                Assert.False(Rickshaw.Engine.Physics.Physics.OverlapSphere(p, 0.05f).Any(c => c.attachedRigidbody is null && !c.isTrigger),
+                Assert.False(Rickshaw.Engine.Simulation.Physics.OverlapSphere(p, 0.05f).Any(c => c.attachedRigidbody is null && !c.isTrigger),
                              $"the camera is inside a solid at {p} (rickshaw at {game.transform.position})");
                 Assert.False(camera.Blockers.Contains(p), $"the camera is inside a crown or the bunting at {p}");
                 if (!camera.isVehicleFaded)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Audio;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Storage;
@@ -173,9 +173,9 @@ public class MissionFlowTests
         using var f = new MissionFixture(level: 3, seed: () => PlayerPrefs.SetInt("MissionCheck", 3));
         f.Game.InstExit();
         for (int p = 0; p <= MissionFixture.Checkpoints; p++) f.DriveInto(p);
-        var body = f.Rickshaw.GetComponent<Rickshaw.Engine.Physics.Rigidbody>()!;
+        var body = f.Rickshaw.GetComponent<Rickshaw.Engine.Simulation.Rigidbody>()!;
         Assert.True(body.isKinematic);
-        Assert.Equal(Rickshaw.Engine.Physics.RigidbodyConstraints.FreezeAll, body.constraints);
+        Assert.Equal(Rickshaw.Engine.Simulation.RigidbodyConstraints.FreezeAll, body.constraints);
         Assert.False(f.Game.Arrow!.activeSelf);
         Assert.Equal(0f, AudioListener.volume);
 

@@ -6,7 +6,7 @@ using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.Shell;
 using Rickshaw.Game.Tests.Harness;
 using Rickshaw.Vehicle.Cargo;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Game.Tests.Missions;
 

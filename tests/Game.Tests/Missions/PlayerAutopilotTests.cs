@@ -35,7 +35,7 @@ public class PlayerAutopilotTests(ITestOutputHelper output)
             Assert.NotNull(driver);
             int allowed = game.SetLevelTime[mission];
             var pilot = game.GetComponent<Autopilot>()!;
-            var body = game.GetComponent<Rickshaw.Vehicle.Physics.RickshawVehicle>()!.body!;
+            var body = game.GetComponent<Rickshaw.Vehicle.Dynamics.RickshawVehicle>()!.body!;
             float worst = 0;
             int segment = 0;
             run.Engine.RunUntil(() =>

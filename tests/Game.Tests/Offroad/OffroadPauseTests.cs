@@ -2,7 +2,7 @@ using System.Numerics;
 using Rickshaw.Engine.Audio;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Input;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Game.Offroad;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Input;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Game.Offroad;
 using Rickshaw.Game.Tests.Harness;
 
@@ -29,7 +29,7 @@ public class OffroadResetTests
         f.Frames(1.5);
     }
 
-    private static bool Tipped(OffroadFixture f) => f.Game.GetComponent<Rickshaw.Vehicle.Physics.RickshawVehicle>()!.isTipped;
+    private static bool Tipped(OffroadFixture f) => f.Game.GetComponent<Rickshaw.Vehicle.Dynamics.RickshawVehicle>()!.isTipped;
 
     private static Vector3 Forward(Transform t) => Vector3.Transform(-Vector3.UnitZ, t.rotation);
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z));
@@ -97,7 +97,7 @@ public class OffroadResetTests
 
         // And it still pulls: drive ahead a few seconds.
         var from = car.transform.position;
-        g.GetComponent<Rickshaw.Vehicle.Physics.RickshawVehicle>()!.InputProvider = new FullThrottle();
+        g.GetComponent<Rickshaw.Vehicle.Dynamics.RickshawVehicle>()!.InputProvider = new FullThrottle();
         f.Frames(4);
         Assert.True(Vector3.Distance(from, car.transform.position) > 3f, "the car was left behind");
         Assert.True(Vector3.Distance(rope.worldAnchor, rope.connectedWorldAnchor) <= rope.length + 0.3f);

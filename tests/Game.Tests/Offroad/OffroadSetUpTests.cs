@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rickshaw.Engine.Audio;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Game.Offroad;
@@ -72,7 +72,7 @@ public class OffroadSetUpTests
     public void The_tractor_CarNo_names_is_the_one_driven_once_it_is_open(int carNo, int missionCheck, int driven)
     {
         using var f = new OffroadFixture(0, missionCheck: missionCheck, tractor: carNo);
-        var profile = Rickshaw.Vehicle.Physics.TractorProfiles.Get(driven);
+        var profile = Rickshaw.Vehicle.Dynamics.TractorProfiles.Get(driven);
         Assert.Equal(profile.Mass, f.Body.mass, 1);
         Assert.Equal(carNo != driven, f.Lines.Any(l => l.Contains($"tractor {carNo} is still locked")));
     }

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Input;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Game.Scenes.Farm;
 using Rickshaw.Game.Scenes.Towing;
 using Rickshaw.Game.Shell;
 using Rickshaw.Game.Tests.Farm;
 using Rickshaw.Game.Tests.Harness;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Game.Tests.Towing;
 

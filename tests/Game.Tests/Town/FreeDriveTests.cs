@@ -6,7 +6,7 @@ using Rickshaw.Engine.UI;
 using Rickshaw.Game.Scenes.Drive;
 using Rickshaw.Game.Shell;
 using Rickshaw.Game.Tests.Harness;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Game.Tests.Town;
 

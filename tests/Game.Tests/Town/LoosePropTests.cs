@@ -5,7 +5,7 @@ using Rickshaw.Engine.Storage;
 using Rickshaw.Game.Scenes.Drive;
 using Rickshaw.Game.Shell;
 using Rickshaw.Game.Tests.Harness;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using Xunit.Abstractions;
 
 namespace Rickshaw.Game.Tests.Town;
@@ -34,9 +34,9 @@ public class LoosePropTests(ITestOutputHelper output)
             // Eight metres off its end, along its line (a stall along the pavement, a bench along its path), driving at it.
             var front = Vector3.Transform(Vector3.UnitX, prop.rotation);
             var start = propAt + front * 8f;
-            start.Y = propAt.Y - prop.GetComponent<Rickshaw.Engine.Physics.BoxCollider>()!.size.Y / 2 + 0.1f;
+            start.Y = propAt.Y - prop.GetComponent<Rickshaw.Engine.Simulation.BoxCollider>()!.size.Y / 2 + 0.1f;
             vehicle.body!.position = start;
-            vehicle.body.rotation = Rickshaw.Game.Town.PlanarMath.Facing(Rickshaw.Game.Town.PlanarMath.Heading(new Vector2(-front.X, -front.Z)));
+            vehicle.body.rotation = Rickshaw.Game.Geometry.PlanarMath.Facing(Rickshaw.Game.Geometry.PlanarMath.Heading(new Vector2(-front.X, -front.Z)));
             vehicle.body.velocity = Vector3.Zero;
             vehicle.body.angularVelocity = Vector3.Zero;
             float atTouch = -1, after = -1;

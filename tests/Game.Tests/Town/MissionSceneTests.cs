@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Game.Shell;
 using Rickshaw.Game.Tests.Harness;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Input;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Game.Scenes.Drive;
 using Rickshaw.Game.Shell;
 using Rickshaw.Game.Tests.Harness;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using Xunit.Abstractions;
 
 namespace Rickshaw.Game.Tests.Town;

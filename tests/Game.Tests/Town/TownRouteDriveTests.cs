@@ -1,11 +1,11 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Game.RickshawMode.AutoDrive;
 using Rickshaw.Game.Shell;
 using Rickshaw.Game.Tests.Harness;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using AutopilotDriver = Rickshaw.Game.RickshawMode.AutoDrive.Autopilot;
 
 namespace Rickshaw.Game.Tests.Town;

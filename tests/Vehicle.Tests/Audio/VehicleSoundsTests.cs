@@ -3,7 +3,7 @@ using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Tests.Harness;
 using Rickshaw.Vehicle.Audio;
 using Rickshaw.Vehicle.Input;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using Rickshaw.Vehicle.Tests.Harness;
 
 namespace Rickshaw.Vehicle.Tests.Audio;

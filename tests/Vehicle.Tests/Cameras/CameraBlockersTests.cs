@@ -5,7 +5,7 @@ using Rickshaw.Engine.Tests.Harness;
 using Rickshaw.Vehicle.Cameras;
 using Rickshaw.Vehicle.Input;
 using Rickshaw.Vehicle.Looks;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using Rickshaw.Vehicle.Tests.Harness;
 
 namespace Rickshaw.Vehicle.Tests.Cameras;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.Tests.Harness;
 using Rickshaw.Vehicle.Cameras;
 using Rickshaw.Vehicle.Input;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using Rickshaw.Vehicle.Tests.Harness;
 
 namespace Rickshaw.Vehicle.Tests.Cameras;
@@ -39,7 +39,7 @@ public sealed class VehicleCameraTests
 
     /// <summary>True when the point lies inside (or within 5 cm of) any static collider.</summary>
     private static bool InsideStatic(Vector3 p) =>
-        Rickshaw.Engine.Physics.Physics.OverlapSphere(p, 0.05f).Any(c => c.attachedRigidbody is null);
+        Rickshaw.Engine.Simulation.Physics.OverlapSphere(p, 0.05f).Any(c => c.attachedRigidbody is null);
 
     [Theory]
     [InlineData(CameraMode.Chase)]

@@ -97,6 +97,6 @@ public sealed class CargoDriveTableTests(ITestOutputHelper output)
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, slant * MathF.PI / 180f);
         slab.transform.rotation = turn;
         slab.transform.position = new Vector3(0, 0.06f, -z) + Vector3.Transform(new Vector3(0, 0, -50f), turn);
-        slab.AddComponent(new Rickshaw.Engine.Physics.BoxCollider { size = new Vector3(60f, 0.12f, 100f), friction = 0.9f });
+        slab.AddComponent(new Rickshaw.Engine.Simulation.BoxCollider { size = new Vector3(60f, 0.12f, 100f), friction = 0.9f });
     }
 }

@@ -2,7 +2,7 @@ using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Tests.Harness;
 using Rickshaw.Vehicle.Cargo;
 using Rickshaw.Vehicle.Input;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using Rickshaw.Vehicle.Tests.Harness;
 
 namespace Rickshaw.Vehicle.Tests.Cargo;

@@ -1,6 +1,6 @@
 using Xunit.Abstractions;
 
-namespace Rickshaw.Vehicle.Tests.Physics;
+namespace Rickshaw.Vehicle.Tests.Dynamics;
 
 /// <summary>All-wheel drive in mud: where the driven rear wheels alone spin, all four get the tractor out.</summary>
 public sealed class AwdTests(ITestOutputHelper output)

@@ -1,9 +1,9 @@
 using Rickshaw.Vehicle.Input;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using Rickshaw.Vehicle.Tests.Harness;
 using Rickshaw.Engine.Tests.Harness;
 
-namespace Rickshaw.Vehicle.Tests.Physics;
+namespace Rickshaw.Vehicle.Tests.Dynamics;
 
 /// <summary>Drives one model on the flat and measures it.</summary>
 internal sealed record HandlingFigures(float TopSpeedKmh, float ZeroToTopSeconds, float StoppingDistance);

@@ -1,8 +1,8 @@
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using Rickshaw.Vehicle.Tests.Harness;
 using Xunit.Abstractions;
 
-namespace Rickshaw.Vehicle.Tests.Physics;
+namespace Rickshaw.Vehicle.Tests.Dynamics;
 
 /// <summary>
 /// The three garage models on the flat. Tolerances: top speed within 3 % of the figure its speed

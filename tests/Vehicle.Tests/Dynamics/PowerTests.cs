@@ -1,12 +1,12 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Tests.Harness;
 using Rickshaw.Vehicle.Input;
 using Rickshaw.Vehicle.Tests.Harness;
 using Xunit.Abstractions;
 
-namespace Rickshaw.Vehicle.Tests.Physics;
+namespace Rickshaw.Vehicle.Tests.Dynamics;
 
 /// <summary>Power is what a model keeps when a hill or a load holds it back.</summary>
 public sealed class PowerTests(ITestOutputHelper output)

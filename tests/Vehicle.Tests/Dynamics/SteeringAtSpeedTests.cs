@@ -1,11 +1,11 @@
 using System.Numerics;
 using Rickshaw.Engine.Tests.Harness;
 using Rickshaw.Vehicle.Input;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using Rickshaw.Vehicle.Tests.Harness;
 using Xunit.Abstractions;
 
-namespace Rickshaw.Vehicle.Tests.Physics;
+namespace Rickshaw.Vehicle.Tests.Dynamics;
 
 /// <summary>
 /// Steering keys above town-corner speed: a held key still takes a corner at 35 km/h once the throttle is lifted,

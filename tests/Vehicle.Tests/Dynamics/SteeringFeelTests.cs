@@ -1,10 +1,10 @@
 using Rickshaw.Engine.Tests.Harness;
 using Rickshaw.Vehicle.Input;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using Rickshaw.Vehicle.Tests.Harness;
 using Xunit.Abstractions;
 
-namespace Rickshaw.Vehicle.Tests.Physics;
+namespace Rickshaw.Vehicle.Tests.Dynamics;
 
 /// <summary>What a steering key does at town speeds: a tap corrects, a press turns, a held key takes a corner.</summary>
 public sealed class SteeringFeelTests(ITestOutputHelper output)

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Rickshaw.Engine.Tests.Harness;
 using Rickshaw.Vehicle.Input;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using Rickshaw.Vehicle.Tests.Harness;
 
-namespace Rickshaw.Vehicle.Tests.Physics;
+namespace Rickshaw.Vehicle.Tests.Dynamics;
 
 /// <summary>
 /// Measures what a key press does to the heading: the rickshaw cruises on the flat at a set speed

@@ -1,10 +1,10 @@
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Tests.Harness;
 using Rickshaw.Vehicle.Input;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using Rickshaw.Vehicle.Tests.Harness;
 
-namespace Rickshaw.Vehicle.Tests.Physics;
+namespace Rickshaw.Vehicle.Tests.Dynamics;
 
 /// <summary>Top speed, time to 20 km/h (infinite when never reached) and stopping distance of one vehicle on one surface.</summary>
 internal sealed record SurfaceFigures(float TopSpeedKmh, float To20Seconds, float StoppingDistance);

@@ -1,9 +1,9 @@
-using Rickshaw.Engine.Physics;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Engine.Simulation;
+using Rickshaw.Vehicle.Dynamics;
 using Rickshaw.Vehicle.Tests.Harness;
 using Xunit.Abstractions;
 
-namespace Rickshaw.Vehicle.Tests.Physics;
+namespace Rickshaw.Vehicle.Tests.Dynamics;
 
 /// <summary>
 /// The rickshaw and both tractors on each surface: top speed, time to 20 km/h and stopping distance, with and

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Tests.Harness;
 using Rickshaw.Vehicle.Input;
 using Rickshaw.Vehicle.Tests.Harness;
 
-namespace Rickshaw.Vehicle.Tests.Physics;
+namespace Rickshaw.Vehicle.Tests.Dynamics;
 
 /// <summary>A paused or finished mission all but stops time, and the outcome freezes the rickshaw.</summary>
 public sealed class TimeScaleAndFreezeTests

@@ -1,6 +1,6 @@
 using Xunit.Abstractions;
 
-namespace Rickshaw.Vehicle.Tests.Physics;
+namespace Rickshaw.Vehicle.Tests.Dynamics;
 
 /// <summary>Each tractor pulling a heavy car from a standstill through mud.</summary>
 public sealed class TowPullTests(ITestOutputHelper output)
@@ -25,11 +25,11 @@ public sealed class HitchLoadTests
     private static float Pull(bool answersHitch)
     {
         using var engine = new Rickshaw.Engine.Tests.Harness.TestEngine();
-        Harness.SurfaceGround.Uniform(Rickshaw.Engine.Physics.SurfaceKind.Dirt);
+        Harness.SurfaceGround.Uniform(Rickshaw.Engine.Simulation.SurfaceKind.Dirt);
         var input = new Harness.ScriptedInput();
-        var t = Harness.SurfaceGround.Vehicle(Rickshaw.Vehicle.Physics.TractorProfiles.Small, input, name: "tractor");
-        var c = Harness.SurfaceGround.Vehicle(Rickshaw.Vehicle.Physics.TowedCarProfiles.Get(4), null, name: "car");
-        Rickshaw.Vehicle.Physics.TowHitch.Rope(t, c, 5f, gap: 4.9f);
+        var t = Harness.SurfaceGround.Vehicle(Rickshaw.Vehicle.Dynamics.TractorProfiles.Small, input, name: "tractor");
+        var c = Harness.SurfaceGround.Vehicle(Rickshaw.Vehicle.Dynamics.TowedCarProfiles.Get(4), null, name: "car");
+        Rickshaw.Vehicle.Dynamics.TowHitch.Rope(t, c, 5f, gap: 4.9f);
         if (!answersHitch) t.Hitch = null;
         engine.RunFor(1.0);
         var from = t.transform.position;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Engine.Simulation;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Vehicle.Tests.Harness;
 

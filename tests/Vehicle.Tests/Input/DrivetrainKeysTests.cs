@@ -1,9 +1,9 @@
 using System.Numerics;
 using Rickshaw.Engine.Input;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Tests.Harness;
 using Rickshaw.Vehicle.Input;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using Rickshaw.Vehicle.Tests.Harness;
 
 namespace Rickshaw.Vehicle.Tests.Input;

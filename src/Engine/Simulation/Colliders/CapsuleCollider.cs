@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>A capsule along one local axis; <see cref="height"/> includes both end caps.</summary>
 public sealed class CapsuleCollider : Collider

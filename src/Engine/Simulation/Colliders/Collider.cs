@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Rickshaw.Engine.Core;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// Collision geometry of an object. Without a <see cref="Rigidbody"/> on the object or an

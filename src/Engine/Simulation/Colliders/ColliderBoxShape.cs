@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// A box that sits at its body's centre of mass, unrotated (a crate's own collider), tagged with

@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>A primitive placed inside its body, tagged with the collider it belongs to.</summary>
 internal sealed class ColliderShape : TransformedShape, IColliderShape

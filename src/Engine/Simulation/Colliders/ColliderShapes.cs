@@ -1,6 +1,6 @@
 using Jitter2.Collision;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// The collider a tree proxy was built for, found by exact class (a pointer compare each, most

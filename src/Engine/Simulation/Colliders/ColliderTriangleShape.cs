@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>One triangle of a mesh collider, tagged with its collider.</summary>
 internal sealed class ColliderTriangleShape : TriangleShape, IColliderShape

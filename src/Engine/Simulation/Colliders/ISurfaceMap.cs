@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>Surface kinds that vary over one collider (a terrain's painted cells), looked up at a world point.</summary>
 public interface ISurfaceMap

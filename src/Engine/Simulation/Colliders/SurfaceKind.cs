@@ -1,4 +1,4 @@
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// What the ground is made of where a wheel touches it. Wheels read it from the ray that finds the ground and take

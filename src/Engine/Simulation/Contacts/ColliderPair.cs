@@ -1,4 +1,4 @@
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>An unordered pair of colliders, stored in a fixed order so either way round is the same key.</summary>
 internal readonly record struct ColliderPair

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// What a behaviour's OnCollisionEnter receives: the collider on the other side, how fast the

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Rickshaw.Engine.Core;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// What would hear a collision's start for a collider: a behaviour on the collider's object or its

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Dynamics;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// Turns Jitter's per-shape-pair contacts into one "started touching" per collider pair (a mesh

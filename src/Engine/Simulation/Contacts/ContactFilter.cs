@@ -1,6 +1,6 @@
 using Jitter2.Collision;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// Keeps triggers out of the contact solver (they are tracked by overlap queries instead). Jitter

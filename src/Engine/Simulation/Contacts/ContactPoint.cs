@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>One point where two colliders touch, seen from the receiving side.</summary>
 public readonly struct ContactPoint

@@ -1,4 +1,4 @@
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// A behaviour that wants to hear collisions start without a <see cref="Collision"/> being built

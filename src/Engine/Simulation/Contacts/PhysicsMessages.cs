@@ -1,6 +1,6 @@
 using Rickshaw.Engine.Core;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// Trigger and collision messages found during a step, delivered after it on the main thread.

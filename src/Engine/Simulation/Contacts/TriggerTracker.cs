@@ -3,7 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// Finds which colliders overlap each trigger after every step: a box query in Jitter's tree

@@ -4,7 +4,7 @@ using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using JitterHinge = Jitter2.Dynamics.Constraints.HingeJoint;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>A hinge: the anchors are held together and the bodies turn about one axis only (a gate, a drawbar pin).</summary>
 public sealed class HingeJoint : Joint

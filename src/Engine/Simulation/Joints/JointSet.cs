@@ -4,7 +4,7 @@ using Jitter2.Dynamics;
 using Rickshaw.Engine.Core;
 using Logger = Rickshaw.Engine.Logging.Logger;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// The world's joints, and the one place their constraints are made and dropped. Jitter takes a body's

@@ -3,7 +3,7 @@ using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>A rope: the anchors may come as close as they like but no further apart than <see cref="length"/>.</summary>
 public sealed class RopeJoint : Joint

@@ -3,7 +3,7 @@ using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>A rigid bar with a ball joint at each end: the anchors stay <see cref="length"/> apart and turn freely.</summary>
 public sealed class TowBarJoint : Joint

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>A half-line: where it starts and the unit direction it runs in (given directions are normalized).</summary>
 public readonly struct Ray

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// A few short rays cast together, such as a vehicle's wheel rays: the world's tree is asked once for everything

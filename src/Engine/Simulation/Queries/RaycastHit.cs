@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>Where a ray or sphere cast met a collider.</summary>
 public readonly struct RaycastHit

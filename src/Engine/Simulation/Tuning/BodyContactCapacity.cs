@@ -3,7 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Logger = Rickshaw.Engine.Logging.Logger;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// Gives a moving Jitter body room for many contacts up front. Jitter keeps each body's contacts

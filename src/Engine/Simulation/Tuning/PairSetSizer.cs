@@ -2,7 +2,7 @@ using System.Reflection;
 using Jitter2.Collision;
 using Logger = Rickshaw.Engine.Logging.Logger;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// Keeps Jitter's candidate-pair hash set near the size its pairs need. Jitter 2.13 never lets the

@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Rickshaw.Engine.Core;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// Static bodies that left the world, kept emptied for the next static collider: a mission shows its next

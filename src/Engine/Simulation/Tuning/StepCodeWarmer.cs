@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using Rickshaw.Engine.Core;
 using Logger = Rickshaw.Engine.Logging.Logger;
 
-namespace Rickshaw.Engine.Physics;
+namespace Rickshaw.Engine.Simulation;
 
 /// <summary>
 /// Compiles the physics step's per-body code on a worker as soon as the first physics world is made.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Game.Farm.Data;
+using Rickshaw.Game.Geometry;
 using Rickshaw.Game.Town;
 using Rickshaw.Game.Town.Build;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.Terrain;
+using Rickshaw.Game.Geometry;
 using Rickshaw.Game.Town;
 
 namespace Rickshaw.Game.Farm.Build;

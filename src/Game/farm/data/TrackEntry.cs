@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rickshaw.Engine.Data;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 
 namespace Rickshaw.Game.Farm.Data;
 

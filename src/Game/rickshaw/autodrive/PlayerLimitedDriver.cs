@@ -1,7 +1,7 @@
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Timing;
 using Rickshaw.Vehicle.Input;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Game.RickshawMode.AutoDrive;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rickshaw.Engine.Data;
+using Rickshaw.Game.Geometry;
 using Rickshaw.Game.Town;
 using Rickshaw.Game.Town.Roads;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Input;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.UI;
+using Rickshaw.Game.Geometry;
 using Rickshaw.Game.Town;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using EngineInput = Rickshaw.Engine.Input.Input;
 
 namespace Rickshaw.Game.Scenes.Drive;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rickshaw.Game.Art;
 using Rickshaw.Game.RickshawMode;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Game.Scenes.Drive;
 

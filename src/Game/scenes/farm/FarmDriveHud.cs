@@ -1,13 +1,12 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Input;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.UI;
 using Rickshaw.Game.Farm;
 using Rickshaw.Game.Town;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using EngineInput = Rickshaw.Engine.Input.Input;
-using EnginePhysics = Rickshaw.Engine.Physics.Physics;
 
 namespace Rickshaw.Game.Scenes.Farm;
 
@@ -49,7 +48,7 @@ public sealed class FarmDriveHud : Behaviour
             _shownKmh = kmh;
             Speed.text = s_kmh[kmh];
         }
-        if (EnginePhysics.Raycast(body.position + Vector3.UnitY, -Vector3.UnitY, out var hit, 4f, false, body))
+        if (Physics.Raycast(body.position + Vector3.UnitY, -Vector3.UnitY, out var hit, 4f, false, body))
         {
             var surface = hit.surface;
             // The park pads are hard standing too, but not the bridge.

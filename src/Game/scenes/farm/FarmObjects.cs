@@ -1,6 +1,6 @@
 using System.Collections;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.Terrain;
 using Rickshaw.Game.Farm.Build;

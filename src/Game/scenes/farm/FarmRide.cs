@@ -1,5 +1,5 @@
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 
 namespace Rickshaw.Game.Scenes.Farm;
 

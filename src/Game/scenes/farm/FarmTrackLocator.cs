@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rickshaw.Game.Farm;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Game.Scenes.Farm;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.UI;
+using Rickshaw.Game.Geometry;
 using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.Town;
 using static Rickshaw.Engine.UI.NullSafe;

@@ -5,7 +5,7 @@ using Rickshaw.Engine.UI;
 using Rickshaw.Game.Art;
 using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.Shell;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using static Rickshaw.Engine.UI.UiAnchors;
 using static Rickshaw.Game.Scenes.UiKit;
 

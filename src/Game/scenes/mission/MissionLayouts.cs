@@ -1,8 +1,9 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Game.Art;
+using Rickshaw.Game.Geometry;
 using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.RickshawMode.Missions;
 using Rickshaw.Game.Town;

@@ -5,6 +5,7 @@ using Rickshaw.Engine.Rendering;
 using Rickshaw.Engine.Storage;
 using Rickshaw.Game.Analytics;
 using Rickshaw.Game.Art;
+using Rickshaw.Game.Geometry;
 using Rickshaw.Game.Platform;
 using Rickshaw.Game.RickshawMode;
 using Rickshaw.Game.RickshawMode.AutoDrive;

@@ -1,6 +1,6 @@
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.UI;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Game.Scenes.Mission;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Rickshaw.Engine.Animation;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Game.Art;
 using Rickshaw.Game.Farm;
+using Rickshaw.Game.Geometry;
 using Rickshaw.Game.Offroad;
 using Rickshaw.Game.Offroad.Levels;
 using Rickshaw.Game.Town;

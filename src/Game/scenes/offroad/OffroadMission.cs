@@ -10,7 +10,7 @@ using Rickshaw.Game.Offroad.Levels;
 using Rickshaw.Game.Scenes.Farm;
 using Rickshaw.Game.Shell;
 using Rickshaw.Vehicle;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using Rickshaw.Vehicle.Cameras;
 using VehicleControllerType = Rickshaw.Vehicle.Controls.MobileControllerType;
 

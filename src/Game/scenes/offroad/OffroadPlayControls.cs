@@ -1,6 +1,7 @@
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.UI;
 using Rickshaw.Game.Farm;
+using Rickshaw.Game.Geometry;
 using Rickshaw.Game.Offroad;
 using Rickshaw.Game.Offroad.Levels;
 using Rickshaw.Game.Platform;

@@ -1,16 +1,17 @@
 using System.Numerics;
 using Rickshaw.Engine.Animation;
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Game.Art;
 using Rickshaw.Game.Farm;
+using Rickshaw.Game.Geometry;
 using Rickshaw.Game.Offroad;
 using Rickshaw.Game.Scenes.Towing;
 using Rickshaw.Game.Town;
 using Rickshaw.Vehicle;
 using Rickshaw.Vehicle.Cameras;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Game.Scenes.Offroad;
 

@@ -1,6 +1,6 @@
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.Rendering;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 using Rickshaw.Vehicle.Cameras;
 
 namespace Rickshaw.Game.Scenes.Offroad;

@@ -1,8 +1,8 @@
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Vehicle;
 using Rickshaw.Vehicle.Input;
 using Rickshaw.Vehicle.Looks;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Game.Scenes.Towing;
 

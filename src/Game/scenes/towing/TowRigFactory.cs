@@ -6,7 +6,7 @@ using Rickshaw.Game.Art;
 using Rickshaw.Vehicle;
 using Rickshaw.Vehicle.Input;
 using Rickshaw.Vehicle.Looks;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Game.Scenes.Towing;
 

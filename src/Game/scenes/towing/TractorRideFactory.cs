@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rickshaw.Game.Scenes.Farm;
 using Rickshaw.Vehicle;
-using Rickshaw.Vehicle.Physics;
+using Rickshaw.Vehicle.Dynamics;
 
 namespace Rickshaw.Game.Scenes.Towing;
 
@@ -20,9 +20,9 @@ public sealed class TractorRideFactory : IFarmRideFactory
         var rig = TowRigFactory.Build(tractor, Cars[tractor], position, rotation,
             options: new DrivingKitOptions { OnScreenControls = false }, name: RickshawRideFactory.PlayerName);
         DrivetrainHud.Build(rig.Keys, withSpeed: false, top: 148);
-        return new FarmRide(rig.Tractor.gameObject, rig.Tractor.GetComponent<Rickshaw.Engine.Physics.Rigidbody>()!, tractor == 0 ? "Small tractor" : "Big tractor")
+        return new FarmRide(rig.Tractor.gameObject, rig.Tractor.GetComponent<Rickshaw.Engine.Simulation.Rigidbody>()!, tractor == 0 ? "Small tractor" : "Big tractor")
         {
-            Followers = [rig.Car.GetComponent<Rickshaw.Engine.Physics.Rigidbody>()!],
+            Followers = [rig.Car.GetComponent<Rickshaw.Engine.Simulation.Rigidbody>()!],
         };
     }
 }

@@ -1,5 +1,5 @@
 using Rickshaw.Engine.Core;
-using Rickshaw.Engine.Physics;
+using Rickshaw.Engine.Simulation;
 using Rickshaw.Engine.Rendering;
 using Rickshaw.Game.Town.Build;
 using Rickshaw.Vehicle.Cameras;

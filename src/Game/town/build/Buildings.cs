@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rickshaw.Engine.Rendering;
+using Rickshaw.Game.Geometry;
 using static Rickshaw.Game.Town.TownDimensions;
 
 namespace Rickshaw.Game.Town.Build;

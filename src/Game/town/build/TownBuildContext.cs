@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rickshaw.Engine.Rendering;
+using Rickshaw.Game.Geometry;
 using Rickshaw.Game.Town.Data;
 
 namespace Rickshaw.Game.Town.Build;

@@ -1,5 +1,6 @@
 using Rickshaw.Engine.Data;
 using System.Numerics;
+using Rickshaw.Game.Geometry;
 
 namespace Rickshaw.Game.Town.Data;
 

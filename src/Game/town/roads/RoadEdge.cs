@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rickshaw.Game.Geometry;
 using Rickshaw.Game.Town.Data;
 
 namespace Rickshaw.Game.Town.Roads;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rickshaw.Game.Geometry;
 
 namespace Rickshaw.Game.Town.Roads;
 
