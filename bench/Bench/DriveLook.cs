@@ -53,10 +53,10 @@ public static class DriveLook
             {
                 foreach (var mode in Enum.GetValues<CameraMode>())
                 {
-                    kit.Camera.mode = mode;
+                    kit.Camera.Mode = mode;
                     Frames(drive, renderer, ui, 20, Path.Combine(folder, $"drive-{mode}.png"));
                 }
-                kit.Camera.mode = CameraMode.Chase;
+                kit.Camera.Mode = CameraMode.Chase;
             }
             foreach (var type in Enum.GetValues<MobileControllerType>())
             {
@@ -89,7 +89,7 @@ public static class DriveLook
                 var f = kit.Vehicle.transform.forward;
                 var rgt = kit.Vehicle.transform.right;
                 kit.Controls.gameObject.SetActive(false);
-                kit.Vehicle.InputProvider = null;
+                kit.Vehicle.inputProvider = null;
                 Frames(drive, renderer, ui, 90, null);
                 p = kit.Vehicle.transform.position;
                 cam.position = p + f * 3.2f + rgt * 2.4f + new Vector3(0, 1.6f, 0);

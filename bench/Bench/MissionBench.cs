@@ -53,7 +53,7 @@ public static class MissionBench
         }
         var cargo = new List<Rigidbody>(run.Cargo);
         var car = run.Car;
-        using var bare = new BareJitterDrive(TownAssets.Town.Geometry, run.Game!.GetComponent<Rickshaw.Vehicle.Dynamics.RickshawVehicle>()!.Profile!, BareJitterDrive.PiecesOf(cargo));
+        using var bare = new BareJitterDrive(TownAssets.Town.Geometry, run.Game!.GetComponent<Rickshaw.Vehicle.Dynamics.RickshawVehicle>()!.profile!, BareJitterDrive.PiecesOf(cargo));
         int threshold = run.Runtime.Physics.MultiThreadThreshold;
         var cargoStates = new BodyState[cargo.Count];
 

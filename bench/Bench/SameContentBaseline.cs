@@ -38,7 +38,7 @@ public sealed class SameContentBaseline : IDisposable
         foreach (var obj in runtime.Objects)
         {
             if (!obj.IsAlive || !obj.activeInHierarchy) continue;
-            foreach (var c in obj.Components)
+            foreach (var c in obj.components)
             {
                 if (c is EngineLight l && light is null) light = l;
                 if (c is MeshRenderer { enabled: true, mesh: { } mesh } r && mesh.Indices.Length > 0)

@@ -102,7 +102,7 @@ public static class TowLook
 
             // Pulling away and into a bend: the rope goes taut and the car swings wide behind.
             rig.Kit.Camera.enabled = true;
-            rig.Kit.Camera.mode = CameraMode.Chase;
+            rig.Kit.Camera.Mode = CameraMode.Chase;
             driver.Input = new DriveInput(0, 1, 0, false, false, false);
             Frames(180, null);
             driver.Input = new DriveInput(0.7f, 1, 0, false, false, false);
@@ -114,7 +114,7 @@ public static class TowLook
             Frames(1, $"tow-{name}-pulling.png");
             Console.WriteLine($"    {name} tractor pulling: rope sag {rig.RopeLook.sag:0.00} m, pull {rig.Rope.currentForce:0} N, {rig.Tractor.kmh:0} km/h");
             rig.Kit.Camera.enabled = true;
-            rig.Kit.Camera.mode = CameraMode.DriverSeat;
+            rig.Kit.Camera.Mode = CameraMode.DriverSeat;
             Frames(20, $"tow-{name}-driver.png");
         }
         finally

@@ -64,7 +64,7 @@ public sealed class TowWorld : IDisposable
         var mesh = ground.AddComponent(new MeshCollider { friction = 0.9f, surfaceMap = Ground.Value });
         mesh.SetMesh(Ground.Value.Vertices, Ground.Value.Indices);
         Tractor = Build(TractorProfiles.Big, "tractor");
-        Tractor.InputProvider = _driver;
+        Tractor.inputProvider = _driver;
         _driver.Tractor = Tractor;
         Car = Build(TowedCarProfiles.Get(3), "car");
         Rope = TowHitch.Rope(Tractor, Car, 5f);

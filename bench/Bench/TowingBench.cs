@@ -51,7 +51,7 @@ public static class TowingBench
         {
             using var tow = new TowWorld();
             var clock = tow.Tractor.gameObject.AddComponent<PhysicsPartClock>();
-            using var bare = new BareJitterTow(tow.Tractor.Profile!, tow.Car.Profile!);
+            using var bare = new BareJitterTow(tow.Tractor.profile!, tow.Car.profile!);
             var states = new (BodyState, BodyState)[Block];
             for (int block = 0; block < 100 && watch.Elapsed < TimeSpan.FromSeconds(2); block++) RunBlock(tow, bare, clock, states, null, null);
         }
@@ -88,7 +88,7 @@ public static class TowingBench
         using var tow = new TowWorld();
         var clock = tow.Tractor.gameObject.AddComponent<PhysicsPartClock>();
         for (int i = 0; i < 120; i++) tow.Frame();
-        using var bare = new BareJitterTow(tow.Tractor.Profile!, tow.Car.Profile!);
+        using var bare = new BareJitterTow(tow.Tractor.profile!, tow.Car.profile!);
         var physics = new Timings(steps);
         var baseline = new Timings(steps);
         var states = new (BodyState Tractor, BodyState Car)[Block];

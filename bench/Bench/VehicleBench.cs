@@ -35,7 +35,7 @@ public static class VehicleBench
         var cargo = drive.LoadCargo();
         var clock = drive.Kit.Vehicle.gameObject.AddComponent<PhysicsPartClock>();
         for (int i = 0; i < 120; i++) drive.Frame();
-        using var bare = new BareJitterDrive(TownAssets.Town.Geometry, drive.Kit.Vehicle.Profile!, BareJitterDrive.PiecesOf(cargo));
+        using var bare = new BareJitterDrive(TownAssets.Town.Geometry, drive.Kit.Vehicle.profile!, BareJitterDrive.PiecesOf(cargo));
         var car = drive.Kit.Vehicle.body!;
         int threshold = drive.Runtime.Physics.MultiThreadThreshold;
 
@@ -121,7 +121,7 @@ public static class VehicleBench
         using var drive = new DriveWorld(withScreenParts: true);
         drive.Frame();
         var cargo = drive.LoadCargo();
-        using var bare = new BareJitterDrive(TownAssets.Town.Geometry, drive.Kit.Vehicle.Profile!, BareJitterDrive.PiecesOf(cargo));
+        using var bare = new BareJitterDrive(TownAssets.Town.Geometry, drive.Kit.Vehicle.profile!, BareJitterDrive.PiecesOf(cargo));
         var car = drive.Kit.Vehicle.body!;
         var cargoStates = new BodyState[cargo.Count];
         var watch = Stopwatch.StartNew();

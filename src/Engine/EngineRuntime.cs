@@ -379,7 +379,7 @@ public sealed class EngineRuntime : IDisposable
     private static void MoveToScene(Transform t, Scene scene)
     {
         t.gameObject.scene = scene;
-        foreach (var c in t.Children) MoveToScene(c, scene);
+        foreach (var c in t.children) MoveToScene(c, scene);
     }
 
     internal void QueueDestroy(EngineObject target) => _destroyQueue.Add(target);
@@ -423,7 +423,7 @@ public sealed class EngineRuntime : IDisposable
             Collect(go.transform, subtree);
             for (int i = 0; i < subtree.Count; i++)
             {
-                var list = subtree[i].Components;
+                var list = subtree[i].components;
                 for (int j = 0; j < list.Count; j++)
                     if (list[j] is Behaviour b) Lifecycle.Retire(b);
             }
@@ -431,7 +431,7 @@ public sealed class EngineRuntime : IDisposable
             {
                 var o = subtree[i];
                 components.Clear();
-                components.AddRange(o.Components); // OnDetached may change the object's list
+                components.AddRange(o.components); // OnDetached may change the object's list
                 for (int j = 0; j < components.Count; j++)
                 {
                     components[j].OnDetached();
@@ -466,7 +466,7 @@ public sealed class EngineRuntime : IDisposable
     private static void Collect(Transform t, List<GameObject> into)
     {
         into.Add(t.gameObject);
-        var children = t.Children;
+        var children = t.children;
         for (int i = 0; i < children.Count; i++) Collect(children[i], into);
     }
 
@@ -499,7 +499,7 @@ public sealed class EngineRuntime : IDisposable
             // headless missions, the next test) must find such a reference absent, not alive in a dead world.
             foreach (var o in _objects)
             {
-                var components = o.Components;
+                var components = o.components;
                 for (int j = 0; j < components.Count; j++) components[j].IsAlive = false;
                 o.transform.IsAlive = false;
                 o.IsAlive = false;

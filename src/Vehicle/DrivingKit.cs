@@ -36,7 +36,7 @@ public sealed class DrivingKit
         root.transform.position = position;
         root.transform.rotation = rotation;
         var vehicle = VehicleBodyBuilder.Build(root, profile);
-        vehicle.InputProvider = input;
+        vehicle.inputProvider = input;
         var look = VehicleLook.Attach(vehicle, options.BodyMesh, options.WheelMesh, wheels: options.WheelMeshes);
         var bed = root.AddComponent(new CargoBed { Vehicle = vehicle });
         root.AddComponent(new CargoStraps { Bed = bed, Vehicle = vehicle });

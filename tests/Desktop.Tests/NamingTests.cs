@@ -21,17 +21,6 @@ public class NamingTests
     /// <summary>Types whose mixed names the game's description fixes (the on-screen controls' panels and buttons).</summary>
     private static readonly HashSet<string> FixedByDescription = ["Rickshaw.Vehicle.Controls.OnScreenControls"];
 
-    /// <summary>Types still to be brought to one casing; each must still mix, so the list only shrinks.</summary>
-    private static readonly HashSet<string> StillMixed =
-    [
-        "Rickshaw.Engine.UI.Button", "Rickshaw.Engine.UI.InputField", "Rickshaw.Engine.UI.Picture", "Rickshaw.Engine.Rendering.Color",
-        "Rickshaw.Engine.Platform.WebRequest", "Rickshaw.Engine.Simulation.Joint", "Rickshaw.Engine.Simulation.PhysicsWorld",
-        "Rickshaw.Engine.Core.GameObject", "Rickshaw.Engine.Core.Transform", "Rickshaw.Engine.Audio.AudioClip",
-        "Rickshaw.Engine.Animation.Animator", "Rickshaw.Vehicle.Dynamics.RickshawVehicle", "Rickshaw.Vehicle.Looks.RopeLook",
-        "Rickshaw.Vehicle.Input.DrivetrainKeys", "Rickshaw.Vehicle.Controls.SteeringWheelControl",
-        "Rickshaw.Vehicle.Controls.TouchButton", "Rickshaw.Vehicle.Cameras.VehicleCamera",
-    ];
-
     /// <summary>A type's own public instance member names, by whether they start lower-case.</summary>
     private static ILookup<bool, string> OwnNames(Type type) =>
         type.GetProperties(Own).Select(p => p.Name)
@@ -52,16 +41,9 @@ public class NamingTests
     [Fact]
     public void Every_public_type_names_its_own_members_in_one_casing()
     {
-        var mixed = PublicTypes().Where(t => !FixedByDescription.Contains(t.FullName!) && !StillMixed.Contains(t.FullName!) && Mixes(t))
+        var mixed = PublicTypes().Where(t => !FixedByDescription.Contains(t.FullName!) && Mixes(t))
             .Select(t => $"{t.FullName}: lower {string.Join(", ", OwnNames(t)[true])}; upper {string.Join(", ", OwnNames(t)[false])}");
         Assert.Empty(mixed);
-    }
-
-    [Fact]
-    public void The_types_listed_as_still_mixed_do_still_mix()
-    {
-        var types = PublicTypes().ToDictionary(t => t.FullName!);
-        Assert.All(StillMixed, name => Assert.True(types.TryGetValue(name, out var t) && Mixes(t), $"{name} is one casing now (or gone): take it off the list"));
     }
 
     [Fact]

@@ -107,7 +107,7 @@ public sealed class AudioPlayer : IDisposable
     private void Play(PlayRequest request)
     {
         var clip = request.Clip;
-        if (clip.Samples.Length == 0) return;
+        if (clip.samples.Length == 0) return;
         if (!_sounds.TryGet(clip, out var voices))
         {
             var sound = Load(clip);
@@ -129,7 +129,7 @@ public sealed class AudioPlayer : IDisposable
         for (int i = 0; i < held.Count; i++)
         {
             var source = held[i];
-            if (source.clip is not { } clip || clip.Samples.Length == 0) continue;
+            if (source.clip is not { } clip || clip.samples.Length == 0) continue;
             if (_loops.TryGetValue(source, out var voice) && voice.Clip != clip)
             {
                 _shelf.Put(voice, _now);
@@ -179,9 +179,9 @@ public sealed class AudioPlayer : IDisposable
         // The device copies the samples, so the 16-bit form only lives through this call: one buffer of the player's,
         // made with it (on the worker that opens the device), not a new array on the main thread each time a clip
         // is first played (or played again after it went idle). Only a clip longer than any before grows it.
-        int count = clip.Samples.Length;
+        int count = clip.samples.Length;
         if (_pcm.Length < count) _pcm = new short[(int)Math.Min(Array.MaxLength, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)count))];
-        PcmConverter.ToInt16(clip.Samples, _pcm);
+        PcmConverter.ToInt16(clip.samples, _pcm);
         return Load(clip, _pcm, count);
     }
 
@@ -195,7 +195,7 @@ public sealed class AudioPlayer : IDisposable
             var wave = new Wave
             {
                 SampleCount = (uint)count, // mono: frames and samples are the same
-                SampleRate = (uint)clip.SampleRate,
+                SampleRate = (uint)clip.sampleRate,
                 SampleSize = 16,
                 Channels = 1,
                 Data = data,

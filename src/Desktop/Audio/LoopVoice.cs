@@ -23,9 +23,9 @@ internal sealed unsafe class LoopVoice : IDisposable
     {
         if (Clip is not null) throw new InvalidOperationException("The voice is open; close it first.");
         // Encoded straight into the stream's own native image: no managed copy on the main thread.
-        int length = WavEncoder.EncodedLength(clip.Samples.Length);
+        int length = WavEncoder.EncodedLength(clip.samples.Length);
         var image = (byte*)NativeMemory.Alloc((nuint)length);
-        WavEncoder.Encode(clip.Samples, clip.SampleRate, new Span<byte>(image, length));
+        WavEncoder.Encode(clip.samples, clip.sampleRate, new Span<byte>(image, length));
         sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
         var music = Raylib.LoadMusicStreamFromMemory(type, image, length);
         if (!Raylib.IsMusicValid(music))

@@ -26,7 +26,7 @@ public sealed class UiButtonReport
         foreach (var obj in runtime.Objects)
         {
             if (!obj.IsAlive || !obj.activeInHierarchy) continue;
-            foreach (var component in obj.Components)
+            foreach (var component in obj.components)
             {
                 if (component is not Button { isShown: true } button) continue;
                 var r = button.screenRect;

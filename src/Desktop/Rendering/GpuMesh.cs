@@ -49,8 +49,8 @@ public sealed class GpuMesh
                 var col = chunk.Colors[i];
                 m.Vertices[3 * i] = p.X; m.Vertices[3 * i + 1] = p.Y; m.Vertices[3 * i + 2] = p.Z;
                 m.Normals[3 * i] = nn.X; m.Normals[3 * i + 1] = nn.Y; m.Normals[3 * i + 2] = nn.Z;
-                m.Colors[4 * i] = col.R8; m.Colors[4 * i + 1] = col.G8; m.Colors[4 * i + 2] = col.B8; m.Colors[4 * i + 3] = col.A8;
-                if (col.A8 < 255) translucent = true;
+                m.Colors[4 * i] = col.r8; m.Colors[4 * i + 1] = col.g8; m.Colors[4 * i + 2] = col.b8; m.Colors[4 * i + 3] = col.a8;
+                if (col.a8 < 255) translucent = true;
             }
             chunk.Indices.AsSpan().CopyTo(new Span<ushort>(m.Indices, chunk.Indices.Length));
             Raylib.UploadMesh(ref m, false);

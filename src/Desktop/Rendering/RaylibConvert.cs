@@ -7,7 +7,7 @@ namespace Rickshaw.Desktop.Rendering;
 /// <summary>Engine values in the graphics library's terms.</summary>
 public static class RaylibConvert
 {
-    public static RlColor ToRaylib(this EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+    public static RlColor ToRaylib(this EngineColor c) => new(c.r8, c.g8, c.b8, c.a8);
 
     public static Vector3 Rgb(this EngineColor c) => new(c.r, c.g, c.b);
 

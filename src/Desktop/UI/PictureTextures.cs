@@ -49,10 +49,10 @@ public sealed class PictureTextures : IDisposable
     {
         if (_cache.TryGet(picture, out var e))
         {
-            if (e.Version != picture.Version)
+            if (e.Version != picture.version)
             {
                 Raylib.UpdateTexture(e.Texture, Premultiplied(picture, ref _scratch, out e.Opaque));
-                e.Version = picture.Version;
+                e.Version = picture.version;
             }
             return e.Texture;
         }
@@ -60,7 +60,7 @@ public sealed class PictureTextures : IDisposable
         var texture = Upload(picture, TakePrepared(picture, out opaque) ?? Premultiplied(picture, ref _scratch, out opaque));
         var entry = _spare.TryPop(out var spare) ? spare : new Entry(default, 0, false);
         entry.Texture = texture;
-        entry.Version = picture.Version;
+        entry.Version = picture.version;
         entry.Opaque = opaque;
         _cache.Set(picture, entry);
         return texture;
@@ -72,8 +72,8 @@ public sealed class PictureTextures : IDisposable
     /// </summary>
     public bool IsOpaque(Picture picture)
     {
-        if (_cache.TryGet(picture, out var e)) return e.Version == picture.Version && e.Opaque;
-        return _prepared.TryGetValue(picture, out var prepared) && prepared.Version == picture.Version
+        if (_cache.TryGet(picture, out var e)) return e.Version == picture.version && e.Opaque;
+        return _prepared.TryGetValue(picture, out var prepared) && prepared.Version == picture.version
             && prepared.Converted.GetAwaiter().GetResult().Opaque;
     }
 
@@ -84,7 +84,7 @@ public sealed class PictureTextures : IDisposable
     public void Prepare(Picture picture)
     {
         if (_cache.TryGet(picture, out _) || _prepared.ContainsKey(picture)) return;
-        _prepared[picture] = (picture.Version, Task.Run(() =>
+        _prepared[picture] = (picture.version, Task.Run(() =>
         {
             byte[] pixels = [];
             pixels = Premultiplied(picture, ref pixels, out bool opaque);
@@ -97,7 +97,7 @@ public sealed class PictureTextures : IDisposable
         opaque = false;
         if (!_prepared.Remove(picture, out var prepared)) return null;
         var converted = prepared.Converted.GetAwaiter().GetResult();
-        if (prepared.Version != picture.Version) return null; // changed since: convert it afresh
+        if (prepared.Version != picture.version) return null; // changed since: convert it afresh
         opaque = converted.Opaque;
         return converted.Pixels;
     }

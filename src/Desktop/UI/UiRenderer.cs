@@ -114,7 +114,7 @@ public sealed class UiRenderer : IDisposable
         var texture = _pictures.For(item.Picture!);
         // Pictures go up premultiplied, so the tint must be too.
         var c = item.Color;
-        var tint = new Color((byte)Math.Round(c.r * c.a * 255), (byte)Math.Round(c.g * c.a * 255), (byte)Math.Round(c.b * c.a * 255), c.A8);
+        var tint = new Color((byte)Math.Round(c.r * c.a * 255), (byte)Math.Round(c.g * c.a * 255), (byte)Math.Round(c.b * c.a * 255), c.a8);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (item.Rotation != 0f)
         {

@@ -22,10 +22,10 @@ public sealed class Animator : Behaviour
     public float time => _elapsed;
 
     /// <summary>True from enabling until the last key is reached (always, when looping).</summary>
-    public bool isPlaying => isActiveAndEnabled && _keys.Length > 0 && (loop || _elapsed < Length);
+    public bool isPlaying => isActiveAndEnabled && _keys.Length > 0 && (loop || _elapsed < length);
 
     /// <summary>The last key's time.</summary>
-    public float Length => _keys.Length == 0 ? 0 : _keys[^1].Time;
+    public float length => _keys.Length == 0 ? 0 : _keys[^1].Time;
 
     public IReadOnlyList<PoseKey> keys => _keys;
 
@@ -54,7 +54,7 @@ public sealed class Animator : Behaviour
     {
         if (_keys.Length == 0) return;
         _elapsed += EngineTime.deltaTime;
-        if (loop && Length > 0 && _elapsed > Length) _elapsed %= Length;
+        if (loop && length > 0 && _elapsed > length) _elapsed %= length;
         Apply();
     }
 

@@ -9,16 +9,16 @@ public sealed class AudioClip
         ArgumentNullException.ThrowIfNull(samples);
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
         this.name = name;
-        Samples = samples;
-        SampleRate = sampleRate;
+        this.samples = samples;
+        this.sampleRate = sampleRate;
     }
 
     /// <summary>Label for logs; not unique.</summary>
     public string name { get; }
     /// <summary>The samples as passed in (not a copy), mono, in [-1, 1].</summary>
-    public float[] Samples { get; }
+    public float[] samples { get; }
     /// <summary>Samples per second (Hz).</summary>
-    public int SampleRate { get; }
+    public int sampleRate { get; }
     /// <summary>Duration in seconds.</summary>
-    public float length => Samples.Length / (float)SampleRate;
+    public float length => this.samples.Length / (float)this.sampleRate;
 }

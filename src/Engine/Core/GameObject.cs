@@ -26,7 +26,7 @@ public sealed class GameObject : EngineObject
         }
     }
     private string _tag = "Untagged";
-    /// <summary>This object's one transform; never null, not in <see cref="Components"/>.</summary>
+    /// <summary>This object's one transform; never null, not in <see cref="components"/>.</summary>
     public Transform transform { get; }
 
     /// <summary>The scene the object belongs to; kept objects belong to <see cref="Scenes.Scene.Kept"/>.</summary>
@@ -55,7 +55,7 @@ public sealed class GameObject : EngineObject
     internal bool ComputeActiveInHierarchy() => _activeSelf && (transform.parent?.gameObject._activeInHierarchy ?? true);
 
     /// <summary>Attached components in attach order, excluding the transform; includes ones queued for destruction until the end of the frame.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    public IReadOnlyList<Component> components => _components;
 
     /// <summary>Sets the own active flag; components hear of it at once (OnEnable/OnDisable) only if the effective state changes. Ignored on a destroyed object.</summary>
     public void SetActive(bool value)
@@ -82,7 +82,7 @@ public sealed class GameObject : EngineObject
     private void SetHierarchyFlag(bool active)
     {
         _activeInHierarchy = active;
-        var children = transform.Children;
+        var children = transform.children;
         for (int i = 0; i < children.Count; i++)
             if (children[i].gameObject._activeSelf) children[i].gameObject.SetHierarchyFlag(active);
     }
@@ -101,7 +101,7 @@ public sealed class GameObject : EngineObject
         }
         finally { Release(components, componentCount); }
 
-        var children = transform.Children;
+        var children = transform.children;
         int childCount = children.Count;
         if (childCount == 0) return;
         var snapshot = SnapshotArrays<Transform>.Current.Rent(childCount);
@@ -152,7 +152,7 @@ public sealed class GameObject : EngineObject
     {
         if (!includeInactive && !activeInHierarchy) yield break;
         foreach (var c in GetComponents<T>()) yield return c;
-        foreach (var child in transform.Children)
+        foreach (var child in transform.children)
             foreach (var c in child.gameObject.GetComponentsInChildren<T>(includeInactive))
                 yield return c;
     }
@@ -163,7 +163,7 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !activeInHierarchy) return;
         foreach (var c in _components)
             if (c is T t && c.IsAlive) into.Add(t);
-        var children = transform.Children;
+        var children = transform.children;
         for (int i = 0; i < children.Count; i++) children[i].gameObject.GetComponentsInChildren(into, includeInactive);
     }
 

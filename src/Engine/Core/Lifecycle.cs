@@ -203,7 +203,7 @@ internal sealed class Lifecycle
     {
         if (!target.IsAlive || !target.activeInHierarchy) return;
         // Trigger stays arrive every physics step, so the snapshot is pooled here too.
-        var components = target.Components;
+        var components = target.components;
         var snapshot = SnapshotArrays<Behaviour>.Current.Rent(components.Count);
         int n = 0;
         for (int i = 0; i < components.Count; i++)

@@ -20,14 +20,14 @@ public sealed class Transform : Component
     /// <summary>Parent transform; null for a scene root. Change it with <see cref="SetParent"/>.</summary>
     public Transform? parent { get; private set; }
     /// <summary>Live view of the direct children in order; do not hold it while re-parenting.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> children => _children;
     /// <summary>Number of direct children.</summary>
     public int childCount => _children.Count;
     /// <summary>Direct child at <paramref name="index"/> (0-based); throws when out of range.</summary>
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Bumped whenever this transform or an ancestor moves; lets physics and the renderer skip unchanged poses.</summary>
-    public int Version { get; private set; }
+    public int version { get; private set; }
 
     /// <summary>Position relative to the parent (world position for a root); setting it moves children with it.</summary>
     public Vector3 localPosition { get => _localPosition; set { MainThread.Ensure("Transform.localPosition"); _localPosition = value; Touch(); } }
@@ -51,11 +51,11 @@ public sealed class Transform : Component
     }
 
     /// <summary>Scale, then rotation, then translation relative to the parent (row-vector form, as System.Numerics).</summary>
-    public Matrix4x4 LocalMatrix =>
+    public Matrix4x4 localMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Local-to-world matrix, computed through every ancestor on each read.</summary>
-    public Matrix4x4 localToWorldMatrix => parent is null ? LocalMatrix : LocalMatrix * parent.localToWorldMatrix;
+    public Matrix4x4 localToWorldMatrix => parent is null ? localMatrix : localMatrix * parent.localToWorldMatrix;
 
     /// <summary>World position; setting it keeps the parent and changes <see cref="localPosition"/>.</summary>
     public Vector3 position
@@ -202,7 +202,7 @@ public sealed class Transform : Component
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Touch()
     {
-        Version++;
+        version++;
         if (WatchedByPhysics) EngineRuntime.CurrentOrNull?.Physics.TransformMoved(this);
         // Indexed: no enumerator per child on a path that runs for every moved transform.
         for (int i = 0; i < _children.Count; i++) _children[i].Touch();

@@ -17,7 +17,7 @@ public sealed class WebRequest : IWait
 
     private WebRequest(Uri uri, Task<byte[]> task, CancellationTokenSource? cancel = null, double deadline = double.PositiveInfinity, double timeLimit = 0)
     {
-        Url = uri;
+        this.url = uri;
         _task = task;
         _cancel = cancel;
         _deadline = deadline;
@@ -25,7 +25,7 @@ public sealed class WebRequest : IWait
     }
 
     /// <summary>The address fetched; about:blank when the given one was refused.</summary>
-    public Uri Url { get; }
+    public Uri url { get; }
     /// <summary>True once the request finished, in success or failure (a passed time limit counts as failure).</summary>
     public bool isDone => _task.IsCompleted || TimedOut();
     /// <summary>True when the body arrived with a success status within the time limit.</summary>

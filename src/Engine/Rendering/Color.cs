@@ -35,11 +35,11 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     public static Color operator *(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
 
     /// <summary>Red as a byte, rounded and clamped to 0–255.</summary>
-    public byte R8 => (byte)Math.Clamp(MathF.Round(r * 255f), 0, 255);
+    public byte r8 => (byte)Math.Clamp(MathF.Round(r * 255f), 0, 255);
     /// <summary>Green as a byte, rounded and clamped to 0–255.</summary>
-    public byte G8 => (byte)Math.Clamp(MathF.Round(g * 255f), 0, 255);
+    public byte g8 => (byte)Math.Clamp(MathF.Round(g * 255f), 0, 255);
     /// <summary>Blue as a byte, rounded and clamped to 0–255.</summary>
-    public byte B8 => (byte)Math.Clamp(MathF.Round(b * 255f), 0, 255);
+    public byte b8 => (byte)Math.Clamp(MathF.Round(b * 255f), 0, 255);
     /// <summary>Alpha as a byte, rounded and clamped to 0–255.</summary>
-    public byte A8 => (byte)Math.Clamp(MathF.Round(a * 255f), 0, 255);
+    public byte a8 => (byte)Math.Clamp(MathF.Round(a * 255f), 0, 255);
 }

@@ -20,7 +20,7 @@ public static class RenderPose
             body.GetInterpolatedPose(alpha, out var position, out var rotation);
             return Matrix4x4.CreateScale(WorldScale(t)) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
         }
-        return t.parent is null ? t.LocalMatrix : t.LocalMatrix * WorldMatrix(t.parent, alpha);
+        return t.parent is null ? t.localMatrix : t.localMatrix * WorldMatrix(t.parent, alpha);
     }
 
     private static Vector3 WorldScale(Transform t)

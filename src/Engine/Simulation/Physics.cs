@@ -10,8 +10,8 @@ public static class Physics
     /// <summary>Acceleration of gravity in m/s²; (0, −9.81, 0) by default.</summary>
     public static Vector3 gravity
     {
-        get => World.gravity;
-        set => World.gravity = value;
+        get => World.Gravity;
+        set => World.Gravity = value;
     }
 
     /// <summary>

@@ -51,7 +51,7 @@ internal sealed class PhysicsBody
     public bool FollowQueued { get; set; }
     /// <summary>Anchor transform version the body pose was last matched with.</summary>
     public int SyncedVersion { get; private set; } = int.MinValue;
-    public bool InSync => SyncedVersion == Anchor.Version;
+    public bool InSync => SyncedVersion == Anchor.version;
     /// <summary>Centre of mass in the anchor's frame (position and rotation, no scale).</summary>
     public Vector3 CenterOfMass { get; private set; }
     /// <summary>Index in the world's body list, for swap removal.</summary>
@@ -127,7 +127,7 @@ internal sealed class PhysicsBody
         {
             _collidersOnAnchor &= ReferenceEquals(c.transform, Anchor);
             c.BuiltPose = RelativePose(c);
-            c.SeenVersion = c.transform.Version;
+            c.SeenVersion = c.transform.version;
             if (!c.HasVolume) continue;
             TryCreate(c, c.BuiltPose);
             foreach (var shape in c.Shapes)
@@ -271,17 +271,17 @@ internal sealed class PhysicsBody
         if (position.Equals(_lastPosition) && orientation.Equals(_lastOrientation)) return;
         Quaternion rotation = orientation;
         Anchor.SetPositionAndRotation((Vector3)position - Vector3.Transform(CenterOfMass, rotation), rotation);
-        SyncedVersion = Anchor.Version;
+        SyncedVersion = Anchor.version;
         _lastPosition = position;
         _lastOrientation = orientation;
         // Children moved with the anchor but kept their place in the body.
         if (_collidersOnAnchor) foreach (var c in Colliders) c.SeenVersion = SyncedVersion;
-        else foreach (var c in Colliders) c.SeenVersion = c.transform.Version;
+        else foreach (var c in Colliders) c.SeenVersion = c.transform.version;
     }
 
     private void MarkSynced()
     {
-        SyncedVersion = Anchor.Version;
+        SyncedVersion = Anchor.version;
         _lastPosition = Jitter.Position;
         _lastOrientation = Jitter.Orientation;
     }
@@ -298,8 +298,8 @@ internal sealed class PhysicsBody
         if (_collidersOnAnchor && !NeedsRebuild && InSync) return;
         foreach (var c in Colliders)
         {
-            if (c.SeenVersion == c.transform.Version) continue;
-            c.SeenVersion = c.transform.Version;
+            if (c.SeenVersion == c.transform.version) continue;
+            c.SeenVersion = c.transform.version;
             if (!ReferenceEquals(_world.FindOwner(c), Owner)) { _world.ColliderChanged(c); continue; }
             if (!PhysicsMath.NearlyEqual(RelativePose(c), c.BuiltPose)) NeedsRebuild = true;
         }

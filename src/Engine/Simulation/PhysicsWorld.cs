@@ -89,7 +89,7 @@ public sealed class PhysicsWorld : IDisposable
     internal Logger Log => _runtime.Log;
 
     /// <summary>Acceleration of gravity in m/s², world axes; (0, −9.81, 0) by default.</summary>
-    public Vector3 gravity
+    public Vector3 Gravity
     {
         get => _world.Gravity;
         set => _world.Gravity = value;
@@ -213,7 +213,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void TransformMoved(Transform t)
     {
         if (_disposed) return;
-        var components = t.gameObject.Components;
+        var components = t.gameObject.components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Collider { Body: { IsStatic: true, FollowQueued: false } body }) continue;
@@ -313,7 +313,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         for (var t = c.transform; t is not null; t = t.parent)
         {
-            var components = t.gameObject.Components;
+            var components = t.gameObject.components;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is Rigidbody { IsAlive: true } rb && (rb.Body is not null || _dirtyRigidbodies.Contains(rb))) return rb;
         }
@@ -403,7 +403,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private static bool HasBuiltRigidbody(GameObject o, Rigidbody except)
     {
-        var components = o.Components;
+        var components = o.components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Rigidbody { IsAlive: true } other && other != except && other.Body is not null) return true;
         return false;

@@ -62,7 +62,7 @@ public sealed class Rigidbody : Component
         set { if (_isKinematic == value) return; _isKinematic = value; Body?.ApplySettings(); }
     }
 
-    /// <summary>Whether <see cref="PhysicsWorld.gravity"/> accelerates this body; true by default.</summary>
+    /// <summary>Whether <see cref="PhysicsWorld.Gravity"/> accelerates this body; true by default.</summary>
     public bool useGravity
     {
         get => _useGravity;

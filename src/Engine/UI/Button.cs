@@ -29,7 +29,7 @@ public sealed class Button : UiComponent
         {
             if (_targetGraphic.Exists()) return _targetGraphic;
             if (!IsAlive) return null;
-            var components = gameObject.Components;
+            var components = gameObject.components;
             for (int i = 0; i < components.Count; i++) // indexed: a foreach here would allocate every frame
                 if (components[i] is Panel or Image && components[i].IsAlive) return (Graphic)components[i];
             return null;
@@ -38,20 +38,20 @@ public sealed class Button : UiComponent
     }
 
     /// <summary>The pointer is over this button (and no press on another part is under way).</summary>
-    public bool IsHovered => Usable && System is { } ui && ui.HoverTarget == this && (ui.PressTarget is null || ui.PressTarget == this);
+    public bool isHovered => Usable && System is { } ui && ui.HoverTarget == this && (ui.PressTarget is null || ui.PressTarget == this);
 
     /// <summary>A press began on this button and the pointer is still over it.</summary>
-    public bool IsPressed => Usable && System is { } ui && ui.PressTarget == this && ui.HoverTarget == this;
+    public bool isPressed => Usable && System is { } ui && ui.PressTarget == this && ui.HoverTarget == this;
 
     /// <summary>The multiplier for the target graphic in the button's current state.</summary>
-    public Color CurrentTint
+    public Color currentTint
     {
         get
         {
             var set = colors ?? new ButtonColors();
             if (!interactable) return set.disabled;
-            if (IsPressed) return set.pressed;
-            if (IsHovered) return set.highlighted;
+            if (isPressed) return set.pressed;
+            if (isHovered) return set.highlighted;
             return set.normal;
         }
     }

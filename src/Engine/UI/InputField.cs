@@ -75,7 +75,7 @@ public sealed class InputField : UiComponent
     public bool isFocused => System?.FocusedField == this;
 
     /// <summary>Whether the blinking caret is lit now; it stays lit for a moment after each edit.</summary>
-    public bool CaretVisible => isFocused && (Now() - _caretEpoch) % CaretBlinkPeriod < CaretBlinkPeriod * 0.5;
+    public bool caretVisible => isFocused && (Now() - _caretEpoch) % CaretBlinkPeriod < CaretBlinkPeriod * 0.5;
 
     /// <summary>Sets the content (null as "", cut to the limit) without firing <see cref="onValueChanged"/>.</summary>
     public void SetTextWithoutNotify(string value) => SetText(value, false);

@@ -10,7 +10,7 @@ internal static class UiDrawListBuilder
         ApplyButtonTints(nodes);
         foreach (var node in nodes)
         {
-            var components = node.Object.Components;
+            var components = node.Object.components;
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is not UiComponent c || !c.IsAlive || !c.enabled) continue;
@@ -31,16 +31,16 @@ internal static class UiDrawListBuilder
     {
         foreach (var node in nodes)
         {
-            var components = node.Object.Components;
+            var components = node.Object.components;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is Graphic g) g.Tint = Color.White;
         }
         foreach (var node in nodes)
         {
-            var components = node.Object.Components;
+            var components = node.Object.components;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is Button b && b.IsAlive && b.enabled && b.targetGraphic is { } g)
-                    g.Tint = b.CurrentTint;
+                    g.Tint = b.currentTint;
         }
     }
 
@@ -117,7 +117,7 @@ internal static class UiDrawListBuilder
             into.Add(FieldText(UiDrawKind.InputFieldText, area, UiColor.Fade(f.textColor, fade), text, fontPx, align, f));
         }
 
-        if (f.CaretVisible)
+        if (f.caretVisible)
         {
             float w = MathF.Max(1f, 2f * node.Scale);
             float h = MathF.Min(r.height, fontPx * 1.2f);

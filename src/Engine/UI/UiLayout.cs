@@ -63,7 +63,7 @@ internal sealed class UiLayout
     private void Visit(GameObject obj, GameObject canvasObject, UiRect parentRect, float scale, bool isRoot)
     {
         if (!obj.IsAlive || !obj.activeSelf) return;
-        var components = obj.Components;
+        var components = obj.components;
         RectTransform? rt = null;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is RectTransform r && r.IsAlive) { rt = r; break; }
@@ -83,7 +83,7 @@ internal sealed class UiLayout
         }
         Nodes.Add(new UiNode(obj, canvasObject, rect, scale, hit));
 
-        var children = obj.transform.Children;
+        var children = obj.transform.children;
         for (int i = 0; i < children.Count; i++)
             Visit(children[i].gameObject, canvasObject, rect, scale, isRoot: false);
     }

@@ -262,7 +262,7 @@ public sealed class UiSystem
     {
         for (var t = node.Object.transform; t is not null; t = t.parent)
         {
-            var components = t.gameObject.Components;
+            var components = t.gameObject.components;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is Button or Slider or InputField && components[i] is UiComponent ui && ui.IsAlive && ui.enabled)
                     return ui;

@@ -201,8 +201,8 @@ public sealed class OffroadPilot : Behaviour, IDriveInputProvider
     private bool OnSurface(SurfaceKind kind)
     {
         var v = Vehicle!;
-        for (int w = 0; w < v.Wheels.Count; w++)
-            if (v.Wheels[w].Grounded && v.SurfaceUnder(w) == kind) return true;
+        for (int w = 0; w < v.wheels.Count; w++)
+            if (v.wheels[w].Grounded && v.SurfaceUnder(w) == kind) return true;
         return false;
     }
 

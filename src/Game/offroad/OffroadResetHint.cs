@@ -19,7 +19,7 @@ public sealed class OffroadResetHint : Behaviour
     protected override void LateUpdate()
     {
         if (!Hint.Exists()) return;
-        bool show = Keys is { IsAlive: true, needsReset: true } && Reset is { IsAlive: true, CanReset: true };
+        bool show = Keys is { IsAlive: true, NeedsReset: true } && Reset is { IsAlive: true, CanReset: true };
         if (Hint!.activeSelf != show) Hint.SetActive(show);
     }
 }

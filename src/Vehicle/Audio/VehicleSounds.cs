@@ -37,12 +37,12 @@ public sealed class VehicleSounds : Behaviour
 
     protected override void OnEnable()
     {
-        if (Vehicle is not null) Vehicle.HardHit += OnHardHit;
+        if (Vehicle is not null) Vehicle.hardHit += OnHardHit;
     }
 
     protected override void OnDisable()
     {
-        if (Vehicle is not null) Vehicle.HardHit -= OnHardHit;
+        if (Vehicle is not null) Vehicle.hardHit -= OnHardHit;
         _engine?.Stop();
         _horn?.Stop();
         _squeal?.Stop();
@@ -51,14 +51,14 @@ public sealed class VehicleSounds : Behaviour
     protected override void Update()
     {
         if (Vehicle is null || !Vehicle.IsAlive || _engine is null) return;
-        var input = Vehicle.LastInput;
+        var input = Vehicle.lastInput;
         bool running = !Vehicle.isFrozen;
 
         // The throttle's loudness eases in and out instead of clicking on and off.
         float dt = Time.unscaledDeltaTime;
         _throttle += (input.Throttle - _throttle) * MathF.Min(1f, dt * 8f);
         if (running) _engine.Play(); else _engine.Stop();
-        _engine.pitch = (0.75f + 1.6f * Vehicle.engineRevs) * (Vehicle.Profile?.EnginePitch ?? 1f);
+        _engine.pitch = (0.75f + 1.6f * Vehicle.engineRevs) * (Vehicle.profile?.EnginePitch ?? 1f);
         _engine.volume = Volume * (0.28f + 0.5f * _throttle + 0.15f * Vehicle.engineRevs);
 
         Hold(_horn!, input.Horn && running, Volume * 0.9f, 1f);

@@ -41,23 +41,23 @@ public sealed class VehicleCamera : Behaviour
     private readonly VehicleFade _fade = new();
 
     /// <summary>The vehicle is drawn see-through because the camera, pulled in, stands inside its shape.</summary>
-    public bool isVehicleFaded => _fade.isFaded;
+    public bool IsVehicleFaded => _fade.isFaded;
 
     /// <summary>The player camera of the running scene (the latest one enabled), or null.</summary>
     public static VehicleCamera? Active { get => VehicleRunState.Current.Camera; private set => VehicleRunState.Current.Camera = value; }
 
-    public CameraMode mode
+    public CameraMode Mode
     {
         get => _mode;
         set { _mode = value; _snap = true; }
     }
 
     /// <summary>Distance from the vehicle's pivot the current view wants, and where the guard let it be this frame.</summary>
-    public float wantedDistance { get; private set; }
-    public float clearDistance { get; private set; }
+    public float WantedDistance { get; private set; }
+    public float ClearDistance { get; private set; }
 
     /// <summary>Moves to the next view: chase, far chase, driver's seat, overhead, and round again.</summary>
-    public void ChangeCamera() => mode = (CameraMode)(((int)_mode + 1) % 4);
+    public void ChangeCamera() => Mode = (CameraMode)(((int)_mode + 1) % 4);
 
     /// <summary>Jumps to the current view at once (after a teleport or a scene start).</summary>
     public void Snap() => _snap = true;
@@ -86,11 +86,11 @@ public sealed class VehicleCamera : Behaviour
 
         if (_mode == CameraMode.DriverSeat)
         {
-            var eye = position + Vector3.Transform(Target.Profile?.DriverEye ?? new Vector3(0, 1.45f, -0.2f), rotation);
+            var eye = position + Vector3.Transform(Target.profile?.DriverEye ?? new Vector3(0, 1.45f, -0.2f), rotation);
             transform.position = eye;
             transform.rotation = rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -SeatPitchDown * MathF.PI / 180f);
             if (cam is not null) cam.fieldOfView = SeatFieldOfView;
-            wantedDistance = clearDistance = 0;
+            WantedDistance = ClearDistance = 0;
             _distance = 0;
             _snap = false;
             _fade.Set(Target, false); // the seat's view is meant to show the cab around it
@@ -105,10 +105,10 @@ public sealed class VehicleCamera : Behaviour
             _ => (5.8f, 2.3f, 2.2f, 1.1f),
         };
         // The views are set for a rickshaw; a bigger vehicle (a tractor) is framed from as far in proportion.
-        float scale = FrameScale(Target.Profile);
+        float scale = FrameScale(Target.profile);
         (distance, height, lookAhead, lookUp) = (distance * scale, height * scale, lookAhead * scale, lookUp * scale);
         if (Towing is not null && _mode != CameraMode.Overhead) (distance, height) = Towing.Frame(distance, height);
-        float pivotHeight = PivotHeight(Target.Profile);
+        float pivotHeight = PivotHeight(Target.profile);
         var pivot = position + new Vector3(0, pivotHeight, 0);
         var offset = back * distance + new Vector3(0, height - pivotHeight, 0);
         float wanted = offset.Length();
@@ -120,8 +120,8 @@ public sealed class VehicleCamera : Behaviour
         // In at once when a wall comes between; back out gently once it is gone.
         if (_snap || _distance < 0 || clear < _distance) _distance = clear;
         else _distance = MathF.Min(clear, _distance + dt * 6f);
-        wantedDistance = wanted;
-        clearDistance = clear;
+        WantedDistance = wanted;
+        ClearDistance = clear;
 
         transform.position = pivot + direction * _distance;
         _fade.Set(Target, VehicleFade.Inside(Target, position, rotation, transform.position));

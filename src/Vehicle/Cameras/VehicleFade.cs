@@ -26,7 +26,7 @@ internal sealed class VehicleFade
     /// <summary>True when <paramref name="eye"/> (world) lies in the vehicle's shape, grown by <see cref="Margin"/>.</summary>
     public static bool Inside(RickshawVehicle vehicle, Vector3 position, Quaternion rotation, Vector3 eye)
     {
-        if (vehicle.Profile is not { } profile) return false;
+        if (vehicle.profile is not { } profile) return false;
         var local = Vector3.Transform(eye - position, Quaternion.Conjugate(rotation));
         float bottom = profile.BodyCenter.Y - profile.BodySize.Y / 2;
         float top = MathF.Max(profile.BodyCenter.Y + profile.BodySize.Y / 2, profile.RoofHeight);

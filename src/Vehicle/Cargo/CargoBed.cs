@@ -36,7 +36,7 @@ public sealed class CargoBed : Behaviour
     /// <summary>Puts <paramref name="count"/> new pieces on the bed in rows, resting on its floor.</summary>
     public IReadOnlyList<GameObject> Load(CargoKind kind, int count)
     {
-        var profile = Vehicle?.Profile ?? throw new InvalidOperationException("the cargo bed has no vehicle");
+        var profile = Vehicle?.profile ?? throw new InvalidOperationException("the cargo bed has no vehicle");
         var size = CargoFactory.SizeOf(kind);
         int across = Math.Max(1, (int)(profile.BedSize.X / (size.X + 0.04f)));
         int along = Math.Max(1, (int)(profile.BedSize.Z / (size.Z + 0.04f)));
@@ -109,7 +109,7 @@ public sealed class CargoBed : Behaviour
     /// <summary>Whether a world point is within the bed's space (with <see cref="Margin"/>).</summary>
     public bool IsOnBed(Vector3 world)
     {
-        if (Vehicle?.Profile is not { } profile) return false;
+        if (Vehicle?.profile is not { } profile) return false;
         var local = Vehicle.transform.InverseTransformPoint(world) - profile.BedCenter;
         var half = profile.BedSize * 0.5f;
         return MathF.Abs(local.X) <= half.X + Margin

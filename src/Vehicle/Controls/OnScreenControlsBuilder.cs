@@ -57,7 +57,7 @@ public static class OnScreenControlsBuilder
     {
         var go = Box(parent, name, anchor, position, new Vector2(Button, Button), ControlsPalette.Secondary, 30);
         Icon(go, arrow, new Vector2(84, 84));
-        return go.AddComponent(new TouchButton { RestColor = ControlsPalette.Secondary });
+        return go.AddComponent(new TouchButton { restColor = ControlsPalette.Secondary });
     }
 
     private static TouchButton Pedal(GameObject parent, string name, Vector2 anchor, Vector2 position, bool gas)
@@ -68,7 +68,7 @@ public static class OnScreenControlsBuilder
         Icon(go, ControlArt.PedalGrip, new Vector2(size.X * 0.7f, size.X * 0.7f), new Vector2(0, -size.Y * 0.12f));
         UiBuilder.Label(go, gas ? "GAS" : "BRAKE", 24, Bottom, new Vector2(0, -12), new Vector2(size.X, 34),
                         gas ? ControlsPalette.Ink : ControlsPalette.TextLight, TextAnchor.MiddleCenter, bold: true, name: "Caption");
-        return go.AddComponent(new TouchButton { RestColor = color });
+        return go.AddComponent(new TouchButton { restColor = color });
     }
 
     private static void Icon(GameObject parent, Picture picture, Vector2 size, Vector2? offset = null) =>
@@ -87,7 +87,7 @@ public static class OnScreenControlsBuilder
         var go = UiBuilder.Picture(parent, "steeringWheel", ControlArt.SteeringWheel, anchor, position, new Vector2(WheelSize, WheelSize),
                                    catchesPointer: true).gameObject;
         var markerRect = Marker(go, "RimMarker", new Vector2(0, -WheelSize * 0.42f), 34);
-        return go.AddComponent(new SteeringWheelControl { Marker = markerRect, MarkerRadius = WheelSize * 0.42f });
+        return go.AddComponent(new SteeringWheelControl { marker = markerRect, markerRadius = WheelSize * 0.42f });
     }
 
     private static TiltGauge Tilt(GameObject root)

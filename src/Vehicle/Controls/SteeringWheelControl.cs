@@ -21,9 +21,9 @@ public sealed class SteeringWheelControl : Component
     public const float FollowRate = 360f;
 
     /// <summary>The rim marker, moved round the rim as the wheel turns (reference pixels from the centre).</summary>
-    public RectTransform? Marker;
+    public RectTransform? marker;
     /// <summary>Radius of the marker's path, reference pixels.</summary>
-    public float MarkerRadius = 100f;
+    public float markerRadius = 100f;
 
     private int? _grab;
     private float _lastPointerAngle;
@@ -102,8 +102,8 @@ public sealed class SteeringWheelControl : Component
             shownAngle = MathF.Abs(_follow - shownAngle) <= step ? _follow : shownAngle + MathF.Sign(_follow - shownAngle) * step;
         }
         if (GetComponent<Image>() is { } picture && picture.rotation != shownAngle) picture.rotation = shownAngle;
-        if (Marker is null) return;
+        if (marker is null) return;
         float rad = shownAngle * (MathF.PI / 180f);
-        Marker.anchoredPosition = new Vector2(MathF.Sin(rad) * MarkerRadius, -MathF.Cos(rad) * MarkerRadius);
+        marker.anchoredPosition = new Vector2(MathF.Sin(rad) * markerRadius, -MathF.Cos(rad) * markerRadius);
     }
 }

@@ -8,9 +8,9 @@ namespace Rickshaw.Vehicle.Controls;
 public sealed class TouchButton : Component
 {
     /// <summary>The face that lights up while held; found on the same object when not set.</summary>
-    public Panel? Face;
+    public Panel? face;
     /// <summary>Face colour at rest; the held colour is a lighter shade of it.</summary>
-    public Color RestColor = ControlsPalette.Secondary;
+    public Color restColor = ControlsPalette.Secondary;
 
     /// <summary>Held in this frame.</summary>
     public bool isHeld { get; private set; }
@@ -28,11 +28,11 @@ public sealed class TouchButton : Component
     /// <summary>Lets go (the button was hidden or its layout switched away).</summary>
     internal void SetHeld(bool held)
     {
-        if (held == isHeld && Face is not null) return;
+        if (held == isHeld && face is not null) return;
         isHeld = held;
-        Face ??= GetComponent<Panel>();
-        if (Face is null) return;
-        Face.color = held ? Color.Lerp(RestColor, Color.White, 0.3f) : RestColor;
-        Face.borderColor = held ? ControlsPalette.TextLight : ControlsPalette.PanelBorder;
+        face ??= GetComponent<Panel>();
+        if (face is null) return;
+        face.color = held ? Color.Lerp(restColor, Color.White, 0.3f) : restColor;
+        face.borderColor = held ? ControlsPalette.TextLight : ControlsPalette.PanelBorder;
     }
 }

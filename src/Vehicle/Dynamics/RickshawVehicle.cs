@@ -32,9 +32,9 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
     public const float HardHitSpeed = 3.5f;
 
     /// <summary>The model's dimensions and stats (set by the scene construction before the first frame).</summary>
-    public VehicleProfile? Profile;
+    public VehicleProfile? profile;
     /// <summary>Where the driver's wishes come from; none leaves the vehicle coasting.</summary>
-    public IDriveInputProvider? InputProvider;
+    public IDriveInputProvider? inputProvider;
 
     /// <summary>All-wheel drive: the engine drives every axle, not only those with <see cref="VehicleAxle.Motor"/>.</summary>
     public bool awd;
@@ -47,7 +47,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
     /// <summary>Steering angle in degrees set from outside (a slider), positive to the right; null steers from the input.</summary>
     public float? steerAngleOverride;
     /// <summary>The joint this vehicle pulls a load on: its pull is a load the engine's power reserve answers.</summary>
-    public Joint? Hitch;
+    public Joint? hitch;
 
     private Rigidbody? _body;
     private Handling _handling = new(new HandlingStats(30, 30, 30));
@@ -66,15 +66,15 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
     private bool _reportedBadState;
 
     /// <summary>A contact at or above <see cref="HardHitSpeed"/>; the argument is the impact speed in m/s.</summary>
-    public event Action<float>? HardHit;
+    public event Action<float>? hardHit;
 
     public Rigidbody? body => _body;
     public Handling handling => _handling;
     /// <summary>How the steering wish becomes a handlebar angle (its ramp, centring and the limit at speed).</summary>
     public SteeringModel steering => _steering;
-    public IReadOnlyList<WheelState> Wheels => _wheels;
+    public IReadOnlyList<WheelState> wheels => _wheels;
     /// <summary>The axles, front first, made from the wheel mounts; their motor and steering flags may be changed.</summary>
-    public IReadOnlyList<VehicleAxle> Axles => _axles;
+    public IReadOnlyList<VehicleAxle> axles => _axles;
     /// <summary>Full brake torque over all wheels, N·m: the profile's, or what the brakes' deceleration needs.</summary>
     public float maxBrakeTorque => _maxBrakeTorque;
     /// <summary>What the ground under wheel <paramref name="index"/> was made of in the latest step (asphalt in the air).</summary>
@@ -82,7 +82,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
     /// <summary>The hitch's pull the engine answered in the latest step, newtons.</summary>
     public float towLoad { get; private set; }
     /// <summary>The input used in the latest physics step.</summary>
-    public DriveInput LastInput { get; private set; }
+    public DriveInput lastInput { get; private set; }
     /// <summary>Speed along the vehicle's nose, m/s (negative reversing).</summary>
     public float speed { get; private set; }
     /// <summary>|speed| in km/h.</summary>
@@ -101,14 +101,14 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
     protected override void Awake()
     {
         _body = GetComponent<Rigidbody>();
-        if (Profile is not null) Configure(Profile);
+        if (this.profile is not null) Configure(this.profile);
     }
 
     /// <summary>Takes a profile: handling from its stats, wheels, springs sized for its weight. Callable again to change models.</summary>
     public void Configure(VehicleProfile profile)
     {
         profile.Validate();
-        Profile = profile;
+        this.profile = profile;
         _handling = new Handling(profile.Stats);
         int n = profile.Wheels.Count;
         _wheels = new WheelState[n];
@@ -157,7 +157,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
 
     protected override void FixedUpdate()
     {
-        if (_body is null || !_body.IsAlive || Profile is null) return;
+        if (_body is null || !_body.IsAlive || this.profile is null) return;
         if (_body.isKinematic)
         {
             SettleWheels();
@@ -166,8 +166,8 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
         if (!SaneState()) return;
 
         float dt = Time.fixedDeltaTime;
-        var input = (InputProvider?.Current ?? DriveInput.None).Clamped();
-        LastInput = input;
+        var input = (inputProvider?.Current ?? DriveInput.None).Clamped();
+        lastInput = input;
 
         var rotation = _body.rotation;
         var position = _body.position;
@@ -182,7 +182,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
         groundedWheels = grounded;
         UpdateMassEstimate(totalLoad, up, dt);
 
-        float mass = Profile.Mass;
+        float mass = this.profile.Mass;
         var (drive, brake) = Pedals(input, mass, nose);
         ApplyTyres(rotation, nose, grounded, totalLoad, drive, brake, input.Handbrake, dt);
 
@@ -318,7 +318,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
         float drive = 0f, brake = 0f;
         towLoad = 0f;
         if (this.brake && _maxBrakeTorque > 0) brake = Math.Clamp(brakeTorque / _maxBrakeTorque, 0f, 1f);
-        if (Profile!.FreeRolling) return (0f, brake); // pulled, never self-braking: it rolls as far as it is towed
+        if (this.profile!.FreeRolling) return (0f, brake); // pulled, never self-braking: it rolls as far as it is towed
         bool throttle = input.Throttle > 0.01f, braking = input.Brake > 0.01f;
         if (throttle)
         {
@@ -328,7 +328,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
                 float uphill = MathF.Max(0f, nose.Y) * _massEstimate * 9.81f;
                 float load = MathF.Max(0f, _massEstimate - mass) * _handling.LaunchAcceleration;
                 // A load on the hitch and ground that drags at the tyres hold it back as a hill does.
-                towLoad = Hitch is { isConnected: true } hitch ? hitch.currentForce : 0f;
+                towLoad = this.hitch is { isConnected: true } hitch ? hitch.currentForce : 0f;
                 drive = input.Throttle * _handling.DriveForce(speed, mass, uphill + load + towLoad + _groundDrag);
             }
         }
@@ -350,7 +350,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
     {
         slip = 0;
         if (grounded == 0) { foreach (var w in _wheels) w.Slip = 0; return; }
-        float mass = Profile!.Mass;
+        float mass = this.profile!.Mass;
         float share = mass / grounded;
         int drivenOnGround = 0;
         float drivenLoad = 0f;
@@ -375,7 +375,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
             }
             var n = _normals[i];
             bool steers = _steers[i], driven = _driven[i];
-            var ground = SurfaceGrip.For(_surface[i], Profile.SoftGroundGrip);
+            var ground = SurfaceGrip.For(_surface[i], this.profile.SoftGroundGrip);
             if (steers && !steeredHeadingKnown)
             {
                 steeredHeading = Vector3.Transform(Transform.Forward, rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -_steer * (MathF.PI / 180f)));
@@ -483,7 +483,7 @@ public sealed class RickshawVehicle : Behaviour, ICollisionImpactListener
     void ICollisionImpactListener.OnCollisionImpact(in CollisionImpact collision)
     {
         float impact = collision.relativeVelocity.Length();
-        if (impact >= HardHitSpeed) HardHit?.Invoke(impact);
+        if (impact >= HardHitSpeed) hardHit?.Invoke(impact);
     }
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -19,7 +19,7 @@ public static class TowHitch
         {
             connectedBody = towing.GetComponent<Rigidbody>(), anchor = towPoint, connectedAnchor = hitch, length = ropeLength,
         });
-        towing.Hitch = rope;
+        towing.hitch = rope;
         return rope;
     }
 
@@ -32,14 +32,14 @@ public static class TowHitch
         {
             connectedBody = towing.GetComponent<Rigidbody>(), anchor = towPoint, connectedAnchor = hitch, length = barLength,
         });
-        towing.Hitch = bar;
+        towing.hitch = bar;
         return bar;
     }
 
     private static (Vector3 Hitch, Vector3 TowPoint) Points(RickshawVehicle towing, RickshawVehicle towed)
     {
-        var hitch = towing.Profile?.HitchPoint ?? throw new ArgumentException("the towing vehicle has no hitch point", nameof(towing));
-        var towPoint = towed.Profile?.TowPoint ?? throw new ArgumentException("the towed vehicle has no tow point", nameof(towed));
+        var hitch = towing.profile?.HitchPoint ?? throw new ArgumentException("the towing vehicle has no hitch point", nameof(towing));
+        var towPoint = towed.profile?.TowPoint ?? throw new ArgumentException("the towed vehicle has no tow point", nameof(towed));
         // Read from the objects, not the vehicles: in a scene under construction the vehicles have not woken yet.
         if (towing.GetComponent<Rigidbody>() is null || towed.GetComponent<Rigidbody>() is null) throw new ArgumentException("both vehicles need their bodies");
         return (hitch, towPoint);

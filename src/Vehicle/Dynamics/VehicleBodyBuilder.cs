@@ -27,7 +27,7 @@ public static class VehicleBodyBuilder
         body.centerOfMass = profile.ResolvedCenterOfMass;
         foreach (var (center, size) in Boxes(profile))
             target.AddComponent(new BoxCollider { center = center, size = size, friction = 0.35f });
-        var vehicle = target.AddComponent(new RickshawVehicle { Profile = profile });
+        var vehicle = target.AddComponent(new RickshawVehicle { profile = profile });
         target.AddComponent(new WallGlance { Vehicle = vehicle });
         return vehicle;
     }

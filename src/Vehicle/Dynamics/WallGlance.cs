@@ -33,14 +33,14 @@ public sealed class WallGlance : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (Vehicle?.body is not { } body || Vehicle.Profile is not { } profile || body.isKinematic || Vehicle.isTipped) return;
+        if (Vehicle?.body is not { } body || Vehicle.profile is not { } profile || body.isKinematic || Vehicle.isTipped) return;
         var rotation = body.rotation;
         var nose = Vector3.Transform(-Vector3.UnitZ, rotation);
         var flat = new Vector3(nose.X, 0, nose.Z);
         if (flat.LengthSquared() < 0.25f) return;
         flat = Vector3.Normalize(flat);
 
-        bool pressing = (Vehicle.LastInput.Throttle > 0.1f && Vehicle.speed > -0.3f) || Vehicle.speed > 1f;
+        bool pressing = (Vehicle.lastInput.Throttle > 0.1f && Vehicle.speed > -0.3f) || Vehicle.speed > 1f;
         if (!pressing) return;
         if (!WallAhead(body, profile, rotation, flat, out var normal)) return;
 

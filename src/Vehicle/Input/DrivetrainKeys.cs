@@ -9,7 +9,7 @@ namespace Rickshaw.Vehicle.Input;
 /// <summary>
 /// The off-road keys: Q flips all-wheel drive and E flips abs, once per press (held, they stay as they were set);
 /// Space holds the brakes of every wheel at full torque; R puts the vehicle back on the nearest track. A vehicle
-/// that has tipped, or that has been given throttle for a while without moving, shows <see cref="needsReset"/>.
+/// that has tipped, or that has been given throttle for a while without moving, shows <see cref="NeedsReset"/>.
 /// </summary>
 [ExecutionOrder(ExecutionOrderAttribute.Input + 5)]
 public sealed class DrivetrainKeys : Behaviour
@@ -24,7 +24,7 @@ public sealed class DrivetrainKeys : Behaviour
     public event Action? Changed;
 
     /// <summary>Tipped over, or stuck for <see cref="VehicleReset.StuckSeconds"/>: the HUD may suggest R.</summary>
-    public bool needsReset => Vehicle is { } v && (v.isTipped || _stuckFor >= VehicleReset.StuckSeconds);
+    public bool NeedsReset => Vehicle is { } v && (v.isTipped || _stuckFor >= VehicleReset.StuckSeconds);
 
     protected override void Update()
     {
@@ -34,7 +34,7 @@ public sealed class DrivetrainKeys : Behaviour
         bool space = EngineInput.GetKey(KeyCode.Space);
         v.brake = space;
         v.brakeTorque = space ? v.maxBrakeTorque : 0f;
-        _stuckFor = v.LastInput.Throttle > 0.5f && v.kmh < 1f ? _stuckFor + Time.deltaTime : 0f;
+        _stuckFor = v.lastInput.Throttle > 0.5f && v.kmh < 1f ? _stuckFor + Time.deltaTime : 0f;
         if (EngineInput.GetKeyDown(KeyCode.R) && Tracks is not null && VehicleReset.PutBack(v, Tracks)) _stuckFor = 0f;
     }
 }

@@ -18,9 +18,9 @@ public sealed class RopeLook : Behaviour
     public const int Segments = 12;
 
     /// <summary>The rope drawn.</summary>
-    public RopeJoint? Rope;
+    public RopeJoint? rope;
     /// <summary>Thickness of the drawn rope, metres.</summary>
-    public float Thickness = 0.06f;
+    public float thickness = 0.06f;
 
     private readonly Vector3[] _points = new Vector3[Segments + 1];
     private readonly Transform[] _segments = new Transform[Segments];
@@ -32,13 +32,13 @@ public sealed class RopeLook : Behaviour
     /// <summary>Drawn in the latest frame.</summary>
     public bool isShown => _shown;
     /// <summary>The drawn curve from this object's anchor to the connected one, <see cref="Segments"/> + 1 points.</summary>
-    public IReadOnlyList<Vector3> Points => _points;
+    public IReadOnlyList<Vector3> points => _points;
 
     /// <summary>Adds the look to a new object of its own (world space, so it never moves with either end).</summary>
     public static RopeLook Attach(RopeJoint rope, Color color, string name = "TowRope")
     {
         var go = new GameObject(name);
-        var look = go.AddComponent(new RopeLook { Rope = rope });
+        var look = go.AddComponent(new RopeLook { rope = rope });
         look.Build(color);
         return look;
     }
@@ -64,22 +64,22 @@ public sealed class RopeLook : Behaviour
     public void Refresh()
     {
         if (_segments[0] is null) return;
-        bool show = Rope is { IsAlive: true, isConnected: true };
+        bool show = this.rope is { IsAlive: true, isConnected: true };
         if (show != _shown)
         {
             _shown = show;
             foreach (var r in _renderers) r.enabled = show;
         }
         if (!show) return;
-        var a = Rope!.worldAnchor;
-        var b = Rope.connectedWorldAnchor;
+        var a = this.rope!.worldAnchor;
+        var b = this.rope.connectedWorldAnchor;
         float d = Vector3.Distance(a, b);
-        float spare = MathF.Max(0f, Rope.length - d);
+        float spare = MathF.Max(0f, this.rope.length - d);
         // Arc length of a shallow parabola: L ≈ d + 8h²/(3d), so h = √(3 d (L − d) / 8); deep slack hangs at most half its length.
-        sag = d > 1e-3f ? MathF.Min(MathF.Sqrt(3f * d * spare / 8f), Rope.length * 0.5f) : Rope.length * 0.5f;
+        sag = d > 1e-3f ? MathF.Min(MathF.Sqrt(3f * d * spare / 8f), this.rope.length * 0.5f) : this.rope.length * 0.5f;
         float floor = float.NegativeInfinity;
         var middle = Vector3.Lerp(a, b, 0.5f);
-        if (sag > 0f && Physics.Raycast(middle, -Vector3.UnitY, out var ground, sag + 2f)) floor = ground.point.Y + Thickness * 0.5f;
+        if (sag > 0f && Physics.Raycast(middle, -Vector3.UnitY, out var ground, sag + 2f)) floor = ground.point.Y + thickness * 0.5f;
         for (int i = 0; i <= Segments; i++)
         {
             float t = i / (float)Segments;
@@ -100,6 +100,6 @@ public sealed class RopeLook : Behaviour
         var up = MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY;
         var rotation = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, forward, up));
         segment.SetPositionAndRotation((from + to) * 0.5f, rotation);
-        segment.localScale = new Vector3(Thickness, Thickness, length + Thickness * 0.5f);
+        segment.localScale = new Vector3(thickness, thickness, length + thickness * 0.5f);
     }
 }

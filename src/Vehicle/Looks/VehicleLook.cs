@@ -19,7 +19,7 @@ public sealed class VehicleLook : Behaviour
     /// <param name="wheels">one mesh per wheel, in the profile's order, for wheels of different sizes; overrides <paramref name="wheel"/></param>
     public static VehicleLook Attach(RickshawVehicle vehicle, Mesh? body = null, Mesh? wheel = null, Color? tint = null, IReadOnlyList<Mesh>? wheels = null)
     {
-        var profile = vehicle.Profile ?? throw new InvalidOperationException("the vehicle has no profile");
+        var profile = vehicle.profile ?? throw new InvalidOperationException("the vehicle has no profile");
         var root = vehicle.gameObject;
         var bodyObject = new GameObject("Body", root.transform);
         bodyObject.AddComponent(new MeshRenderer { mesh = body ?? DefaultRickshawMeshes.Body(profile), color = tint ?? Color.White });
@@ -43,7 +43,7 @@ public sealed class VehicleLook : Behaviour
     protected override void Update()
     {
         if (Vehicle is null || !Vehicle.IsAlive) return;
-        var states = Vehicle.Wheels;
+        var states = Vehicle.wheels;
         for (int i = 0; i < _wheels.Count && i < states.Count; i++)
         {
             var (pivot, tyre, mount) = _wheels[i];

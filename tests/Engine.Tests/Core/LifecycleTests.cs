@@ -132,7 +132,7 @@ public class LifecycleTests
         var root = new GameObject("root");
         var names = new[] { "c1", "c2", "c3" };
         foreach (var n in names) _ = new GameObject(n, root.transform);
-        Assert.Equal(names, root.transform.Children.Select(c => c.name));
+        Assert.Equal(names, root.transform.children.Select(c => c.name));
         Assert.Same(root.transform.GetChild(1).gameObject, GameObject.Find("c2"));
 
         root.transform.GetChild(1).gameObject.SetActive(false);
@@ -142,6 +142,6 @@ public class LifecycleTests
         EngineObject.Destroy(GameObject.Find("c3"));
         t.Step(0.0001);
         Assert.Null(GameObject.Find("c3"));
-        Assert.Equal(["c1", "c2"], root.transform.Children.Select(c => c.name));
+        Assert.Equal(["c1", "c2"], root.transform.children.Select(c => c.name));
     }
 }

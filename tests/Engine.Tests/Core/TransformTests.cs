@@ -23,13 +23,13 @@ public class TransformTests
 
         apart.rotation = pose.Rotation;
         apart.position = pose.Position;
-        int before = grandchild.Version;
+        int before = grandchild.version;
         together.SetPositionAndRotation(pose.Position, pose.Rotation);
 
         Near(apart.position, together.position);
         Assert.True(Quaternion.Dot(apart.rotation, together.rotation) > 0.99999f);
         Near(pose.Position, together.position);
-        Assert.Equal(before + 1, grandchild.Version); // one move reaches the children
+        Assert.Equal(before + 1, grandchild.version); // one move reaches the children
     }
 
     [Fact]

@@ -130,8 +130,8 @@ public class PlatformServicesTests
         foreach (var clip in new[] { ToneSynth.Click(), ToneSynth.Chime(), ToneSynth.Tone("beep", 880, 0.2f) })
         {
             Assert.InRange(clip.length, 0.02f, 1f);
-            Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
-            Assert.True(clip.Samples.Max(MathF.Abs) > 0.2f, $"{clip.name} is nearly silent");
+            Assert.All(clip.samples, s => Assert.InRange(s, -1f, 1f));
+            Assert.True(clip.samples.Max(MathF.Abs) > 0.2f, $"{clip.name} is nearly silent");
         }
     }
 }

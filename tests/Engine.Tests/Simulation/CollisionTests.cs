@@ -109,7 +109,7 @@ public sealed class CollisionTests
     private static void Pile(out long allocated, out int most)
     {
         using var engine = new TestEngine();
-        engine.Runtime.Physics.gravity = Vector3.Zero;
+        engine.Runtime.Physics.Gravity = Vector3.Zero;
         for (int i = 0; i < 8; i++)
         {
             var box = PhysicsScene.Box(new Vector3(i % 4 * 0.99f, 0, i < 4 ? -1.5f : 1.5f));

@@ -224,7 +224,7 @@ public sealed class JointTests
         heavy.mass = 2000f;
         rope.breakForce = 500f;
         float? brokeAt = null;
-        rope.Broken += (_, force) => brokeAt = force;
+        rope.broken += (_, force) => brokeAt = force;
 
         Pull(engine, lead, 3.0, speed: 6f);
 

@@ -74,7 +74,7 @@ public class ButtonTests
         bed.Click(150, 150);
         Assert.Equal((0, 0), (belowClicks, lockedClicks));
         Assert.True(bed.Ui.IsPointerOverUi);
-        Assert.Equal(locked.colors.disabled, locked.CurrentTint);
+        Assert.Equal(locked.colors.disabled, locked.currentTint);
 
         bed.Click(300, 300); // outside the locked one
         Assert.Equal(1, belowClicks);
@@ -125,10 +125,10 @@ public class ButtonTests
         right.onClick.AddListener(() => b++);
 
         bed.Down(50, 50);
-        Assert.True(left.IsPressed);
+        Assert.True(left.isPressed);
         bed.Down(250, 50); // still held: right is not highlighted during another press
-        Assert.False(right.IsHovered);
-        Assert.False(left.IsPressed);
+        Assert.False(right.isHovered);
+        Assert.False(left.isPressed);
         bed.Up(250, 50);
         Assert.Equal((0, 0), (a, b));
 
@@ -174,7 +174,7 @@ public class ButtonTests
         bed.Click(25, 25);
         Assert.False(menu.gameObject.activeSelf);
         Assert.Equal((1, 0), (afterHide, behind));
-        Assert.False(close.IsHovered);
+        Assert.False(close.isHovered);
 
         bed.Click(25, 25);
         Assert.Equal((1, 1), (afterHide, behind));

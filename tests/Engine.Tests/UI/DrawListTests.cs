@@ -65,10 +65,10 @@ public class DrawListTests
         bed.Move(500, 500);
         Assert.Equal(Orange, Drawn());
         bed.Move(50, 50);
-        Assert.True(button.IsHovered);
+        Assert.True(button.isHovered);
         Assert.Equal(Times(button.colors.highlighted), Drawn());
         bed.Down(50, 50);
-        Assert.True(button.IsPressed);
+        Assert.True(button.isPressed);
         Assert.Equal(Times(button.colors.pressed), Drawn());
         bed.Up(50, 50);
         button.interactable = false;

@@ -144,14 +144,14 @@ public class InputFieldTests
     {
         using var s = new Scene();
         s.Focus();
-        Assert.True(s.Field.CaretVisible);
+        Assert.True(s.Field.caretVisible);
         Assert.Contains(s.Bed.DrawList(), i => i.Kind == UiDrawKind.InputFieldCaret);
         s.Bed.Engine.RunFor(0.6);
-        Assert.False(s.Field.CaretVisible);
+        Assert.False(s.Field.caretVisible);
         Assert.DoesNotContain(s.Bed.DrawList(), i => i.Kind == UiDrawKind.InputFieldCaret);
         s.Bed.Keys("a");
-        Assert.True(s.Field.CaretVisible);
+        Assert.True(s.Field.caretVisible);
         s.Bed.Keys("", KeyCode.Enter);
-        Assert.False(s.Field.CaretVisible);
+        Assert.False(s.Field.caretVisible);
     }
 }

@@ -143,10 +143,10 @@ public class PicturePainterTests
 
         var p = new Picture(8, 8);
         var painter = new PicturePainter(p);
-        int v = p.Version;
+        int v = p.version;
         painter.FillCircle(4, 4, 2, Red);
         painter.FillCircle(float.NaN, 4, 2, Red); // ignored, no crash
         painter.FillPolygon([new(0, 0), new(1, 1)], Red); // too few points
-        Assert.Equal(v + 1, p.Version);
+        Assert.Equal(v + 1, p.version);
     }
 }

@@ -23,7 +23,7 @@ public class AutopilotTests
         go.transform.position = route[0] + new Vector3(0, 0.02f, 0);
         var vehicle = VehicleBodyBuilder.Build(go, RickshawProfiles.Standard(stats));
         var pilot = go.AddComponent(new Autopilot { Vehicle = vehicle, Path = new DrivePath(route) });
-        vehicle.InputProvider = pilot;
+        vehicle.inputProvider = pilot;
         return (engine, vehicle, pilot);
     }
 

@@ -31,7 +31,7 @@ public class PlayerLimitedDriverTests
         var vehicle = VehicleBodyBuilder.Build(car, RickshawProfiles.Standard(new HandlingStats(28, 35, 20)));
         var wish = new Wish();
         var driver = car.AddComponent(new PlayerLimitedDriver { Brain = wish, Vehicle = vehicle, Seed = seed });
-        vehicle.InputProvider = driver;
+        vehicle.inputProvider = driver;
         var seen = new List<(double, DriveInput)>();
         for (int i = 0; i < 6 * 60; i++)
         {

@@ -43,14 +43,14 @@ public class FarmCameraTests
             {
                 run.Engine.RunFor(1.5);
                 var eye = Camera.main!.transform.position;
-                var where = $"{what}, {camera.mode}: camera at {eye}";
+                var where = $"{what}, {camera.Mode}: camera at {eye}";
                 Assert.True(eye.Y > farm.Map.HeightAt(PlanarMath.ToPlane(eye)) + 0.2f, $"{where} is under the ground");
                 foreach (var box in farm.Solids.Where(b => b.Kind is not ("Edge" or "Pad")))
                     Assert.False(Inside(box, eye), $"{where} is inside the {box.Kind} at {box.Center}");
                 // The pose is a real test: behind the vehicle there is something to pull the camera in from.
-                if (what is "barn behind" or "wall of the silo" && camera.mode == CameraMode.FarChase)
-                    Assert.True(camera.clearDistance < camera.wantedDistance - 0.5f, $"{where}: nothing stood in the far chase camera's way ({camera.clearDistance} of {camera.wantedDistance} m)");
-                if (camera.mode is CameraMode.Chase or CameraMode.FarChase)
+                if (what is "barn behind" or "wall of the silo" && camera.Mode == CameraMode.FarChase)
+                    Assert.True(camera.ClearDistance < camera.WantedDistance - 0.5f, $"{where}: nothing stood in the far chase camera's way ({camera.ClearDistance} of {camera.WantedDistance} m)");
+                if (camera.Mode is CameraMode.Chase or CameraMode.FarChase)
                     foreach (var crown in farm.CameraBlockers)
                         Assert.False(Inside(crown, eye), $"{where} is inside a tree's crown at {crown.Center}");
                 camera.ChangeCamera();

@@ -55,7 +55,7 @@ public sealed class RutRideTests
         go.transform.position = start;
         go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -yawDegrees * MathF.PI / 180f);
         var v = VehicleBodyBuilder.Build(go, ProfileOf(vehicle));
-        v.InputProvider = driver;
+        v.inputProvider = driver;
         return v;
     }
 
@@ -70,7 +70,7 @@ public sealed class RutRideTests
         engine.RunFor(1.0);
         driver.Current = new DriveInput(0, 0.6f, 0, false, false, false);
         var profile = RutBuilder.Profile(TrackWidth);
-        int wheels = v.Wheels.Count;
+        int wheels = v.wheels.Count;
         var crown = new float[wheels];
         var floor = Enumerable.Repeat(float.MaxValue, wheels).ToArray();
         var travelMin = Enumerable.Repeat(float.MaxValue, wheels).ToArray();
@@ -81,7 +81,7 @@ public sealed class RutRideTests
             engine.Step();
             for (int w = 0; w < wheels; w++)
             {
-                var wheel = v.Wheels[w];
+                var wheel = v.wheels[w];
                 if (!wheel.Grounded) continue;
                 var at = wheel.ContactPoint;
                 if (MathF.Abs(at.X) > profile.HalfWidth - profile.EdgeTaper) continue; // on the crown's full height only

@@ -31,7 +31,7 @@ public class MissionCameraTests
             var vehicle = game.GetComponent<RickshawVehicle>()!;
             Assert.NotNull(camera.Blockers);
             Assert.True(camera.Blockers!.Count > 100, $"the town gave the camera only {camera.Blockers.Count} crowns and strings of bunting");
-            camera.mode = mode;
+            camera.Mode = mode;
 
             int frames = 0;
             run.Engine.RunUntil(() =>
@@ -41,10 +41,10 @@ public class MissionCameraTests
                 Assert.False(Rickshaw.Engine.Simulation.Physics.OverlapSphere(p, 0.05f).Any(c => c.attachedRigidbody is null && !c.isTrigger),
                              $"the camera is inside a solid at {p} (rickshaw at {game.transform.position})");
                 Assert.False(camera.Blockers.Contains(p), $"the camera is inside a crown or the bunting at {p}");
-                if (!camera.isVehicleFaded)
+                if (!camera.IsVehicleFaded)
                 {
                     var local = Vector3.Transform(p - vehicle.transform.position, Quaternion.Conjugate(vehicle.transform.rotation));
-                    var profile = vehicle.Profile!;
+                    var profile = vehicle.profile!;
                     bool inBody = MathF.Abs(local.X - profile.BodyCenter.X) < profile.BodySize.X / 2 && MathF.Abs(local.Z - profile.BodyCenter.Z) < profile.BodySize.Z / 2
                                   && local.Y > 0 && local.Y < profile.RoofHeight;
                     Assert.False(inBody, $"the camera is inside the solid-drawn rickshaw ({local} in its own axes)");

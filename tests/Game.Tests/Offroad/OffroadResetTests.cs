@@ -97,7 +97,7 @@ public class OffroadResetTests
 
         // And it still pulls: drive ahead a few seconds.
         var from = car.transform.position;
-        g.GetComponent<Rickshaw.Vehicle.Dynamics.RickshawVehicle>()!.InputProvider = new FullThrottle();
+        g.GetComponent<Rickshaw.Vehicle.Dynamics.RickshawVehicle>()!.inputProvider = new FullThrottle();
         f.Frames(4);
         Assert.True(Vector3.Distance(from, car.transform.position) > 3f, "the car was left behind");
         Assert.True(Vector3.Distance(rope.worldAnchor, rope.connectedWorldAnchor) <= rope.length + 0.3f);

@@ -22,18 +22,18 @@ public class TowingChaseViewTests
         g.InstExit();
         var camera = VehicleCamera.Active!;
         var car = g.JoinCars[(level - 1) / 2]!.GetComponent<RickshawVehicle>()!;
-        var tractor = g.GetComponent<RickshawVehicle>()!.Profile!;
+        var tractor = g.GetComponent<RickshawVehicle>()!.profile!;
         var start = (g.transform.position, g.transform.rotation);
         foreach (var mode in new[] { CameraMode.FarChase, CameraMode.Chase })
         {
             // Set down afresh (the car on a straight rope behind), then left to settle as a stop leaves it.
             f.Put(start.position, start.rotation);
-            camera.mode = mode;
+            camera.Mode = mode;
             f.Frames(1.5);
             Vector3 At(Vector3 local) => Vector3.Transform(local, g.transform.rotation) + g.transform.position;
             var hitch = tractor.HitchPoint!.Value;
             // Rolled right up to the tractor a car must cover the ground at its tail; with half the rope out it must not.
-            float gap = Vector3.Distance(At(hitch), car.transform.position) - car.Profile!.BodySize.Z / 2;
+            float gap = Vector3.Distance(At(hitch), car.transform.position) - car.profile!.BodySize.Z / 2;
             Assert.True(gap >= car.gameObject.GetComponent<RopeJoint>()!.length / 2, $"level {level}: the car rolled up to {gap:0.0} m behind the drawbar");
             var eye = Camera.main!.transform.position;
             foreach (var (what, point) in new[] { ("the driver's seat", At(tractor.DriverEye)), ("the ground at the tractor's tail", At(new Vector3(0, 0.1f, hitch.Z + 0.3f))) })
@@ -45,7 +45,7 @@ public class TowingChaseViewTests
     /// <summary>Whether the sight line runs through the car as drawn: its body box up to the roof of its mesh.</summary>
     private static bool Crosses(Vector3 from, Vector3 to, RickshawVehicle car)
     {
-        var p = car.Profile!;
+        var p = car.profile!;
         float top = car.gameObject.GetComponentsInChildren<MeshRenderer>().Max(r => r.mesh!.Bounds.Max.Y + r.transform.localPosition.Y);
         var min = new Vector3(-p.BodySize.X / 2, 0.1f, -p.BodySize.Z / 2);
         var max = new Vector3(p.BodySize.X / 2, top, p.BodySize.Z / 2);

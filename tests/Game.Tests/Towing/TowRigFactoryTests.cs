@@ -26,10 +26,10 @@ public class TowRigFactoryTests
         var hud = DrivetrainHud.Build(rig.Keys);
         engine.RunFor(1.0);
 
-        Assert.Same(TractorProfiles.Get(tractor), rig.Tractor.Profile);
+        Assert.Same(TractorProfiles.Get(tractor), rig.Tractor.profile);
         Assert.True(Vector3.Distance(rig.Tractor.transform.position with { Y = 0 }, at with { Y = 0 }) < 0.3f);
         Assert.True(rig.Rope.isConnected);
-        Assert.Same(rig.Rope, rig.Tractor.Hitch);
+        Assert.Same(rig.Rope, rig.Tractor.hitch);
         Assert.Equal(1, engine.Runtime.Physics.ConstraintCount);
         // The car stands behind the tractor, facing the same way, its eye within the rope's reach of the hitch.
         var back = Vector3.Transform(Vector3.UnitZ, facing);
@@ -62,9 +62,9 @@ public class RopeBreakSettingTests
             var rig = TowRigFactory.Build(1, 4, new Vector3(0, 0.05f, 0), Quaternion.Identity,
                 options: new DrivingKitOptions { OnScreenControls = false, Sounds = false });
             float? snappedAt = null;
-            rig.Rope.Broken += (_, force) => snappedAt = force;
+            rig.Rope.broken += (_, force) => snappedAt = force;
             engine.RunFor(0.5);
-            rig.Tractor.InputProvider = new FullThrottle();
+            rig.Tractor.inputProvider = new FullThrottle();
             engine.RunFor(4.0);
 
             Assert.Equal(snaps, snappedAt is not null);

@@ -44,7 +44,7 @@ public class TractorsOnTheFarmTests
             var car = GameObject.Find(TowRigFactory.CarName)!.GetComponent<RickshawVehicle>()!;
             var rope = car.GetComponent<RopeJoint>()!;
             Hold(run, 1.5);
-            Assert.Same(TractorProfiles.Get(choice), tractor.Profile);
+            Assert.Same(TractorProfiles.Get(choice), tractor.profile);
             Assert.True(tractor.transform.up.Y > 0.98f && car.transform.up.Y > 0.95f, "tipped while settling");
             Assert.True(rope.isConnected);
 
@@ -55,7 +55,7 @@ public class TractorsOnTheFarmTests
             Assert.True((tractor.transform.position - start).X > 8f, $"the tractor moved only {tractor.transform.position - start}");
             Assert.True((car.transform.position - carStart).X > 5f, "the car came along");
             Assert.True(Vector3.Distance(rope.worldAnchor, rope.connectedWorldAnchor) < rope.length + 0.15f);
-            Assert.True(tractor.Hitch == rope && load > 100f, $"the tractor felt its load ({load} N at most)");
+            Assert.True(tractor.hitch == rope && load > 100f, $"the tractor felt its load ({load} N at most)");
 
             Hold(run, 1, KeyCode.Q);
             Assert.True(tractor.awd);

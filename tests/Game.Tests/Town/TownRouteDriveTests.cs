@@ -41,7 +41,7 @@ public class TownRouteDriveTests
             points.AddRange(route.LanePoints());
             var path = new DrivePath(points);
             var pilot = player.AddComponent(new AutopilotDriver { Vehicle = vehicle, Path = path });
-            vehicle.InputProvider = pilot; // the autopilot alone at the wheel
+            vehicle.inputProvider = pilot; // the autopilot alone at the wheel
 
             float worst = 0;
             int segment = 0;

@@ -89,7 +89,7 @@ public sealed class VehicleSoundsTests
     public void LoopingClipsJoinTheirEndToTheirStartWithoutAClick(string name)
     {
         var clip = name switch { "engine" => VehicleTones.Engine, "horn" => VehicleTones.Horn, _ => VehicleTones.Squeal };
-        var s = clip.Samples;
+        var s = clip.samples;
         float largestStep = 0;
         for (int i = 1; i < s.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
         Assert.True(MathF.Abs(s[0] - s[^1]) <= largestStep * 1.01f, $"seam {MathF.Abs(s[0] - s[^1])} vs largest step {largestStep}");

@@ -80,7 +80,7 @@ public sealed class CameraBlockersTests
         var input = new ScriptedInput();
         var car = ProvingGround.Rickshaw(ProvingGround.Models[1], input);
         var cam = Camera(car, blockers);
-        cam.mode = mode;
+        cam.Mode = mode;
         int pulledIn = 0;
         for (int step = 0; step < 8 * 60; step++)
         {
@@ -89,7 +89,7 @@ public sealed class CameraBlockersTests
             engine.Step();
             var p = cam.transform.position;
             foreach (var box in boxes) Assert.False(InsideBox(p, box), $"camera inside {box} at {p} (car at {car.transform.position})");
-            if (cam.clearDistance < cam.wantedDistance - 0.5f) pulledIn++;
+            if (cam.ClearDistance < cam.WantedDistance - 0.5f) pulledIn++;
         }
         Assert.True(pulledIn > 10, $"the crowns and bunting should have come between camera and rickshaw ({pulledIn} frames)");
     }
@@ -106,14 +106,14 @@ public sealed class CameraBlockersTests
         var cam = Camera(car);
         engine.RunFor(0.5);
         var renderers = car.gameObject.GetComponentsInChildren<MeshRenderer>().ToArray();
-        Assert.True(cam.isVehicleFaded, $"the camera at {cam.transform.position} stands in the rickshaw but it is drawn solid");
+        Assert.True(cam.IsVehicleFaded, $"the camera at {cam.transform.position} stands in the rickshaw but it is drawn solid");
         Assert.All(renderers, r => Assert.True(r.color.a < 0.5f));
 
         input.Current = new DriveInput(0, 1, 0, false, false, false);
         engine.RunFor(4);
         input.Current = DriveInput.None;
         engine.RunFor(2);
-        Assert.False(cam.isVehicleFaded);
+        Assert.False(cam.IsVehicleFaded);
         Assert.All(renderers, r => Assert.Equal(1f, r.color.a));
     }
 
@@ -129,7 +129,7 @@ public sealed class CameraBlockersTests
         var car = ProvingGround.Rickshaw(ProvingGround.Models[0], input, yawDegrees: yaw);
         var cam = Camera(car);
         cam.OverheadNorthUp = northUp;
-        cam.mode = CameraMode.Overhead;
+        cam.Mode = CameraMode.Overhead;
         engine.RunFor(0.5);
         // Screen-up is the camera's up tilted into the ground: level, it is the way the top of the picture faces.
         var up = cam.transform.up;
@@ -150,7 +150,7 @@ public sealed class CameraBlockersTests
             var go = new GameObject("vehicle") { tag = "Player" };
             go.transform.position = new Vector3(x, 0.02f, 0);
             var vehicle = VehicleBodyBuilder.Build(go, profile);
-            vehicle.InputProvider = new ScriptedInput();
+            vehicle.inputProvider = new ScriptedInput();
             var cam = Camera(vehicle);
             engine.RunFor(0.5);
             return cam.transform.position.Z - vehicle.transform.position.Z;

@@ -52,7 +52,7 @@ public sealed class VehicleCameraTests
         var input = new ScriptedInput();
         var car = ProvingGround.Rickshaw(ProvingGround.Models[1], input, new Vector3(0, 0.02f, 4.5f));
         var cam = Camera(car);
-        cam.mode = mode;
+        cam.Mode = mode;
         int pulledIn = 0;
         void Drive(DriveInput what, double seconds)
         {
@@ -62,7 +62,7 @@ public sealed class VehicleCameraTests
                 engine.Step();
                 var p = cam.transform.position;
                 Assert.False(InsideStatic(p), $"camera inside a building at {p} (car at {car.transform.position})");
-                if (cam.clearDistance < cam.wantedDistance - 0.5f) pulledIn++;
+                if (cam.ClearDistance < cam.WantedDistance - 0.5f) pulledIn++;
             }
         }
         Drive(DriveInput.None, 1);                               // the wall right behind at the start
@@ -84,7 +84,7 @@ public sealed class VehicleCameraTests
         var cam = Camera(car, input);
         engine.Step();
         Assert.Same(cam, VehicleCamera.Active);
-        var seen = new List<CameraMode> { cam.mode };
+        var seen = new List<CameraMode> { cam.Mode };
         var heights = new List<float>();
         for (int i = 0; i < 4; i++)
         {
@@ -92,7 +92,7 @@ public sealed class VehicleCameraTests
             engine.Step();
             input.Current = DriveInput.None;
             engine.Step();
-            seen.Add(cam.mode);
+            seen.Add(cam.Mode);
             heights.Add(cam.transform.position.Y);
         }
         Assert.Equal([CameraMode.Chase, CameraMode.FarChase, CameraMode.DriverSeat, CameraMode.Overhead, CameraMode.Chase], seen);

@@ -17,13 +17,13 @@ public sealed class ControllerSurfaceTests
         SurfaceGround.Uniform(SurfaceKind.Asphalt);
         var rickshaw = SurfaceGround.Vehicle(RickshawProfiles.Standard(ProvingGround.Models[0]), new ScriptedInput());
         var tractor = SurfaceGround.Vehicle(TractorProfiles.Big, new ScriptedInput(), new Vector3(10, 0.05f, 0), "tractor");
-        Assert.Collection(rickshaw.Axles,
+        Assert.Collection(rickshaw.axles,
             a => { Assert.Equal(a.Left, a.Right); Assert.True(a.Steering); Assert.False(a.Motor); },
             a => { Assert.NotEqual(a.Left, a.Right); Assert.False(a.Steering); Assert.True(a.Motor); });
-        Assert.Equal(2, tractor.Axles.Count);
-        Assert.True(tractor.Axles[0].Steering && !tractor.Axles[0].Motor);
-        Assert.True(tractor.Axles[1].Motor && !tractor.Axles[1].Steering);
-        Assert.True(TractorProfiles.Big.Wheels[tractor.Axles[1].Left].Position.X < 0, "left is left");
+        Assert.Equal(2, tractor.axles.Count);
+        Assert.True(tractor.axles[0].Steering && !tractor.axles[0].Motor);
+        Assert.True(tractor.axles[1].Motor && !tractor.axles[1].Steering);
+        Assert.True(TractorProfiles.Big.Wheels[tractor.axles[1].Left].Position.X < 0, "left is left");
     }
 
     [Theory]
@@ -37,8 +37,8 @@ public sealed class ControllerSurfaceTests
         var input = new ScriptedInput();
         var tractor = SurfaceGround.Vehicle(TractorProfiles.Small, input);
         engine.Step();
-        tractor.Axles[1].Motor = false;
-        tractor.Axles[0].Motor = frontMotor;
+        tractor.axles[1].Motor = false;
+        tractor.axles[0].Motor = frontMotor;
         tractor.awd = awd;
         engine.RunFor(1.0);
         input.Current = new DriveInput(0, 1, 0, false, false, false);
@@ -57,11 +57,11 @@ public sealed class ControllerSurfaceTests
         tractor.steerAngleOverride = 20f;
         input.Current = new DriveInput(-1, 1, 0, false, false, false); // the slider wins over the keys
         engine.RunFor(4.0);
-        Assert.All(tractor.Wheels, w => Assert.Equal(w.Mount.Steers ? 20f : 0f, w.SteerAngle));
+        Assert.All(tractor.wheels, w => Assert.Equal(w.Mount.Steers ? 20f : 0f, w.SteerAngle));
         Assert.True(tractor.transform.position.X > 2f, $"it turned right: {tractor.transform.position}");
         tractor.steerAngleOverride = 90f;
         engine.Step();
-        Assert.Equal(tractor.handling.MaxSteerAngle, tractor.Wheels[0].SteerAngle);
+        Assert.Equal(tractor.handling.MaxSteerAngle, tractor.wheels[0].SteerAngle);
     }
 
     [Fact]
@@ -90,6 +90,6 @@ public sealed class ControllerSurfaceTests
         engine.RunFor(2.0);
         Assert.Equal(4, tractor.groundedWheels);
         Assert.True(tractor.transform.up.Y > 0.999f, "the small front wheels and the big rear ones hold it level");
-        Assert.All(tractor.Wheels, w => Assert.InRange(w.Travel, -0.03f, 0.03f));
+        Assert.All(tractor.wheels, w => Assert.InRange(w.Travel, -0.03f, 0.03f));
     }
 }

@@ -51,7 +51,7 @@ public sealed class PowerTests(ITestOutputHelper output)
         var car = ProvingGround.Rickshaw(ProvingGround.Models[model], input);
         if (load > 0)
         {
-            var profile = car.Profile!;
+            var profile = car.profile!;
             var sack = new GameObject("sack");
             sack.transform.position = new Vector3(0, profile.BedFloor + 0.2f, profile.BedCenter.Z);
             sack.AddComponent(new BoxCollider { size = new Vector3(1.0f, 0.36f, 0.8f), friction = 1f });

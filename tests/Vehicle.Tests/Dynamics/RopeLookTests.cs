@@ -25,7 +25,7 @@ public sealed class RopeLookTests
 
         Assert.True(look.isShown);
         Assert.InRange(look.sag, 1.0f, 1.6f); // 1.5 m spare over 3.5 m hangs about 1.4 m
-        float lowest = look.Points.Min(v => v.Y);
+        float lowest = look.points.Min(v => v.Y);
         Assert.True(lowest < MathF.Min(rope.worldAnchor.Y, rope.connectedWorldAnchor.Y) - 0.3f, "the drawn rope hangs");
         Assert.True(lowest > -0.005f, $"and lies on the ground rather than through it ({lowest})");
 
@@ -35,19 +35,19 @@ public sealed class RopeLookTests
         // Every point lies near the straight line between the anchors, and the segments join end to end.
         var a = rope.worldAnchor; var b = rope.connectedWorldAnchor;
         var dir = Vector3.Normalize(b - a);
-        float widest = look.Points.Max(v => { var d = v - a; return (d - dir * Vector3.Dot(d, dir)).Length(); });
-        Assert.True(widest < look.sag + look.Thickness, $"taut rope strays {widest} m from the line");
-        Assert.True(Vector3.Distance(look.Points[0], a) < 0.01f && Vector3.Distance(look.Points[^1], b) < 0.01f);
-        var segments = look.transform.Children.ToList();
+        float widest = look.points.Max(v => { var d = v - a; return (d - dir * Vector3.Dot(d, dir)).Length(); });
+        Assert.True(widest < look.sag + look.thickness, $"taut rope strays {widest} m from the line");
+        Assert.True(Vector3.Distance(look.points[0], a) < 0.01f && Vector3.Distance(look.points[^1], b) < 0.01f);
+        var segments = look.transform.children.ToList();
         Assert.Equal(RopeLook.Segments, segments.Count);
         for (int i = 0; i < segments.Count; i++)
         {
-            var mid = (look.Points[i] + look.Points[i + 1]) * 0.5f;
+            var mid = (look.points[i] + look.points[i + 1]) * 0.5f;
             Assert.True(Vector3.Distance(segments[i].position, mid) < 0.01f);
-            Assert.InRange(segments[i].localScale.Z, Vector3.Distance(look.Points[i], look.Points[i + 1]), Vector3.Distance(look.Points[i], look.Points[i + 1]) + look.Thickness);
+            Assert.InRange(segments[i].localScale.Z, Vector3.Distance(look.points[i], look.points[i + 1]), Vector3.Distance(look.points[i], look.points[i + 1]) + look.thickness);
             // The stretched box's long side runs along the rope.
             var axis = Vector3.Transform(Vector3.UnitZ, segments[i].rotation);
-            Assert.True(MathF.Abs(Vector3.Dot(axis, Vector3.Normalize(look.Points[i + 1] - look.Points[i]))) > 0.99f);
+            Assert.True(MathF.Abs(Vector3.Dot(axis, Vector3.Normalize(look.points[i + 1] - look.points[i]))) > 0.99f);
         }
 
         car.gameObject.SetActive(false);

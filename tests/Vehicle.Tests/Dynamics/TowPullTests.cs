@@ -30,7 +30,7 @@ public sealed class HitchLoadTests
         var t = Harness.SurfaceGround.Vehicle(Rickshaw.Vehicle.Dynamics.TractorProfiles.Small, input, name: "tractor");
         var c = Harness.SurfaceGround.Vehicle(Rickshaw.Vehicle.Dynamics.TowedCarProfiles.Get(4), null, name: "car");
         Rickshaw.Vehicle.Dynamics.TowHitch.Rope(t, c, 5f, gap: 4.9f);
-        if (!answersHitch) t.Hitch = null;
+        if (!answersHitch) t.hitch = null;
         engine.RunFor(1.0);
         var from = t.transform.position;
         input.Current = new Rickshaw.Vehicle.Input.DriveInput(0, 1, 0, false, false, false);

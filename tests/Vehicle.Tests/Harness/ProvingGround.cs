@@ -66,7 +66,7 @@ internal static class ProvingGround
         go.transform.position = position ?? new Vector3(0, 0.02f, 0);
         go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
         var vehicle = VehicleBodyBuilder.Build(go, RickshawProfiles.Standard(stats));
-        vehicle.InputProvider = input;
+        vehicle.inputProvider = input;
         return vehicle;
     }
 }

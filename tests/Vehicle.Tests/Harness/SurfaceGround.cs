@@ -33,7 +33,7 @@ internal static class SurfaceGround
         var go = new GameObject(name) { tag = "Vehicle" };
         go.transform.position = position ?? new Vector3(0, 0.02f, 0);
         var vehicle = VehicleBodyBuilder.Build(go, profile);
-        vehicle.InputProvider = input;
+        vehicle.inputProvider = input;
         return vehicle;
     }
 }

@@ -76,7 +76,7 @@ public sealed class DrivetrainKeysTests
         tractor.body.position += new Vector3(0, 1f, 0);
         Frames(engine, 90);
         Assert.True(tractor.isTipped);
-        Assert.True(keys.needsReset);
+        Assert.True(keys.NeedsReset);
 
         Frames(engine, 1, KeyCode.R);
         Frames(engine, 60);

@@ -29,7 +29,7 @@ internal static class CollisionListeners
     private static Kinds Of(GameObject target)
     {
         var kinds = Kinds.None;
-        var components = target.Components;
+        var components = target.components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Behaviour b) kinds |= Of(b.GetType());
         return kinds;

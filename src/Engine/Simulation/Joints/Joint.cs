@@ -46,11 +46,11 @@ public abstract class Joint : Component
         set { if (_enabled == value) return; _enabled = value; Changed(); }
     }
 
-    /// <summary>Force (N) above which the joint breaks: it is then disabled and <see cref="Broken"/> is raised. Unbreakable by default.</summary>
+    /// <summary>Force (N) above which the joint breaks: it is then disabled and <see cref="broken"/> is raised. Unbreakable by default.</summary>
     public float breakForce { get; set; } = float.PositiveInfinity;
 
     /// <summary>Raised once when the pull passes <see cref="breakForce"/>; the argument is the force in newtons.</summary>
-    public event Action<Joint, float>? Broken;
+    public event Action<Joint, float>? broken;
 
     /// <summary>The pull (N) the joint carried in the latest step; 0 while slack or not made.</summary>
     public float currentForce { get; internal set; }
@@ -77,7 +77,7 @@ public abstract class Joint : Component
     /// <summary>The pull in the latest step from the solver's accumulated impulse, newtons.</summary>
     internal abstract float ReadForce(float substep);
 
-    internal void RaiseBroken(float force) => Broken?.Invoke(this, force);
+    internal void RaiseBroken(float force) => broken?.Invoke(this, force);
 
     /// <summary>The joint's settings changed: it is made again at the next step.</summary>
     protected void Changed()

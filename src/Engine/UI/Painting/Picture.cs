@@ -5,7 +5,7 @@ namespace Rickshaw.Engine.UI;
 
 /// <summary>
 /// An RGBA8 image made by code (straight alpha, row 0 at the top). Anything that changes the
-/// pixels bumps <see cref="Version"/> so the renderer knows to upload it again.
+/// pixels bumps <see cref="version"/> so the renderer knows to upload it again.
 /// </summary>
 public sealed class Picture
 {
@@ -21,7 +21,7 @@ public sealed class Picture
     /// <summary>width × height × 4 bytes: R, G, B, A per pixel, rows top to bottom.</summary>
     public byte[] pixels { get; }
     /// <summary>Bumped on every change; call <see cref="MarkChanged"/> after editing <see cref="pixels"/> directly.</summary>
-    public int Version { get; private set; }
+    public int version { get; private set; }
 
     /// <summary>A fully transparent picture.</summary>
     public Picture(int width, int height, string name = "Picture")
@@ -41,7 +41,7 @@ public sealed class Picture
     }
 
     /// <summary>Tells the renderer to upload the pixels again after direct edits of <see cref="pixels"/>.</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged() => version++;
 
     /// <summary>The pixel at (x, y); transparent outside the picture.</summary>
     public Color GetPixel(int x, int y)
@@ -56,7 +56,7 @@ public sealed class Picture
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
         int i = (y * width + x) * 4;
-        pixels[i] = c.R8; pixels[i + 1] = c.G8; pixels[i + 2] = c.B8; pixels[i + 3] = c.A8;
-        Version++;
+        pixels[i] = c.r8; pixels[i + 1] = c.g8; pixels[i + 2] = c.b8; pixels[i + 3] = c.a8;
+        version++;
     }
 }

@@ -229,6 +229,6 @@ public sealed class PicturePainter
 
     private static uint Pack(Color c) =>
         BitConverter.IsLittleEndian
-            ? (uint)(c.R8 | c.G8 << 8 | c.B8 << 16 | c.A8 << 24)
-            : (uint)(c.R8 << 24 | c.G8 << 16 | c.B8 << 8 | c.A8);
+            ? (uint)(c.r8 | c.g8 << 8 | c.b8 << 16 | c.a8 << 24)
+            : (uint)(c.r8 << 24 | c.g8 << 16 | c.b8 << 8 | c.a8);
 }

@@ -96,9 +96,9 @@ public static class MissionRig
                 {
                     Vehicle = kit.Vehicle, Path = new DrivePath(plan.Path), CarriesCargo = !plan.IsPickUp, Engaged = false,
                 });
-                kit.Vehicle.InputProvider = pilot;
+                kit.Vehicle.inputProvider = pilot;
                 if (launch.PlayerLimited)
-                    kit.Vehicle.InputProvider = rickshaw.AddComponent(new PlayerLimitedDriver { Brain = pilot, Engaged = () => pilot.Engaged, Vehicle = kit.Vehicle, Seed = 1400 + plan.Index });
+                    kit.Vehicle.inputProvider = rickshaw.AddComponent(new PlayerLimitedDriver { Brain = pilot, Engaged = () => pilot.Engaged, Vehicle = kit.Vehicle, Seed = 1400 + plan.Index });
             }
             new GameObject("MissionAutostart").AddComponent(new MissionAutostart { Pause = pause, Pilot = pilot, After = MissionLaunch.BriefingSeconds });
         }
@@ -170,7 +170,7 @@ public static class MissionRig
 
     private static GameObject? Child(GameObject parent, string name)
     {
-        foreach (var c in parent.transform.Children) if (c.gameObject.name == name) return c.gameObject;
+        foreach (var c in parent.transform.children) if (c.gameObject.name == name) return c.gameObject;
         return null;
     }
 

@@ -71,8 +71,8 @@ public static class OffroadMission
         {
             camera.Blockers = GameObject.Find(FarmObjects.RootName)?.GetComponent<CameraBlockers>();
             // The near chase view sits about where the towed car rides: start from the far one, over the car's roof.
-            if (level % 2 == 1) camera.mode = CameraMode.FarChase;
-            if (rig.Rope is { } rope && rig.JoinCars[(level - 1) / 2]?.GetComponent<RickshawVehicle>() is { } car && rig.Kit.Vehicle.Profile is { } profile)
+            if (level % 2 == 1) camera.Mode = CameraMode.FarChase;
+            if (rig.Rope is { } rope && rig.JoinCars[(level - 1) / 2]?.GetComponent<RickshawVehicle>() is { } car && rig.Kit.Vehicle.profile is { } profile)
                 camera.Towing = TowedCarFraming.For(profile, car, rope.length);
         }
 
@@ -122,7 +122,7 @@ public static class OffroadMission
         if (autopilot)
         {
             pilot = kit.Vehicle.gameObject.AddComponent(new OffroadPilot { Game = game, Vehicle = kit.Vehicle, Reset = reset });
-            kit.Vehicle.InputProvider = pilot;
+            kit.Vehicle.inputProvider = pilot;
         }
         new GameObject("OffroadAutostart").AddComponent(new OffroadAutostart { Game = game, Pilot = pilot, After = OffroadLaunch.BriefingSeconds });
         // Only the first start is the command line's: RETRY, NEXT and the menu play what they stored.
@@ -145,6 +145,6 @@ public static class OffroadMission
     private static void Untag(Transform t, string tag)
     {
         if (t.gameObject.tag == tag) t.gameObject.tag = "Untagged";
-        foreach (var child in t.Children) Untag(child, tag);
+        foreach (var child in t.children) Untag(child, tag);
     }
 }

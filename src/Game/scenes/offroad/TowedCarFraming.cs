@@ -11,11 +11,11 @@ public static class TowedCarFraming
     public static TowedLoadFraming For(VehicleProfile tractor, RickshawVehicle car, float ropeLength)
     {
         float tail = tractor.HitchPoint?.Z ?? tractor.BodySize.Z * 0.5f;
-        float top = car.Profile?.BodyCenter.Y + car.Profile?.BodySize.Y * 0.5f ?? 1.5f;
+        float top = car.profile?.BodyCenter.Y + car.profile?.BodySize.Y * 0.5f ?? 1.5f;
         foreach (var renderer in car.gameObject.GetComponentsInChildren<MeshRenderer>())
             if (renderer.mesh is { } mesh)
                 top = MathF.Max(top, mesh.Bounds.Max.Y * renderer.transform.localScale.Y + LocalHeight(renderer.transform, car.transform));
-        float length = car.Profile?.BodySize.Z ?? 4.5f;
+        float length = car.profile?.BodySize.Z ?? 4.5f;
         // When the tractor slows the car rolls up on the slack rope: frame for it halfway in, not only at full stretch.
         return new TowedLoadFraming(tail + ropeLength * 0.5f, tail + ropeLength + length, top, tail);
     }

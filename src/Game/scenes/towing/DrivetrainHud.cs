@@ -42,7 +42,7 @@ public sealed class DrivetrainHud : Behaviour
         if (Keys?.Vehicle is not { } v) return;
         int kmh = (int)MathF.Round(v.kmh);
         if (kmh != _kmh && Speed is not null) { _kmh = kmh; Speed.text = $"{kmh} km/h"; }
-        int awd = v.awd ? 1 : 0, abs = v.abs ? 1 : 0, hint = Keys.needsReset ? 1 : 0;
+        int awd = v.awd ? 1 : 0, abs = v.abs ? 1 : 0, hint = Keys.NeedsReset ? 1 : 0;
         if (awd != _awd && Awd is not null) { _awd = awd; Awd.text = v.awd ? "AWD ON  (Q)" : "AWD OFF  (Q)"; Awd.color = v.awd ? Palette.Accent : Palette.TextLight; }
         if (abs != _abs && Abs is not null) { _abs = abs; Abs.text = v.abs ? "ABS ON  (E)" : "ABS OFF  (E)"; Abs.color = v.abs ? Palette.Accent : Palette.TextLight; }
         if (hint != _hint && Hint is not null) { _hint = hint; Hint.text = hint == 1 ? "Stuck? Press R to get back on the track" : ""; }

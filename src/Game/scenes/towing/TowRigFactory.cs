@@ -49,7 +49,7 @@ public static class TowRigFactory
         if (breakForce > 0f)
         {
             rope.breakForce = breakForce;
-            rope.Broken += (_, force) => EngineRuntime.Current.Log.Info($"Towing: the rope to '{CarName}' snapped at {force:0} N (limit {breakForce:0} N)");
+            rope.broken += (_, force) => EngineRuntime.Current.Log.Info($"Towing: the rope to '{CarName}' snapped at {force:0} N (limit {breakForce:0} N)");
         }
         var look = RopeLook.Attach(rope, RopeColor);
         return new TowRig(kit, keys, towed, rope, look);
