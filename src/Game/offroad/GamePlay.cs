@@ -106,7 +106,11 @@ public sealed partial class GamePlay : Behaviour
         GetAllCheckpoints();
         ShowCounter();
         AskLevelPlayAd();
+        SetUp = true;
     }
+
+    /// <summary>The level's set-up (Start) has run.</summary>
+    public bool SetUp { get; private set; }
 
     /// <summary>
     /// The level-start interstitial comes over the briefing, not the countdown: an ad shown as the countdown starts

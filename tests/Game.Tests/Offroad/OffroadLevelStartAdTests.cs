@@ -42,3 +42,24 @@ public class OffroadLevelStartAdTests
 
     private static GamePlay? Game() => GameObject.Find(TowRigFactory.TractorName)?.GetComponent<GamePlay>();
 }
+
+/// <summary>A command-line start presses START only once nothing covers the game, however late the start ad comes.</summary>
+public class OffroadAutostartTests
+{
+    [Fact]
+    public void The_autostart_waits_for_a_full_screen_ad_to_close_before_starting_the_countdown()
+    {
+        using var f = new OffroadFixture(1);
+        var game = f.Game;
+        var autostart = new GameObject("OffroadAutostart").AddComponent(new OffroadAutostart { Game = game, After = 1f });
+        f.Frames(0.5);
+        f.Run.Runtime.NotifyApplicationPause(true); // an interstitial comes up over the briefing
+        f.Frames(6);
+        Assert.False(game.CountdownStarted, "the countdown started under the ad");
+        f.Run.Runtime.NotifyApplicationPause(false);
+        f.Frames(0.5);
+        Assert.False(game.CountdownStarted, "START was pressed the moment the ad closed");
+        Assert.True(f.Until(() => game.CountdownStarted, 3), "START was never pressed");
+        Assert.False(autostart.enabled);
+    }
+}
