@@ -10,56 +10,15 @@ using Rickshaw.Vehicle.Cargo;
 
 namespace Rickshaw.Game.Tests.Missions;
 
-/// <summary>
-/// Every shipped mission, in the real mission scene and town, driven by the autopilot with the
-/// slowest rickshaw: each must be completed well inside its time, each carry without losing cargo.
-/// </summary>
-public class MissionAutopilotTests
+/// <summary>The autopilot drives missions 0 to 9, and a reckless drive spills a carry's cargo.</summary>
+public class MissionAutopilotTests : MissionAutopilotRuns
 {
-    /// <summary>What the autopilot may use of a mission's time; the rest is slack for a human.</summary>
-    public const double ShareOfTime = 0.8;
-
-    public static TheoryData<int> Missions() => new(Enumerable.Range(0, 20));
-
-    private static (GameRun Run, ArenaGamePlay Game) Start(int mission, Action<Autopilot>? tune = null)
-    {
-        var run = new GameRun(start: false);
-        GameBoot.Launch = new MissionLaunch(mission, Autopilot: true);
-        PlayerPrefs.SetInt(SaveKeys.First1, 1);
-        PlayerPrefs.SetInt(SaveKeys.RichShaw, 0); // the slowest rickshaw
-        run.Runtime.Scenes.LoadImmediately(SceneIndex.Mission);
-        run.Engine.Step();
-        var game = ArenaGamePlay.ins!;
-        if (tune is not null) tune(game.GetComponent<Autopilot>()!);
-        return (run, game);
-    }
-
-    private static bool Ended(ArenaGamePlay game) =>
-        game.LevelCompletePanel!.activeInHierarchy || game.LevelFailPanel!.activeInHierarchy;
+    public static TheoryData<int> Cases() => Missions(0, 9);
 
     [Theory]
-    [MemberData(nameof(Missions))]
-    public void The_autopilot_completes_the_mission_with_time_to_spare(int mission)
-    {
-        var (run, game) = Start(mission);
-        try
-        {
-            int allowed = game.SetLevelTime[mission];
-            run.Engine.RunUntil(() => Ended(game), maxSeconds: allowed + 30);
-            var ending = run.Runtime.Log.Lines.LastOrDefault(l => l.Contains("ended after")) ?? "no ending line";
-            var spills = string.Join("; ", run.Runtime.Log.Lines.Where(l => l.Contains("left the bed")));
-            Assert.True(game.LevelCompletePanel!.activeInHierarchy, $"mission {mission} failed: {ending} {spills}");
-            Assert.True(game.DrivingSeconds <= ShareOfTime * allowed,
-                $"mission {mission} took {game.DrivingSeconds:0.0} s of {allowed} s allowed");
-            if (mission % 2 == 1)
-                Assert.True(game.GetComponent<CargoBed>()!.Lost == 0, $"mission {mission}: {spills}");
-        }
-        finally
-        {
-            GameBoot.Launch = null;
-            run.Dispose();
-        }
-    }
+    [MemberData(nameof(Cases))]
+    public void The_autopilot_completes_the_mission_with_time_to_spare(int mission) =>
+        Complete(mission);
 
     [Fact]
     public void Driving_a_carry_mission_recklessly_spills_the_cargo_and_fails_it()

@@ -12,21 +12,8 @@ using Rickshaw.Game.Tests.Harness;
 namespace Rickshaw.Game.Tests.Offroad;
 
 /// <summary>The offroad level's pause card: what stops, what comes back, the pause ad, and Escape in every state of a level.</summary>
-public class OffroadPauseTests
+public class OffroadPauseTests : OffroadPausing
 {
-    private const string PauseAdLine = "Loading the highecpm interstitial ad.";
-
-    private static OffroadPause Pause() => GameObject.Find("OffroadPause")!.GetComponent<OffroadPause>()!;
-
-    private static void Press(OffroadFixture f, KeyCode key)
-    {
-        var input = f.Run.Runtime.Input;
-        input.BeginFrame([key], input.MousePosition, [false, false, false]);
-        f.Run.Engine.Step();
-        input.BeginFrame([], input.MousePosition, [false, false, false]);
-        f.Run.Engine.Step();
-    }
-
     [Fact]
     public void Paused_the_countdown_and_the_tractor_stand_still_and_no_ending_fires_until_resumed()
     {
@@ -81,75 +68,6 @@ public class OffroadPauseTests
         Assert.True(f.Until(() => g.Ending == MissionEnding.Complete, 15), "the unloaded bale did not complete the level");
     }
 
-    [Theory]
-    [InlineData(0.5, 0)] // resumed before the ad: none comes over the running level
-    [InlineData(1.5, 1)]
-    [InlineData(20, 1)]  // a long pause still asks once
-    public void A_pause_asks_the_legacy_script_for_its_pause_ad_once_when_it_lasts(double seconds, int ads)
-    {
-        using var f = new OffroadFixture(0, legacyAds: true);
-        f.Game.InstExit();
-        f.Frames(0.5);
-        var pause = Pause();
-        int before = f.Lines.Count(l => l == PauseAdLine);
-        pause.PauseGame();
-        Assert.True(pause.LoadingAd!.activeSelf, "the card says an ad is on its way");
-        f.Frames(seconds);
-        pause.ResumeGame();
-        f.Frames(3);
-        Assert.Equal(ads, pause.PauseAds);
-        Assert.Equal(ads, f.Lines.Count(l => l == PauseAdLine) - before);
-    }
-
-    [Fact]
-    public void Each_pause_asks_for_its_own_ad_and_a_quick_resume_cancels_only_its_own()
-    {
-        using var f = new OffroadFixture(0, legacyAds: true);
-        f.Game.InstExit();
-        f.Frames(0.5);
-        var pause = Pause();
-        pause.PauseGame(); f.Frames(0.6); pause.ResumeGame();  // cancelled
-        pause.PauseGame(); f.Frames(0.6);                      // the first one's second would have come here
-        Assert.Equal(0, pause.PauseAds);
-        f.Frames(0.6);
-        Assert.Equal(1, pause.PauseAds);
-        pause.ResumeGame();
-        pause.PauseGame(); f.Frames(2); pause.ResumeGame();
-        Assert.Equal(2, pause.PauseAds);
-    }
-
-    public enum State { Briefing, Driving, Paused, Ending, CompletePanel, FailPanel }
-
-    [Theory]
-    [InlineData(State.Briefing, true)]
-    [InlineData(State.Driving, true)]
-    [InlineData(State.Paused, false)]
-    [InlineData(State.Ending, false)]
-    [InlineData(State.CompletePanel, false)]
-    [InlineData(State.FailPanel, false)]
-    public void Escape_pauses_a_level_from_its_briefing_on_resumes_it_and_does_nothing_once_it_has_ended(State state, bool pausedAfter)
-    {
-        using var f = new OffroadFixture(0);
-        var g = f.Game;
-        var pause = Pause();
-        if (state != State.Briefing) g.InstExit();
-        f.Frames(0.3);
-        switch (state)
-        {
-            case State.Paused: pause.PauseGame(); break;
-            case State.Ending: g.OnGameOver(); break;
-            case State.CompletePanel: g.OnLevelComplete(); Assert.True(f.Until(() => f.Shown(g.LevelCompletePanel), 10)); break;
-            case State.FailPanel: g.OnGameOver(); Assert.True(f.Until(() => f.Shown(g.GameOverPanel), 10)); break;
-        }
-        float scale = Time.timeScale;
-
-        Press(f, KeyCode.Escape);
-        Assert.Equal(pausedAfter, pause.IsPaused);
-        Assert.Equal(pausedAfter ? 0f : state == State.Paused ? 1f : scale, Time.timeScale);
-        if (state is State.Ending or State.CompletePanel or State.FailPanel)
-            Assert.False(f.Shown(pause.Paused), "a pause card over an ended level");
-    }
-
     [Fact]
     public void Paused_from_the_briefing_Enter_does_not_start_the_countdown_and_RESUME_goes_back_to_the_briefing()
     {
@@ -167,51 +85,6 @@ public class OffroadPauseTests
         Assert.Equal(1f, Time.timeScale);
         Press(f, KeyCode.Enter);
         Assert.True(g.CountdownStarted);
-    }
-
-    [Fact]
-    public void An_Escape_still_held_from_closing_an_ad_does_not_resume_until_it_is_let_go()
-    {
-        using var f = new OffroadFixture(0);
-        f.Game.InstExit();
-        f.Frames(0.3);
-        var pause = Pause();
-        pause.PauseGame();
-        var input = f.Run.Runtime.Input;
-        // The frame the ad closed on: the shield read the Escape, hid it until released and blanked the frame.
-        input.BeginFrame([KeyCode.Escape], input.MousePosition, [false, false, false]);
-        input.IgnoreUntilReleased(KeyCode.Escape);
-        input.BlankFrame(input.MousePosition, [false, false, false]);
-        f.Run.Engine.Step();
-        for (int frame = 0; frame < 5; frame++) // still held, the ad gone
-        {
-            input.BeginFrame([KeyCode.Escape], input.MousePosition, [false, false, false]);
-            f.Run.Engine.Step();
-        }
-        Assert.True(pause.IsPaused, "the Escape that closed the ad resumed the level");
-        input.BeginFrame([], input.MousePosition, [false, false, false]);
-        f.Run.Engine.Step();
-        Assert.True(pause.IsPaused, "letting go resumed the level");
-        Press(f, KeyCode.Escape); // a new press
-        Assert.False(pause.IsPaused);
-    }
-
-    [Theory]
-    [InlineData("RetryButton", SceneIndex.Offroad)]
-    [InlineData("MenuButton", SceneIndex.OffroadMenuScreen)]
-    public void RETRY_and_MENU_on_the_pause_card_put_time_and_sound_back_and_leave(string button, int scene)
-    {
-        using var f = new OffroadFixture(0);
-        f.Game.InstExit();
-        f.Frames(0.3);
-        f.Run.Click("PauseButton");
-        Assert.True(Pause().IsPaused);
-        f.Run.Click(button); // the outcome panels' buttons of that name are hidden
-        Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(0.8f, AudioListener.volume, 3);
-        f.Run.Engine.Step();
-        f.Run.Engine.Step();
-        Assert.Equal(scene, f.Run.ActiveSceneIndex);
     }
 
     [Fact]

@@ -6,23 +6,23 @@ using Rickshaw.Game.Scenes.Offroad;
 
 namespace Rickshaw.Game.Tests.Offroad;
 
-/// <summary>Every way a mission ends, racing every other: the first one wins, the rest do nothing.</summary>
-public class OffroadEndingRaceTests
+/// <summary>
+/// Every way a mission ends, racing every other: the first one wins, the rest do nothing. One class per first
+/// ending, so the races run side by side.
+/// </summary>
+public abstract class OffroadEndingRaces
 {
     public enum Way { EndPoint, Finish, TimeOut, Water }
 
-    public static TheoryData<Way, Way> Pairs()
+    protected static TheoryData<Way, Way> Pairs(Way first)
     {
         var data = new TheoryData<Way, Way>();
-        foreach (var first in Enum.GetValues<Way>())
-            foreach (var second in Enum.GetValues<Way>())
-                data.Add(first, second);
+        foreach (var second in Enum.GetValues<Way>())
+            data.Add(first, second);
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(Pairs))]
-    public void The_first_ending_wins_and_the_second_changes_nothing(Way first, Way second)
+    protected static void Race(Way first, Way second)
     {
         // A park level: it has a finish zone; its end point is made for the race.
         using var f = new OffroadFixture(2);

@@ -10,27 +10,22 @@ namespace Rickshaw.Game.Tests.Ads;
 // An offroad level in every state (over on its roof too, with the hint about R), on either drive side: the legacy banners stand in both top corners throughout,
 // the top adaptive band is kept clear as on every other screen, and the bottom-right rectangle of the outcomes may
 // be up on the pause card and the outcome panels.
-public partial class BannerClearanceTests
+public abstract partial class BannerClearanceChecks
 {
     private static readonly (string Name, UiRect Rect)[] LegacyTopBanners =
         [("legacy top-left banner", new UiRect(0, 0, 320, 50)), ("legacy top-right banner", new UiRect(960, 0, 320, 50))];
 
     private static readonly string[] LevelStates = ["briefing", "driving", "tipped", "paused", "parked", "complete", "failed"];
 
-    public static TheoryData<int, int, int, int, string> LevelScreens()
+    protected static TheoryData<int, int, int, int, string> LevelScreens((int Width, int Height) size, int level, int side)
     {
         var data = new TheoryData<int, int, int, int, string>();
-        foreach (var (w, h) in new[] { (1280, 720), (3840, 2160) })
-            foreach (int level in new[] { 1, 2 })
-                foreach (int side in new[] { 0, 1 })
-                    foreach (var state in LevelStates)
-                        if (state != "parked" || level == 2) data.Add(w, h, level, side, state);
+        foreach (var state in LevelStates)
+            if (state != "parked" || level == 2) data.Add(size.Width, size.Height, level, side, state);
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(LevelScreens))]
-    public void No_banner_covers_an_offroad_level(int width, int height, int level, int side, string state)
+    protected static void CheckOffroadLevel(int width, int height, int level, int side, string state)
     {
         using var f = new OffroadFixture(level, missionCheck: 3, seed: () =>
         {

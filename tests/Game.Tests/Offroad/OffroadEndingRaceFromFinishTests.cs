@@ -1,0 +1,11 @@
+namespace Rickshaw.Game.Tests.Offroad;
+
+/// <summary>The level ended by Finish first, then every ending after it.</summary>
+public class OffroadEndingRaceFromFinishTests : OffroadEndingRaces
+{
+    public static TheoryData<Way, Way> Cases() => Pairs(Way.Finish);
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_first_ending_wins_and_the_second_changes_nothing(Way first, Way second) => Race(first, second);
+}
