@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rickshaw.Engine.Core;
 using Rickshaw.Engine.UI;
+using Rickshaw.Game.Scenes.Mission;
 using static Rickshaw.Engine.UI.NullSafe;
 
 namespace Rickshaw.Game.Offroad.Guidance;
@@ -26,11 +27,7 @@ public sealed class OffroadMiniMap : Behaviour
     public float TrailSpacing = 12f;
 
     /// <summary>Where on the map (reference pixels from its top-left corner) a world point is drawn, held inside the map.</summary>
-    public Vector2 MapPoint(Vector3 world)
-    {
-        float scale = Size / (2f * HalfSize);
-        return new Vector2(Math.Clamp((world.X + HalfSize) * scale, 0, Size), Math.Clamp((world.Z + HalfSize) * scale, 0, Size));
-    }
+    public Vector2 MapPoint(Vector3 world) => MapMarkers.MapPoint(world, HalfSize, Size);
 
     /// <summary>Dots shown now.</summary>
     public int TrailShown { get; private set; }
@@ -41,11 +38,7 @@ public sealed class OffroadMiniMap : Behaviour
         var game = Game!;
         var you = game.transform;
         Place(Player, you.position);
-        if (Player?.GetComponent<Image>() is { } wedge)
-        {
-            float heading = Rickshaw.Game.Scenes.Mission.MiniMap.HeadingDegrees(you.rotation);
-            if (wedge.rotation != heading) wedge.rotation = heading;
-        }
+        MapMarkers.TurnWedge(Player, you.rotation);
 
         bool running = game.Ending == MissionEnding.None && !game.Parked;
         var last = game.CheckPoint.Length > 0 ? game.CheckPoint[^1] : null;
@@ -76,10 +69,5 @@ public sealed class OffroadMiniMap : Behaviour
         for (int n = 0; n < Trail.Length; n++) Show(Trail[n], n < shown);
     }
 
-    private void Place(RectTransform? marker, Vector3 world)
-    {
-        if (marker is null) return;
-        var at = MapPoint(world);
-        if (marker.anchoredPosition != at) marker.anchoredPosition = at;
-    }
+    private void Place(RectTransform? marker, Vector3 world) => MapMarkers.Place(marker, world, HalfSize, Size);
 }

@@ -34,30 +34,17 @@ public sealed class MiniMap : Behaviour
     private int _routeIndex;
 
     /// <summary>Where on the map (reference pixels from its top-left corner) a world point is drawn.</summary>
-    public Vector2 MapPoint(Vector3 world)
-    {
-        var ground = PlanarMath.ToPlane(world);
-        float scale = Size / (2f * HalfSize);
-        return new Vector2(Math.Clamp((ground.X + HalfSize) * scale, 0, Size), Math.Clamp((ground.Y + HalfSize) * scale, 0, Size));
-    }
+    public Vector2 MapPoint(Vector3 world) => MapMarkers.MapPoint(world, HalfSize, Size);
 
     /// <summary>Degrees clockwise on screen from straight up (north) to the way <paramref name="rotation"/> faces.</summary>
-    public static float HeadingDegrees(Quaternion rotation)
-    {
-        var nose = Vector3.Transform(-Vector3.UnitZ, rotation);
-        return MathF.Atan2(nose.X, -nose.Z) * (180f / MathF.PI);
-    }
+    public static float HeadingDegrees(Quaternion rotation) => MapMarkers.HeadingDegrees(rotation);
 
     protected override void LateUpdate()
     {
         if (Game is null || !Game.IsAlive) return;
         var you = Game.transform;
         Place(Player, you.position);
-        if (Player?.GetComponent<Image>() is { } wedge)
-        {
-            float heading = HeadingDegrees(you.rotation);
-            if (wedge.rotation != heading) wedge.rotation = heading;
-        }
+        MapMarkers.TurnWedge(Player, you.rotation);
 
         bool driving = Game.ArrowOn && Game.target.Exists();
         bool nextIsFinal = driving && FinalPoint is { } f && Vector3.DistanceSquared(Game.target!.position, f) < 4f;
@@ -134,10 +121,5 @@ public sealed class MiniMap : Behaviour
 
     private void PlaceDot(RectTransform dot, Vector2 ground) => Place(dot, new Vector3(ground.X, 0, ground.Y));
 
-    private void Place(RectTransform? marker, Vector3 world)
-    {
-        if (marker is null) return;
-        var at = MapPoint(world);
-        if (marker.anchoredPosition != at) marker.anchoredPosition = at;
-    }
+    private void Place(RectTransform? marker, Vector3 world) => MapMarkers.Place(marker, world, HalfSize, Size);
 }
