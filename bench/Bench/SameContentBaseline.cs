@@ -90,24 +90,7 @@ public sealed class SameContentBaseline : IDisposable
         Raylib.EndMode3D();
         _sky.DrawBehind(width, height, _right, _up, _forward, _fov, _top, _horizon, _ground, -_sunDir, _sunColor);
 
-        foreach (var item in _ui)
-        {
-            var r = new Rectangle(item.Rect.x, item.Rect.y, item.Rect.width, item.Rect.height);
-            var c = item.Color.ToRaylib();
-            if (item.IsText)
-                Raylib.DrawTextEx(_font, item.Text!, new Vector2(r.X, r.Y), item.FontSize, 0, c);
-            else if (item.IsPicture)
-            {
-                var t = _textures[item.Picture!];
-                Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), r, Vector2.Zero, 0, c);
-            }
-            else
-            {
-                float roundness = MathF.Min(r.Width, r.Height) > 0 ? 2 * item.CornerRadius / MathF.Min(r.Width, r.Height) : 0;
-                if (item.Color.a > 0) Raylib.DrawRectangleRounded(r, roundness, 8, c);
-                if (item.BorderWidth > 0) Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, item.BorderWidth, item.BorderColor.ToRaylib());
-            }
-        }
+        BareUiDrawing.Draw(_ui, _font, _textures);
     }
 
     public void Dispose()
